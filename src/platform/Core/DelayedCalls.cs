@@ -1,0 +1,156 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
+using System.Reflection;
+
+namespace OrbitInn.Platform;
+
+/// <summary>
+/// Calls of a component's parameterless method by name, once after a delay or repeating with a period.
+/// Names resolve once per type to a cached delegate.
+/// </summary>
+internal sealed class DelayedCalls(World world)
+{
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Resolved = new();
+
+    private readonly List<Call> pending = [];
+
+    private sealed class Call
+    {
+        public required Behaviour owner;
+        public required string name;
+        public required Action<Behaviour> action;
+        public double due;
+        public float period;
+        public bool cancelled;
+    }
+
+    public int count => pending.Count;
+
+    public void Schedule(Behaviour owner, string name, float delay, float period)
+    {
+        var action = Resolve(owner.GetType(), name);
+        if (action is null)
+        {
+            world.log.Error($"Delayed call ignored: {owner.GetType().Name} has no parameterless method '{name}'.");
+            return;
+        }
+
+        if (owner.isDestroyed)
+        {
+            return;
+        }
+
+        pending.Add(new Call
+        {
+            owner = owner,
+            name = name,
+            action = action,
+            due = world.time.timeAsDouble + Math.Max(0f, delay),
+            period = period,
+        });
+    }
+
+    public void Cancel(Behaviour owner, string? name)
+    {
+        foreach (var c in pending)
+        {
+            if (ReferenceEquals(c.owner, owner) && (name is null || c.name == name))
+            {
+                c.cancelled = true;
+            }
+        }
+    }
+
+    public bool IsPending(Behaviour owner, string name)
+    {
+        foreach (var c in pending)
+        {
+            if (!c.cancelled && ReferenceEquals(c.owner, owner) && c.name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Runs the calls that are due, earliest first; calls made during this pass wait for a later frame.</summary>
+    public void RunDue()
+    {
+        var now = world.time.timeAsDouble;
+        var n = pending.Count;
+        while (true)
+        {
+            // The earliest due call among those present at the start of the pass; ties keep schedule order.
+            Call? next = null;
+            for (var i = 0; i < n && i < pending.Count; i++)
+            {
+                var c = pending[i];
+                if (c.cancelled || c.due > now)
+                {
+                    continue;
+                }
+
+                if (next is null || c.due < next.due)
+                {
+                    next = c;
+                }
+            }
+
+            if (next is null)
+            {
+                break;
+            }
+
+            if (next.owner.isDestroyed)
+            {
+                next.cancelled = true;
+                continue;
+            }
+
+            if (next.period >= 0f)
+            {
+                // Repeating: the next call is one period after this one was due (at least one frame later).
+                next.due += Math.Max(next.period, 1e-6f);
+                if (next.due <= now)
+                {
+                    next.due = now + 1e-6;
+                }
+            }
+            else
+            {
+                next.cancelled = true;
+            }
+
+            try
+            {
+                next.action(next.owner);
+            }
+            catch (Exception e)
+            {
+                world.ReportException(next.owner, e);
+            }
+        }
+
+        pending.RemoveAll(static c => c.cancelled || c.owner.isDestroyed);
+    }
+
+    private static Action<Behaviour>? Resolve(Type type, string name) =>
+        Resolved.GetOrAdd((type, name), static key =>
+        {
+            for (var t = key.Item1; t is not null && t != typeof(Behaviour); t = t.BaseType)
+            {
+                var method = t.GetMethod(key.Item2,
+                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
+                    Type.EmptyTypes);
+                if (method is not null && method.ReturnType == typeof(void))
+                {
+                    var self = Expression.Parameter(typeof(Behaviour), "self");
+                    var call = Expression.Call(Expression.Convert(self, key.Item1), method);
+                    return Expression.Lambda<Action<Behaviour>>(call, self).Compile();
+                }
+            }
+
+            return null;
+        });
+}
