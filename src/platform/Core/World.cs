@@ -537,6 +537,9 @@ public sealed class World
         }
     }
 
+    /// <summary>Destroys an object and everything below it at once, not at the end of the frame.</summary>
+    public void DestroyImmediate(GameObject obj) => DestroyNow(obj);
+
     /// <summary>Destroys an object and everything below it at once.</summary>
     internal void DestroyNow(GameObject obj)
     {
