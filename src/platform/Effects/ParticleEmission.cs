@@ -34,7 +34,7 @@ public sealed class ParticleEmission
 
     public Color startColor = Color.White;
 
-    public Color endColor = Color.White.WithAlpha(0f);
+    public Color endColor = Color.White.WithAlpha(0);
 
     /// <summary>Acceleration in world units per second squared along -y.</summary>
     public float gravity;

@@ -33,7 +33,7 @@ internal static class UiFixture
     public static Image Panel(string name, Component parent, float x, float y, float width, float height)
     {
         var image = Element(name, parent, x, y, width, height).AddComponent<Image>();
-        image.color = Color.Black.WithAlpha(0.6f);
+        image.color = Color.Black.WithAlpha(153);
         return image;
     }
 }
