@@ -6,7 +6,7 @@ namespace OrbitInn.Platform;
 /// </summary>
 public sealed class AnimationClip
 {
-    private readonly List<AnimationEvent> eventList = [];
+    internal readonly List<AnimationEvent> eventList = [];
 
     public AnimationClip(string name, float length, bool loop = false)
     {

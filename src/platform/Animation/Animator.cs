@@ -234,7 +234,8 @@ public sealed class Animator : Behaviour
     private void FireEvents(AnimatorState state, double from, double to)
     {
         var clip = state.clip;
-        if (clip.events.Count == 0)
+        var events = clip.eventList;
+        if (events.Count == 0)
         {
             return;
         }
@@ -245,8 +246,9 @@ public sealed class Animator : Behaviour
         lastPass = Math.Min(lastPass, firstPass + MaxPassesPerFrame - 1);
         for (var pass = firstPass; pass <= lastPass; pass++)
         {
-            foreach (var e in clip.events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = pass * length + e.time;
                 if (at < from || at >= to)
                 {
@@ -306,17 +308,19 @@ public sealed class Animator : Behaviour
             return;
         }
 
-        foreach (var t in controllerValue.anyStateTransitions)
+        var any = controllerValue.anyStateList;
+        for (var i = 0; i < any.Count; i++)
         {
-            if (t.destinationHash != state.hash && TryTake(t))
+            if (any[i].destinationHash != state.hash && TryTake(any[i]))
             {
                 return;
             }
         }
 
-        foreach (var t in state.transitions)
+        var own = state.transitionList;
+        for (var i = 0; i < own.Count; i++)
         {
-            if (TryTake(t))
+            if (TryTake(own[i]))
             {
                 return;
             }
@@ -330,7 +334,7 @@ public sealed class Animator : Behaviour
             return false;
         }
 
-        foreach (var c in transition.conditions)
+        foreach (var c in transition.conditionArray)
         {
             if (!slots.TryGetValue(c.parameterHash, out var slot) || !c.Holds(values[slot]))
             {
@@ -346,7 +350,7 @@ public sealed class Animator : Behaviour
             return false;
         }
 
-        foreach (var c in transition.conditions)
+        foreach (var c in transition.conditionArray)
         {
             var slot = slots[c.parameterHash];
             if (types[slot] == AnimatorParameterType.Trigger)

@@ -19,7 +19,7 @@ public sealed class AnimatorController
     private readonly List<AnimatorParameter> parameterList = [];
     private readonly List<AnimatorState> stateList = [];
     private readonly Dictionary<int, AnimatorState> statesByHash = [];
-    private readonly List<AnimatorTransition> anyStateList = [];
+    internal readonly List<AnimatorTransition> anyStateList = [];
 
     public AnimatorController(string name) => this.name = name;
 

@@ -3,7 +3,7 @@ namespace OrbitInn.Platform;
 /// <summary>A named state of an animator controller: the clip it plays, its speed and the transitions out of it.</summary>
 public sealed class AnimatorState
 {
-    private readonly List<AnimatorTransition> transitionList = [];
+    internal readonly List<AnimatorTransition> transitionList = [];
 
     internal AnimatorState(string name, AnimationClip clip, float speed)
     {

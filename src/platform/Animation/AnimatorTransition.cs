@@ -10,7 +10,7 @@ public sealed class AnimatorTransition
     {
         this.destination = destination;
         destinationHash = Animator.StringToHash(destination);
-        this.conditions = conditions;
+        conditionArray = conditions;
         this.exitTime = exitTime ?? (conditions.Length == 0 ? 1f : null);
     }
 
@@ -21,5 +21,7 @@ public sealed class AnimatorTransition
     /// <summary>Normalised time the state must reach first, or null to leave as soon as the conditions hold.</summary>
     public float? exitTime { get; }
 
-    public IReadOnlyList<AnimatorCondition> conditions { get; }
+    public IReadOnlyList<AnimatorCondition> conditions => conditionArray;
+
+    internal AnimatorCondition[] conditionArray { get; }
 }
