@@ -222,16 +222,17 @@ public sealed class Animator : Behaviour
             return;
         }
 
+        var entry = stateEntryCount;
         var from = time;
         time += step;
-        FireEvents(state, from, time);
-        if (ReferenceEquals(state, currentState) && enableNotified && !isDestroyed)
+        FireEvents(state, entry, from, time);
+        if (entry == stateEntryCount && enableNotified && !isDestroyed)
         {
             TryTransition(state);
         }
     }
 
-    private void FireEvents(AnimatorState state, double from, double to)
+    private void FireEvents(AnimatorState state, int entry, double from, double to)
     {
         var clip = state.clip;
         var events = clip.eventList;
@@ -257,8 +258,8 @@ public sealed class Animator : Behaviour
 
                 Dispatch(e.methodName);
 
-                // An event may play another state or switch the animator off; the rest of this pass is gone.
-                if (!ReferenceEquals(state, currentState) || !enableNotified || isDestroyed)
+                // An event may play a state (this one again, too) or switch the animator off; the rest of this frame is gone.
+                if (entry != stateEntryCount || !enableNotified || isDestroyed)
                 {
                     return;
                 }

@@ -144,6 +144,22 @@ public sealed class UiSystem(World world)
         }
     }
 
+    /// <summary>
+    /// Presses a button the way a player would, down and up at its centre, for the autoplay pilot: nothing
+    /// happens unless it is the topmost interactable element there. True when it clicked.
+    /// </summary>
+    public bool Press(Button button)
+    {
+        Layout();
+        if (!button.isActiveAndEnabled)
+        {
+            return false;
+        }
+
+        var centre = button.screenRect.center;
+        return PointerDown(centre) && PointerUp(centre);
+    }
+
     internal void Register(Canvas canvas) => canvases.Add(canvas);
 
     internal void Register(TextMesh label) => labels.Add(label);

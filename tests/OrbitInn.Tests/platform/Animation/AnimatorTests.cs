@@ -112,6 +112,32 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(expected, ship.spawned);
     }
 
+    private sealed class Replayer : Behaviour
+    {
+        public int calls;
+
+        public void Again()
+        {
+            calls++;
+            GetComponent<Animator>()!.Play("loop");
+        }
+    }
+
+    [Fact]
+    public void An_event_that_replays_its_own_state_ends_the_frame_s_pass()
+    {
+        var clip = new AnimationClip("loop", 0.1f, loop: true).AddEvent(0.05f, "Again");
+        var obj = new GameObject("looper");
+        var replayer = obj.AddComponent<Replayer>();
+        var animator = obj.AddComponent<Animator>();
+        animator.controller = new AnimatorController("Loop").AddState("loop", clip);
+
+        host.world.Step(1f); // ten passes in one frame, but the first event restarts the clip
+
+        Assert.Equal(1, replayer.calls);
+        Assert.Equal(0f, animator.normalizedTime);
+    }
+
     [Fact]
     public void A_clip_event_reaches_a_private_method_and_an_unknown_one_is_logged_once()
     {

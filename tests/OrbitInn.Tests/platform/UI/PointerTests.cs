@@ -111,6 +111,24 @@ public sealed class PointerTests : IDisposable
     }
 
     [Fact]
+    public void The_pilot_presses_only_a_button_a_player_could_press()
+    {
+        var navigate = UiFixture.Button("navigate", hud, 100f, 100f);
+        var clicks = 0;
+        navigate.onClick.AddListener(() => clicks++);
+        Assert.True(ui.Press(navigate));
+
+        var dialogs = UiFixture.Canvas("dialogs", sortOrder: 1);
+        var panel = UiFixture.Panel("level up", dialogs, 0f, 0f, 1280f, 720f);
+        Assert.False(ui.Press(navigate));
+
+        panel.gameObject.SetActive(false);
+        navigate.gameObject.SetActive(false);
+        Assert.False(ui.Press(navigate));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void Hover_follows_the_pointer()
     {
         var ok = UiFixture.Button("ok", hud, 100f, 100f);
