@@ -20,6 +20,8 @@ public sealed class InMemoryFileSystem : IFileSystem
         RequireFolder(path);
         var entry = files.TryGetValue(path, out var existing) ? existing : files[path] = new Entry();
         entry.content = data.ToArray();
+        // Truncation reaches the disk before the new bytes do: the worst case of a power cut.
+        entry.durable = [];
     }
 
     public void Append(string path, ReadOnlySpan<byte> data)
@@ -82,7 +84,7 @@ public sealed class InMemoryFileSystem : IFileSystem
 
     /// <summary>
     /// Every file loses what was written to it since its last flush, as after a power cut: a file that
-    /// was never flushed is left empty.
+    /// was rewritten and not flushed since is left empty.
     /// </summary>
     public void SimulatePowerLoss()
     {

@@ -18,9 +18,11 @@ internal static class RecordJsonReader
         switch (RecordTypes.KindOf(type))
         {
             case ValueKind.Int:
-                return Number(element, where, "an integer", element.TryGetInt32(out var i), i, out value, out error);
+                var okInt = element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i);
+                return Number(element, where, "an integer", okInt, okInt ? element.GetInt32() : 0, out value, out error);
             case ValueKind.Long:
-                return Number(element, where, "an integer", element.TryGetInt64(out var l), l, out value, out error);
+                var okLong = element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var l);
+                return Number(element, where, "an integer", okLong, okLong ? element.GetInt64() : 0L, out value, out error);
             case ValueKind.Float:
                 var okFloat = element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var fd)
                     && float.IsFinite((float)fd);
