@@ -15,11 +15,16 @@ public sealed class TextResources(IFileSystem files, string contentFolder, Debug
     /// <summary>The resource's text, or null (with a log line) when it is refused, missing or unreadable.</summary>
     public string? Load(string path)
     {
-        var relative = path.EndsWith(Extension, StringComparison.Ordinal) ? path : path + Extension;
-        if (!SafePath.TryResolve(contentFolder, relative, out var full, out var reason))
+        // The path is checked as given, before the extension could turn ".." into a plain name.
+        if (!SafePath.TryResolve(contentFolder, path, out var full, out var reason))
         {
             log.Error($"Text resource '{path}' refused: {reason}.");
             return null;
+        }
+
+        if (!full.EndsWith(Extension, StringComparison.Ordinal))
+        {
+            full += Extension;
         }
 
         byte[] bytes;
