@@ -19,27 +19,27 @@ internal sealed class DemoScenes : ISceneSource
         light.transform.rotation = VectorMath.Euler(50f, -30f, 0f);
         light.AddComponent<LightSource>();
 
-        Piece("Floor", MeshShape.Box, new Vector3(0, -0.05f, 0), new Vector3(16, 0.1f, 12), Color.FromBytes(70, 78, 110));
-        Piece("Rug", MeshShape.Plane, new Vector3(0, 0.005f, 1), new Vector3(5, 1, 3), Color.FromBytes(120, 70, 140));
+        Piece("Floor", MeshShape.Box, new Vector3(0, -0.05f, 0), new Vector3(16, 0.1f, 12), new Color(70, 78, 110));
+        Piece("Rug", MeshShape.Plane, new Vector3(0, 0.005f, 1), new Vector3(5, 1, 3), new Color(120, 70, 140));
 
-        var desk = Piece("Desk", MeshShape.Box, new Vector3(-3, 0.5f, 2.5f), new Vector3(2.4f, 1f, 0.9f), Color.FromBytes(230, 170, 90));
-        Child(desk, MeshShape.Box, new Vector3(0, 0.55f, 0), new Vector3(2.5f, 0.1f, 1f), Color.FromBytes(250, 240, 225));
-        Child(desk, MeshShape.Box, new Vector3(0.6f, 0.85f, 0.1f), new Vector3(0.5f, 0.35f, 0.05f), Color.FromBytes(90, 220, 255), emissive: true);
+        var desk = Piece("Desk", MeshShape.Box, new Vector3(-3, 0.5f, 2.5f), new Vector3(2.4f, 1f, 0.9f), new Color(230, 170, 90));
+        Child(desk, MeshShape.Box, new Vector3(0, 0.55f, 0), new Vector3(2.5f, 0.1f, 1f), new Color(250, 240, 225));
+        Child(desk, MeshShape.Box, new Vector3(0.6f, 0.85f, 0.1f), new Vector3(0.5f, 0.35f, 0.05f), new Color(90, 220, 255), emissive: true);
         Label(desk, "Reception", new Vector3(0, 1.6f, 0), 0.4f, Color.White, -1f);
 
-        var pod = Piece("Pod", MeshShape.Capsule, new Vector3(3, 1f, 2.5f), new Vector3(1.2f, 2f, 1.2f), Color.FromBytes(235, 240, 250));
-        Child(pod, MeshShape.Sphere, new Vector3(0, 0.35f, -0.45f), new Vector3(0.8f, 0.8f, 0.4f), Color.FromBytes(120, 200, 255, 120), glass: true);
-        Label(pod, "Pod 1", new Vector3(0, 1.5f, 0), 0.35f, Color.FromBytes(255, 230, 120), 0.65f);
+        var pod = Piece("Pod", MeshShape.Capsule, new Vector3(3, 1f, 2.5f), new Vector3(1.2f, 2f, 1.2f), new Color(235, 240, 250));
+        Child(pod, MeshShape.Sphere, new Vector3(0, 0.35f, -0.45f), new Vector3(0.8f, 0.8f, 0.4f), new Color(120, 200, 255, 120), glass: true);
+        Label(pod, "Pod 1", new Vector3(0, 1.5f, 0), 0.35f, new Color(255, 230, 120), 0.65f);
 
-        var o2 = Piece("O2 pod", MeshShape.Cylinder, new Vector3(0, 0.6f, 4f), new Vector3(0.9f, 1.2f, 0.9f), Color.FromBytes(90, 200, 140));
-        Child(o2, MeshShape.Cone, new Vector3(0, 0.85f, 0), new Vector3(0.9f, 0.5f, 0.9f), Color.FromBytes(60, 160, 110));
+        var o2 = Piece("O2 pod", MeshShape.Cylinder, new Vector3(0, 0.6f, 4f), new Vector3(0.9f, 1.2f, 0.9f), new Color(90, 200, 140));
+        Child(o2, MeshShape.Cone, new Vector3(0, 0.85f, 0), new Vector3(0.9f, 0.5f, 0.9f), new Color(60, 160, 110));
         Label(o2, "O2", new Vector3(0, 1.6f, 0), 0.35f, Color.White, 0.3f);
 
-        var spot = Piece("Build spot", MeshShape.Torus, new Vector3(-3, 0.05f, -2.5f), new Vector3(1.6f, 0.1f, 1.6f), Color.FromBytes(255, 210, 70), emissive: true);
-        Label(spot, "50", new Vector3(0, 0.6f, 0), 0.45f, Color.FromBytes(255, 220, 90), 0.4f);
+        var spot = Piece("Build spot", MeshShape.Torus, new Vector3(-3, 0.05f, -2.5f), new Vector3(1.6f, 0.1f, 1.6f), new Color(255, 210, 70), emissive: true);
+        Label(spot, "50", new Vector3(0, 0.6f, 0), 0.45f, new Color(255, 220, 90), 0.4f);
 
-        var cash = Piece("Cash", MeshShape.Box, new Vector3(3, 0.1f, -2.5f), new Vector3(0.6f, 0.2f, 0.35f), Color.FromBytes(110, 200, 90));
-        Child(cash, MeshShape.Box, new Vector3(0, 0.2f, 0), new Vector3(0.6f, 0.2f, 0.35f), Color.FromBytes(130, 215, 100));
+        var cash = Piece("Cash", MeshShape.Box, new Vector3(3, 0.1f, -2.5f), new Vector3(0.6f, 0.2f, 0.35f), new Color(110, 200, 90));
+        Child(cash, MeshShape.Box, new Vector3(0, 0.2f, 0), new Vector3(0.6f, 0.2f, 0.35f), new Color(130, 215, 100));
         Label(cash, "Касса · Caisse", new Vector3(0, 0.8f, 0), 0.3f, Color.White, -1f);
 
         var walker = DemoWalker.Build(new Vector3(0, 0, -1));

@@ -18,18 +18,18 @@ internal sealed class DemoWalker : Behaviour
         body.shape = MeshShape.Capsule;
         body.size = new Vector3(0.7f, 1.5f, 0.7f);
         body.offset = new Vector3(0, 0.75f, 0);
-        body.color = Color.FromBytes(255, 120, 80);
+        body.color = new Color(255, 120, 80);
         body.castsShadow = true;
         var head = obj.AddComponent<MeshVisual>();
         head.shape = MeshShape.Sphere;
         head.size = new Vector3(0.55f);
         head.offset = new Vector3(0, 1.7f, 0);
-        head.color = Color.FromBytes(255, 220, 190);
+        head.color = new Color(255, 220, 190);
         var visor = obj.AddComponent<MeshVisual>();
         visor.shape = MeshShape.Box;
         visor.size = new Vector3(0.4f, 0.15f, 0.1f);
         visor.offset = new Vector3(0, 1.75f, 0.26f);
-        visor.color = Color.FromBytes(40, 50, 90);
+        visor.color = new Color(40, 50, 90);
         obj.AddComponent<DemoWalker>();
         return obj;
     }

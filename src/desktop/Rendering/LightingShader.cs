@@ -100,5 +100,5 @@ internal sealed class LightingShader : IDisposable
 
     public void Dispose() => Raylib.UnloadShader(shader);
 
-    private static Vector3 Rgb(OrbitInn.Platform.Color c) => new(c.r, c.g, c.b);
+    private static Vector3 Rgb(OrbitInn.Platform.Color c) => new(c.r / 255f, c.g / 255f, c.b / 255f);
 }

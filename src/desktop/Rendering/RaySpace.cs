@@ -16,7 +16,5 @@ internal static class RaySpace
     /// <summary>A world matrix (System.Numerics, row vectors) as raylib wants it: mirrored and transposed.</summary>
     public static Matrix4x4 Matrix(in Matrix4x4 world) => Matrix4x4.Transpose(world * Mirror);
 
-    public static RColor Color(OrbitInn.Platform.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    public static RColor Color(OrbitInn.Platform.Color c) => new(c.r, c.g, c.b, c.a);
 }

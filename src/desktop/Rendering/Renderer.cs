@@ -39,7 +39,7 @@ internal sealed class Renderer : IDisposable
     {
         var scene = RenderScene.Of(world);
         var view = scene.mainCamera;
-        Raylib.ClearBackground(RaySpace.Color(view?.background ?? OrbitInn.Platform.Color.FromBytes(18, 20, 38)));
+        Raylib.ClearBackground(RaySpace.Color(view?.background ?? new OrbitInn.Platform.Color(18, 20, 38)));
         hasCamera = view is not null;
         if (view is null)
         {

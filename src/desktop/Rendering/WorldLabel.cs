@@ -24,7 +24,7 @@ internal sealed class WorldLabel : Behaviour
     /// <summary>A bar under the text filled to this share in [0, 1]; negative for no bar.</summary>
     public float barFill = -1f;
 
-    public OrbitInn.Platform.Color barColor = OrbitInn.Platform.Color.FromBytes(90, 220, 120);
+    public OrbitInn.Platform.Color barColor = new OrbitInn.Platform.Color(90, 220, 120);
 
     /// <summary>The labels of a world that are active and enabled, in the order they were enabled.</summary>
     public static List<WorldLabel> ActiveIn(World world) => Active.GetValue(world, static _ => []);

@@ -14,7 +14,7 @@ public sealed class CameraView : Behaviour
     public float farClip = 200f;
 
     /// <summary>The colour behind everything.</summary>
-    public Color background = Color.FromBytes(18, 20, 38);
+    public Color background = new Color(18, 20, 38);
 
     internal override void OnAttached() => RenderScene.Of(gameObject.world).Add(this);
 

@@ -10,7 +10,7 @@ public sealed class LightSource : Behaviour
 
     public float intensity = 1f;
 
-    public Color ambient = Color.FromBytes(92, 96, 120);
+    public Color ambient = new Color(92, 96, 120);
 
     internal override void OnAttached() => RenderScene.Of(gameObject.world).Add(this);
 
