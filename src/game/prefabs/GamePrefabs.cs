@@ -8,6 +8,8 @@ public static class GamePrefabs
         var registry = new PrefabRegistry();
         StartScenePrefabs.Register(registry, clips);
         HotelPrefabs.Register(registry);
+        O2Prefabs.Register(registry);
+        registry.Add("Player", AvatarPrefab.Build);
         return registry;
     }
 }

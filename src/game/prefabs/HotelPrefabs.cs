@@ -3,7 +3,7 @@ using OrbitInn.Platform;
 
 namespace OrbitInn;
 
-/// <summary>The builders of the hotel's shell: floor, walls, windows, light, the camera rig and the level manager.</summary>
+/// <summary>The builders of the hotel's shell: floor, walls, windows, light, the camera rig that follows the avatar and the level manager.</summary>
 internal static class HotelPrefabs
 {
     public static void Register(PrefabRegistry registry) => registry
@@ -59,6 +59,9 @@ internal static class HotelPrefabs
             var view = camera.AddComponent<CameraView>();
             view.fieldOfView = 45f;
             view.background = new Color(8, 10, 26);
+            var control = rig.AddComponent<CameraControl>();
+            control.myTransform = rig.transform;
+            control.cameraComp = view;
             return rig;
         })
         .Add("LevelManager", () =>

@@ -1,3 +1,4 @@
+using System.Collections;
 using OrbitInn.Platform;
 
 namespace OrbitInn;
@@ -16,13 +17,24 @@ public sealed class LevelManager : Behaviour
 
     public bool isCreative;
 
+    /// <summary>The O2 supply points, each added by itself at its start.</summary>
+    public List<ItemGiver> o2PickSpots = [];
+
     /// <summary>Every build spot of the level, in a fixed order: entry i of the save belongs to spot i.</summary>
     public List<DataToSave> allObjectsToSave = [];
 
     public int maxObjectToUnlock;
     public GlobalControl? globalControl;
+
+    /// <summary>The avatar, found at start.</summary>
+    public Player? player;
+
     public int maxClientsCount;
     public bool readyToStart;
+
+    /// <summary>The follow camera, found at start.</summary>
+    public CameraControl? cameraControl;
+
     public Transform[] receptionQueuePoints_1 = [];
     public Transform[] receptionQueuePoints_2 = [];
     public Transform[] receptionQueuePoints_3 = [];
@@ -50,7 +62,9 @@ public sealed class LevelManager : Behaviour
     public override void Start()
     {
         globalControl = GlobalControl.instance;
+        cameraControl = FindObjectOfType<CameraControl>();
         UnlockedObjectsOnStart();
+        player = FindObjectOfType<Player>();
         Time.timeScale = 1f;
         readyToStart = false;
         Invoke(nameof(AllowCameraMove), 2f);
@@ -90,6 +104,9 @@ public sealed class LevelManager : Behaviour
                 });
         }
     }
+
+    /// <summary>Shows the build spot to buy next for a moment, then the avatar again.</summary>
+    public void ShowTargetPlaceToCreate() => StartSequence(AddAndRemoveFromCamera());
 
     /// <summary>The first shown spot that is not built yet becomes the target to buy next.</summary>
     public void FindTargetToCreate()
@@ -156,7 +173,38 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    private void AllowCameraMove() => readyToStart = true;
+    private void AllowCameraMove()
+    {
+        readyToStart = true;
+        StartSequence(AddAndRemoveFromCamera());
+    }
+
+    /// <summary>The level's focus shot: the next build spot for 1.5 s, then the avatar; it leaves <c>busy</c> alone.</summary>
+    private IEnumerator AddAndRemoveFromCamera()
+    {
+        FindTargetToCreate();
+        yield return Wait.Seconds(0f);
+        if (readyToStart && Alive(targetObjectToCreate) && Alive(cameraControl))
+        {
+            FocusShot.Show(cameraControl!, targetObjectToCreate!.transform);
+        }
+
+        yield return Wait.Seconds(1.5f);
+        if (!Alive(cameraControl))
+        {
+            yield break;
+        }
+
+        if (readyToStart && Alive(targetObjectToCreate))
+        {
+            cameraControl!.cameraTargets.Clear();
+        }
+
+        if (Alive(player))
+        {
+            FocusShot.AddIfMissing(cameraControl!, player!.transform);
+        }
+    }
 
     private void RateGameAgain()
     {

@@ -1,0 +1,22 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>How the avatar and the staff turn: a capped turn toward a rotation, and the rotation that faces a direction.</summary>
+public static class Facing
+{
+    /// <summary>One step of a turn toward <paramref name="target"/> at <paramref name="degreesPerSecond"/> for <paramref name="step"/> seconds.</summary>
+    public static Quaternion TurnToward(Quaternion current, Quaternion target, float degreesPerSecond, float step) =>
+        VectorMath.RotateTowards(current, target, degreesPerSecond * step);
+
+    /// <summary>
+    /// The look rotation along the direction with its pitch dropped: for a flat direction the pure yaw
+    /// that faces it, so a body never tips forward.
+    /// </summary>
+    public static Quaternion Of(Vector3 direction)
+    {
+        var angles = VectorMath.EulerAngles(VectorMath.LookRotation(direction, VectorMath.Up));
+        return VectorMath.Euler(0f, angles.Y, angles.Z);
+    }
+}

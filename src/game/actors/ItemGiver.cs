@@ -1,0 +1,89 @@
+using System.Collections;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// An O2 supply point: while the avatar stands still in its volume and has room, one pack per
+/// <see cref="totalTime"/> seconds flies from <see cref="root"/> onto the avatar's stack. It registers
+/// with the level so that loaders can find it.
+/// </summary>
+public sealed class ItemGiver : Behaviour
+{
+    public ItemType itemType;
+
+    /// <summary>Standing time toward the next pack; kept when the avatar walks off.</summary>
+    public float timer;
+
+    /// <summary>Seconds of standing per pack.</summary>
+    public float totalTime;
+
+    public Player? playerController;
+    public GlobalControl? globalControl;
+    public LevelManager? levelManager;
+    public Template? projectilePrefab;
+
+    /// <summary>Where handed-out packs fly from.</summary>
+    public Transform? root;
+
+    /// <summary>Tutorial arrow shown each time the avatar receives a pack; optional.</summary>
+    public GameObject? tutArrow;
+
+    /// <summary>Marker hidden in creative mode.</summary>
+    public GameObject? highlighter;
+
+    /// <summary>What a supply point hands out.</summary>
+    public enum ItemType
+    {
+        o2 = 0,
+    }
+
+    public override void Start()
+    {
+        playerController = FindObjectOfType<Player>();
+        globalControl = GlobalControl.instance;
+        levelManager = LevelManager.instance;
+        if (levelManager is { isCreative: true })
+        {
+            highlighter?.SetActive(false);
+        }
+
+        if (itemType == ItemType.o2 && levelManager is not null && !levelManager.o2PickSpots.Contains(this))
+        {
+            levelManager.o2PickSpots.Add(this);
+        }
+
+        timer = 0f;
+    }
+
+    public override void OnTriggerStay(Collider other)
+    {
+        if (other.CompareTag("Player"))
+        {
+            ServePlayer();
+        }
+    }
+
+    /// <summary>Launches one flying pack from <paramref name="from"/> to <paramref name="to"/>; started on this component.</summary>
+    public IEnumerator InsertPrefab(int projectileNumber, Transform? from, Transform? to) =>
+        ItemFlight.Launch(projectilePrefab, projectileNumber, from, to);
+
+    private void ServePlayer()
+    {
+        var player = playerController;
+        if (!Alive(player) || player!.playerCurrentSpeed > Player.StandStillSpeed || itemType != ItemType.o2
+            || player.o2Amount >= player.playerAmountToCarry)
+        {
+            return;
+        }
+
+        if (!HandOverTimer.Run(ref timer, totalTime, Time.deltaTime))
+        {
+            return;
+        }
+
+        StartSequence(InsertPrefab(0, root, player.transform));
+        StartSequence(player.ShowItems(player.o2Amount, 1, PlayerItemType.o2, 0f));
+        tutArrow?.SetActive(true);
+    }
+}

@@ -1,0 +1,7 @@
+namespace OrbitInn;
+
+/// <summary>What the avatar can carry.</summary>
+public enum PlayerItemType
+{
+    o2 = 0,
+}
