@@ -14,19 +14,21 @@ public sealed class AppServices
     public const int SystemSetting = -2;
 
     private static readonly string[] Schemes = ["http://", "https://", "mailto:"];
-    private readonly IUrlOpener opener;
     private readonly DebugLog log;
 
     /// <summary>Reads the system language once, through <paramref name="environment"/> (the locale variables; tests pass a table).</summary>
     public AppServices(string version, Func<string, string?> environment, IUrlOpener opener, DebugLog log)
     {
         this.version = version;
-        this.opener = opener;
+        urlOpener = opener;
         this.log = log;
         systemLanguage = SystemLanguage.FromEnvironment(environment);
     }
 
     public string version { get; }
+
+    /// <summary>What opens the addresses: the desktop's opener, or a recorder in headless runs.</summary>
+    public IUrlOpener urlOpener { get; }
 
     /// <summary>The language name of the locale settings ("German"), or "Unknown".</summary>
     public string systemLanguage { get; }
@@ -49,7 +51,7 @@ public sealed class AppServices
         }
 
         log.Info($"Opening '{url}'.");
-        return opener.Open(url!);
+        return urlOpener.Open(url!);
     }
 
     /// <summary>Whether an address has an allowed scheme and no control characters.</summary>
