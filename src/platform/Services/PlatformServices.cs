@@ -63,6 +63,18 @@ public sealed class PlatformServices
             new LocalAnalyticsService(data, log), new LocalReviewService(log));
     }
 
+    /// <summary>
+    /// The desktop set: files on disk, the locale settings of the process, addresses opened by the
+    /// desktop's opener, and the debug log also written to "Log.txt" in the data folder.
+    /// </summary>
+    public static PlatformServices CreateDesktop(string dataFolder, string contentFolder, string version, DebugLog log)
+    {
+        var services = CreateLocal(new DiskFileSystem(), dataFolder, contentFolder, version,
+            Environment.GetEnvironmentVariable, new DesktopUrlOpener(log), log);
+        new LogFileSink(services.data).Attach(log);
+        return services;
+    }
+
     /// <summary>Everything in memory, no locale settings, addresses recorded instead of opened.</summary>
     public static PlatformServices CreateInMemory(DebugLog log) =>
         CreateLocal(new InMemoryFileSystem(), "/data", "/content", "0.0.0", static _ => null, new RecordingUrlOpener(), log);

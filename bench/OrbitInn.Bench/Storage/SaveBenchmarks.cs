@@ -1,0 +1,67 @@
+using BenchmarkDotNet.Attributes;
+using OrbitInn.Platform;
+
+namespace OrbitInn.Bench.Storage;
+
+/// <summary>
+/// The level save as the game writes it when paused or quitting: a record with a list of build-spot
+/// entries, serialized, read back, and written atomically to an in-memory data folder.
+/// </summary>
+[MemoryDiagnoser]
+public class SaveBenchmarks
+{
+    public sealed class Place
+    {
+        public int apeared;
+        public int currentPaid;
+        public int activated;
+        public int moneyAmount;
+    }
+
+    public sealed class LevelSave
+    {
+        public List<Place> places = [];
+        public int unlockedObjects;
+        public int watchedAds;
+        public int watchedISAds;
+        public int playerSpeedLevel;
+        public int playerCapacityLevel;
+        public int playerProfitsLevel;
+        public int npcSpeedLevel;
+        public int npcCapacityLevel;
+        public int helpersAmount;
+    }
+
+    private readonly LevelSave save = new();
+    private string text = "";
+    private PersistentData data = null!;
+
+    [Params(80)]
+    public int places;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        for (var i = 0; i < places; i++)
+        {
+            save.places.Add(new Place { apeared = 1, currentPaid = i * 7, activated = i % 2, moneyAmount = i * 13 });
+        }
+
+        save.unlockedObjects = places / 2;
+        text = RecordJson.Serialize(save);
+        data = new PersistentData(new InMemoryFileSystem(), "/data", new DebugLog());
+    }
+
+    [Benchmark]
+    public string Serialize() => RecordJson.Serialize(save);
+
+    [Benchmark]
+    public LevelSave Deserialize()
+    {
+        RecordJson.TryDeserialize<LevelSave>(text, out var read, out _);
+        return read;
+    }
+
+    [Benchmark]
+    public bool SerializeAndWriteAtomically() => data.WriteAllText("/LevelData1.json", RecordJson.Serialize(save));
+}
