@@ -4,35 +4,13 @@ using OrbitInn.Platform;
 namespace OrbitInn.Bench.Storage;
 
 /// <summary>
-/// The level save as the game writes it when paused or quitting: a record with a list of build-spot
+/// The game's level save as it is written when paused or quitting: a record with a list of build-spot
 /// entries, serialized, read back, and written atomically to an in-memory data folder.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
-    public sealed class Place
-    {
-        public int apeared;
-        public int currentPaid;
-        public int activated;
-        public int moneyAmount;
-    }
-
-    public sealed class LevelSave
-    {
-        public List<Place> places = [];
-        public int unlockedObjects;
-        public int watchedAds;
-        public int watchedISAds;
-        public int playerSpeedLevel;
-        public int playerCapacityLevel;
-        public int playerProfitsLevel;
-        public int npcSpeedLevel;
-        public int npcCapacityLevel;
-        public int helpersAmount;
-    }
-
-    private readonly LevelSave save = new();
+    private readonly Level save = new();
     private string text = "";
     private PersistentData data = null!;
 
@@ -44,7 +22,7 @@ public class SaveBenchmarks
     {
         for (var i = 0; i < places; i++)
         {
-            save.places.Add(new Place { apeared = 1, currentPaid = i * 7, activated = i % 2, moneyAmount = i * 13 });
+            save.places.Add(new SavedPlace { apeared = 1, currentPaid = i * 7, activated = i % 2, moneyAmount = i * 13 });
         }
 
         save.unlockedObjects = places / 2;
@@ -56,9 +34,9 @@ public class SaveBenchmarks
     public string Serialize() => RecordJson.Serialize(save);
 
     [Benchmark]
-    public LevelSave Deserialize()
+    public Level Deserialize()
     {
-        RecordJson.TryDeserialize<LevelSave>(text, out var read, out _);
+        RecordJson.TryDeserialize<Level>(text, out var read, out _);
         return read;
     }
 
