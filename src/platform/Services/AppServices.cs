@@ -39,7 +39,14 @@ public sealed class AppServices
     /// <summary>The game asked to quit; the host takes the quit path at the end of the frame.</summary>
     public bool quitRequested { get; private set; }
 
-    public void RequestQuit() => quitRequested = true;
+    /// <summary>Called at a quit request, so the host's own quit flag follows (see <see cref="HostServices.RequestQuit"/>).</summary>
+    public Action? onQuit { get; set; }
+
+    public void RequestQuit()
+    {
+        quitRequested = true;
+        onQuit?.Invoke();
+    }
 
     /// <summary>Opens an http, https or mailto address; false (with a log line) when refused or failed.</summary>
     public bool OpenUrl(string? url)

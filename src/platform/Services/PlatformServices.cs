@@ -64,13 +64,17 @@ public sealed class PlatformServices
     }
 
     /// <summary>
-    /// The desktop set: files on disk, the locale settings of the process, addresses opened by the
-    /// desktop's opener, and the debug log also written to "Log.txt" in the data folder.
+    /// The set for a run of the desktop host: files on disk in the host's data folder, the locale
+    /// settings of the process, the debug log also written to "Log.txt" there, and quit requests passed
+    /// to the host. Addresses are opened by the desktop's opener, except in headless runs, which only
+    /// record them (no browser window pops up in a test run).
     /// </summary>
-    public static PlatformServices CreateDesktop(string dataFolder, string contentFolder, string version, DebugLog log)
+    public static PlatformServices CreateForHost(HostServices host, string contentFolder, string version, DebugLog log)
     {
-        var services = CreateLocal(new DiskFileSystem(), dataFolder, contentFolder, version,
-            Environment.GetEnvironmentVariable, new DesktopUrlOpener(log), log);
+        IUrlOpener opener = host.headless ? new RecordingUrlOpener() : new DesktopUrlOpener(log);
+        var services = CreateLocal(new DiskFileSystem(), host.dataFolder, contentFolder, version,
+            Environment.GetEnvironmentVariable, opener, log);
+        services.app.onQuit = host.RequestQuit;
         new LogFileSink(services.data).Attach(log);
         return services;
     }

@@ -103,16 +103,47 @@ public sealed class AppServicesTests
         using var host = new HeadlessHost();
         var files = new InMemoryFileSystem();
         var opener = new RecordingUrlOpener();
-        var services = PlatformServices.CreateLocal(files, "/home/player/OrbitInn", "/opt/orbit-inn/content", "1.4.2",
+        var services = PlatformServices.CreateLocal(files, "/player-data", "/game-content", "1.4.2",
             v => v == "LANG" ? "pl_PL.UTF-8" : null, opener, host.world.log);
         PlatformServices.Attach(host.world, services);
 
         PlayerPrefs.SetString("gameJson", "{}");
         PlayerPrefs.Save();
-        Assert.Equal("""{"gameJson":"{}"}""", files.Peek("/home/player/OrbitInn/Preferences.json"));
+        Assert.Equal("""{"gameJson":"{}"}""", files.Peek("/player-data/Preferences.json"));
         Assert.Equal("1.4.2", Application.version);
         Assert.Equal("Polish", Application.systemLanguage);
         Application.OpenURL("https://store.example/");
         Assert.Single(opener.opened);
+    }
+
+    [Fact]
+    public void The_host_set_keeps_its_files_and_log_in_the_data_folder_and_passes_quit_to_the_host()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "orbit-inn-test-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var host = new HeadlessHost();
+            var hostServices = new HostServices(root, headless: true, autoplay: false);
+            var services = PlatformServices.CreateForHost(hostServices, Path.Combine(root, "content"), "2.0", host.world.log);
+            PlatformServices.Attach(host.world, services);
+
+            PlayerPrefs.SetInt("sound", 1);
+            PlayerPrefs.Save();
+            Debug.Log("hello file");
+            Application.OpenURL("https://store.example/");
+            Application.Quit();
+
+            Assert.Equal("{\"sound\":1}", File.ReadAllText(Path.Combine(root, "Preferences.json")));
+            Assert.Contains("[I] hello file\n", File.ReadAllText(Path.Combine(root, "Log.txt")), StringComparison.Ordinal);
+            Assert.IsType<RecordingUrlOpener>(services.app.urlOpener);
+            Assert.True(hostServices.quitRequested);
+        }
+        finally
+        {
+            if (Directory.Exists(root))
+            {
+                Directory.Delete(root, recursive: true);
+            }
+        }
     }
 }
