@@ -20,6 +20,7 @@ internal sealed class HostSession : IDisposable
         world = new World(seed).MakeCurrent();
         world.log.AddSink(ConsoleLog.Write);
         services = new HostServices(options.dataDir, options.headless, options.autoplay);
+        world.SetService(services);
         pilot = options.autoplay ? Pilot.Default() : null;
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
