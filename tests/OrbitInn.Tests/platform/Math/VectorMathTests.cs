@@ -2,7 +2,7 @@ using System.Numerics;
 using CsCheck;
 using OrbitInn.Platform;
 
-namespace OrbitInn.Tests.Platform.Math;
+namespace OrbitInn.Tests.Platform.MathHelpers;
 
 public sealed class VectorMathTests
 {
@@ -84,7 +84,7 @@ public sealed class VectorMathTests
                 previousDistance = distance;
             }
 
-            Assert.True(previousDistance < 0.01f + System.Math.Abs(target) * 1e-4f, $"still {previousDistance} away");
+            Assert.True(previousDistance < 0.01f + Math.Abs(target) * 1e-4f, $"still {previousDistance} away");
         }, iter: 200);
     }
 
