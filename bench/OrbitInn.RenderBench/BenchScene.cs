@@ -1,5 +1,4 @@
 using System.Numerics;
-using OrbitInn.Desktop;
 using OrbitInn.Platform;
 using Color = OrbitInn.Platform.Color;
 
@@ -58,11 +57,7 @@ internal static class BenchScene
             v.castsShadow = p.shadow;
             if (i % (Primitives / Labels) == 0)
             {
-                var label = obj.AddComponent<WorldLabel>();
-                label.text = $"Pod {i / (Primitives / Labels) + 1}";
-                label.offset = new Vector3(0f, p.size.Y * 0.5f + 0.5f, 0f);
-                label.height = 0.3f;
-                label.barFill = (i % 7) / 7f;
+                Label(obj, $"Pod {i / (Primitives / Labels) + 1}", p.size.Y * 0.5f + 0.5f, (i % 7) / 7f);
             }
         }
 
@@ -70,6 +65,29 @@ internal static class BenchScene
         camera.transform.position = CameraPosition;
         camera.transform.rotation = VectorMath.LookRotation(CameraTarget - CameraPosition);
         camera.AddComponent<CameraView>().fieldOfView = 50f;
+    }
+
+    /// <summary>A 3D text over a piece, and a world-space canvas with a fill bar under it, as stations show them.</summary>
+    private static void Label(GameObject piece, string text, float height, float fill)
+    {
+        var node = new GameObject("label", piece.transform);
+        node.transform.localPosition = new Vector3(0f, height, 0f);
+        var mesh = node.AddComponent<TextMesh>();
+        mesh.text = text;
+        mesh.size = 0.3f;
+
+        var panel = new GameObject("bar", piece.transform);
+        panel.transform.localPosition = new Vector3(0f, height - 0.3f, 0f);
+        var canvas = panel.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        panel.AddComponent<UiRect>().sizeDelta = new Vector2(100f, 14f);
+        panel.AddComponent<Image>().color = new Color(20, 24, 40, 200);
+        var bar = new GameObject("fill", panel.transform);
+        bar.AddComponent<UiRect>().Stretch();
+        var image = bar.AddComponent<Image>();
+        image.type = ImageType.Filled;
+        image.fillAmount = fill;
+        image.color = new Color(90, 220, 120);
     }
 
     public static readonly Vector3 CameraPosition = new(0f, 14f, -19f);

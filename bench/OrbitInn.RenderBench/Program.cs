@@ -8,7 +8,7 @@ namespace OrbitInn.RenderBench;
 
 /// <summary>
 /// Times the renderer against a bare raylib loop on the same primitives, in a 1280×720 window with vsync off:
-/// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/OrbitInn.RenderBench -- [--frames N]</c>.
+/// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/OrbitInn.RenderBench -- [--frames N] [--shot FILE]</c>.
 /// </summary>
 public static class Program
 {
@@ -18,7 +18,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var frames = args.Length == 2 && args[0] == "--frames" && int.TryParse(args[1], out var n) && n > 0 ? n : 600;
+        var frames = Option(args, "--frames") is { } f && int.TryParse(f, out var n) && n > 0 ? n : 600;
+        var shot = Option(args, "--shot");
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
         {
             Console.Error.WriteLine($"render-bench: {problem}");
@@ -41,6 +42,7 @@ public static class Program
         var world = new World(1).MakeCurrent();
         var pieces = BenchScene.Pieces();
         BenchScene.Build(world, pieces);
+        BenchInterface.Build();
         world.Step(1f / 60f);
         var renderer = new Renderer(world.log);
         var bareShader = new LightingShader();
@@ -57,8 +59,7 @@ public static class Program
         {
             world.Step(1f / 60f);
             renderer.DrawWorld(world);
-            renderer.DrawLabels(world, Width, Height);
-            BenchInterface.Draw(renderer.fonts.font, Width, Height);
+            renderer.DrawInterface(world, Width, Height);
         });
         var primitives = Measure(frames, () =>
         {
@@ -74,6 +75,18 @@ public static class Program
             Raylib.EndMode3D();
         });
 
+        if (shot is not null)
+        {
+            Raylib.BeginDrawing();
+            renderer.DrawWorld(world);
+            renderer.DrawInterface(world, Width, Height);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(image, shot);
+            Raylib.UnloadImage(image);
+            Raylib.EndDrawing();
+        }
+
         Console.WriteLine($"renderer, {BenchScene.Primitives} primitives + {BenchScene.Labels} labels + interface: {full}");
         Console.WriteLine($"renderer, primitives only:                        {primitives}");
         Console.WriteLine($"bare raylib loop, same primitives:                {plain}");
@@ -87,6 +100,12 @@ public static class Program
         Raylib.CloseWindow();
         world.Release();
         return 0;
+    }
+
+    private static string? Option(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
     private static Result Measure(int frames, Action draw)

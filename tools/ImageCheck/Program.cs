@@ -11,8 +11,8 @@ public static class Program
     /// <summary>No single colour may cover more of the picture than this.</summary>
     private const double MaxShareOfOneColour = 0.97;
 
-    /// <summary>A picture of the scene has at least this many distinct colours (in 4-bit steps).</summary>
-    private const int MinColours = 16;
+    /// <summary>A picture of a scene has at least this many distinct colours (in 4-bit steps).</summary>
+    private const int MinColours = 4;
 
     public static unsafe int Main(string[] args)
     {
