@@ -19,8 +19,8 @@ public static class Program
             return 0;
         }
 
-        // The game to run. The game project's boot class goes here once it exists.
-        IGameBoot boot = new DemoBoot();
+        // The one place the host is told which game to run.
+        IGameBoot boot = new GameBoot();
         return HostRunner.Run(parsed.options!, boot);
     }
 }
