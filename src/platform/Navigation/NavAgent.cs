@@ -40,7 +40,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>Brakes and stands while set; the path is kept.</summary>
     public bool isStopped;
 
-    private readonly List<Vector3> path = [];
+    private readonly List<Vector3> path = new(16);
     private Vector3 destinationValue;
     private bool settingsReported;
 

@@ -19,7 +19,7 @@ internal sealed class NavCrowd
     private const float Horizon = 1.2f;
     private const float Margin = 0.1f;
     private const float BucketSize = 2f;
-    private const int MaxNeighbours = 16;
+    private const int MaxNeighbours = 10;
 
     private Vector2[] positions = [];
     private Vector2[] velocities = [];
@@ -79,32 +79,38 @@ internal sealed class NavCrowd
         var push = Vector2.Zero;
         var slow = 1f;
         var seen = 0;
-        int bx0 = BucketX(p.X - reach), bx1 = BucketX(p.X + reach);
-        int bz0 = BucketZ(p.Y - reach), bz1 = BucketZ(p.Y + reach);
-        for (var bz = bz0; bz <= bz1 && seen < MaxNeighbours; bz++)
+        int cx = BucketX(p.X), cz = BucketZ(p.Y);
+        var rings = (int)MathF.Ceiling(reach / BucketSize);
+        // Ring by ring from the agent's own bucket, so the neighbours kept are the nearer ones.
+        for (var ring = 0; ring <= rings && seen < MaxNeighbours; ring++)
         {
-            for (var bx = bx0; bx <= bx1 && seen < MaxNeighbours; bx++)
+            for (var bz = Math.Max(0, cz - ring); bz <= Math.Min(bucketsZ - 1, cz + ring); bz++)
             {
-                var b = bz * bucketsX + bx;
-                for (var k = bucketStart[b]; k < bucketStart[b + 1] && seen < MaxNeighbours; k++)
+                var edgeRow = bz == cz - ring || bz == cz + ring;
+                var stride = edgeRow || ring == 0 ? 1 : 2 * ring;
+                for (var bx = cx - ring; bx <= cx + ring; bx += stride)
                 {
-                    var j = sorted[k];
-                    if (j == i)
+                    if (bx < 0 || bx >= bucketsX)
                     {
                         continue;
                     }
 
-                    var rel = p - positions[j];
-                    if (rel.LengthSquared() > reach * reach)
+                    var b = bz * bucketsX + bx;
+                    for (var k = bucketStart[b]; k < bucketStart[b + 1] && seen < MaxNeighbours; k++)
                     {
-                        continue;
-                    }
+                        var j = sorted[k];
+                        var rel = p - positions[j];
+                        if (j == i || rel.LengthSquared() > reach * reach)
+                        {
+                            continue;
+                        }
 
-                    seen++;
-                    var share = Share(i, j);
-                    if (share > 0f)
-                    {
-                        AvoidOne(i, j, rel, want, wantSpeed, dir, right, share, ref push, ref slow);
+                        seen++;
+                        var share = Share(i, j);
+                        if (share > 0f)
+                        {
+                            AvoidOne(i, j, rel, want, wantSpeed, dir, right, share, ref push, ref slow);
+                        }
                     }
                 }
             }

@@ -49,9 +49,10 @@ internal sealed class NavPathfinder
 
             closed[current] = search;
             int x = current % width, z = current / width;
+            var mask = grid.StepMask(current);
             for (var d = 0; d < NavDirections.Count; d++)
             {
-                if (!grid.CanStep(x, z, d))
+                if ((mask & (1 << d)) == 0)
                 {
                     continue;
                 }
@@ -153,6 +154,7 @@ internal sealed class NavPathfinder
             closed = new int[n];
             heap = new int[n];
             search = 0;
+            cells.Capacity = Math.Max(cells.Capacity, n);
         }
 
         heapCount = 0;

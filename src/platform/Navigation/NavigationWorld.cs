@@ -28,6 +28,7 @@ public sealed class NavigationWorld(World world)
     private readonly NavCrowd crowd = new();
     private float cellSizeValue = 0.25f;
     private float agentRadiusValue = 0.3f;
+    private int maxPathsValue = 16;
     private bool dirty = true;
     private bool emptyReported;
     private int frame;
@@ -48,8 +49,24 @@ public sealed class NavigationWorld(World world)
         set => agentRadiusValue = Setting(value, agentRadiusValue, 0f, 10f, nameof(agentRadius));
     }
 
-    /// <summary>Path searches run per step at most; agents beyond it wait a step with their path pending.</summary>
-    public int maxPathsPerUpdate { get; set; } = 32;
+    /// <summary>
+    /// Path searches per step at most (default 16), so that many new destinations at once spread over a few
+    /// frames; agents beyond it keep their old path, pending, until a later step.
+    /// </summary>
+    public int maxPathsPerUpdate
+    {
+        get => maxPathsValue;
+        set
+        {
+            if (value < 1)
+            {
+                world.log.Warning($"Navigation: maxPathsPerUpdate {value} ignored; it must be at least 1.");
+                return;
+            }
+
+            maxPathsValue = value;
+        }
+    }
 
     /// <summary>How often the grid has been built.</summary>
     public int rebuildCount { get; private set; }
@@ -164,7 +181,7 @@ public sealed class NavigationWorld(World world)
             return;
         }
 
-        var budget = maxPathsPerUpdate;
+        var budget = maxPathsValue;
         foreach (var agent in agentList)
         {
             if (agent.hasDestination && agent.pathVersion != version)
