@@ -243,7 +243,13 @@ public sealed class NavigationWorld(World world)
         }
 
         pathsComputed++;
-        finder.Find(grid, start, goal);
+        if (!finder.Find(grid, start, goal))
+        {
+            // Cannot happen for cells of one region; kept so a bad grid never yields a broken path.
+            world.log.Error($"Navigation: no path between cells {start} and {goal} of one region.");
+            return false;
+        }
+
         finder.Corners(grid, from, to, smooth, corners);
         return complete;
     }
