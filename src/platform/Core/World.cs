@@ -46,6 +46,7 @@ public sealed class World
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<(GameObject obj, double due)> timedDestroys = [];
     private readonly List<Component> componentDestroyQueue = [];
+    private readonly Dictionary<Type, object> services = [];
     private long nextId;
     private int buildDepth;
     private bool needsCompaction;
@@ -97,11 +98,40 @@ public sealed class World
 
     internal DelayedCalls delayedCalls { get; }
 
+    /// <summary>Registers a service of the host (the data folder, the preference store, outside services) for components to find.</summary>
+    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
+
+    /// <summary>The registered service of a type, or null.</summary>
+    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
     /// <summary>Makes this world the one the static façades use on the calling thread.</summary>
     public World MakeCurrent()
     {
         currentWorld = this;
         return this;
+    }
+
+    /// <summary>
+    /// Ends the world: every object is destroyed at once (OnDisable and OnDestroy run, so single instances
+    /// let go of their static slots), then the world stops being current.
+    /// </summary>
+    public void Shutdown()
+    {
+        var previous = currentWorld;
+        currentWorld = this;
+        try
+        {
+            foreach (var root in Roots().ToList())
+            {
+                DestroyNow(root);
+            }
+
+            Compact();
+        }
+        finally
+        {
+            currentWorld = ReferenceEquals(previous, this) ? null : previous;
+        }
     }
 
     /// <summary>Clears the current world of the calling thread when it is this one.</summary>
@@ -536,6 +566,9 @@ public sealed class World
             Compact();
         }
     }
+
+    /// <summary>Destroys an object and everything below it at once, not at the end of the frame.</summary>
+    public void DestroyImmediate(GameObject obj) => DestroyNow(obj);
 
     /// <summary>Destroys an object and everything below it at once.</summary>
     internal void DestroyNow(GameObject obj)

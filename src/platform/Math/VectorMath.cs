@@ -106,7 +106,7 @@ public static class VectorMath
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         var angle = Angle(from, to);
-        if (angle == 0f)
+        if (angle == 0f || maxDegrees >= angle)
         {
             return to;
         }

@@ -1,8 +1,58 @@
+using System.Numerics;
+
 namespace OrbitInn.Platform;
 
-/// <summary>A collision shape on an object: solid, or a trigger volume that reports what enters it.</summary>
+/// <summary>
+/// A collision shape on an object: solid, or a trigger volume that reports what enters it. A collider takes
+/// part in physics while it is enabled on an active object; switching it off (disabling it, deactivating
+/// or destroying its object) drops its contacts without an exit, and switching it on again reports the
+/// colliders inside as entering anew on the next fixed step.
+/// </summary>
+/// <remarks>
+/// The world shape follows the object's transform: position, rotation and scale (<see cref="Transform.lossyScale"/>).
+/// A collider belongs to a body when its object or a parent has an enabled <see cref="Rigidbody"/> or
+/// <see cref="CharacterMover"/>; links are found when the collider or the body is switched on.
+/// </remarks>
 public abstract class Collider : Behaviour
 {
     /// <summary>A trigger reports enter, stay and exit instead of blocking.</summary>
     public bool isTrigger;
+
+    /// <summary>Registration number while registered with the physics world, else -1. Re-enabling gives a new one.</summary>
+    internal int uid = -1;
+
+    /// <summary>Index in the physics world's collider list, else -1.</summary>
+    internal int slot = -1;
+
+    /// <summary>The object of the body this collider belongs to, if any.</summary>
+    internal GameObject? bodyObject;
+
+    /// <summary>The world-space box around the shape, from the transform as it is now.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var s = ComputeShape();
+            return Bounds.FromMinMax(s.min, s.max);
+        }
+    }
+
+    /// <summary>The enabled rigidbody on this object or a parent, if any.</summary>
+    public Rigidbody? attachedRigidbody => bodyObject?.GetComponent<Rigidbody>();
+
+    /// <summary>The world shape from the transform as it is now.</summary>
+    internal ColliderShape ComputeShape()
+    {
+        var t = transform;
+        var s = WorldShape(t.position, t.rotation, t.lossyScale);
+        s.isTrigger = isTrigger;
+        s.hasBody = bodyObject is not null;
+        return s;
+    }
+
+    internal abstract ColliderShape WorldShape(Vector3 position, Quaternion rotation, Vector3 scale);
+
+    internal override void OnEnableInternal() => gameObject.world.physics.Add(this);
+
+    internal override void OnDisableInternal() => gameObject.world.physics.Remove(this);
 }

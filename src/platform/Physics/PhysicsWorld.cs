@@ -1,11 +1,390 @@
+using System.Numerics;
+
 namespace OrbitInn.Platform;
 
-/// <summary>The world's colliders, bodies and trigger contacts.</summary>
-public sealed class PhysicsWorld(World world)
+/// <summary>
+/// The world's colliders, bodies, characters and trigger contacts.
+/// </summary>
+/// <remarks>
+/// Each fixed step, after FixedUpdate: rigidbodies integrate (forces, gravity, drag, then position);
+/// the world shapes of all colliders are taken from their transforms; a uniform grid over the ground
+/// plane finds the trigger pairs; enter, stay and exit are dispatched in registration order. Bodies do not
+/// collide with anything: flying items are display only. Queries (<see cref="OverlapSphere"/>,
+/// <see cref="Raycast"/>) see the shapes as of the last fixed step, plus colliders switched on since;
+/// <see cref="SyncTransforms"/> refreshes them at once.
+/// </remarks>
+public sealed class PhysicsWorld
 {
-    internal World world { get; } = world;
+    private readonly List<Collider?> colliders = [];
+    private readonly List<Rigidbody?> bodies = [];
+    private readonly List<CharacterMover?> movers = [];
+    private readonly TriggerContacts contacts;
+    private readonly SpatialGrid triggerGrid = new();
+    private readonly SpatialGrid solidGrid = new();
+    private readonly IndexBuffer triggerSlots = new();
+    private readonly IndexBuffer solidSlots = new();
+    private ColliderShape[] shapes = new ColliderShape[64];
+    private int nextUid;
+    private bool needsCompaction;
+    private bool obstaclesDirty = true;
+    private float cellSizeValue = 4f;
+
+    internal PhysicsWorld(World world)
+    {
+        this.world = world;
+        contacts = new TriggerContacts(world);
+    }
+
+    internal World world { get; }
+
+    /// <summary>Acceleration of bodies that use gravity, in m/s².</summary>
+    public Vector3 gravity { get; set; } = new(0f, -9.81f, 0f);
+
+    /// <summary>Side of the broad phase's grid cells in metres; about twice the size of a typical trigger volume.</summary>
+    public float cellSize
+    {
+        get => cellSizeValue;
+        set
+        {
+            if (float.IsFinite(value) && value > 0.01f)
+            {
+                cellSizeValue = value;
+            }
+            else
+            {
+                world.log.Warning($"Physics cell size {value} refused; it stays {cellSizeValue}.");
+            }
+        }
+    }
+
+    /// <summary>Colliders switched on in this world.</summary>
+    public int colliderCount
+    {
+        get
+        {
+            var n = 0;
+            foreach (var c in colliders)
+            {
+                n += c is null ? 0 : 1;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>Trigger contacts found at the last fixed step.</summary>
+    public int contactCount => contacts.count;
+
+    internal TriggerContacts triggerContacts => contacts;
+
+    /// <summary>
+    /// Fills <paramref name="results"/> with the colliders that overlap the sphere, in registration order,
+    /// and returns how many; stops when the buffer is full. Allocates nothing.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, Collider[] results, bool includeTriggers = true)
+    {
+        if (!IsFinite(center) || !float.IsFinite(radius) || radius < 0f)
+        {
+            world.log.Warning($"OverlapSphere with centre {center} and radius {radius} ignored.");
+            return 0;
+        }
+
+        var n = 0;
+        for (var i = 0; i < colliders.Count && n < results.Length; i++)
+        {
+            var c = colliders[i];
+            if (c is not null && (includeTriggers || !shapes[i].isTrigger) && ShapeOverlap.Sphere(shapes[i], center, radius))
+            {
+                results[n++] = c;
+            }
+        }
+
+        return n;
+    }
+
+    /// <summary>
+    /// The nearest collider along the ray within <paramref name="maxDistance"/>. A collider that contains the
+    /// origin is not hit.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool includeTriggers = true)
+    {
+        hit = default;
+        var lengthSq = direction.LengthSquared();
+        if (!IsFinite(origin) || !IsFinite(direction) || lengthSq < 1e-12f || float.IsNaN(maxDistance) || maxDistance < 0f)
+        {
+            if (lengthSq >= 1e-12f || !IsFinite(direction))
+            {
+                world.log.Warning($"Raycast from {origin} along {direction} for {maxDistance} ignored.");
+            }
+
+            return false;
+        }
+
+        var dir = direction / MathF.Sqrt(lengthSq);
+        var best = maxDistance;
+        var found = false;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c is null || (!includeTriggers && shapes[i].isTrigger))
+            {
+                continue;
+            }
+
+            if (ShapeRaycast.Cast(shapes[i], origin, dir, best, out var distance, out var normal))
+            {
+                best = distance;
+                hit = new RaycastHit(c, origin + dir * distance, normal, distance);
+                found = true;
+            }
+        }
+
+        return found;
+    }
+
+    /// <summary>Takes every collider's world shape from its transform now, for queries between fixed steps.</summary>
+    public void SyncTransforms()
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is { } c)
+            {
+                shapes[i] = c.ComputeShape();
+            }
+        }
+
+        obstaclesDirty = true;
+    }
 
     internal void FixedStep(float dt)
     {
+        if (needsCompaction)
+        {
+            Compact();
+        }
+
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            bodies[i]?.Integrate(dt, gravity);
+        }
+
+        for (var i = 0; i < movers.Count; i++)
+        {
+            movers[i]?.EndStep();
+        }
+
+        triggerSlots.Clear();
+        solidSlots.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c is null)
+            {
+                continue;
+            }
+
+            shapes[i] = c.ComputeShape();
+            if (shapes[i].isTrigger)
+            {
+                triggerSlots.Add(i);
+            }
+            else if (!shapes[i].hasBody)
+            {
+                solidSlots.Add(i);
+            }
+        }
+
+        triggerGrid.Build(cellSizeValue, shapes, triggerSlots);
+        solidGrid.Build(cellSizeValue, shapes, solidSlots);
+        obstaclesDirty = false;
+        contacts.Find(colliders, shapes, triggerGrid, solidGrid);
+        contacts.Dispatch();
     }
+
+    internal void Add(Collider c)
+    {
+        if (c.uid >= 0)
+        {
+            return;
+        }
+
+        c.uid = nextUid++;
+        c.slot = colliders.Count;
+        colliders.Add(c);
+        if (shapes.Length < colliders.Count)
+        {
+            Array.Resize(ref shapes, shapes.Length * 2);
+        }
+
+        c.bodyObject = FindBody(c);
+        shapes[c.slot] = c.ComputeShape();
+        obstaclesDirty = true;
+    }
+
+    internal void Remove(Collider c)
+    {
+        if (c.slot >= 0)
+        {
+            colliders[c.slot] = null;
+            needsCompaction = true;
+            obstaclesDirty = true;
+        }
+
+        c.slot = -1;
+        c.uid = -1;
+        c.bodyObject = null;
+    }
+
+    internal void AddBody(Rigidbody body)
+    {
+        if (body.slot < 0)
+        {
+            body.slot = bodies.Count;
+            bodies.Add(body);
+            RelinkBelow(body.gameObject);
+        }
+    }
+
+    internal void RemoveBody(Rigidbody body)
+    {
+        if (body.slot >= 0)
+        {
+            bodies[body.slot] = null;
+            body.slot = -1;
+            needsCompaction = true;
+            RelinkBelow(body.gameObject);
+        }
+    }
+
+    internal void AddMover(CharacterMover mover)
+    {
+        if (mover.moverSlot < 0)
+        {
+            mover.moverSlot = movers.Count;
+            movers.Add(mover);
+            RelinkBelow(mover.gameObject);
+        }
+    }
+
+    internal void RemoveMover(CharacterMover mover)
+    {
+        if (mover.moverSlot >= 0)
+        {
+            movers[mover.moverSlot] = null;
+            mover.moverSlot = -1;
+            needsCompaction = true;
+            RelinkBelow(mover.gameObject);
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the solid, body-less colliders whose boxes overlap min–max.</summary>
+    internal void QueryObstacles(Vector3 min, Vector3 max, IndexBuffer into)
+    {
+        if (obstaclesDirty)
+        {
+            RebuildObstacles();
+        }
+
+        solidGrid.Query(shapes, min, max, into);
+    }
+
+    internal ref readonly ColliderShape ShapeAt(int slot) => ref shapes[slot];
+
+    internal Collider? ColliderAt(int slot) => colliders[slot];
+
+    private void RebuildObstacles()
+    {
+        solidSlots.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is { isTrigger: false, bodyObject: null } c)
+            {
+                shapes[i] = c.ComputeShape();
+                solidSlots.Add(i);
+            }
+        }
+
+        solidGrid.Build(cellSizeValue, shapes, solidSlots);
+        obstaclesDirty = false;
+    }
+
+    /// <summary>Refreshes which body the colliders at and below an object belong to.</summary>
+    private void RelinkBelow(GameObject obj)
+    {
+        foreach (var component in obj.components)
+        {
+            if (component is Collider { slot: >= 0 } c)
+            {
+                c.bodyObject = FindBody(c);
+                shapes[c.slot].hasBody = c.bodyObject is not null;
+            }
+        }
+
+        var t = obj.transform;
+        for (var i = 0; i < t.childCount; i++)
+        {
+            RelinkBelow(t.GetChild(i).gameObject);
+        }
+
+        obstaclesDirty = true;
+    }
+
+    private static GameObject? FindBody(Collider c)
+    {
+        for (var t = c.transform; t is not null; t = t.parent)
+        {
+            foreach (var component in t.gameObject.components)
+            {
+                if (component is Rigidbody { slot: >= 0 } or CharacterMover { moverSlot: >= 0 })
+                {
+                    return t.gameObject;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private void Compact()
+    {
+        needsCompaction = false;
+        obstaclesDirty = true;
+        var n = 0;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is { } c)
+            {
+                c.slot = n;
+                shapes[n] = shapes[i];
+                colliders[n++] = c;
+            }
+        }
+
+        colliders.RemoveRange(n, colliders.Count - n);
+        Array.Clear(shapes, n, shapes.Length - n);
+        n = 0;
+        for (var i = 0; i < bodies.Count; i++)
+        {
+            if (bodies[i] is { } b)
+            {
+                b.slot = n;
+                bodies[n++] = b;
+            }
+        }
+
+        bodies.RemoveRange(n, bodies.Count - n);
+        n = 0;
+        for (var i = 0; i < movers.Count; i++)
+        {
+            if (movers[i] is { } m)
+            {
+                m.moverSlot = n;
+                movers[n++] = m;
+            }
+        }
+
+        movers.RemoveRange(n, movers.Count - n);
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -1,0 +1,13 @@
+using System.Numerics;
+
+namespace OrbitInn.Platform;
+
+/// <summary>A box collider: <see cref="center"/> and <see cref="size"/> in the object's own space.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector3 center;
+    public Vector3 size = Vector3.One;
+
+    internal override ColliderShape WorldShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
+        ColliderShape.Box(position + Vector3.Transform(center * scale, rotation), rotation, size * scale * 0.5f);
+}

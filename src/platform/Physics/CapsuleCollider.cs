@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace OrbitInn.Platform;
+
+/// <summary>
+/// A capsule standing along the object's up axis: <see cref="height"/> is the full height, caps included.
+/// The radius scales with the larger of the x and z scales, the height with the y scale.
+/// </summary>
+public class CapsuleCollider : Collider
+{
+    public Vector3 center;
+    public float radius = 0.5f;
+    public float height = 2f;
+
+    internal override ColliderShape WorldShape(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var s = Vector3.Abs(scale);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        return ColliderShape.Capsule(position + Vector3.Transform(center * scale, rotation), up, radius * MathF.Max(s.X, s.Z), height * s.Y);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Numerics;
+
+namespace OrbitInn.Platform;
+
+/// <summary>
+/// A collider's shape in world space, written once per fixed step so that the broad and narrow phases
+/// read plain data instead of walking transforms or calling virtual methods.
+/// </summary>
+internal struct ColliderShape
+{
+    public Vector3 min;
+    public Vector3 max;
+
+    /// <summary>Box centre, sphere centre, or the midpoint of a capsule's segment.</summary>
+    public Vector3 center;
+
+    /// <summary>The box's unit axes in world space.</summary>
+    public Vector3 axisX;
+    public Vector3 axisY;
+    public Vector3 axisZ;
+
+    /// <summary>The box's half size along its own axes.</summary>
+    public Vector3 halfExtents;
+
+    /// <summary>The ends of a capsule's inner segment (both at the centre for a sphere).</summary>
+    public Vector3 segmentA;
+    public Vector3 segmentB;
+
+    public float radius;
+    public ShapeKind kind;
+    public bool isTrigger;
+
+    /// <summary>The collider belongs to a rigidbody or a character.</summary>
+    public bool hasBody;
+
+    public static ColliderShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
+    {
+        var s = new ColliderShape
+        {
+            kind = ShapeKind.Box,
+            center = center,
+            axisX = Vector3.Transform(Vector3.UnitX, rotation),
+            axisY = Vector3.Transform(Vector3.UnitY, rotation),
+            axisZ = Vector3.Transform(Vector3.UnitZ, rotation),
+            halfExtents = Vector3.Abs(halfExtents),
+        };
+        var h = s.halfExtents;
+        var reach = Vector3.Abs(s.axisX) * h.X + Vector3.Abs(s.axisY) * h.Y + Vector3.Abs(s.axisZ) * h.Z;
+        s.min = center - reach;
+        s.max = center + reach;
+        return s;
+    }
+
+    public static ColliderShape Sphere(Vector3 center, float radius)
+    {
+        radius = MathF.Abs(radius);
+        var r = new Vector3(radius);
+        return new ColliderShape
+        {
+            kind = ShapeKind.Sphere,
+            center = center,
+            segmentA = center,
+            segmentB = center,
+            radius = radius,
+            min = center - r,
+            max = center + r,
+        };
+    }
+
+    /// <summary>A capsule along <paramref name="up"/>; a height below twice the radius makes it a sphere.</summary>
+    public static ColliderShape Capsule(Vector3 center, Vector3 up, float radius, float height)
+    {
+        radius = MathF.Abs(radius);
+        var half = MathF.Max(0f, MathF.Abs(height) * 0.5f - radius);
+        var a = center - up * half;
+        var b = center + up * half;
+        var r = new Vector3(radius);
+        return new ColliderShape
+        {
+            kind = ShapeKind.Capsule,
+            center = center,
+            axisY = up,
+            segmentA = a,
+            segmentB = b,
+            radius = radius,
+            min = Vector3.Min(a, b) - r,
+            max = Vector3.Max(a, b) + r,
+        };
+    }
+
+    public readonly bool BoundsOverlap(in ColliderShape other) =>
+        min.X <= other.max.X && max.X >= other.min.X && min.Y <= other.max.Y && max.Y >= other.min.Y
+        && min.Z <= other.max.Z && max.Z >= other.min.Z;
+
+    /// <summary>A world point in the box's own frame, relative to its centre.</summary>
+    public readonly Vector3 ToBoxLocal(Vector3 point)
+    {
+        var d = point - center;
+        return new Vector3(Vector3.Dot(d, axisX), Vector3.Dot(d, axisY), Vector3.Dot(d, axisZ));
+    }
+
+    public readonly Vector3 BoxDirectionToLocal(Vector3 direction) =>
+        new(Vector3.Dot(direction, axisX), Vector3.Dot(direction, axisY), Vector3.Dot(direction, axisZ));
+
+    public readonly Vector3 BoxDirectionToWorld(Vector3 local) => axisX * local.X + axisY * local.Y + axisZ * local.Z;
+}

@@ -1,0 +1,9 @@
+namespace OrbitInn.Platform;
+
+/// <summary>What a pair did this step.</summary>
+internal enum ContactEvent : byte
+{
+    Enter,
+    Stay,
+    Exit,
+}

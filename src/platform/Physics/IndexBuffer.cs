@@ -1,0 +1,40 @@
+namespace OrbitInn.Platform;
+
+/// <summary>A growable list of indices that keeps its storage between uses, so steady steps allocate nothing.</summary>
+internal sealed class IndexBuffer
+{
+    private int[] items = new int[32];
+
+    public int count { get; private set; }
+
+    public int this[int index] => items[index];
+
+    public void Clear() => count = 0;
+
+    public void Add(int value)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        items[count++] = value;
+    }
+
+    /// <summary>Sorts ascending; the buffers sorted here hold a handful of values.</summary>
+    public void SortSmall()
+    {
+        for (var i = 1; i < count; i++)
+        {
+            var v = items[i];
+            var j = i - 1;
+            while (j >= 0 && items[j] > v)
+            {
+                items[j + 1] = items[j];
+                j--;
+            }
+
+            items[j + 1] = v;
+        }
+    }
+}

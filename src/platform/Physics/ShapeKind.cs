@@ -1,0 +1,9 @@
+namespace OrbitInn.Platform;
+
+/// <summary>The primitive a collider's world shape is made of.</summary>
+internal enum ShapeKind : byte
+{
+    Box,
+    Sphere,
+    Capsule,
+}

@@ -1,0 +1,201 @@
+namespace OrbitInn.Platform;
+
+/// <summary>
+/// Trigger contacts from pair sets: the overlapping pairs of the last fixed step are kept, sorted by the
+/// registration order of their sides; the new set is found in the same order, and a merge of the two gives
+/// enter (only new), stay (both) and exit (only old, both sides still registered). Found pairs are
+/// dispatched after the merge, so callbacks that switch colliders on or off never disturb the sets.
+/// </summary>
+/// <remarks>
+/// A pair is a trigger and another collider, at least one of which belongs to a body (a rigidbody or a
+/// character); colliders of the same object or the same body never pair. Two static volumes never report
+/// each other.
+/// </remarks>
+internal sealed class TriggerContacts(World world)
+{
+    private readonly IndexBuffer candidates = new();
+    private ContactPair[] previous = new ContactPair[64];
+    private ContactPair[] current = new ContactPair[64];
+    private ContactPair[] events = new ContactPair[64];
+    private ContactEvent[] eventKinds = new ContactEvent[64];
+    private int previousCount;
+    private int currentCount;
+    private int eventCount;
+
+    /// <summary>Pairs overlapping at the last fixed step.</summary>
+    public int count => previousCount;
+
+    /// <summary>The pair at <paramref name="index"/> of the last step, in registration order.</summary>
+    public ContactPair this[int index] => previous[index];
+
+    /// <summary>Finds this step's pairs and turns the difference with the last step into events.</summary>
+    public void Find(List<Collider?> colliders, ColliderShape[] shapes, SpatialGrid triggers, SpatialGrid solids)
+    {
+        currentCount = 0;
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            ref readonly var s = ref shapes[i];
+            var c = colliders[i];
+            if (c is null || !s.hasBody)
+            {
+                continue;
+            }
+
+            candidates.Clear();
+            triggers.Query(shapes, s.min, s.max, candidates);
+            if (s.isTrigger)
+            {
+                solids.Query(shapes, s.min, s.max, candidates);
+            }
+
+            // Slots run in registration order, so sorting each side's partners keeps the whole set sorted.
+            candidates.SortSmall();
+            for (var k = 0; k < candidates.count; k++)
+            {
+                var o = candidates[k];
+                var other = colliders[o];
+                ref readonly var so = ref shapes[o];
+                if (o == i || other is null)
+                {
+                    continue;
+                }
+
+                // Two bodies' triggers find each other from both sides; the earlier one keeps the pair.
+                if (s.isTrigger && so.isTrigger && so.hasBody && o < i)
+                {
+                    continue;
+                }
+
+                if (ReferenceEquals(c.gameObject, other.gameObject)
+                    || (c.bodyObject is not null && ReferenceEquals(c.bodyObject, other.bodyObject)))
+                {
+                    continue;
+                }
+
+                if (ShapeOverlap.Test(s, so))
+                {
+                    Append(ref current, ref currentCount, new ContactPair(c, other));
+                }
+            }
+        }
+
+        Merge();
+        (previous, current) = (current, previous);
+        (previousCount, currentCount) = (currentCount, 0);
+    }
+
+    /// <summary>Sends this step's events to the behaviours of both sides, in pair order.</summary>
+    public void Dispatch()
+    {
+        for (var i = 0; i < eventCount; i++)
+        {
+            var pair = events[i];
+            var kind = eventKinds[i];
+
+            // A side switched off by an earlier callback has lost its contacts: no more messages.
+            if (pair.isLive)
+            {
+                Send(pair.first.gameObject, kind, pair.second);
+            }
+
+            if (pair.isLive)
+            {
+                Send(pair.second.gameObject, kind, pair.first);
+            }
+        }
+
+        Array.Clear(events, 0, eventCount);
+        eventCount = 0;
+    }
+
+    /// <summary>Forgets every pair, e.g. when the world is cleared.</summary>
+    public void Clear()
+    {
+        Array.Clear(previous, 0, previousCount);
+        previousCount = 0;
+    }
+
+    private void Merge()
+    {
+        int i = 0, j = 0;
+        while (i < previousCount || j < currentCount)
+        {
+            if (j >= currentCount || (i < previousCount && previous[i].key < current[j].key))
+            {
+                // A pair that lost a side was dropped with it: no exit.
+                if (previous[i].isLive)
+                {
+                    AddEvent(previous[i], ContactEvent.Exit);
+                }
+
+                i++;
+            }
+            else if (i >= previousCount || current[j].key < previous[i].key)
+            {
+                AddEvent(current[j++], ContactEvent.Enter);
+            }
+            else
+            {
+                AddEvent(current[j++], ContactEvent.Stay);
+                i++;
+            }
+        }
+
+        Array.Clear(previous, 0, previousCount);
+    }
+
+    private void AddEvent(in ContactPair pair, ContactEvent kind)
+    {
+        if (eventCount == eventKinds.Length)
+        {
+            Array.Resize(ref eventKinds, eventKinds.Length * 2);
+        }
+
+        eventKinds[eventCount] = kind;
+        Append(ref events, ref eventCount, pair);
+    }
+
+    private static void Append(ref ContactPair[] buffer, ref int n, in ContactPair pair)
+    {
+        if (n == buffer.Length)
+        {
+            Array.Resize(ref buffer, buffer.Length * 2);
+        }
+
+        buffer[n++] = pair;
+    }
+
+    private void Send(GameObject target, ContactEvent kind, Collider other)
+    {
+        var components = target.components;
+
+        // By index: a callback may add components.
+        for (var k = 0; k < components.Count; k++)
+        {
+            if (components[k] is not Behaviour b || (b.kind & BehaviourKind.Triggers) == 0 || !b.enableNotified || b.isDestroyed)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (kind)
+                {
+                    case ContactEvent.Enter:
+                        b.OnTriggerEnter(other);
+                        break;
+                    case ContactEvent.Stay:
+                        b.OnTriggerStay(other);
+                        break;
+                    default:
+                        b.OnTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception e)
+            {
+                world.ReportException(b, e);
+            }
+        }
+    }
+}
