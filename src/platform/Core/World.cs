@@ -46,7 +46,6 @@ public sealed class World
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<(GameObject obj, double due)> timedDestroys = [];
     private readonly List<Component> componentDestroyQueue = [];
-    private readonly Dictionary<Type, object> services = [];
     private long nextId;
     private int buildDepth;
     private bool needsCompaction;
@@ -97,12 +96,6 @@ public sealed class World
     internal SequenceRunner sequences { get; }
 
     internal DelayedCalls delayedCalls { get; }
-
-    /// <summary>Registers a service of the host (the data folder, the preference store, outside services) for components to find.</summary>
-    public void SetService<T>(T service) where T : class => services[typeof(T)] = service;
-
-    /// <summary>The registered service of a type, or null.</summary>
-    public T? GetService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Makes this world the one the static façades use on the calling thread.</summary>
     public World MakeCurrent()
