@@ -6,7 +6,7 @@ namespace OrbitInn.Platform;
 /// Moves all agents one step: each asks its path for a velocity, steers apart from its neighbours, then
 /// moves. Neighbours come from a spatial hash rebuilt every step by a counting sort into buckets over the
 /// grid, so the cost grows with the number of agents, not its square. Every agent steers from the same
-/// snapshot of positions and velocities, so the result does not depend on their order.
+/// snapshot of positions and velocities: one agent's move does not change what the others see in that step.
 /// </summary>
 /// <remarks>
 /// Avoidance looks <see cref="Horizon"/> seconds ahead: when two agents would come closer than their radii

@@ -6,7 +6,8 @@ namespace OrbitInn.Platform;
 /// The walkable grid and the agents that walk on it. The grid is built from the enabled
 /// <see cref="NavFloor"/> and <see cref="NavObstacle"/> components: cells on a floor are walkable unless an
 /// obstacle, grown by <see cref="agentRadius"/>, covers their centre. It is rebuilt lazily, at the next path
-/// search or agent step after a floor or obstacle appeared, went away, moved or changed its box.
+/// search or agent step after a floor or obstacle appeared or went away, or in a later frame moved or
+/// changed its box.
 /// The world calls <see cref="Update"/> after Update each frame to move the agents.
 /// </summary>
 public sealed class NavigationWorld(World world)
@@ -32,6 +33,7 @@ public sealed class NavigationWorld(World world)
     private bool dirty = true;
     private bool emptyReported;
     private int frame;
+    private long polledFrame = -1;
 
     internal World world { get; } = world;
 
@@ -254,10 +256,20 @@ public sealed class NavigationWorld(World world)
         return complete;
     }
 
-    /// <summary>Rebuilds the grid when a floor or obstacle changed since the last build.</summary>
+    /// <summary>
+    /// Rebuilds the grid when a floor or obstacle changed since the last build. Shapes that appear or go
+    /// away count at once; moved or resized ones are looked for once per frame, which keeps queries cheap.
+    /// </summary>
     private void Refresh()
     {
-        dirty |= Moved(floors) | Moved(obstacles);
+        var frameCount = world.time.frameCount;
+        // A rebuild always takes the shapes as they are now.
+        if (frameCount != polledFrame || dirty)
+        {
+            polledFrame = frameCount;
+            dirty |= Moved(floors) | Moved(obstacles);
+        }
+
         if (!dirty)
         {
             return;

@@ -128,11 +128,17 @@ public class NavPathTests
         scene.nav.CalculatePath(from, to, corners);
         Assert.Equal(builds + 1, scene.nav.rebuildCount);
 
-        // Moving the wall away from the line clears it again.
+        // Moved: noticed from the next frame on.
         first.transform.position = new Vector3(0f, 0f, 8f);
-        second.gameObject.SetActive(false);
+        scene.Step();
         scene.nav.CalculatePath(from, to, corners);
         Assert.Equal(builds + 2, scene.nav.rebuildCount);
+        Assert.True(corners.Count > 2);
+
+        // Deactivated: noticed at once.
+        second.gameObject.SetActive(false);
+        scene.nav.CalculatePath(from, to, corners);
+        Assert.Equal(builds + 3, scene.nav.rebuildCount);
         Assert.Equal(2, corners.Count);
 
         second.gameObject.SetActive(true);
