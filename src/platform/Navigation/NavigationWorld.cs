@@ -34,6 +34,7 @@ public sealed class NavigationWorld(World world)
     private bool emptyReported;
     private int frame;
     private long polledFrame = -1;
+    private int planCursor;
 
     internal World world { get; } = world;
 
@@ -183,9 +184,14 @@ public sealed class NavigationWorld(World world)
             return;
         }
 
+        // The searches go round the agents from where the last step stopped, so none waits for ever.
         var budget = maxPathsValue;
-        foreach (var agent in agentList)
+        var n = agentList.Count;
+        var first = planCursor % n;
+        for (var k = 0; k < n; k++)
         {
+            var i = (first + k) % n;
+            var agent = agentList[i];
             if (agent.hasDestination && agent.pathVersion != version)
             {
                 agent.pathPending = true;
@@ -195,6 +201,7 @@ public sealed class NavigationWorld(World world)
             {
                 budget--;
                 PlanFor(agent);
+                planCursor = i + 1;
             }
         }
 
