@@ -214,4 +214,19 @@ public class NavAgentTests
         Assert.True(scene.world.log.Contains("speed NaN"));
         Assert.False(agent.SetDestination(new Vector3(float.PositiveInfinity, 0f, 0f)));
     }
+
+    [Fact]
+    public void A_priority_out_of_range_is_logged_and_clamped()
+    {
+        using var scene = new NavScene();
+        scene.Floor(Vector3.Zero, 20f, 20f);
+        var agent = scene.Agent(new Vector3(-5f, 0f, 0f), priority: 150);
+        agent.SetDestination(new Vector3(5f, 0f, 0f));
+
+        scene.Step(60);
+
+        Assert.True(agent.velocity.Length() > 1f);
+        Assert.Equal(1, scene.world.log.warningCount);
+        Assert.True(scene.world.log.Contains("avoidancePriority 150"));
+    }
 }
