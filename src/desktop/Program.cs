@@ -1,5 +1,3 @@
-using OrbitInn.Platform;
-
 namespace OrbitInn.Desktop;
 
 public static class Program
@@ -19,8 +17,6 @@ public static class Program
             return 0;
         }
 
-        // The game to run. The game project's boot class goes here once it exists.
-        IGameBoot boot = new DemoBoot();
-        return HostRunner.Run(parsed.options!, boot);
+        return HostRunner.Run(parsed.options!, new GameBoot());
     }
 }
