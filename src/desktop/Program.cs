@@ -1,3 +1,5 @@
+using OrbitInn.Platform;
+
 namespace OrbitInn.Desktop;
 
 public static class Program
@@ -17,6 +19,8 @@ public static class Program
             return 0;
         }
 
-        return HostRunner.Run(parsed.options!, new GameBoot());
+        // The one place the host is told which game to run.
+        IGameBoot boot = new GameBoot();
+        return HostRunner.Run(parsed.options!, boot);
     }
 }

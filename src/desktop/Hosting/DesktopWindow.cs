@@ -28,6 +28,11 @@ internal static class DesktopWindow
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
+        using var audio = new RaylibAudioBackend(world.log);
+        if (audio.isReady)
+        {
+            world.audio.backend = audio;
+        }
         var renderer = new Renderer(world.log);
         var input = new DesktopInput();
         var screenshot = new ScreenshotSchedule(options.screenshotFile, options.screenshotAt);
@@ -46,16 +51,14 @@ internal static class DesktopWindow
 
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
-                var hud = DemoHud.Find(world);
-                input.Update(world, p => hud?.IsOver(p, width, height) ?? false, session.pilot is not null);
+                input.Update(world, session.pilot is not null);
                 var dt = first ? HeadlessHost.DefaultFrameTime : Math.Min(Raylib.GetFrameTime(), LongestFrame);
                 first = false;
                 session.Step(dt);
 
                 Raylib.BeginDrawing();
                 renderer.DrawWorld(world);
-                renderer.DrawLabels(world, width, height);
-                hud?.Draw(renderer.fonts.font, Raylib.GetMousePosition(), width, height);
+                renderer.DrawInterface(world, width, height);
                 ScreenPainter.Joystick(input.joystick);
                 if (!renderer.hasCamera)
                 {
@@ -71,6 +74,7 @@ internal static class DesktopWindow
         }
         finally
         {
+            world.audio.backend = new NullAudioBackend();
             renderer.Dispose();
             Raylib.CloseWindow();
         }

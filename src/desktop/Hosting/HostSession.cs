@@ -41,7 +41,7 @@ internal sealed class HostSession : IDisposable
 
     /// <summary>True when the run should end: a signal, the game's request, or the time given by --seconds.</summary>
     public bool shouldQuit =>
-        signalled || services.quitRequested
+        signalled || services.quitRequested || PlatformServices.Of(world).app.quitRequested
         || (options.seconds is { } s && world.time.unscaledTime >= s - HeadlessHost.DefaultFrameTime * 0.5);
 
     /// <summary>Hands the world to the game.</summary>
@@ -65,6 +65,7 @@ internal sealed class HostSession : IDisposable
         pilot?.Tick(world);
         stats.BeginUpdate();
         world.Step(deltaTime);
+        world.audio.Update();
         stats.EndUpdate();
     }
 

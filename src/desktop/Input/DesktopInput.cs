@@ -5,31 +5,40 @@ using Raylib_cs;
 namespace OrbitInn.Desktop;
 
 /// <summary>
-/// Reads the player's devices each frame into the world's stick: WASD and the arrows, the floating joystick
-/// under the mouse (or a touch, which raylib reports as the mouse), and a gamepad's left stick.
+/// Reads the player's devices each frame: the pointer goes to the interface first (hover, press, click), and
+/// a press that is not on it starts the floating joystick; then WASD and the arrows, the joystick and a
+/// gamepad's left stick become the world's stick. A touch reaches raylib as the mouse.
 /// </summary>
 internal sealed class DesktopInput
 {
     public FloatingJoystick joystick { get; } = new();
 
-    /// <summary>
-    /// Updates the joystick from the pointer and, unless the pilot is playing, sets the axes.
-    /// <paramref name="onButton"/> tells whether a screen point is on a button, where a press does not start the joystick.
-    /// </summary>
-    public void Update(World world, Func<Vector2, bool> onButton, bool pilotPlays)
+    /// <summary>Handles this frame's pointer and, unless the pilot is playing, sets the axes.</summary>
+    public void Update(World world, bool pilotPlays)
     {
+        var ui = world.ui;
         var pointer = Raylib.GetMousePosition();
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !onButton(pointer))
+        if (Raylib.GetMouseDelta() != Vector2.Zero)
         {
-            joystick.Press(pointer);
+            ui.PointerMove(pointer);
+        }
+
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            if (!ui.PointerDown(pointer))
+            {
+                joystick.Press(pointer);
+            }
         }
         else if (joystick.active && Raylib.IsMouseButtonDown(MouseButton.Left))
         {
             joystick.Drag(pointer);
         }
-        else if (joystick.active)
+
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             joystick.Release();
+            ui.PointerUp(pointer);
         }
 
         if (pilotPlays)

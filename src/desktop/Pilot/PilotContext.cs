@@ -39,6 +39,29 @@ internal sealed class PilotContext(World world)
         return false;
     }
 
+    /// <summary>
+    /// The buttons a player could press right now: shown, interactable, and the topmost thing at their
+    /// centre (an open dialog hides the buttons under it).
+    /// </summary>
+    public List<Button> PressableButtons()
+    {
+        var ui = world.ui;
+        ui.Layout();
+        var list = new List<Button>();
+        foreach (var button in world.FindObjectsOfType<Button>(false))
+        {
+            if (button.isActiveAndEnabled && button.interactable && ReferenceEquals(ui.HitTest(button.screenRect.center).button, button))
+            {
+                list.Add(button);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>Presses a button as a player would, down and up at its centre; true when it clicked.</summary>
+    public bool Press(Button button) => world.ui.Press(button);
+
     /// <summary>Pushes the stick directly (horizontal, vertical).</summary>
     public void Stick(Vector2 value) => stick = value;
 

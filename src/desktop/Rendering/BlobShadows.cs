@@ -9,18 +9,13 @@ internal sealed unsafe class BlobShadows : IDisposable
 {
     private const float FloorLift = 0.02f;
     private readonly Mesh quad;
-    private readonly Texture2D texture;
     private Material material;
 
-    public BlobShadows()
+    public BlobShadows(SoftDot dot)
     {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0f, new Raylib_cs.Color(255, 255, 255, 255), new Raylib_cs.Color(255, 255, 255, 0));
-        texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         quad = Raylib.GenMeshPlane(1f, 1f, 1, 1);
         material = Raylib.LoadMaterialDefault();
-        Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, texture);
+        Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, dot.texture);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(0, 0, 0, 110);
     }
 
@@ -52,6 +47,9 @@ internal sealed unsafe class BlobShadows : IDisposable
     public void Dispose()
     {
         Raylib.UnloadMesh(quad);
+
+        // The texture belongs to the SoftDot; UnloadMaterial would free it.
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = default;
         Raylib.UnloadMaterial(material);
     }
 }

@@ -46,7 +46,8 @@ internal sealed class LightingShader : IDisposable
             vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
             vec3 toEye = normalize(viewPosition - fragPosition);
             float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.18;
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * wrap) + lightColor * highlight;
+            // The key light is held to 0.7 so that a lit face under a bright ambient stays below white.
+            vec3 lit = colDiffuse.rgb * (ambient + lightColor * wrap * 0.7) + lightColor * highlight;
             finalColor = vec4(mix(lit, colDiffuse.rgb, emissive), colDiffuse.a);
         }
         """;

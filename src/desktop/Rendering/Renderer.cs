@@ -5,14 +5,16 @@ using Raylib_cs;
 namespace OrbitInn.Desktop;
 
 /// <summary>
-/// Draws a world: the lit primitives through the camera, the blob shadows, the glass, then the labels that
-/// face the camera. Everything it needs is made once in the constructor; a frame only walks lists.
+/// Draws a world: the lit primitives through the camera, the blob shadows, the glass and the particles, then
+/// the interface (labels and panels that face the camera, and the screen on top). Everything it needs is made once in the constructor; a frame only walks lists.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
     private readonly LightingShader lighting;
     private readonly ShapeModels models;
     private readonly BlobShadows shadows;
+    private readonly SoftDot dot;
+    private readonly UiPainter interfacePainter;
     private readonly List<(float distance, MeshVisual visual)> glass = [];
 
     public Renderer(DebugLog log)
@@ -24,8 +26,10 @@ internal sealed class Renderer : IDisposable
         }
 
         models = new ShapeModels(lighting);
-        shadows = new BlobShadows();
+        dot = new SoftDot();
+        shadows = new BlobShadows(dot);
         fonts = new FontLibrary(log);
+        interfacePainter = new UiPainter(fonts);
     }
 
     public FontLibrary fonts { get; }
@@ -91,54 +95,27 @@ internal sealed class Renderer : IDisposable
 
         shadows.Draw(visuals);
         DrawGlass();
+        ParticlePainter.Draw(world, camera, dot.texture);
         Raylib.EndMode3D();
     }
 
-    /// <summary>Labels over the world, at their projected points, sized by distance.</summary>
-    public void DrawLabels(World world, int width, int height)
+    /// <summary>
+    /// The interface: world-space canvases and 3D text at their nodes, then the screen canvases on top. Lays
+    /// the interface out for this screen size first.
+    /// </summary>
+    public void DrawInterface(World world, int width, int height)
     {
+        world.ui.Layout(width, height);
         var view = RenderScene.Of(world).mainCamera;
-        if (view is null)
-        {
-            return;
-        }
-
-        var labels = WorldLabel.ActiveIn(world);
-        var eye = view.transform.position;
-        var forward = view.transform.forward;
-        var pixelsPerMetreAtOne = height / (2f * MathF.Tan(view.fieldOfView * 0.5f * Mathf.Deg2Rad));
-        var font = fonts.font;
-        for (var i = 0; i < labels.Count; i++)
-        {
-            var label = labels[i];
-            var point = label.transform.position + label.offset;
-            var depth = Vector3.Dot(point - eye, forward);
-            if (depth < view.nearClip)
-            {
-                continue;
-            }
-
-            var screen = Raylib.GetWorldToScreenEx(RaySpace.Point(point), camera, width, height);
-            var size = Math.Clamp(label.height * pixelsPerMetreAtOne / depth, 9f, 96f);
-            if (label.text.Length > 0)
-            {
-                ScreenPainter.TextCentred(font, label.text, screen, size, RaySpace.Color(label.color));
-            }
-
-            if (label.barFill >= 0f)
-            {
-                var w = size * 3.2f;
-                var h = Math.Max(5f, size * 0.32f);
-                var y = screen.Y + (label.text.Length > 0 ? size * 0.65f : -h * 0.5f);
-                ScreenPainter.Bar(new Rectangle(screen.X - w * 0.5f, y, w, h), label.barFill, RaySpace.Color(label.barColor));
-            }
-        }
+        interfacePainter.DrawWorldLayer(world, WorldProjector.For(hasCamera ? view : null, camera, width, height));
+        interfacePainter.DrawScreenLayer(world);
     }
 
     public void Dispose()
     {
         fonts.Dispose();
         shadows.Dispose();
+        dot.Dispose();
         models.Dispose();
         lighting.Dispose();
     }
