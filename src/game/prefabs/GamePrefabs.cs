@@ -10,6 +10,12 @@ public static class GamePrefabs
         HotelPrefabs.Register(registry);
         O2Prefabs.Register(registry);
         registry.Add("Player", AvatarPrefab.Build);
+        registry.Add("Guest", GuestPrefab.Build);
+        StationPrefabs.Register(registry);
+        ShipPrefabs.Register(registry);
+        RoomPrefabs.Register(registry);
+        CashPrefabs.Register(registry);
+        HudPrefab.Register(registry);
         return registry;
     }
 }

@@ -18,6 +18,12 @@ internal sealed class GameReport(World world) : IGameReport
                 counters.unlockedObjects = state.unlockedObjects;
             }
 
+            var tally = GuestTally.Of(world);
+            counters.guestsArrived = tally.guestsArrived;
+            counters.guestsDeparted = tally.guestsDeparted;
+            counters.jobsFinished = tally.jobsFinished;
+            counters.coinsCollected = tally.coinsCollected;
+
             if (LevelManager.instance is { } level)
             {
                 counters.maxObjectToUnlock = level.maxObjectToUnlock;

@@ -17,6 +17,25 @@ public sealed class LevelManager : Behaviour
 
     public bool isCreative;
 
+    /// <summary>Free sleeping pods; a guest that claims one takes it out until its room is clean again.</summary>
+    public List<UseObject> podSpots = [];
+
+    public List<UseObject> spaceShips = [];
+
+    /// <summary>Free O2 pods; a guest that claims one takes it out until a pack is loaded.</summary>
+    public List<UseObject> o2podSpots = [];
+
+    public List<UseObject> receptions = [];
+
+    /// <summary>Every cash pile of the scene, from the last <see cref="CalculateTotalLevelMoney"/>.</summary>
+    public Payment[] payments = [];
+
+    /// <summary>Open cleaning jobs that no staff member has claimed.</summary>
+    public List<Job> cleanSpots = [];
+
+    /// <summary>Open O2 loading jobs that no staff member has claimed.</summary>
+    public List<Job> loadSpots = [];
+
     /// <summary>The O2 supply points, each added by itself at its start.</summary>
     public List<ItemGiver> o2PickSpots = [];
 
@@ -24,6 +43,7 @@ public sealed class LevelManager : Behaviour
     public List<DataToSave> allObjectsToSave = [];
 
     public int maxObjectToUnlock;
+    public UI_Manager? uiManager;
     public GlobalControl? globalControl;
 
     /// <summary>The avatar, found at start.</summary>
@@ -39,6 +59,23 @@ public sealed class LevelManager : Behaviour
     public Transform[] receptionQueuePoints_2 = [];
     public Transform[] receptionQueuePoints_3 = [];
     public Transform[] o2QueuePoints_1 = [];
+
+    /// <summary>Every guest in the level, whatever it is doing.</summary>
+    public List<Client> clients = [];
+
+    /// <summary>The guests of each line in arrival order: a guest's index is its place.</summary>
+    public List<Client> receptionQueue1Clients = [];
+
+    public List<Client> receptionQueue2Clients = [];
+    public List<Client> receptionQueue3Clients = [];
+    public List<Client> o2Queue1Clients = [];
+
+    /// <summary>Set once a station of the queue has registered; before that no guest joins it.</summary>
+    public bool isReceptionQueue1;
+
+    public bool isReceptionQueue2;
+    public bool isReceptionQueue3;
+    public bool isO2Queue1;
     public int addPrice;
     public int addTips;
     public DataToSave? targetObjectToCreate;
@@ -57,6 +94,7 @@ public sealed class LevelManager : Behaviour
     public override void Start()
     {
         globalControl = GlobalControl.instance;
+        uiManager = UI_Manager.instance;
         cameraControl = FindObjectOfType<CameraControl>();
         UnlockedObjectsOnStart();
         player = FindObjectOfType<Player>();
@@ -102,6 +140,23 @@ public sealed class LevelManager : Behaviour
 
     /// <summary>Shows the build spot to buy next for a moment, then the avatar again.</summary>
     public void ShowTargetPlaceToCreate() => StartSequence(AddAndRemoveFromCamera());
+
+    /// <summary>Sums the money of every cash pile of the scene into the interface's <c>totalLevelMoney</c>.</summary>
+    public void CalculateTotalLevelMoney()
+    {
+        var ui = uiManager ?? UI_Manager.instance;
+        payments = [.. FindObjectsOfType<Payment>()];
+        if (ui is null)
+        {
+            return;
+        }
+
+        ui.totalLevelMoney = 0;
+        foreach (var pile in payments)
+        {
+            ui.totalLevelMoney += pile.itemAmount;
+        }
+    }
 
     /// <summary>The first shown spot that is not built yet becomes the target to buy next.</summary>
     public void FindTargetToCreate()

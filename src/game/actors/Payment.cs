@@ -1,0 +1,123 @@
+using System.Collections;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// A cash pile beside a station: paying jobs fill it, it shows its money as a stack of cash models, and the
+/// avatar walking into it collects the whole amount into the coin balance with a short count-up.
+/// </summary>
+public sealed class Payment : Behaviour
+{
+    /// <summary>The cash models in filling order; the collection flights start at the first three.</summary>
+    public GameObject?[] itemPacks = [];
+
+    public int itemPackAmount;
+    public int itemAmount;
+
+    /// <summary>Coins per shown cash model; positive.</summary>
+    public int itemAmountDivider = 1;
+
+    public int maxItemAmount;
+
+#pragma warning disable IDE1006 // the interface controller's field keeps its name across the game
+    public UI_Manager? uI_Manager;
+#pragma warning restore IDE1006
+    public GlobalControl? globalControl;
+
+    /// <summary>Set when the avatar has visited the pile; a job paying in clears it.</summary>
+    public bool used;
+
+    /// <summary>The saved record of the build spot that holds the pile.</summary>
+    public DataToSave? dataToSave;
+
+    public Template? projectilePrefab;
+    public Collider? myCollider;
+    public SoundManager? soundManager;
+
+    public override void Start()
+    {
+        uI_Manager = UI_Manager.instance;
+        globalControl = GlobalControl.instance;
+        soundManager = SoundManager.instance;
+        UpdateItemCount();
+    }
+
+    /// <summary>Shows one cash model per <see cref="itemAmountDivider"/> coins, at least one while there is money.</summary>
+    public void UpdateItemCount()
+    {
+        if (itemPacks.Length == 0)
+        {
+            return;
+        }
+
+        var shown = itemAmountDivider > 0 ? itemAmount / itemAmountDivider : 0;
+        if (shown == 0 && itemAmount > 0)
+        {
+            shown = 1;
+        }
+
+        itemPackAmount = shown;
+        if (shown > itemPacks.Length || shown < 0)
+        {
+            return;
+        }
+
+        foreach (var pack in itemPacks)
+        {
+            pack?.SetActive(false);
+        }
+
+        for (var i = 0; i < shown; i++)
+        {
+            itemPacks[i]?.SetActive(true);
+        }
+    }
+
+    /// <summary>Adds money at once, bounded by the pile's maximum; the display follows after <paramref name="time"/> seconds.</summary>
+    public IEnumerator ChangeItemNumber(int amountToAdd, float time)
+    {
+        itemAmount = Math.Clamp(itemAmount + amountToAdd, 0, Math.Max(0, maxItemAmount));
+        yield return Wait.Seconds(time);
+        UpdateItemCount();
+    }
+
+    /// <summary>One flying cash bundle from <paramref name="from"/> to <paramref name="to"/>.</summary>
+    public IEnumerator InsertPrefab(int projectileNumber, Transform? from, Transform? to) =>
+        ItemFlight.Launch(projectilePrefab, projectileNumber, from, to);
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Player") && other.GetComponent<Player>() is { } player)
+        {
+            PlayerUseObject(player);
+        }
+    }
+
+    private void PlayerUseObject(Player player)
+    {
+        if (used)
+        {
+            return;
+        }
+
+        if (itemAmount > 0)
+        {
+            soundManager?.RandomizePlayerSfx(soundManager.pickMoney);
+            var coins = globalControl?.coins ?? GlobalControl.instance?.coins ?? 0;
+            StartSequence(UI_Manager.LerpCoins(coins, itemAmount, 0.5f));
+            for (var i = 0; i < 3; i++)
+            {
+                StartSequence(InsertPrefab(i, Model(i), player.transform));
+            }
+
+            GuestTally.Of(gameObject.world).coinsCollected += itemAmount;
+            itemAmount = 0;
+        }
+
+        UpdateItemCount();
+        used = true;
+    }
+
+    private Transform? Model(int index) => index < itemPacks.Length ? itemPacks[index]?.transform : null;
+}

@@ -1,0 +1,493 @@
+using System.Collections;
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// A guest. It only chooses where to walk and walks there by navigation agent; the queue points, stations
+/// and jobs it reaches move it from state to state: reception queue, pod, O2 queue, O2 pod, back to a
+/// spaceship bay, waiting there for the pick-up ship. Guests are pooled: each activation starts a new stay.
+/// </summary>
+public sealed class Client : OrbitInn.Platform.Behaviour
+{
+    public const string FirstGuestKey = "client1";
+
+    private const float HeadTurnRate = 300f;
+    private const float BodyTurnRate = 30f;
+
+    public Behaviour behaviour = Behaviour.wait;
+    public Transform? myTransform;
+
+    /// <summary>Switched off while the guest lies in a pod or stands in an O2 pod.</summary>
+    public NavAgent? agent;
+
+    public float clientFixedSpeed;
+    public float npcSpeed;
+    public LevelManager? levelManager;
+
+    /// <summary>Float "Speed"; bools "sleep" and "bored"; state "HideItem".</summary>
+    public Animator? myAnim;
+
+    public int randomPodSpot;
+    public int randomSpaceShipSpot;
+    public int randomO2PodSpot;
+    public Transform? targetReceptionQueue_1_Pos;
+    public Transform? targetReceptionQueue_2_Pos;
+    public Transform? targetReceptionQueue_3_Pos;
+    public Transform? targetPodSpot;
+    public Transform? targetSpaceShipSpot;
+    public Transform? targetO2Queue_1_Pos;
+    public Transform? targetO2PodSpot;
+
+    /// <summary>The head, turned separately from the body; its parent's rotation is its rest.</summary>
+    public Transform? headTransform;
+
+    public int roomKeysAmount;
+    public int o2KeysCount;
+    public int nextReception_1_QueueSpot;
+    public int nextReception_2_QueueSpot;
+    public int nextReception_3_QueueSpot;
+    public int nextO2_1_QueueSpot;
+    public bool cameToPosAfterJob;
+    public bool newPosOnJob;
+    public Transform? targetPosition;
+    public Transform? targetAfterJobPosition;
+
+    private Vector3 moveDirection;
+
+#pragma warning disable IDE1006 // named like the animator parameter whose id it holds
+    private int Speed;
+#pragma warning restore IDE1006
+    private int hideItem;
+    private CameraControl? cameraControl;
+    private Player? playerController;
+
+    /// <summary>Set while no reception queue could take the guest; it stands and asks again each step.</summary>
+    private bool waitingForQueue;
+
+    /// <summary>The guest's state: where it is in its stay and what it walks to.</summary>
+    public enum Behaviour
+    {
+        wait = 0,
+        receptionQueue1 = 1,
+        receptionQueue2 = 2,
+        receptionQueue3 = 3,
+        backToSpaceShip = 4,
+        podJob = 5,
+        o2Queue1 = 6,
+        podO2Job = 7,
+    }
+
+    /// <summary>True while the guest stands at its spawn point because no reception queue had room.</summary>
+    public bool isWaitingForQueue => waitingForQueue;
+
+    public override void OnEnable()
+    {
+        levelManager = LevelManager.instance;
+        playerController = levelManager?.player;
+        Speed = Animator.StringToHash("Speed");
+        hideItem = Animator.StringToHash("HideItem");
+        NewAvoidancePriority();
+        npcSpeed = clientFixedSpeed;
+        if (agent is not null)
+        {
+            agent.speed = npcSpeed;
+        }
+
+        if (levelManager is not null && !levelManager.clients.Contains(this))
+        {
+            levelManager.clients.Add(this);
+        }
+
+        GuestTally.Of(gameObject.world).guestsArrived++;
+        DecideOnQueue();
+    }
+
+    public override void FixedUpdate()
+    {
+        if (waitingForQueue)
+        {
+            DecideOnQueue();
+        }
+
+        switch (behaviour)
+        {
+            case Behaviour.wait:
+                TargetSpot(myTransform, 0.7f);
+                break;
+            case Behaviour.receptionQueue1:
+                TargetSpot(targetReceptionQueue_1_Pos, 0.05f);
+                break;
+            case Behaviour.receptionQueue2:
+                TargetSpot(targetReceptionQueue_2_Pos, 0.05f);
+                break;
+            case Behaviour.receptionQueue3:
+                TargetSpot(targetReceptionQueue_3_Pos, 0.05f);
+                break;
+            case Behaviour.backToSpaceShip:
+                TargetSpot(targetSpaceShipSpot, 0.3f);
+                break;
+            case Behaviour.podJob:
+                TargetSpot(targetPodSpot, 1f);
+                break;
+            case Behaviour.o2Queue1:
+                TargetSpot(targetO2Queue_1_Pos, 0.05f);
+                break;
+            case Behaviour.podO2Job:
+                TargetSpot(targetO2PodSpot, 1f);
+                break;
+        }
+    }
+
+    public override void Update()
+    {
+        var velocity = agent?.velocity ?? Vector3.Zero;
+        myAnim?.SetFloat(Speed, velocity.Length());
+        BodyAndHeadRotation(velocity);
+
+        var node = myTransform ?? transform;
+        if (newPosOnJob && targetPosition is not null)
+        {
+            newPosOnJob = !Slide(node, targetPosition, 3.5f);
+        }
+
+        if (cameToPosAfterJob && targetAfterJobPosition is not null)
+        {
+            cameToPosAfterJob = !Slide(node, targetAfterJobPosition, 7f);
+        }
+    }
+
+    /// <summary>
+    /// Chooses a reception queue among those with a desk and room, each with the same chance, and walks to its
+    /// tail. With none eligible the guest stands where it is and tries again each physics step.
+    /// </summary>
+    public void DecideOnQueue()
+    {
+        if (!CheckCondition(1) && !CheckCondition(2) && !CheckCondition(3))
+        {
+            if (!waitingForQueue)
+            {
+                waitingForQueue = true;
+                behaviour = Behaviour.wait;
+            }
+
+            return;
+        }
+
+        waitingForQueue = false;
+        int n;
+        do
+        {
+            n = GameRandom.Range(1, 4);
+        }
+        while (!CheckCondition(n));
+
+        var level = levelManager!;
+        var (list, points) = Queue(level, n);
+        if (!list.Contains(this))
+        {
+            list.Add(this);
+        }
+
+        var last = points.Length - 1;
+        switch (n)
+        {
+            case 1:
+                RamdomReception_1_QueueSpot(last);
+                ReceptionJob1();
+                break;
+            case 2:
+                RamdomReception_2_QueueSpot(last);
+                ReceptionJob2();
+                break;
+            default:
+                RamdomReception_3_QueueSpot(last);
+                ReceptionJob3();
+                break;
+        }
+    }
+
+    public void RamdomReception_1_QueueSpot(int nextSpot)
+    {
+        if (nextSpot >= 0 && Point(levelManager?.receptionQueuePoints_1, nextSpot) is { } point)
+        {
+            nextReception_1_QueueSpot = nextSpot;
+            targetReceptionQueue_1_Pos = point;
+        }
+    }
+
+    public void RamdomReception_2_QueueSpot(int nextSpot)
+    {
+        if (nextSpot >= 0 && Point(levelManager?.receptionQueuePoints_2, nextSpot) is { } point)
+        {
+            nextReception_2_QueueSpot = nextSpot;
+            targetReceptionQueue_2_Pos = point;
+        }
+    }
+
+    public void RamdomReception_3_QueueSpot(int nextSpot)
+    {
+        if (nextSpot >= 0 && Point(levelManager?.receptionQueuePoints_3, nextSpot) is { } point)
+        {
+            nextReception_3_QueueSpot = nextSpot;
+            targetReceptionQueue_3_Pos = point;
+        }
+    }
+
+    public void RamdomO2_1_QueueSpot(int nextSpot)
+    {
+        if (nextSpot >= 0 && Point(levelManager?.o2QueuePoints_1, nextSpot) is { } point)
+        {
+            nextO2_1_QueueSpot = nextSpot;
+            targetO2Queue_1_Pos = point;
+        }
+    }
+
+    public void ReceptionJob1()
+    {
+        if (roomKeysAmount > 0)
+        {
+            if (!PlayerPrefs.HasKey(FirstGuestKey))
+            {
+                StartSequence(AddAndRemoveFromCamera());
+                PlayerPrefs.SetInt(FirstGuestKey, 1);
+                PlayerPrefs.Save();
+            }
+
+            behaviour = Behaviour.podJob;
+            RandomPodSpot();
+        }
+        else
+        {
+            behaviour = Behaviour.receptionQueue1;
+        }
+    }
+
+    public void ReceptionJob2() => ReceptionJob(Behaviour.receptionQueue2);
+
+    public void ReceptionJob3() => ReceptionJob(Behaviour.receptionQueue3);
+
+    public void SpaceShipJob()
+    {
+        behaviour = Behaviour.backToSpaceShip;
+        RandomSpaceShipSpot();
+    }
+
+    public void O2Job1()
+    {
+        if (o2KeysCount > 0)
+        {
+            behaviour = Behaviour.podO2Job;
+            RandomO2PodSpot();
+        }
+        else
+        {
+            behaviour = Behaviour.o2Queue1;
+        }
+    }
+
+    public void FindO2Queue1()
+    {
+        var level = levelManager;
+        if (level is null)
+        {
+            return;
+        }
+
+        if (!level.o2Queue1Clients.Contains(this))
+        {
+            level.o2Queue1Clients.Add(this);
+        }
+
+        RamdomO2_1_QueueSpot(level.o2QueuePoints_1.Length - 1);
+    }
+
+    public void HideNPC() => myAnim?.Play(hideItem);
+
+    public void RotateTowards(Transform target, float time)
+    {
+        var node = myTransform ?? transform;
+        var direction = (target.position - node.position).Flat();
+        if (direction.LengthSquared() < 1e-10f)
+        {
+            return;
+        }
+
+        node.rotation = VectorMath.Slerp(node.rotation, VectorMath.LookRotation(Vector3.Normalize(direction)), time * Time.deltaTime);
+    }
+
+    /// <summary>Draws a fresh avoidance priority from 10 to 78, as guests get after each service.</summary>
+    public void NewAvoidancePriority()
+    {
+        if (agent is not null)
+        {
+            agent.avoidancePriority = GameRandom.Range(UseObject.PriorityMin, UseObject.PriorityMax);
+        }
+    }
+
+    private void ReceptionJob(Behaviour queueState)
+    {
+        if (roomKeysAmount > 0)
+        {
+            behaviour = Behaviour.podJob;
+            RandomPodSpot();
+        }
+        else
+        {
+            behaviour = queueState;
+        }
+    }
+
+    private bool CheckCondition(int queueNumber)
+    {
+        var level = levelManager;
+        if (level is null || queueNumber is < 1 or > 3)
+        {
+            return false;
+        }
+
+        var open = queueNumber switch
+        {
+            1 => level.isReceptionQueue1,
+            2 => level.isReceptionQueue2,
+            _ => level.isReceptionQueue3,
+        };
+        var (list, points) = Queue(level, queueNumber);
+        return open && list.Count < points.Length;
+    }
+
+    private static (List<Client> list, Transform[] points) Queue(LevelManager level, int queueNumber) => queueNumber switch
+    {
+        1 => (level.receptionQueue1Clients, level.receptionQueuePoints_1),
+        2 => (level.receptionQueue2Clients, level.receptionQueuePoints_2),
+        _ => (level.receptionQueue3Clients, level.receptionQueuePoints_3),
+    };
+
+    private static Transform? Point(Transform[]? points, int index) =>
+        points is not null && index < points.Length ? points[index] : null;
+
+    private void TargetSpot(Transform? target, float distance)
+    {
+        if (agent is null || !agent.isActiveAndEnabled)
+        {
+            return;
+        }
+
+        var speed = 0f;
+        var node = myTransform ?? transform;
+        if (target is not null && Vector3.Distance(node.position, target.position) > distance)
+        {
+            agent.SetDestination(target.position);
+            speed = npcSpeed;
+        }
+
+        agent.speed = speed;
+    }
+
+    private void RandomPodSpot()
+    {
+        var pods = levelManager?.podSpots;
+        if (pods is null || pods.Count == 0)
+        {
+            return;
+        }
+
+        randomPodSpot = GameRandom.Range(0, pods.Count);
+        var pod = pods[randomPodSpot];
+        targetPodSpot = pod.transform;
+        pod.myClient = this;
+        pods.RemoveAt(randomPodSpot);
+    }
+
+    private void RandomO2PodSpot()
+    {
+        var pods = levelManager?.o2podSpots;
+        if (pods is null || pods.Count == 0)
+        {
+            return;
+        }
+
+        randomO2PodSpot = GameRandom.Range(0, pods.Count);
+        var pod = pods[randomO2PodSpot];
+        targetO2PodSpot = pod.transform;
+        pod.myClient = this;
+        pods.RemoveAt(randomO2PodSpot);
+    }
+
+    private void RandomSpaceShipSpot()
+    {
+        var bays = levelManager?.spaceShips;
+        if (bays is null || bays.Count == 0)
+        {
+            return;
+        }
+
+        randomSpaceShipSpot = GameRandom.Range(0, bays.Count);
+        targetSpaceShipSpot = bays[randomSpaceShipSpot].transform;
+    }
+
+    private void BodyAndHeadRotation(Vector3 velocity)
+    {
+        var length = velocity.Length();
+        moveDirection = length > 1e-5f ? velocity / length : Vector3.Zero;
+        var step = Time.deltaTime;
+        if (moveDirection.LengthSquared() < 1e-10f)
+        {
+            if (headTransform?.parent is { } rest)
+            {
+                headTransform.rotation = Facing.TurnToward(headTransform.rotation, rest.rotation, HeadTurnRate, step);
+            }
+
+            return;
+        }
+
+        var target = Facing.Of(moveDirection);
+        if (headTransform is not null)
+        {
+            headTransform.rotation = Facing.TurnToward(headTransform.rotation, target, HeadTurnRate, step);
+        }
+
+        var node = myTransform ?? transform;
+        node.rotation = Facing.TurnToward(node.rotation, target, BodyTurnRate, step);
+    }
+
+    /// <summary>One frame of sliding into a place at a station; true once the guest is there.</summary>
+    private static bool Slide(Transform node, Transform place, float positionRate)
+    {
+        var step = Time.deltaTime;
+        node.rotation = VectorMath.Slerp(node.rotation, place.rotation, MathF.Min(1f, 40f * step));
+        node.position = VectorMath.Lerp(node.position, place.position, positionRate * step);
+        return Vector3.Distance(node.position, place.position) < 0.15f;
+    }
+
+    /// <summary>The first guest ever to get a key at desk 1 is shown for a while, then the avatar again.</summary>
+    private IEnumerator AddAndRemoveFromCamera()
+    {
+        cameraControl = levelManager?.cameraControl ?? FindObjectOfType<CameraControl>();
+        if (cameraControl is not null)
+        {
+            cameraControl.busy = true;
+        }
+
+        yield return Wait.Seconds(0.1f);
+        var creative = levelManager is { isCreative: true };
+        if (Alive(cameraControl) && !creative)
+        {
+            FocusShot.Show(cameraControl!, myTransform ?? transform);
+        }
+
+        yield return Wait.Seconds(12f);
+        if (Alive(cameraControl) && !creative)
+        {
+            cameraControl!.cameraTargets.Clear();
+            playerController ??= levelManager?.player;
+            if (Alive(playerController))
+            {
+                FocusShot.AddIfMissing(cameraControl, playerController!.transform);
+            }
+
+            cameraControl.busy = false;
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>Shows a guest's animator on its model: a bob while walking, lying flat while asleep in a pod.</summary>
+public sealed class GuestPose : Behaviour
+{
+    public Animator? animator;
+
+    /// <summary>The model under the guest's node.</summary>
+    public Transform? body;
+
+    private float phase;
+
+    public override void LateUpdate()
+    {
+        if (animator is null || body is null)
+        {
+            return;
+        }
+
+        if (animator.GetBool("sleep"))
+        {
+            body.localRotation = VectorMath.Euler(-90f, 0f, 0f);
+            body.localPosition = new Vector3(0f, 0.75f, -0.9f);
+            return;
+        }
+
+        var speed = animator.GetFloat("Speed");
+        phase += Time.deltaTime * (speed > 0.1f ? 9f : 2f);
+        var bob = speed > 0.1f ? MathF.Abs(MathF.Sin(phase)) * 0.08f : MathF.Sin(phase) * 0.015f;
+        var sway = animator.GetBool("bored") ? MathF.Sin(phase * 0.7f) * 6f : 0f;
+        body.localRotation = VectorMath.Euler(0f, 0f, sway);
+        body.localPosition = new Vector3(0f, bob, 0f);
+    }
+}

@@ -1,0 +1,384 @@
+using System.Collections;
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// A station's work spot: it opens when the station's service time ends, its bar fills while the avatar
+/// stands still in it (or staff work there), and finishing it checks a guest in, cleans a pod or fixture,
+/// or loads an O2 pod with a pack. Desks pay their price and pods their tip into the station's cash pile.
+/// </summary>
+public sealed class Job : Behaviour
+{
+    private float fillAmount;
+#pragma warning disable IDE1006 // the fill-bar mapping's names are shared by every bar of the game
+    private float MaxValue;
+#pragma warning restore IDE1006
+
+    public Image? fillImage;
+    public float totalTime;
+    public float timer;
+    public Transform? myTransform;
+
+    /// <summary>State "job", played when the job opens.</summary>
+    public Animator? myAnim;
+
+    private Player? playerController;
+
+    /// <summary>The work volume; on only while the job is open.</summary>
+    public Collider? myCollider;
+
+    public GameObject? canvas;
+    public GameObject? place;
+    public UseObject? myUseObject;
+
+    private bool timeIsUp;
+    private SoundManager? soundManager;
+    private LevelManager? levelManager;
+
+    public Payment? myPayment;
+    public int myPrice;
+    public Template? projectilePrefab;
+    public Template? finishVFX;
+    public GameObject? noRoomsSign;
+    public GameObject? tutorialArrow;
+
+    /// <summary>The fraction last shown on the bar.</summary>
+    public float fill => fillAmount;
+
+    /// <summary>True from the job's finish until it opens again.</summary>
+    public bool isFinished => timeIsUp;
+
+    /// <summary>True while the job is open and waiting for work.</summary>
+    public bool isOpen => myCollider is { enabled: true } && !timeIsUp;
+
+#pragma warning disable IDE1006
+    private float Value
+#pragma warning restore IDE1006
+    {
+        set => fillAmount = FillBar.Map(value, 0f, MaxValue, 0f, 1f);
+    }
+
+    private UseObject.UseType kind => myUseObject?.useType ?? UseObject.UseType.other;
+
+    private bool isReception => kind is UseObject.UseType.reception1 or UseObject.UseType.reception2 or UseObject.UseType.reception3;
+
+    public override void Start()
+    {
+        soundManager = SoundManager.instance;
+        levelManager = LevelManager.instance;
+        playerController = FindObjectOfType<Player>();
+        if (myCollider is not null)
+        {
+            myCollider.enabled = false;
+        }
+    }
+
+    /// <summary>Opens the job: bar and marker shown, volume on, work offered; pods pay their tip here.</summary>
+    public void StartJob()
+    {
+        var level = levelManager ??= LevelManager.instance;
+        myAnim?.Play("job");
+        canvas?.SetActive(true);
+        if (level is not { isCreative: true })
+        {
+            place?.SetActive(true);
+        }
+
+        timer = 0f;
+        timeIsUp = false;
+        if (myUseObject is not null)
+        {
+            myUseObject.isReady = false;
+        }
+
+        if (myCollider is not null)
+        {
+            myCollider.enabled = true;
+        }
+
+        tutorialArrow?.SetActive(true);
+        switch (kind)
+        {
+            case UseObject.UseType.pod:
+                AddOnce(level?.cleanSpots);
+                PayingTips();
+                break;
+            case UseObject.UseType.o2pod:
+                AddOnce(level?.loadSpots);
+                PayingTips();
+                break;
+            case UseObject.UseType.other:
+                AddOnce(level?.cleanSpots);
+                break;
+        }
+
+        UpdateFillAmount();
+    }
+
+    /// <summary>Spawns an effect at the job's node, unrotated.</summary>
+    public void VFX(Template? template)
+    {
+        if (template is not null)
+        {
+            Instantiate(template, (myTransform ?? transform).position, Quaternion.Identity);
+        }
+    }
+
+    /// <summary>Switches the cash pile's volume off and on again, so an avatar standing on it collects anew.</summary>
+    public IEnumerator UpdateCollider()
+    {
+        var pileVolume = myPayment?.myCollider;
+        if (pileVolume is null)
+        {
+            yield break;
+        }
+
+        pileVolume.enabled = false;
+        yield return Wait.Seconds(0.5f);
+        pileVolume.enabled = true;
+    }
+
+    public override void OnTriggerStay(Collider other)
+    {
+        if (other.CompareTag("Player"))
+        {
+            PlayerWorks(other.GetComponent<Player>());
+        }
+        else if (other.CompareTag("Helper"))
+        {
+            StaffWorks();
+        }
+    }
+
+    public override void OnDisable() => levelManager?.cleanSpots.Remove(this);
+
+    private void PlayerWorks(Player? player)
+    {
+        if (player is null || player.playerCurrentSpeed > Player.StandStillSpeed || timeIsUp)
+        {
+            return;
+        }
+
+        if (isReception)
+        {
+            if (levelManager is null || levelManager.podSpots.Count == 0)
+            {
+                ShowNoRooms();
+                return;
+            }
+
+            WorkStep();
+            noRoomsSign?.SetActive(false);
+            return;
+        }
+
+        switch (kind)
+        {
+            case UseObject.UseType.pod:
+            case UseObject.UseType.other:
+                WorkStep();
+                break;
+            case UseObject.UseType.o2pod:
+                if (player.o2Amount > 0)
+                {
+                    WorkStep();
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Staff standing in the volume work desks, pods and fixtures. Loading an O2 pod needs the loader that
+    /// claimed the job and its packs, which staff bring along.
+    /// </summary>
+    private void StaffWorks()
+    {
+        if (timeIsUp)
+        {
+            return;
+        }
+
+        if (isReception)
+        {
+            if (levelManager is { podSpots.Count: > 0 })
+            {
+                WorkStep();
+                noRoomsSign?.SetActive(false);
+            }
+            else
+            {
+                ShowNoRooms();
+            }
+
+            return;
+        }
+
+        if (kind is UseObject.UseType.pod or UseObject.UseType.other)
+        {
+            WorkStep();
+        }
+    }
+
+    private void ShowNoRooms()
+    {
+        if (levelManager is not { isCreative: true })
+        {
+            noRoomsSign?.SetActive(true);
+        }
+    }
+
+    /// <summary>One physics step of work; the first step that finds the bar full finishes the job.</summary>
+    private void WorkStep()
+    {
+        if (timer < totalTime)
+        {
+            timer += Time.deltaTime;
+            UpdateFillAmount();
+            return;
+        }
+
+        FinishJob();
+        timeIsUp = true;
+    }
+
+    private void FinishJob()
+    {
+        soundManager?.RandomizePlayerSfx2(soundManager.newObject);
+        GuestTally.Of(gameObject.world).jobsFinished++;
+        var level = levelManager;
+        if (isReception)
+        {
+            if (myUseObject?.myClient is { } client)
+            {
+                client.roomKeysAmount++;
+                switch (kind)
+                {
+                    case UseObject.UseType.reception1:
+                        client.ReceptionJob1();
+                        break;
+                    case UseObject.UseType.reception2:
+                        client.ReceptionJob2();
+                        break;
+                    default:
+                        client.ReceptionJob3();
+                        break;
+                }
+
+                Paying();
+            }
+        }
+        else if (kind is UseObject.UseType.pod or UseObject.UseType.other)
+        {
+            level?.cleanSpots.Remove(this);
+            if (myUseObject is not null)
+            {
+                myUseObject.isReady = true;
+                myUseObject.myRoom?.CheckedIfReady();
+            }
+
+            VFX(finishVFX);
+        }
+        else if (kind == UseObject.UseType.o2pod)
+        {
+            var player = playerController ??= FindObjectOfType<Player>();
+            if (player is not null && player.o2Amount > 0)
+            {
+                Deliver(player);
+            }
+
+            VFX(finishVFX);
+        }
+
+        myUseObject?.myAnim?.Play("door_close");
+        if (myCollider is not null)
+        {
+            myCollider.enabled = false;
+        }
+
+        canvas?.SetActive(false);
+        place?.SetActive(false);
+    }
+
+    /// <summary>The avatar hands one O2 pack over: the pod is loaded and free again, and the head of the O2 queue may claim it.</summary>
+    private void Deliver(Player carrier)
+    {
+        var level = levelManager;
+        level?.loadSpots.Remove(this);
+        var station = myUseObject;
+        if (station is not null)
+        {
+            station.isReady = true;
+        }
+
+        Invoke(nameof(ShowCapsule), 0.3f);
+        carrier.StartSequence(carrier.ShowItems(carrier.o2Amount, -1, PlayerItemType.o2, 0f));
+        if (level is not null && station is not null)
+        {
+            if (!level.o2podSpots.Contains(station))
+            {
+                level.o2podSpots.Add(station);
+            }
+
+            if (level.o2QueuePoints_1.Length > 0 && level.o2QueuePoints_1[0]?.GetComponent<Collider>() is { } head)
+            {
+                head.enabled = false;
+                head.enabled = true;
+            }
+        }
+
+        StartSequence(ItemFlight.Launch(projectilePrefab, 0, carrier.transform, station?.capsule?.transform));
+    }
+
+    private void ShowCapsule() => myUseObject?.capsule?.SetActive(true);
+
+    private void Paying() => Pay(levelManager?.addPrice ?? 0);
+
+    private void PayingTips() => Pay(levelManager?.addTips ?? 0);
+
+    private void Pay(int bonus)
+    {
+        var pile = myPayment;
+        if (pile is null)
+        {
+            return;
+        }
+
+        soundManager?.RandomizeSfx2(soundManager.pickMoney);
+        var amount = myPrice + bonus;
+        StartSequence(pile.ChangeItemNumber(amount, 0.6f));
+        pile.used = false;
+        if (pile.dataToSave is not null)
+        {
+            pile.dataToSave.moneyAmount = amount;
+        }
+
+        var first = pile.itemPacks.Length > 0 ? pile.itemPacks[0]?.transform : null;
+        for (var i = 0; i < 3; i++)
+        {
+            StartSequence(pile.InsertPrefab(i, myTransform ?? transform, first));
+        }
+
+        StartSequence(UpdateCollider());
+    }
+
+    private void UpdateFillAmount()
+    {
+        MaxValue = totalTime;
+        Value = timer;
+        if (fillImage is not null)
+        {
+            fillImage.fillAmount = fillAmount;
+        }
+    }
+
+    private void AddOnce(List<Job>? list)
+    {
+        if (list is not null && !list.Contains(this))
+        {
+            list.Add(this);
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// Moves a part (a door leaf, a pod's glass front) between its closed and open place while its animator is
+/// in the opening state: how doors show the "door" and "door_close" states.
+/// </summary>
+public sealed class SlidingPart : Behaviour
+{
+    public Animator? animator;
+    public Transform? part;
+    public Vector3 closedPosition;
+    public Vector3 openPosition;
+    public string openState = "door";
+
+    /// <summary>Metres per second.</summary>
+    public float speed = 3f;
+
+    public override void LateUpdate()
+    {
+        if (part is null || animator is null)
+        {
+            return;
+        }
+
+        var target = animator.currentStateName == openState ? openPosition : closedPosition;
+        part.localPosition = VectorMath.MoveTowards(part.localPosition, target, speed * Time.deltaTime);
+    }
+}

@@ -1,0 +1,348 @@
+using System.Collections;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// A station where guests are served: a reception desk, a sleeping pod, an O2 pod, a spaceship bay, or a
+/// fixture of kind <see cref="UseType.other"/> that only needs cleaning. It registers in the level's lists,
+/// takes in only the guests meant for it, holds them for <see cref="startTime"/> seconds, then opens its job
+/// and sends the guest on. A bay lists the guests waiting there and lets them go when the pick-up ship comes.
+/// </summary>
+public sealed class UseObject : Behaviour
+{
+    /// <summary>Guests get a new avoidance priority from this range (upper end exclusive) when a service ends.</summary>
+    public const int PriorityMin = 10;
+    public const int PriorityMax = 79;
+
+    public UseType useType;
+    public bool inUse;
+    public float startTime;
+    public Job? myJob;
+    public Room? myRoom;
+
+    /// <summary>States "door", "door_close" and, at a bay, "pickupcome".</summary>
+    public Animator? myAnim;
+
+    /// <summary>Played when a guest enters a pod or an O2 pod.</summary>
+    public ParticleEffect? myPS;
+
+    public Client? myClient;
+    public Transform? clientTargetPositionPoint;
+    public Transform? clientTargetAfterJobPoint;
+    public bool isReady;
+
+    /// <summary>At a bay: the guests waiting for the pick-up ship, each once.</summary>
+    public List<Client> leavers = [];
+
+    /// <summary>At an O2 pod: the canister, hidden from the end of a service until a pack is loaded.</summary>
+    public GameObject? capsule;
+
+    private float currentTime;
+    private LevelManager? levelManager;
+
+    /// <summary>What kind of station this is.</summary>
+    public enum UseType
+    {
+        reception1 = 0,
+        pod = 1,
+        spaceShip = 2,
+        reception2 = 3,
+        reception3 = 4,
+        other = 5,
+        o2pod = 6,
+    }
+
+    /// <summary>Seconds of service left; equal to <see cref="startTime"/> while nobody is served.</summary>
+    public float remainingTime => currentTime;
+
+    public override void Start()
+    {
+        levelManager = LevelManager.instance;
+        currentTime = startTime;
+        StartSequence(AddBasesToClientSearch(0.1f));
+    }
+
+    public override void Update()
+    {
+        if (!inUse)
+        {
+            return;
+        }
+
+        currentTime -= Time.deltaTime;
+        if (currentTime > 0f)
+        {
+            return;
+        }
+
+        myJob?.StartJob();
+        if (myClient is { } client)
+        {
+            client.targetPodSpot = null;
+            client.cameToPosAfterJob = true;
+            client.roomKeysAmount = 0;
+            client.targetO2PodSpot = null;
+            client.o2KeysCount = 0;
+            client.NewAvoidancePriority();
+            capsule?.SetActive(false);
+            client.myAnim?.SetBool("sleep", false);
+            client.targetAfterJobPosition = clientTargetAfterJobPoint;
+            ClientNewJob(client);
+        }
+
+        if (myRoom is not null)
+        {
+            foreach (var station in myRoom.myUseObjects)
+            {
+                if (station is null)
+                {
+                    continue;
+                }
+
+                station.myJob?.StartJob();
+                station.myAnim?.Play("door");
+            }
+        }
+        else
+        {
+            myAnim?.Play("door");
+        }
+
+        inUse = false;
+        currentTime = startTime;
+    }
+
+    /// <summary>Registers the station in the level's lists; a desk raises the guest limit on every call.</summary>
+    public void AddToList()
+    {
+        var level = levelManager ??= LevelManager.instance;
+        if (level is null)
+        {
+            return;
+        }
+
+        switch (useType)
+        {
+            case UseType.reception1:
+            case UseType.reception2:
+            case UseType.reception3:
+                AddOnce(level.receptions);
+                if (useType == UseType.reception1)
+                {
+                    level.isReceptionQueue1 = true;
+                }
+                else if (useType == UseType.reception2)
+                {
+                    level.isReceptionQueue2 = true;
+                }
+                else
+                {
+                    level.isReceptionQueue3 = true;
+                }
+
+                level.maxClientsCount += 7;
+                break;
+            case UseType.pod:
+                AddOnce(level.podSpots);
+                break;
+            case UseType.spaceShip:
+                AddOnce(level.spaceShips);
+                break;
+            case UseType.o2pod:
+                AddOnce(level.o2podSpots);
+                level.isO2Queue1 = true;
+                break;
+            case UseType.other:
+                break;
+        }
+    }
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Client"))
+        {
+            if (other.GetComponent<Client>() is { } client)
+            {
+                GuestEnters(client);
+            }
+        }
+        else if (other.CompareTag("Ship"))
+        {
+            ShipArrives();
+        }
+    }
+
+    public override void OnDisable()
+    {
+        if (useType != UseType.pod)
+        {
+            return;
+        }
+
+        levelManager?.podSpots.Remove(this);
+        if (myClient is not { } client)
+        {
+            return;
+        }
+
+        client.targetPodSpot = null;
+        client.newPosOnJob = false;
+        client.roomKeysAmount = 0;
+        client.targetO2PodSpot = null;
+        client.o2KeysCount = 0;
+        client.myAnim?.SetBool("sleep", false);
+        client.targetAfterJobPosition = clientTargetAfterJobPoint;
+        if (client.agent is not null)
+        {
+            client.agent.enabled = true;
+        }
+
+        client.NewAvoidancePriority();
+        client.cameToPosAfterJob = false;
+        client.SpaceShipJob();
+        myClient = null;
+    }
+
+    private void GuestEnters(Client client)
+    {
+        switch (useType)
+        {
+            case UseType.reception1:
+            case UseType.reception2:
+            case UseType.reception3:
+                if (client.behaviour != QueueStateOf(useType))
+                {
+                    return;
+                }
+
+                myClient = client;
+                inUse = true;
+                client.newPosOnJob = true;
+                client.targetPosition = clientTargetPositionPoint;
+                break;
+            case UseType.pod:
+            case UseType.o2pod:
+                if (!ReferenceEquals(client, myClient))
+                {
+                    return;
+                }
+
+                inUse = true;
+                client.newPosOnJob = true;
+                client.targetPosition = clientTargetPositionPoint;
+                if (client.agent is not null)
+                {
+                    client.agent.enabled = false;
+                }
+
+                if (useType == UseType.pod)
+                {
+                    client.myAnim?.SetBool("sleep", true);
+                }
+
+                myAnim?.Play("door");
+                myPS?.Play();
+                StartSequence(CloseDoor());
+                break;
+            case UseType.spaceShip:
+                if (client.behaviour != Client.Behaviour.backToSpaceShip)
+                {
+                    return;
+                }
+
+                client.behaviour = Client.Behaviour.wait;
+                if (!leavers.Contains(client))
+                {
+                    leavers.Add(client);
+                }
+
+                myAnim?.Play("pickupcome");
+                break;
+            case UseType.other:
+                break;
+        }
+    }
+
+    /// <summary>The pick-up ship takes every waiting guest out of the level, back into the arrivals' pool.</summary>
+    private void ShipArrives()
+    {
+        foreach (var client in leavers)
+        {
+            if (!Alive(client))
+            {
+                continue;
+            }
+
+            client.gameObject.SetActive(false);
+            levelManager?.clients.Remove(client);
+            GuestTally.Of(gameObject.world).guestsDeparted++;
+        }
+
+        leavers.Clear();
+    }
+
+    /// <summary>Where the guest goes when its time here is up.</summary>
+    private void ClientNewJob(Client client)
+    {
+        if (useType == UseType.o2pod)
+        {
+            EnableAgent(client);
+            client.SpaceShipJob();
+            myClient = null;
+        }
+        else if (useType == UseType.pod)
+        {
+            EnableAgent(client);
+            var level = levelManager;
+            if (level is not null && level.isO2Queue1 && level.o2Queue1Clients.Count < level.o2QueuePoints_1.Length)
+            {
+                client.FindO2Queue1();
+                client.O2Job1();
+            }
+            else
+            {
+                client.SpaceShipJob();
+            }
+
+            myClient = null;
+        }
+    }
+
+    private static void EnableAgent(Client client)
+    {
+        if (client.agent is not null)
+        {
+            client.agent.enabled = true;
+        }
+
+        client.cameToPosAfterJob = false;
+    }
+
+    private static Client.Behaviour QueueStateOf(UseType type) => type switch
+    {
+        UseType.reception1 => Client.Behaviour.receptionQueue1,
+        UseType.reception2 => Client.Behaviour.receptionQueue2,
+        _ => Client.Behaviour.receptionQueue3,
+    };
+
+    private void AddOnce(List<UseObject> list)
+    {
+        if (!list.Contains(this))
+        {
+            list.Add(this);
+        }
+    }
+
+    private IEnumerator AddBasesToClientSearch(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        AddToList();
+    }
+
+    private IEnumerator CloseDoor()
+    {
+        yield return Wait.Seconds(2f);
+        myAnim?.Play("door_close");
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// A guest: a pastel space suit with a round glass helmet, on a navigation agent. The root is the guest's
+/// node (turned by the guest), the body is the model (posed by <see cref="GuestPose"/>), the helmet its head.
+/// </summary>
+internal static class GuestPrefab
+{
+    private static readonly Color Glass = new(180, 220, 255, 110);
+    private static readonly Color Face = new(244, 214, 190);
+    private static readonly Color Boots = new(70, 78, 96);
+    private static readonly Color Trim = new(240, 242, 246);
+
+    private static readonly AnimatorController Controller = BuildController();
+
+    public static GameObject Build()
+    {
+        var obj = new GameObject("Guest") { tag = "Client" };
+        var agent = obj.AddComponent<NavAgent>();
+        agent.updateRotation = false;
+        agent.radius = 0.3f;
+        agent.acceleration = 12f;
+        var body = obj.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.isTrigger = true;
+        capsule.radius = 0.3f;
+        capsule.height = 1.7f;
+        capsule.center = new Vector3(0f, 0.85f, 0f);
+
+        var animator = obj.AddComponent<Animator>();
+        animator.controller = Controller;
+        var client = obj.AddComponent<Client>();
+        client.myTransform = obj.transform;
+        client.agent = agent;
+        client.myAnim = animator;
+
+        var model = Visuals.Child(obj, "body", Vector3.Zero);
+        var look = obj.AddComponent<GuestLook>();
+        var torso = Visuals.Add(model, MeshShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.56f, 0.9f, 0.44f), Color.White, shadow: true);
+        torso.shadowSize = 0.8f;
+        var legL = Visuals.Add(model, MeshShape.Capsule, new Vector3(-0.13f, 0.34f, 0f), new Vector3(0.2f, 0.66f, 0.22f), Color.White);
+        var legR = Visuals.Add(model, MeshShape.Capsule, new Vector3(0.13f, 0.34f, 0f), new Vector3(0.2f, 0.66f, 0.22f), Color.White);
+        var armL = Visuals.Add(model, MeshShape.Capsule, new Vector3(-0.34f, 0.95f, 0f), new Vector3(0.16f, 0.6f, 0.16f), Color.White);
+        var armR = Visuals.Add(model, MeshShape.Capsule, new Vector3(0.34f, 0.95f, 0f), new Vector3(0.16f, 0.6f, 0.16f), Color.White);
+        Visuals.Add(model, MeshShape.Box, new Vector3(0f, 0.06f, 0.04f), new Vector3(0.5f, 0.12f, 0.34f), Boots);
+        Visuals.Add(model, MeshShape.Box, new Vector3(0f, 0.82f, 0f), new Vector3(0.58f, 0.08f, 0.46f), Trim);
+        Visuals.Add(model, MeshShape.Box, new Vector3(0f, 1.02f, -0.26f), new Vector3(0.36f, 0.46f, 0.16f), Trim);
+        look.suitParts = [torso, legL, legR, armL, armR];
+
+        var head = Visuals.Child(model, "head", new Vector3(0f, 1.56f, 0f));
+        Visuals.Add(head, MeshShape.Sphere, Vector3.Zero, new Vector3(0.3f, 0.32f, 0.3f), Face);
+        Visuals.Add(head, MeshShape.Sphere, new Vector3(0.07f, 0.03f, 0.13f), new Vector3(0.05f, 0.05f, 0.04f), Boots);
+        Visuals.Add(head, MeshShape.Sphere, new Vector3(-0.07f, 0.03f, 0.13f), new Vector3(0.05f, 0.05f, 0.04f), Boots);
+        Visuals.Add(head, MeshShape.Torus, new Vector3(0f, -0.2f, 0f), new Vector3(0.5f, 0.08f, 0.5f), Trim);
+        Visuals.Add(head, MeshShape.Sphere, Vector3.Zero, new Vector3(0.52f, 0.52f, 0.52f), Glass, glass: true);
+        client.headTransform = head.transform;
+
+        var pose = obj.AddComponent<GuestPose>();
+        pose.animator = animator;
+        pose.body = model.transform;
+        return obj;
+    }
+
+    private static AnimatorController BuildController()
+    {
+        var controller = new AnimatorController("Guest")
+            .AddParameter("Speed", AnimatorParameterType.Float)
+            .AddParameter("sleep", AnimatorParameterType.Bool)
+            .AddParameter("bored", AnimatorParameterType.Bool)
+            .AddState("idle", new AnimationClip("idle", 1.6f, loop: true), isDefault: true)
+            .AddState("walk", new AnimationClip("walk", 0.6f, loop: true))
+            .AddState("HideItem", new AnimationClip("HideItem", 0.3f));
+        controller.State("idle")!.AddTransition("walk", null, AnimatorCondition.Greater("Speed", 0.1f));
+        controller.State("walk")!.AddTransition("idle", null, AnimatorCondition.Less("Speed", 0.1f));
+        controller.State("HideItem")!.AddTransition("idle");
+        return controller;
+    }
+}

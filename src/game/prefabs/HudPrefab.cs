@@ -1,0 +1,90 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// The level's always-visible interface: the coin balance at the top left, the progress bar of built spots
+/// at the top centre, and the navigate button at the right that shows the next spot to buy.
+/// </summary>
+internal static class HudPrefab
+{
+    private static readonly Color Panel = new(14, 20, 40, 200);
+    private static readonly Color Gold = new(255, 200, 60);
+    private static readonly Color Teal = new(64, 206, 196);
+
+    public static void Register(PrefabRegistry registry) => registry.Add("Hud", Build);
+
+    private static GameObject Build()
+    {
+        var obj = new GameObject("Hud");
+        obj.AddComponent<Canvas>().sortOrder = 10;
+        obj.AddComponent<UiRect>().Stretch();
+        var ui = obj.AddComponent<UI_Manager>();
+
+        var coins = Element(obj, "coins", new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(230f, 64f));
+        Tile(coins, Panel);
+        var coin = Element(coins, "coin", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 44f), new Vector2(0f, 0.5f));
+        var disc = coin.AddComponent<Image>();
+        disc.sprite = "circle";
+        disc.color = Gold;
+        var amount = Element(coins, "amount", new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(150f, 56f), new Vector2(0f, 0.5f));
+        var amountText = amount.AddComponent<Text>();
+        amountText.fontSize = 40;
+        amountText.alignment = TextAnchor.MiddleLeft;
+        amountText.color = Color.White;
+        amountText.raycastTarget = false;
+        ui.moneyCountText = amountText;
+
+        var bar = Element(obj, "progressBar", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(380f, 40f), new Vector2(0.5f, 0f));
+        Tile(bar, Panel);
+        var fill = new GameObject("fill", bar.transform);
+        var fillRect = fill.AddComponent<UiRect>().Stretch();
+        fillRect.sizeDelta = new Vector2(-10f, -10f);
+        var fillImage = fill.AddComponent<Image>();
+        fillImage.color = Teal;
+        fillImage.type = ImageType.Filled;
+        fillImage.fillMethod = FillMethod.Horizontal;
+        fillImage.raycastTarget = false;
+        ui.fillImage = fillImage;
+        var progress = new GameObject("progressText", bar.transform);
+        progress.AddComponent<UiRect>().Stretch();
+        var progressText = progress.AddComponent<Text>();
+        progressText.fontSize = 26;
+        progressText.color = Color.White;
+        progressText.raycastTarget = false;
+        ui.progressText = progressText;
+        ui.progressBar = bar;
+
+        var right = Element(obj, "rightSide", new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(84f, 84f));
+        ui.rightSide = right;
+        var navigate = Element(right, "navigate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
+        var round = navigate.AddComponent<Image>();
+        round.sprite = "circle";
+        round.color = Teal;
+        navigate.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.Navigate));
+        var arrow = new GameObject("label", navigate.transform);
+        arrow.AddComponent<UiRect>().Stretch();
+        var arrowText = arrow.AddComponent<Text>();
+        arrowText.text = ">>";
+        arrowText.fontSize = 34;
+        arrowText.color = Color.White;
+        arrowText.raycastTarget = false;
+        return obj;
+    }
+
+    private static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var obj = new GameObject(name, parent.transform);
+        obj.AddComponent<UiRect>().Place(anchor, position, size, pivot);
+        return obj;
+    }
+
+    private static void Tile(GameObject obj, Color color)
+    {
+        var image = obj.AddComponent<Image>();
+        image.sprite = "panel";
+        image.color = color;
+        image.raycastTarget = false;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// The stations guests use: the reception desk, the sleeping pod, the shower, the O2 pod. Each is built
+/// facing south (local −z): guests come from that side, the avatar works from the north (the corridor).
+/// </summary>
+internal static class StationPrefabs
+{
+    private static readonly Color Wood = new(214, 128, 64);
+    private static readonly Color WoodDark = new(160, 86, 42);
+    private static readonly Color DeskTop = new(255, 226, 168);
+    private static readonly Color Shell = new(236, 242, 246);
+    private static readonly Color Teal = new(64, 186, 180);
+    private static readonly Color PodLight = new(90, 170, 255);
+    private static readonly Color Glass = new(150, 200, 255, 90);
+    private static readonly Color Tile = new(200, 232, 240);
+
+    public static void Register(PrefabRegistry registry) => registry
+        .Add("ReceptionDesk", ReceptionDesk)
+        .Add("Pod", Pod)
+        .Add("Shower", Shower)
+        .Add("O2Pod", O2Pod);
+
+    /// <summary>A warm wooden counter with a screen and a bell; the guest steps up on the south side.</summary>
+    private static GameObject ReceptionDesk()
+    {
+        var (obj, station) = StationParts.Station("ReceptionDesk", UseObject.UseType.reception1);
+        station.startTime = 1f;
+        Solids.Volume(obj, new Vector3(0f, 0f, -1.2f), new Vector3(1.2f, 2f, 1.0f));
+        StationParts.Places(obj, station, new Vector3(0f, 0f, -0.95f), new Vector3(0.15f, 0f, -1.05f), 0f);
+
+        var counter = Visuals.Child(obj, "counter", Vector3.Zero);
+        Solids.Box(counter, Vector3.Zero, new Vector3(2.6f, 1.1f, 0.8f));
+        Visuals.Add(counter, MeshShape.Box, new Vector3(0f, 0.5f, 0f), new Vector3(2.6f, 1.0f, 0.8f), Wood, shadow: true).shadowSize = 2.4f;
+        Visuals.Add(counter, MeshShape.Box, new Vector3(0f, 0.3f, -0.41f), new Vector3(2.4f, 0.1f, 0.02f), WoodDark);
+        Visuals.Add(counter, MeshShape.Box, new Vector3(0f, 1.05f, 0f), new Vector3(2.8f, 0.1f, 0.95f), DeskTop);
+        Visuals.Add(counter, MeshShape.Box, new Vector3(-0.6f, 1.35f, 0.15f), new Vector3(0.6f, 0.45f, 0.06f), new Color(40, 48, 70));
+        Visuals.Add(counter, MeshShape.Box, new Vector3(-0.6f, 1.36f, 0.12f), new Vector3(0.52f, 0.36f, 0.02f), new Color(110, 220, 255), emissive: true);
+        Visuals.Add(counter, MeshShape.Sphere, new Vector3(0.7f, 1.14f, -0.15f), new Vector3(0.16f, 0.12f, 0.16f), new Color(255, 200, 60));
+        Visuals.Add(counter, MeshShape.Box, new Vector3(0f, 0.02f, -1.2f), new Vector3(1.3f, 0.03f, 1.0f), new Color(255, 190, 120, 120), glass: true);
+
+        var job = StationParts.JobSpot(obj, station, new Vector3(0f, 0f, 1.25f), 2.4f);
+        job.totalTime = 1.5f;
+        job.myPrice = 10;
+        var sign = Visuals.Child(obj, "noRoomsSign", new Vector3(0f, 2.9f, 0f));
+        var label = sign.AddComponent<TextMesh>();
+        label.text = "NO FREE PODS";
+        label.size = 0.45f;
+        label.color = new Color(255, 96, 80);
+        sign.SetActive(false);
+        job.noRoomsSign = sign;
+        return obj;
+    }
+
+    /// <summary>
+    /// A sleeping capsule against the back wall, open to the south behind a sliding glass front, with a blue
+    /// light inside. The node is the entrance; the guest lies inside.
+    /// </summary>
+    private static GameObject Pod()
+    {
+        var (obj, station) = StationParts.Station("Pod", UseObject.UseType.pod);
+        station.startTime = 9f;
+        Solids.Volume(obj, new Vector3(0f, 0f, 0.2f), new Vector3(1.6f, 2f, 1.6f));
+        StationParts.Places(obj, station, new Vector3(0f, 0.25f, 1.25f), new Vector3(0f, 0f, -0.7f), 180f);
+        obj.AddComponent<Room>().center = obj.transform;
+
+        var shell = Visuals.Child(obj, "shell", new Vector3(0f, 0f, 1.3f));
+        Solids.Box(shell, new Vector3(0f, 0f, 0.25f), new Vector3(2f, 2.2f, 1.6f));
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.1f, 0.2f), new Vector3(2.1f, 2.2f, 1.7f), Shell, shadow: true).shadowSize = 2.2f;
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.15f, -0.66f), new Vector3(1.7f, 1.5f, 0.02f), new Color(30, 44, 80));
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.45f, -0.62f), new Vector3(1.6f, 0.3f, 0.06f), new Color(250, 250, 255));
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.85f, -0.64f), new Vector3(1.5f, 0.06f, 0.03f), PodLight, emissive: true);
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 2.25f, 0.2f), new Vector3(2.1f, 0.08f, 1.7f), Teal);
+        Visuals.Add(shell, MeshShape.Sphere, new Vector3(0f, 1.1f, -0.6f), new Vector3(1.0f, 0.5f, 0.08f), PodLight.WithAlpha(120), emissive: true);
+
+        var front = Visuals.Child(obj, "glassFront", new Vector3(0f, 0f, 0.45f));
+        Visuals.Add(front, MeshShape.Box, new Vector3(0f, 1.15f, 0f), new Vector3(1.8f, 1.7f, 0.06f), Glass, glass: true);
+        Visuals.Add(front, MeshShape.Box, new Vector3(0f, 2.0f, 0f), new Vector3(1.8f, 0.06f, 0.08f), Teal);
+        var slide = obj.AddComponent<SlidingPart>();
+        slide.animator = station.myAnim;
+        slide.part = front.transform;
+        slide.closedPosition = front.transform.localPosition;
+        slide.openPosition = front.transform.localPosition + new Vector3(0f, 1.6f, 0f);
+
+        station.myPS = StationParts.Sparkles(obj, new Vector3(0f, 1.2f, 0.6f), PodLight);
+        var job = StationParts.JobSpot(obj, station, new Vector3(0f, 0f, -0.9f), 2.7f);
+        job.totalTime = 2f;
+        job.myPrice = 4;
+        return obj;
+    }
+
+    /// <summary>A tiled shower cubicle with a glass door; after each stay it needs a scrub.</summary>
+    private static GameObject Shower()
+    {
+        var (obj, station) = StationParts.Station("Shower", UseObject.UseType.other);
+        var cubicle = Visuals.Child(obj, "cubicle", new Vector3(0f, 0f, 0.6f));
+        Solids.Box(cubicle, Vector3.Zero, new Vector3(1.5f, 2.3f, 1.3f));
+        Visuals.Add(cubicle, MeshShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(1.5f, 0.1f, 1.3f), Shell);
+        Visuals.Add(cubicle, MeshShape.Box, new Vector3(0f, 1.15f, 0.62f), new Vector3(1.5f, 2.3f, 0.06f), Tile, shadow: true);
+        Visuals.Add(cubicle, MeshShape.Box, new Vector3(-0.72f, 1.15f, 0f), new Vector3(0.06f, 2.3f, 1.3f), Tile);
+        Visuals.Add(cubicle, MeshShape.Box, new Vector3(0.72f, 1.15f, 0f), new Vector3(0.06f, 2.3f, 1.3f), Tile);
+        Visuals.Add(cubicle, MeshShape.Box, new Vector3(0f, 1.15f, -0.63f), new Vector3(1.4f, 2.1f, 0.04f), Glass, glass: true);
+        Visuals.Add(cubicle, MeshShape.Cylinder, new Vector3(0f, 2.1f, 0.35f), new Vector3(0.35f, 0.06f, 0.35f), new Color(180, 190, 200));
+        Visuals.Add(cubicle, MeshShape.Box, new Vector3(0f, 2.32f, 0f), new Vector3(1.55f, 0.06f, 1.35f), Teal);
+        var job = StationParts.JobSpot(obj, station, new Vector3(0f, 0f, -0.75f), 2.8f);
+        job.totalTime = 2f;
+        return obj;
+    }
+
+    /// <summary>
+    /// An upright O2 capsule on a round base with a green canister at its side; the guest steps inside from
+    /// the south, and the avatar loads the canister from the north.
+    /// </summary>
+    private static GameObject O2Pod()
+    {
+        var (obj, station) = StationParts.Station("O2Pod", UseObject.UseType.o2pod);
+        station.startTime = 4f;
+        Solids.Volume(obj, new Vector3(0f, 0f, -0.3f), new Vector3(1.3f, 2f, 1.3f));
+        StationParts.Places(obj, station, new Vector3(0f, 0.12f, 0.05f), new Vector3(0f, 0f, -1.0f), 180f);
+
+        var body = Visuals.Child(obj, "capsuleBody", Vector3.Zero);
+        Visuals.Add(body, MeshShape.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(1.5f, 0.12f, 1.5f), new Color(84, 96, 116), shadow: true).shadowSize = 1.8f;
+        Visuals.Add(body, MeshShape.Box, new Vector3(0f, 1.2f, 0.62f), new Vector3(1.3f, 2.2f, 0.16f), Shell);
+        Visuals.Add(body, MeshShape.Cylinder, new Vector3(0f, 2.35f, 0f), new Vector3(1.4f, 0.16f, 1.4f), Shell);
+        Visuals.Add(body, MeshShape.Torus, new Vector3(0f, 2.28f, 0f), new Vector3(1.3f, 0.06f, 1.3f), O2Prefabs.Canister, emissive: true);
+        Solids.Box(body, new Vector3(0f, 0f, 0.62f), new Vector3(1.3f, 2.4f, 0.2f));
+
+        var door = Visuals.Child(obj, "glassDoor", Vector3.Zero);
+        Visuals.Add(door, MeshShape.Capsule, new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 2.2f, 1.2f), new Color(160, 230, 200, 70), glass: true);
+        var slide = obj.AddComponent<SlidingPart>();
+        slide.animator = station.myAnim;
+        slide.part = door.transform;
+        slide.closedPosition = Vector3.Zero;
+        slide.openPosition = new Vector3(0f, 2.1f, 0f);
+
+        var capsule = Visuals.Child(obj, "capsule", new Vector3(0.9f, 0f, 0.4f));
+        Visuals.Add(capsule, MeshShape.Cylinder, new Vector3(0f, 0.75f, 0f), new Vector3(0.42f, 1.3f, 0.42f), O2Prefabs.Canister);
+        Visuals.Add(capsule, MeshShape.Sphere, new Vector3(0f, 1.42f, 0f), new Vector3(0.3f, 0.2f, 0.3f), new Color(238, 244, 240));
+        Visuals.Add(capsule, MeshShape.Box, new Vector3(0f, 0.8f, -0.2f), new Vector3(0.2f, 0.3f, 0.04f), new Color(220, 255, 230), emissive: true);
+        station.capsule = capsule;
+
+        station.myPS = StationParts.Sparkles(obj, new Vector3(0f, 1.4f, 0f), O2Prefabs.Canister);
+        var job = StationParts.JobSpot(obj, station, new Vector3(0f, 0f, 1.5f), 2.9f);
+        job.totalTime = 0.6f;
+        job.myPrice = 5;
+        return obj;
+    }
+}
