@@ -30,7 +30,9 @@ internal static class StationPrefabs
         var (obj, station) = StationParts.Station("ReceptionDesk", UseObject.UseType.reception1);
         station.startTime = 1f;
         Solids.Volume(obj, new Vector3(0f, 0f, -1.2f), new Vector3(1.2f, 2f, 1.0f));
-        StationParts.Places(obj, station, new Vector3(0f, 0f, -0.95f), new Vector3(0.15f, 0f, -1.05f), 0f);
+        // The service places sit on the head of the queue, where the guest's own walk ends, so the slide and the
+        // agent never pull against each other.
+        StationParts.Places(obj, station, new Vector3(0f, 0f, -1.2f), new Vector3(0f, 0f, -1.15f), 0f);
 
         var counter = Visuals.Child(obj, "counter", Vector3.Zero);
         Solids.Box(counter, Vector3.Zero, new Vector3(2.6f, 1.1f, 0.8f));

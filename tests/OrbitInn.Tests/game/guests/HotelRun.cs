@@ -1,0 +1,54 @@
+using System.Numerics;
+using OrbitInn.Platform;
+using OrbitInn.Tests.Game.State;
+
+namespace OrbitInn.Tests.Game.Guests;
+
+/// <summary>
+/// The first hotel scene booted headless on a fresh data folder, with the handles a scenario needs: the
+/// scene's objects by id, and the avatar put on a work spot as a player would walk there and stop.
+/// </summary>
+internal sealed class HotelRun : IDisposable
+{
+    private readonly GameHarness game;
+
+    public HotelRun(int seed = 1)
+    {
+        game = new GameHarness(seed).BootToLevel();
+    }
+
+    public HeadlessHost host => game.host;
+
+    public World world => game.world;
+
+    public GlobalControl state => game.state;
+
+    public LevelManager level => LevelManager.instance!;
+
+    public Player player => level.player!;
+
+    public GuestTally tally => GuestTally.Of(world);
+
+    public T Get<T>(string id) where T : class =>
+        world.FindObjectsOfType<T>(includeInactive: true).First(c => ((Component)(object)c).gameObject.name == id);
+
+    public Job JobOf(string station) => Get<UseObject>(station).myJob!;
+
+    /// <summary>Puts the avatar on the spot, standing: the step after the move measures a speed, then none.</summary>
+    public void StandAt(Vector3 position)
+    {
+        player.transform.position = position;
+        host.StepFrames(2);
+    }
+
+    public void StandOn(Job job) => StandAt(job.transform.position);
+
+    public void StandOn(Payment pile) => StandAt(pile.transform.position);
+
+    /// <summary>Parks the avatar where it touches nothing.</summary>
+    public void StepAway() => StandAt(new Vector3(1.5f, 0f, -7f));
+
+    public bool RunUntil(Func<bool> condition, float seconds) => host.RunUntil(condition, seconds);
+
+    public void Dispose() => game.Dispose();
+}
