@@ -22,8 +22,13 @@ internal sealed class Pilot(IReadOnlyList<IPilotGoal> goals)
     /// <summary>The goal that acted in the last frame, or null.</summary>
     public IPilotGoal? currentGoal { get; private set; }
 
-    /// <summary>The pilot that plays by default: it explores what it sees.</summary>
-    public static Pilot Default() => new([new ExploreGoal()]);
+    /// <summary>
+    /// The pilot that plays by default: it collects full cash piles, works the open stations, fetches O2
+    /// packs when an O2 pod needs one, collects any cash left, and otherwise explores what it sees.
+    /// </summary>
+    public static Pilot Default() => new([
+        new CollectCashGoal(3), new WorkGoal(), new FetchO2Goal(), new CollectCashGoal(1), new ExploreGoal(),
+    ]);
 
     public void Tick(World world)
     {
