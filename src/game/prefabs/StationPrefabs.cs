@@ -72,11 +72,12 @@ internal static class StationPrefabs
         var shell = Visuals.Child(obj, "shell", new Vector3(0f, 0f, 1.3f));
         Solids.Box(shell, new Vector3(0f, 0f, 0.25f), new Vector3(2f, 2.2f, 1.6f));
         Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.1f, 0.2f), new Vector3(2.1f, 2.2f, 1.7f), Shell, shadow: true).shadowSize = 2.2f;
-        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.15f, -0.66f), new Vector3(1.7f, 1.5f, 0.02f), new Color(30, 44, 80));
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.15f, -0.66f), new Vector3(1.7f, 1.5f, 0.02f), new Color(120, 180, 255), emissive: true);
         Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.45f, -0.62f), new Vector3(1.6f, 0.3f, 0.06f), new Color(250, 250, 255));
         Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.85f, -0.64f), new Vector3(1.5f, 0.06f, 0.03f), PodLight, emissive: true);
         Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 2.25f, 0.2f), new Vector3(2.1f, 0.08f, 1.7f), Teal);
-        Visuals.Add(shell, MeshShape.Sphere, new Vector3(0f, 1.1f, -0.6f), new Vector3(1.0f, 0.5f, 0.08f), PodLight.WithAlpha(120), emissive: true);
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.75f, -0.62f), new Vector3(1.6f, 0.14f, 0.05f), new Color(250, 250, 255));
+        Visuals.Add(shell, MeshShape.Sphere, new Vector3(0f, 1.5f, -0.6f), new Vector3(0.5f, 0.18f, 0.06f), new Color(220, 240, 255), emissive: true);
 
         var front = Visuals.Child(obj, "glassFront", new Vector3(0f, 0f, 0.45f));
         Visuals.Add(front, MeshShape.Box, new Vector3(0f, 1.15f, 0f), new Vector3(1.8f, 1.7f, 0.06f), Glass, glass: true);
