@@ -21,10 +21,10 @@ internal sealed unsafe class BareLoop : IDisposable
     public BareLoop(LightingShader lighting)
     {
         cube = Load(Raylib.GenMeshCube(1f, 1f, 1f), lighting);
-        sphere = Load(Raylib.GenMeshSphere(0.5f, 14, 18), lighting);
-        cylinder = Load(Raylib.GenMeshCylinder(0.5f, 1f, 20), lighting);
-        cone = Load(Raylib.GenMeshCone(0.5f, 1f, 20), lighting);
-        torus = Load(Raylib.GenMeshTorus(0.35f, 1f, 24, 12), lighting);
+        sphere = Load(Raylib.GenMeshSphere(0.5f, ShapeModels.SphereRings, ShapeModels.SphereSlices), lighting);
+        cylinder = Load(Raylib.GenMeshCylinder(0.5f, 1f, ShapeModels.RoundSides), lighting);
+        cone = Load(Raylib.GenMeshCone(0.5f, 1f, ShapeModels.RoundSides), lighting);
+        torus = Load(Raylib.GenMeshTorus(0.35f, 1f, ShapeModels.TorusSides, ShapeModels.TorusTube), lighting);
         floor = Load(Raylib.GenMeshCube(30f, 0.1f, 22f), lighting);
     }
 

@@ -57,7 +57,7 @@ internal static class BenchScene
             v.castsShadow = p.shadow;
             if (i % (Primitives / Labels) == 0)
             {
-                Label(obj, $"Pod {i / (Primitives / Labels) + 1}", p.size.Y * 0.5f + 0.5f, (i % 7) / 7f);
+                Label(obj, $"Pod {i / (Primitives / Labels) + 1}", p.size.Y * 0.5f + 0.5f, (i / 7 % 7) / 6f);
             }
         }
 

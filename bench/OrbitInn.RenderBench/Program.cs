@@ -55,6 +55,7 @@ public static class Program
             FovY = 50f,
             Projection = CameraProjection.Perspective,
         };
+        var empty = Measure(frames, () => Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 38, 255)));
         var full = Measure(frames, () =>
         {
             world.Step(1f / 60f);
@@ -87,6 +88,7 @@ public static class Program
             Raylib.EndDrawing();
         }
 
+        Console.WriteLine($"empty frame (clear and present only):             {empty}");
         Console.WriteLine($"renderer, {BenchScene.Primitives} primitives + {BenchScene.Labels} labels + interface: {full}");
         Console.WriteLine($"renderer, primitives only:                        {primitives}");
         Console.WriteLine($"bare raylib loop, same primitives:                {plain}");

@@ -11,6 +11,13 @@ namespace OrbitInn.Desktop;
 /// </summary>
 internal sealed unsafe class ShapeModels : IDisposable
 {
+    // Low-poly on purpose: it is the look, and software GL transforms vertices on one thread.
+    public const int SphereRings = 8;
+    public const int SphereSlices = 12;
+    public const int RoundSides = 16;
+    public const int TorusSides = 16;
+    public const int TorusTube = 8;
+
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<MeshShape>().Length];
     private readonly Matrix4x4[] unit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
     private Material material;
@@ -18,13 +25,15 @@ internal sealed unsafe class ShapeModels : IDisposable
     public ShapeModels(LightingShader lighting)
     {
         Add(MeshShape.Box, Raylib.GenMeshCube(1f, 1f, 1f));
-        Add(MeshShape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 18));
-        Add(MeshShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 20));
-        Add(MeshShape.Capsule, Raylib.GenMeshSphere(0.5f, 14, 18));
-        Add(MeshShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 20));
+        Add(MeshShape.Sphere, Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices));
+        Add(MeshShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, RoundSides));
+
+        // Capsules are drawn from the cylinder and the sphere; this slot is not used for drawing.
+        Add(MeshShape.Capsule, Raylib.GenMeshCube(1f, 1f, 1f));
+        Add(MeshShape.Cone, Raylib.GenMeshCone(0.5f, 1f, RoundSides));
         Add(MeshShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1));
         // raylib's torus stands up facing z; lay it flat.
-        Add(MeshShape.Torus, Raylib.GenMeshTorus(0.35f, 1f, 24, 12), Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        Add(MeshShape.Torus, Raylib.GenMeshTorus(0.35f, 1f, TorusSides, TorusTube), Matrix4x4.CreateRotationX(MathF.PI / 2f));
         material = Raylib.LoadMaterialDefault();
         if (lighting.valid)
         {
