@@ -15,8 +15,7 @@ public sealed class GameBoot : IGameBoot
 
     public void Boot(World world, HostServices services)
     {
-        var platform = PlatformServices.CreateLocal(new DiskFileSystem(), services.dataFolder, contentFolder,
-            GameVersion.text, Environment.GetEnvironmentVariable, new DesktopUrlOpener(world.log), world.log);
+        var platform = PlatformServices.CreateForHost(services, contentFolder, GameVersion.text, world.log);
         Start(world, platform, services.headless ? SoundClips.Silent() : SoundClips.Synthesised());
         services.report = new GameReport(world);
     }

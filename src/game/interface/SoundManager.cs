@@ -32,26 +32,9 @@ public sealed class SoundManager : Behaviour
     private int randomIndex;
     private float randomPitch;
 
-    public override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-            DontDestroyOnLoad(gameObject);
-        }
-        else if (!ReferenceEquals(instance, this))
-        {
-            Destroy(gameObject);
-        }
-    }
+    public override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     /// <summary>Interface effects: buttons, dialogs opening, rewards.</summary>
     public void RandomizeSfx(params AudioClip?[] clips) => Play(efxSource, clips);

@@ -54,7 +54,7 @@ internal static class HotelPrefabs
             // The rig stays on the ground; the camera sits behind and above it, looking north and down.
             var rig = new GameObject("CameraRig");
             var camera = new GameObject("Camera", rig.transform);
-            camera.transform.localPosition = new Vector3(0f, 13f, -11f);
+            camera.transform.localPosition = new Vector3(0f, 11f, -9.2f);
             camera.transform.localRotation = VectorMath.Euler(50f, 0f, 0f);
             var view = camera.AddComponent<CameraView>();
             view.fieldOfView = 45f;

@@ -53,6 +53,10 @@ internal static class StartScenePrefabs
         var obj = new GameObject("Loader");
         var loader = obj.AddComponent<Loader>();
 
+        // The start scene shows only its screen; the camera gives it the night colour behind it.
+        var camera = new GameObject("Camera", obj.transform);
+        camera.AddComponent<CameraView>().background = new Color(12, 14, 34);
+
         var web = new GameObject("webglBack", obj.transform);
         web.AddComponent<Canvas>();
         web.AddComponent<UiRect>().Stretch();

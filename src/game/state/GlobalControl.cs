@@ -43,26 +43,9 @@ public sealed class GlobalControl : Behaviour
     /// <summary>The level file's name for a level number: "/LevelData" + n + ".json".</summary>
     public static string LevelFile(int levelNumber) => $"/LevelData{levelNumber}.json";
 
-    public override void Awake()
-    {
-        if (!Alive(instance))
-        {
-            instance = this;
-            DontDestroyOnLoad(gameObject);
-        }
-        else if (!ReferenceEquals(instance, this))
-        {
-            Destroy(gameObject);
-        }
-    }
+    public override void Awake() => SingleInstance.Claim(ref instance, this);
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     /// <summary>The save files in the world's data folder.</summary>
     private SaveFiles Saves() => files ??= new SaveFiles(PlatformServices.Of(gameObject.world).data, gameObject.world.log);

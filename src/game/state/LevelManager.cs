@@ -33,19 +33,14 @@ public sealed class LevelManager : Behaviour
 
     public override void Awake()
     {
+        // A later level brings its own manager; one made while another lives does not take the slot.
         if (!Alive(instance))
         {
             instance = this;
         }
     }
 
-    public override void OnDestroy()
-    {
-        if (ReferenceEquals(instance, this))
-        {
-            instance = null;
-        }
-    }
+    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     public override void Start()
     {

@@ -40,7 +40,7 @@ public sealed class NavAgent : Behaviour
     /// <summary>Brakes and stands while set; the path is kept.</summary>
     public bool isStopped;
 
-    private readonly List<Vector3> path = [];
+    private readonly List<Vector3> path = new(16);
     private Vector3 destinationValue;
     private bool settingsReported;
 
@@ -196,7 +196,18 @@ public sealed class NavAgent : Behaviour
 
     internal float avoidRadius => Checked(radius, nameof(radius));
 
-    internal int priority => Math.Clamp(avoidancePriority, 0, 99);
+    internal int priority
+    {
+        get
+        {
+            if (avoidancePriority is < 0 or > 99)
+            {
+                Report($"avoidancePriority {avoidancePriority} lies outside 0 to 99; it is clamped.");
+            }
+
+            return Math.Clamp(avoidancePriority, 0, 99);
+        }
+    }
 
     internal static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 
@@ -356,12 +367,17 @@ public sealed class NavAgent : Behaviour
             return value;
         }
 
+        Report($"{name} {value} is not valid; it is read as 0.");
+        return 0f;
+    }
+
+    /// <summary>One warning per agent about its settings, however many frames they stay wrong.</summary>
+    private void Report(string problem)
+    {
         if (!settingsReported)
         {
             settingsReported = true;
-            gameObject.world.log.Warning($"{this}: {name} {value} is not valid; it is read as 0.");
+            gameObject.world.log.Warning($"{this}: {problem}");
         }
-
-        return 0f;
     }
 }

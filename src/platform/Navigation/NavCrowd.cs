@@ -6,7 +6,7 @@ namespace OrbitInn.Platform;
 /// Moves all agents one step: each asks its path for a velocity, steers apart from its neighbours, then
 /// moves. Neighbours come from a spatial hash rebuilt every step by a counting sort into buckets over the
 /// grid, so the cost grows with the number of agents, not its square. Every agent steers from the same
-/// snapshot of positions and velocities, so the result does not depend on their order.
+/// snapshot of positions and velocities: one agent's move does not change what the others see in that step.
 /// </summary>
 /// <remarks>
 /// Avoidance looks <see cref="Horizon"/> seconds ahead: when two agents would come closer than their radii
@@ -19,7 +19,7 @@ internal sealed class NavCrowd
     private const float Horizon = 1.2f;
     private const float Margin = 0.1f;
     private const float BucketSize = 2f;
-    private const int MaxNeighbours = 16;
+    private const int MaxNeighbours = 10;
 
     private Vector2[] positions = [];
     private Vector2[] velocities = [];
@@ -79,32 +79,38 @@ internal sealed class NavCrowd
         var push = Vector2.Zero;
         var slow = 1f;
         var seen = 0;
-        int bx0 = BucketX(p.X - reach), bx1 = BucketX(p.X + reach);
-        int bz0 = BucketZ(p.Y - reach), bz1 = BucketZ(p.Y + reach);
-        for (var bz = bz0; bz <= bz1 && seen < MaxNeighbours; bz++)
+        int cx = BucketX(p.X), cz = BucketZ(p.Y);
+        var rings = (int)MathF.Ceiling(reach / BucketSize);
+        // Ring by ring from the agent's own bucket, so the neighbours kept are the nearer ones.
+        for (var ring = 0; ring <= rings && seen < MaxNeighbours; ring++)
         {
-            for (var bx = bx0; bx <= bx1 && seen < MaxNeighbours; bx++)
+            for (var bz = Math.Max(0, cz - ring); bz <= Math.Min(bucketsZ - 1, cz + ring); bz++)
             {
-                var b = bz * bucketsX + bx;
-                for (var k = bucketStart[b]; k < bucketStart[b + 1] && seen < MaxNeighbours; k++)
+                var edgeRow = bz == cz - ring || bz == cz + ring;
+                var stride = edgeRow || ring == 0 ? 1 : 2 * ring;
+                for (var bx = cx - ring; bx <= cx + ring; bx += stride)
                 {
-                    var j = sorted[k];
-                    if (j == i)
+                    if (bx < 0 || bx >= bucketsX)
                     {
                         continue;
                     }
 
-                    var rel = p - positions[j];
-                    if (rel.LengthSquared() > reach * reach)
+                    var b = bz * bucketsX + bx;
+                    for (var k = bucketStart[b]; k < bucketStart[b + 1] && seen < MaxNeighbours; k++)
                     {
-                        continue;
-                    }
+                        var j = sorted[k];
+                        var rel = p - positions[j];
+                        if (j == i || rel.LengthSquared() > reach * reach)
+                        {
+                            continue;
+                        }
 
-                    seen++;
-                    var share = Share(i, j);
-                    if (share > 0f)
-                    {
-                        AvoidOne(i, j, rel, want, wantSpeed, dir, right, share, ref push, ref slow);
+                        seen++;
+                        var share = Share(i, j);
+                        if (share > 0f)
+                        {
+                            AvoidOne(i, j, rel, want, wantSpeed, dir, right, share, ref push, ref slow);
+                        }
                     }
                 }
             }

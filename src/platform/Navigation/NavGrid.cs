@@ -18,6 +18,7 @@ internal sealed class NavGrid
     private float[] heights = [];
     private int[] regions = [];
     private int[] queue = [];
+    private byte[] stepMasks = [];
 
     public float cellSize { get; private set; } = 0.25f;
 
@@ -64,6 +65,7 @@ internal sealed class NavGrid
             heights = new float[n];
             regions = new int[n];
             queue = new int[n];
+            stepMasks = new byte[n];
         }
 
         Array.Clear(cells, 0, n);
@@ -77,6 +79,7 @@ internal sealed class NavGrid
             Stamp(obstacle.built, agentRadius, false);
         }
 
+        MaskSteps();
         LabelRegions();
     }
 
@@ -98,6 +101,9 @@ internal sealed class NavGrid
     public bool IsWalkable(int index) => index >= 0 && cells[index] == Walkable;
 
     public bool IsWalkableAt(Vector2 p) => IsWalkable(IndexAt(p));
+
+    /// <summary>The steps allowed out of a cell: bit d set when <see cref="CanStep"/> holds for direction d.</summary>
+    public byte StepMask(int index) => stepMasks[index];
 
     public int RegionOf(int index) => IsWalkable(index) ? regions[index] : -1;
 
@@ -274,6 +280,29 @@ internal sealed class NavGrid
         }
     }
 
+    private void MaskSteps()
+    {
+        for (var z = 0; z < height; z++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var mask = 0;
+                if (IsWalkable(x, z))
+                {
+                    for (var d = 0; d < NavDirections.Count; d++)
+                    {
+                        if (CanStep(x, z, d))
+                        {
+                            mask |= 1 << d;
+                        }
+                    }
+                }
+
+                stepMasks[z * width + x] = (byte)mask;
+            }
+        }
+    }
+
     private void LabelRegions()
     {
         var n = cellCount;
@@ -294,15 +323,15 @@ internal sealed class NavGrid
             {
                 var i = queue[head++];
                 walkableCount++;
-                int x = i % width, z = i / width;
+                var mask = stepMasks[i];
                 for (var d = 0; d < NavDirections.Count; d++)
                 {
-                    if (!CanStep(x, z, d))
+                    if ((mask & (1 << d)) == 0)
                     {
                         continue;
                     }
 
-                    var j = (z + NavDirections.Dz[d]) * width + x + NavDirections.Dx[d];
+                    var j = i + NavDirections.Dz[d] * width + NavDirections.Dx[d];
                     if (regions[j] < 0)
                     {
                         regions[j] = region;
@@ -317,7 +346,7 @@ internal sealed class NavGrid
 
     /// <summary>Whether a step from cell (x, z) in direction d is allowed: the target is walkable and a
     /// diagonal step has both side cells walkable.</summary>
-    public bool CanStep(int x, int z, int d)
+    private bool CanStep(int x, int z, int d)
     {
         int nx = x + NavDirections.Dx[d], nz = z + NavDirections.Dz[d];
         if (!IsWalkable(nx, nz))

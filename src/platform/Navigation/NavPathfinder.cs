@@ -11,14 +11,8 @@ internal sealed class NavPathfinder
 {
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
-    private float[] g = [];
-    private float[] f = [];
-    private float[] h = [];
-    private int[] parent = [];
-    private int[] heapIndex = [];
-    private int[] seen = [];
-    private int[] closed = [];
-    private int[] heap = [];
+    private Node[] nodes = [];
+    private Entry[] heap = [];
     private int heapCount;
     private int search;
 
@@ -38,6 +32,7 @@ internal sealed class NavPathfinder
         var width = grid.width;
         int goalX = goal % width, goalZ = goal / width;
         Open(start, -1, 0f, Heuristic(start % width, start / width, goalX, goalZ));
+        var closedMark = search + 1;
         while (heapCount > 0)
         {
             var current = Pop();
@@ -47,33 +42,38 @@ internal sealed class NavPathfinder
                 return true;
             }
 
-            closed[current] = search;
+            ref var node = ref nodes[current];
+            node.mark = closedMark;
+            var cost0 = node.g;
             int x = current % width, z = current / width;
+            var mask = grid.StepMask(current);
             for (var d = 0; d < NavDirections.Count; d++)
             {
-                if (!grid.CanStep(x, z, d))
+                if ((mask & (1 << d)) == 0)
                 {
                     continue;
                 }
 
                 int nx = x + NavDirections.Dx[d], nz = z + NavDirections.Dz[d];
                 var next = nz * width + nx;
-                if (closed[next] == search)
+                ref var other = ref nodes[next];
+                if (other.mark == closedMark)
                 {
                     continue;
                 }
 
-                var cost = g[current] + NavDirections.Cost[d];
-                if (seen[next] != search)
+                var cost = cost0 + NavDirections.Cost[d];
+                if (other.mark != search)
                 {
                     Open(next, current, cost, Heuristic(nx, nz, goalX, goalZ));
                 }
-                else if (cost < g[next])
+                else if (cost < other.g)
                 {
-                    g[next] = cost;
-                    f[next] = cost + h[next];
-                    parent[next] = current;
-                    SiftUp(heapIndex[next]);
+                    other.g = cost;
+                    other.parent = current;
+                    var at = other.heapIndex;
+                    heap[at].f = cost + other.h;
+                    SiftUp(at);
                 }
             }
         }
@@ -142,31 +142,27 @@ internal sealed class NavPathfinder
 
     private void Prepare(int n)
     {
-        if (g.Length < n)
+        if (nodes.Length < n)
         {
-            g = new float[n];
-            f = new float[n];
-            h = new float[n];
-            parent = new int[n];
-            heapIndex = new int[n];
-            seen = new int[n];
-            closed = new int[n];
-            heap = new int[n];
+            nodes = new Node[n];
+            heap = new Entry[n];
             search = 0;
+            cells.Capacity = Math.Max(cells.Capacity, n);
         }
 
         heapCount = 0;
-        if (++search == int.MaxValue)
+        // Each search marks its open cells with an even number and its closed ones with the odd one after.
+        search += 2;
+        if (search >= int.MaxValue - 2)
         {
-            Array.Clear(seen);
-            Array.Clear(closed);
-            search = 1;
+            Array.Clear(nodes);
+            search = 2;
         }
     }
 
     private void Trace(int goal)
     {
-        for (var c = goal; c >= 0; c = parent[c])
+        for (var c = goal; c >= 0; c = nodes[c].parent)
         {
             cells.Add(c);
         }
@@ -176,68 +172,68 @@ internal sealed class NavPathfinder
 
     private void Open(int cell, int from, float cost, float estimate)
     {
-        seen[cell] = search;
-        g[cell] = cost;
-        h[cell] = estimate;
-        f[cell] = cost + estimate;
-        parent[cell] = from;
-        heap[heapCount] = cell;
-        heapIndex[cell] = heapCount;
+        ref var node = ref nodes[cell];
+        node.mark = search;
+        node.g = cost;
+        node.h = estimate;
+        node.parent = from;
+        heap[heapCount] = new Entry(cost + estimate, estimate, cell);
+        node.heapIndex = heapCount;
         SiftUp(heapCount++);
     }
 
     private int Pop()
     {
-        var top = heap[0];
+        var top = heap[0].cell;
         heapCount--;
         if (heapCount > 0)
         {
             heap[0] = heap[heapCount];
-            heapIndex[heap[0]] = 0;
+            nodes[heap[0].cell].heapIndex = 0;
             SiftDown(0);
         }
 
         return top;
     }
 
-    private bool Before(int a, int b)
+    private static bool Before(in Entry a, in Entry b)
     {
-        if (f[a] != f[b])
+        if (a.f != b.f)
         {
-            return f[a] < f[b];
+            return a.f < b.f;
         }
 
-        if (h[a] != h[b])
+        if (a.h != b.h)
         {
-            return h[a] < h[b];
+            return a.h < b.h;
         }
 
-        return a < b;
+        return a.cell < b.cell;
     }
 
     private void SiftUp(int i)
     {
-        var cell = heap[i];
+        var entry = heap[i];
         while (i > 0)
         {
             var up = (i - 1) >> 1;
-            if (!Before(cell, heap[up]))
+            if (!Before(entry, heap[up]))
             {
                 break;
             }
 
             heap[i] = heap[up];
-            heapIndex[heap[i]] = i;
+            nodes[heap[i].cell].heapIndex = i;
             i = up;
         }
 
-        heap[i] = cell;
-        heapIndex[cell] = i;
+        heap[i] = entry;
+        nodes[entry.cell].heapIndex = i;
     }
 
     private void SiftDown(int i)
     {
-        var cell = heap[i];
+        var entry = heap[i];
         while (true)
         {
             var child = 2 * i + 1;
@@ -251,17 +247,35 @@ internal sealed class NavPathfinder
                 child++;
             }
 
-            if (!Before(heap[child], cell))
+            if (!Before(heap[child], entry))
             {
                 break;
             }
 
             heap[i] = heap[child];
-            heapIndex[heap[i]] = i;
+            nodes[heap[i].cell].heapIndex = i;
             i = child;
         }
 
-        heap[i] = cell;
-        heapIndex[cell] = i;
+        heap[i] = entry;
+        nodes[entry.cell].heapIndex = i;
+    }
+
+    /// <summary>What the search knows of one cell, kept together so a visit touches one place in memory.</summary>
+    private struct Node
+    {
+        public float g;
+        public float h;
+        public int parent;
+        public int heapIndex;
+        public int mark;
+    }
+
+    /// <summary>An open cell in the heap with its keys, so comparing two needs no look-up.</summary>
+    private struct Entry(float f, float h, int cell)
+    {
+        public float f = f;
+        public readonly float h = h;
+        public readonly int cell = cell;
     }
 }

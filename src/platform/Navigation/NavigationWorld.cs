@@ -6,7 +6,8 @@ namespace OrbitInn.Platform;
 /// The walkable grid and the agents that walk on it. The grid is built from the enabled
 /// <see cref="NavFloor"/> and <see cref="NavObstacle"/> components: cells on a floor are walkable unless an
 /// obstacle, grown by <see cref="agentRadius"/>, covers their centre. It is rebuilt lazily, at the next path
-/// search or agent step after a floor or obstacle appeared, went away, moved or changed its box.
+/// search or agent step after a floor or obstacle appeared or went away, or in a later frame moved or
+/// changed its box.
 /// The world calls <see cref="Update"/> after Update each frame to move the agents.
 /// </summary>
 public sealed class NavigationWorld(World world)
@@ -28,9 +29,12 @@ public sealed class NavigationWorld(World world)
     private readonly NavCrowd crowd = new();
     private float cellSizeValue = 0.25f;
     private float agentRadiusValue = 0.3f;
+    private int maxPathsValue = 16;
     private bool dirty = true;
     private bool emptyReported;
     private int frame;
+    private long polledFrame = -1;
+    private int planCursor;
 
     internal World world { get; } = world;
 
@@ -48,8 +52,24 @@ public sealed class NavigationWorld(World world)
         set => agentRadiusValue = Setting(value, agentRadiusValue, 0f, 10f, nameof(agentRadius));
     }
 
-    /// <summary>Path searches run per step at most; agents beyond it wait a step with their path pending.</summary>
-    public int maxPathsPerUpdate { get; set; } = 32;
+    /// <summary>
+    /// Path searches per step at most (default 16), so that many new destinations at once spread over a few
+    /// frames; agents beyond it keep their old path, pending, until a later step.
+    /// </summary>
+    public int maxPathsPerUpdate
+    {
+        get => maxPathsValue;
+        set
+        {
+            if (value < 1)
+            {
+                world.log.Warning($"Navigation: maxPathsPerUpdate {value} ignored; it must be at least 1.");
+                return;
+            }
+
+            maxPathsValue = value;
+        }
+    }
 
     /// <summary>How often the grid has been built.</summary>
     public int rebuildCount { get; private set; }
@@ -164,9 +184,14 @@ public sealed class NavigationWorld(World world)
             return;
         }
 
-        var budget = maxPathsPerUpdate;
-        foreach (var agent in agentList)
+        // The searches go round the agents from where the last step stopped, so none waits for ever.
+        var budget = maxPathsValue;
+        var n = agentList.Count;
+        var first = planCursor % n;
+        for (var k = 0; k < n; k++)
         {
+            var i = (first + k) % n;
+            var agent = agentList[i];
             if (agent.hasDestination && agent.pathVersion != version)
             {
                 agent.pathPending = true;
@@ -176,6 +201,7 @@ public sealed class NavigationWorld(World world)
             {
                 budget--;
                 PlanFor(agent);
+                planCursor = i + 1;
             }
         }
 
@@ -226,15 +252,31 @@ public sealed class NavigationWorld(World world)
         }
 
         pathsComputed++;
-        finder.Find(grid, start, goal);
+        if (!finder.Find(grid, start, goal))
+        {
+            // Cannot happen for cells of one region; kept so a bad grid never yields a broken path.
+            world.log.Error($"Navigation: no path between cells {start} and {goal} of one region.");
+            return false;
+        }
+
         finder.Corners(grid, from, to, smooth, corners);
         return complete;
     }
 
-    /// <summary>Rebuilds the grid when a floor or obstacle changed since the last build.</summary>
+    /// <summary>
+    /// Rebuilds the grid when a floor or obstacle changed since the last build. Shapes that appear or go
+    /// away count at once; moved or resized ones are looked for once per frame, which keeps queries cheap.
+    /// </summary>
     private void Refresh()
     {
-        dirty |= Moved(floors) | Moved(obstacles);
+        var frameCount = world.time.frameCount;
+        // A rebuild always takes the shapes as they are now.
+        if (frameCount != polledFrame || dirty)
+        {
+            polledFrame = frameCount;
+            dirty |= Moved(floors) | Moved(obstacles);
+        }
+
         if (!dirty)
         {
             return;

@@ -14,19 +14,21 @@ public sealed class AppServices
     public const int SystemSetting = -2;
 
     private static readonly string[] Schemes = ["http://", "https://", "mailto:"];
-    private readonly IUrlOpener opener;
     private readonly DebugLog log;
 
     /// <summary>Reads the system language once, through <paramref name="environment"/> (the locale variables; tests pass a table).</summary>
     public AppServices(string version, Func<string, string?> environment, IUrlOpener opener, DebugLog log)
     {
         this.version = version;
-        this.opener = opener;
+        urlOpener = opener;
         this.log = log;
         systemLanguage = SystemLanguage.FromEnvironment(environment);
     }
 
     public string version { get; }
+
+    /// <summary>What opens the addresses: the desktop's opener, or a recorder in headless runs.</summary>
+    public IUrlOpener urlOpener { get; }
 
     /// <summary>The language name of the locale settings ("German"), or "Unknown".</summary>
     public string systemLanguage { get; }
@@ -37,7 +39,14 @@ public sealed class AppServices
     /// <summary>The game asked to quit; the host takes the quit path at the end of the frame.</summary>
     public bool quitRequested { get; private set; }
 
-    public void RequestQuit() => quitRequested = true;
+    /// <summary>Called at a quit request, so the host's own quit flag follows (see <see cref="HostServices.RequestQuit"/>).</summary>
+    public Action? onQuit { get; set; }
+
+    public void RequestQuit()
+    {
+        quitRequested = true;
+        onQuit?.Invoke();
+    }
 
     /// <summary>Opens an http, https or mailto address; false (with a log line) when refused or failed.</summary>
     public bool OpenUrl(string? url)
@@ -49,7 +58,7 @@ public sealed class AppServices
         }
 
         log.Info($"Opening '{url}'.");
-        return opener.Open(url!);
+        return urlOpener.Open(url!);
     }
 
     /// <summary>Whether an address has an allowed scheme and no control characters.</summary>

@@ -7,6 +7,8 @@ namespace OrbitInn.Platform;
 /// </summary>
 internal sealed class CallbackQueue
 {
+    // Frame times summed in floats fall just short of whole seconds; half a millisecond of slack.
+    private const double Slack = 0.0005;
     private readonly List<(double due, Action call)> pending = [];
     private double now;
 
@@ -24,7 +26,7 @@ internal sealed class CallbackQueue
         var kept = 0;
         for (var i = 0; i < pending.Count; i++)
         {
-            if (pending[i].due <= now)
+            if (pending[i].due <= now + Slack)
             {
                 (due ??= []).Add(pending[i].call);
             }

@@ -154,7 +154,9 @@ public sealed class LocalAdService : IAdService
     {
         if (overlay is { countdownDone: false } shown)
         {
-            shown.remaining = Math.Max(0f, shown.remaining - Math.Max(0f, unscaledDeltaTime));
+            // Half a millisecond of slack: frame times summed in floats fall just short of whole seconds.
+            var left = shown.remaining - Math.Max(0f, unscaledDeltaTime);
+            shown.remaining = left <= 0.0005f ? 0f : left;
             if (shown.countdownDone && shown.rewarding)
             {
                 shown.rewardEarned = true;

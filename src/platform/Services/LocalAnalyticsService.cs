@@ -1,7 +1,3 @@
-using System.Buffers;
-using System.Text.Encodings.Web;
-using System.Text.Json;
-
 namespace OrbitInn.Platform;
 
 /// <summary>
@@ -14,7 +10,6 @@ public sealed class LocalAnalyticsService(PersistentData data, DebugLog log, str
 {
     public const string DefaultFileName = "/Analytics.jsonl";
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly CallbackQueue callbacks = new();
     private readonly List<AnalyticsEvent> eventList = [];
 
@@ -46,16 +41,14 @@ public sealed class LocalAnalyticsService(PersistentData data, DebugLog log, str
 
         var recorded = new AnalyticsEvent(name, collectionEnabled);
         eventList.Add(recorded);
-        var buffer = new ArrayBufferWriter<byte>(64);
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        var line = JsonText.Write(writer =>
         {
             writer.WriteStartObject();
             writer.WriteString("event", recorded.name);
             writer.WriteBoolean("collected", recorded.collected);
             writer.WriteEndObject();
-        }
-
-        data.AppendText(fileName, TextCodec.Strict.GetString(buffer.WrittenSpan) + "\n");
+        });
+        data.AppendText(fileName, line + "\n");
     }
 
     public void Update(float unscaledDeltaTime) => callbacks.Update(unscaledDeltaTime);

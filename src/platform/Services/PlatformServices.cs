@@ -63,6 +63,22 @@ public sealed class PlatformServices
             new LocalAnalyticsService(data, log), new LocalReviewService(log));
     }
 
+    /// <summary>
+    /// The set for a run of the desktop host: files on disk in the host's data folder, the locale
+    /// settings of the process, the debug log also written to "Log.txt" there, and quit requests passed
+    /// to the host. Addresses are opened by the desktop's opener, except in headless runs, which only
+    /// record them (no browser window pops up in a test run).
+    /// </summary>
+    public static PlatformServices CreateForHost(HostServices host, string contentFolder, string version, DebugLog log)
+    {
+        IUrlOpener opener = host.headless ? new RecordingUrlOpener() : new DesktopUrlOpener(log);
+        var services = CreateLocal(new DiskFileSystem(), host.dataFolder, contentFolder, version,
+            Environment.GetEnvironmentVariable, opener, log);
+        services.app.onQuit = host.RequestQuit;
+        new LogFileSink(services.data).Attach(log);
+        return services;
+    }
+
     /// <summary>Everything in memory, no locale settings, addresses recorded instead of opened.</summary>
     public static PlatformServices CreateInMemory(DebugLog log) =>
         CreateLocal(new InMemoryFileSystem(), "/data", "/content", "0.0.0", static _ => null, new RecordingUrlOpener(), log);

@@ -1,5 +1,3 @@
-using System.Buffers;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace OrbitInn.Platform;
@@ -15,7 +13,6 @@ public sealed class PreferenceStore
 {
     public const string DefaultFileName = "/Preferences.json";
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly PersistentData data;
 
@@ -52,8 +49,7 @@ public sealed class PreferenceStore
     {
         var keys = new List<string>(values.Keys);
         keys.Sort(StringComparer.Ordinal);
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
+        var text = JsonText.Write(writer =>
         {
             writer.WriteStartObject();
             foreach (var key in keys)
@@ -70,9 +66,8 @@ public sealed class PreferenceStore
             }
 
             writer.WriteEndObject();
-        }
-
-        return data.WriteAllText(fileName, TextCodec.Strict.GetString(buffer.WrittenSpan));
+        });
+        return data.WriteAllText(fileName, text);
     }
 
     private void Load()

@@ -18,18 +18,15 @@ internal static class RecordJsonReader
         switch (RecordTypes.KindOf(type))
         {
             case ValueKind.Int:
-                var okInt = element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out var i);
-                return Number(element, where, "an integer", okInt, okInt ? element.GetInt32() : 0, out value, out error);
+                return Number(element, where, "an integer", static e => e.TryGetInt32(out var v) ? v : null, out value, out error);
             case ValueKind.Long:
-                var okLong = element.ValueKind == JsonValueKind.Number && element.TryGetInt64(out var l);
-                return Number(element, where, "an integer", okLong, okLong ? element.GetInt64() : 0L, out value, out error);
+                return Number(element, where, "an integer", static e => e.TryGetInt64(out var v) ? v : null, out value, out error);
             case ValueKind.Float:
-                var okFloat = element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var fd)
-                    && float.IsFinite((float)fd);
-                return Number(element, where, "a number", okFloat, okFloat ? (float)element.GetDouble() : 0f, out value, out error);
+                return Number(element, where, "a number",
+                    static e => e.TryGetDouble(out var v) && float.IsFinite((float)v) ? (float)v : null, out value, out error);
             case ValueKind.Double:
-                var okDouble = element.ValueKind == JsonValueKind.Number && element.TryGetDouble(out var dd) && double.IsFinite(dd);
-                return Number(element, where, "a number", okDouble, okDouble ? element.GetDouble() : 0d, out value, out error);
+                return Number(element, where, "a number",
+                    static e => e.TryGetDouble(out var v) && double.IsFinite(v) ? v : null, out value, out error);
             case ValueKind.Bool:
                 if (element.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 {
@@ -140,7 +137,9 @@ internal static class RecordJsonReader
         return true;
     }
 
-    private static bool Number(JsonElement element, string where, string expected, bool ok, object parsed, out object? value, out string error)
+    /// <summary>A number of a field; <paramref name="parse"/> gives null when it is out of the field's range.</summary>
+    private static bool Number(JsonElement element, string where, string expected, Func<JsonElement, object?> parse,
+        out object? value, out string error)
     {
         value = null;
         if (element.ValueKind != JsonValueKind.Number)
@@ -148,13 +147,13 @@ internal static class RecordJsonReader
             return Wrong(element, where, expected, out error);
         }
 
-        if (!ok)
+        value = parse(element);
+        if (value is null)
         {
             error = $"{Where(where)}: {Clip(element.GetRawText())} is not {expected} in range";
             return false;
         }
 
-        value = parsed;
         error = "";
         return true;
     }

@@ -1,6 +1,4 @@
-using System.Buffers;
 using System.Collections;
-using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace OrbitInn.Platform;
@@ -8,24 +6,10 @@ namespace OrbitInn.Platform;
 /// <summary>Writes records for <see cref="RecordJson.Serialize"/>.</summary>
 internal static class RecordJsonWriter
 {
-    // Relaxed escaping keeps Cyrillic and other text readable in the files; the files are never HTML.
-    private static readonly JsonWriterOptions Options = new()
-    {
-        Indented = false,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        SkipValidation = false,
-    };
-
     public static string Write(object record)
     {
         ArgumentNullException.ThrowIfNull(record);
-        var buffer = new ArrayBufferWriter<byte>(256);
-        using (var writer = new Utf8JsonWriter(buffer, Options))
-        {
-            WriteRecord(writer, record, record.GetType(), 0);
-        }
-
-        return TextCodec.Strict.GetString(buffer.WrittenSpan);
+        return JsonText.Write(writer => WriteRecord(writer, record, record.GetType(), 0));
     }
 
     private static void WriteRecord(Utf8JsonWriter writer, object? record, Type type, int depth)

@@ -21,6 +21,16 @@ internal static class RecordTypes
 {
     private static readonly ConcurrentDictionary<Type, ValueKind> Kinds = new();
 
+    private static readonly Dictionary<Type, ValueKind> Primitives = new()
+    {
+        [typeof(int)] = ValueKind.Int,
+        [typeof(long)] = ValueKind.Long,
+        [typeof(float)] = ValueKind.Float,
+        [typeof(double)] = ValueKind.Double,
+        [typeof(bool)] = ValueKind.Bool,
+        [typeof(string)] = ValueKind.String,
+    };
+
     public static ValueKind KindOf(Type type) => Kinds.GetOrAdd(type, Classify);
 
     /// <summary>The element type of a list or array.</summary>
@@ -28,34 +38,9 @@ internal static class RecordTypes
 
     private static ValueKind Classify(Type type)
     {
-        if (type == typeof(int))
+        if (Primitives.TryGetValue(type, out var primitive))
         {
-            return ValueKind.Int;
-        }
-
-        if (type == typeof(long))
-        {
-            return ValueKind.Long;
-        }
-
-        if (type == typeof(float))
-        {
-            return ValueKind.Float;
-        }
-
-        if (type == typeof(double))
-        {
-            return ValueKind.Double;
-        }
-
-        if (type == typeof(bool))
-        {
-            return ValueKind.Bool;
-        }
-
-        if (type == typeof(string))
-        {
-            return ValueKind.String;
+            return primitive;
         }
 
         if (type.IsEnum)

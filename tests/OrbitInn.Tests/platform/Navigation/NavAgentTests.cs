@@ -178,6 +178,28 @@ public class NavAgentTests
     }
 
     [Fact]
+    public void Many_new_destinations_at_once_are_searched_over_a_few_steps()
+    {
+        using var scene = new NavScene();
+        scene.Floor(Vector3.Zero, 40f, 40f);
+        var agents = new List<OrbitInn.Platform.NavAgent>();
+        for (var i = 0; i < 40; i++)
+        {
+            var agent = scene.Agent(new Vector3(-15f, 0f, i - 20f));
+            agent.SetDestination(new Vector3(15f, 0f, 20f - i));
+            agents.Add(agent);
+        }
+
+        scene.Step();
+        Assert.Equal(16, agents.Count(a => !a.pathPending));
+        Assert.True(agents.Take(16).All(a => a.hasPath));
+
+        scene.Step(2);
+        Assert.All(agents, a => Assert.False(a.pathPending));
+        Assert.All(agents, a => Assert.Equal(1, a.pathComputeCount));
+    }
+
+    [Fact]
     public void A_bad_setting_is_logged_once_and_read_as_zero()
     {
         using var scene = new NavScene();
@@ -191,5 +213,20 @@ public class NavAgentTests
         Assert.Equal(1, scene.world.log.warningCount);
         Assert.True(scene.world.log.Contains("speed NaN"));
         Assert.False(agent.SetDestination(new Vector3(float.PositiveInfinity, 0f, 0f)));
+    }
+
+    [Fact]
+    public void A_priority_out_of_range_is_logged_and_clamped()
+    {
+        using var scene = new NavScene();
+        scene.Floor(Vector3.Zero, 20f, 20f);
+        var agent = scene.Agent(new Vector3(-5f, 0f, 0f), priority: 150);
+        agent.SetDestination(new Vector3(5f, 0f, 0f));
+
+        scene.Step(60);
+
+        Assert.True(agent.velocity.Length() > 1f);
+        Assert.Equal(1, scene.world.log.warningCount);
+        Assert.True(scene.world.log.Contains("avoidancePriority 150"));
     }
 }

@@ -131,6 +131,55 @@ public class NavAvoidanceTests
     }
 
     [Fact]
+    public void In_a_dense_crowd_with_obstacles_every_agent_keeps_reaching_new_destinations()
+    {
+        using var scene = new NavScene(seed: 3);
+        var random = scene.world.random;
+        scene.Floor(Vector3.Zero, 30f, 30f);
+        for (var i = 0; i < 20; i++)
+        {
+            scene.Obstacle(new Vector3(random.Range(-13f, 13f), 0f, random.Range(-13f, 13f)), random.Range(0.5f, 3f),
+                random.Range(0.5f, 3f), random.Range(0f, 90f));
+        }
+
+        Vector3 Anywhere() => new(random.Range(-14f, 14f), 0f, random.Range(-14f, 14f));
+        var agents = new List<OrbitInn.Platform.NavAgent>();
+        for (var i = 0; i < 120; i++)
+        {
+            var agent = scene.Agent(Anywhere(), speed: random.Range(2f, 4f), priority: random.Range(10, 99));
+            agents.Add(agent);
+        }
+
+        var arrivals = new int[agents.Count];
+        var onGrid = new bool[agents.Count];
+        for (var frame = 0; frame < 40 * 60; frame++)
+        {
+            for (var i = 0; i < agents.Count; i++)
+            {
+                var agent = agents[i];
+                if (!agent.pathPending && agent.remainingDistance < 0.05f)
+                {
+                    arrivals[i] += agent.hasPath ? 1 : 0;
+                    agent.SetDestination(Anywhere());
+                }
+            }
+
+            scene.Step();
+            for (var i = 0; i < agents.Count; i++)
+            {
+                // Some start inside obstacles and walk out; none goes back in.
+                var walkable = scene.nav.IsWalkable(agents[i].transform.position);
+                Assert.True(walkable || !onGrid[i], $"off the grid at {agents[i].transform.position}");
+                onGrid[i] |= walkable;
+            }
+        }
+
+        Assert.All(onGrid, Assert.True);
+        Assert.All(arrivals, count => Assert.True(count >= 1));
+        Assert.True(arrivals.Sum() > agents.Count * 3, $"{arrivals.Sum()} arrivals");
+    }
+
+    [Fact]
     public void A_crowd_crossing_a_square_plays_out_the_same_every_run()
     {
         static List<Vector3> Run()

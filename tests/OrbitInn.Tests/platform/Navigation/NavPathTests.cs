@@ -128,17 +128,62 @@ public class NavPathTests
         scene.nav.CalculatePath(from, to, corners);
         Assert.Equal(builds + 1, scene.nav.rebuildCount);
 
-        // Moving the wall away from the line clears it again.
+        // Moved: noticed from the next frame on.
         first.transform.position = new Vector3(0f, 0f, 8f);
-        second.gameObject.SetActive(false);
+        scene.Step();
         scene.nav.CalculatePath(from, to, corners);
         Assert.Equal(builds + 2, scene.nav.rebuildCount);
+        Assert.True(corners.Count > 2);
+
+        // Deactivated: noticed at once.
+        second.gameObject.SetActive(false);
+        scene.nav.CalculatePath(from, to, corners);
+        Assert.Equal(builds + 3, scene.nav.rebuildCount);
         Assert.Equal(2, corners.Count);
 
         second.gameObject.SetActive(true);
         Assert.False(scene.nav.IsWalkable(new Vector3(3f, 0f, 0f)));
         second.enabled = false;
         Assert.True(scene.nav.IsWalkable(new Vector3(3f, 0f, 0f)));
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.3f)]
+    [InlineData(0.1f, 0.5f)]
+    [InlineData(0.5f, 0f)]
+    public void Obstacles_are_grown_by_the_agent_radius_on_cells_of_the_set_size(float cellSize, float radius)
+    {
+        using var scene = new NavScene();
+        scene.Floor(Vector3.Zero, 10f, 10f);
+        scene.Obstacle(new Vector3(0.01f, 0f, 0.01f), 1f, 1f);
+        scene.nav.cellSize = cellSize;
+        scene.nav.agentRadius = radius;
+
+        var (width, height) = scene.nav.gridSize;
+
+        Assert.Equal((int)MathF.Ceiling(10f / cellSize), width);
+        Assert.Equal(width, height);
+        // Blocked up to the radius beyond the box edge (0.51), within the rounding of one cell.
+        Assert.False(scene.nav.IsWalkable(new Vector3(0.51f + radius - cellSize, 0f, 0f)));
+        Assert.True(scene.nav.IsWalkable(new Vector3(0.51f + radius + cellSize, 0f, 0f)));
+        Assert.True(scene.nav.IsWalkable(new Vector3(-4.9f, 0f, -4.9f)));
+        Assert.False(scene.nav.IsWalkable(new Vector3(5.1f, 0f, 0f)));
+    }
+
+    [Fact]
+    public void Bad_grid_settings_are_logged_and_ignored()
+    {
+        using var scene = new NavScene();
+        scene.Floor(Vector3.Zero, 10f, 10f);
+        scene.nav.cellSize = 0f;
+        scene.nav.agentRadius = float.NaN;
+        scene.nav.maxPathsPerUpdate = 0;
+
+        Assert.Equal(0.25f, scene.nav.cellSize);
+        Assert.Equal(0.3f, scene.nav.agentRadius);
+        Assert.Equal(16, scene.nav.maxPathsPerUpdate);
+        Assert.Equal(3, scene.world.log.warningCount);
+        Assert.Equal((40, 40), scene.nav.gridSize);
     }
 
     [Fact]

@@ -14,22 +14,19 @@ internal sealed class NavScene : IDisposable
 
     public NavigationWorld nav => host.world.navigation;
 
-    public NavFloor Floor(Vector3 position, float sizeX, float sizeZ, float yaw = 0f)
-    {
-        var obj = new GameObject("floor");
-        obj.transform.SetPositionAndRotation(position, VectorMath.Euler(0f, yaw, 0f));
-        var floor = obj.AddComponent<NavFloor>();
-        floor.size = new Vector3(sizeX, 0f, sizeZ);
-        return floor;
-    }
+    public NavFloor Floor(Vector3 position, float sizeX, float sizeZ, float yaw = 0f) =>
+        Place<NavFloor>("floor", position, new Vector3(sizeX, 0f, sizeZ), yaw);
 
-    public NavObstacle Obstacle(Vector3 position, float sizeX, float sizeZ, float yaw = 0f)
+    public NavObstacle Obstacle(Vector3 position, float sizeX, float sizeZ, float yaw = 0f) =>
+        Place<NavObstacle>("obstacle", position, new Vector3(sizeX, 1f, sizeZ), yaw);
+
+    private static T Place<T>(string name, Vector3 position, Vector3 size, float yaw) where T : NavShape, new()
     {
-        var obj = new GameObject("obstacle");
+        var obj = new GameObject(name);
         obj.transform.SetPositionAndRotation(position, VectorMath.Euler(0f, yaw, 0f));
-        var obstacle = obj.AddComponent<NavObstacle>();
-        obstacle.size = new Vector3(sizeX, 1f, sizeZ);
-        return obstacle;
+        var shape = obj.AddComponent<T>();
+        shape.size = size;
+        return shape;
     }
 
     /// <summary>A corridor along x: a floor with a wall on each side, <paramref name="clearWidth"/> apart.</summary>

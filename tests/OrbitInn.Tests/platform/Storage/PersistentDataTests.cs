@@ -146,34 +146,24 @@ public sealed class PersistentDataTests
     [Fact]
     public void The_disk_file_system_writes_atomically_and_never_renames_over_a_file()
     {
-        var root = Path.Combine(Path.GetTempPath(), "orbit-inn-test-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var log = new DebugLog();
-            var data = new PersistentData(new DiskFileSystem(), Path.Combine(root, "data"), log);
-            Assert.True(data.WriteAllText(Name, OldText));
-            Assert.True(data.WriteAllText(Name, NewText));
-            Assert.Equal(NewText, data.ReadAllText(Name));
-            Assert.Equal(NewText, File.ReadAllText(data.path + Name));
-            Assert.Equal(["PlayerData.json"], data.List());
+        using var temp = new TempFolder();
+        var log = new DebugLog();
+        var data = new PersistentData(new DiskFileSystem(), Path.Combine(temp.path, "data"), log);
+        Assert.True(data.WriteAllText(Name, OldText));
+        Assert.True(data.WriteAllText(Name, NewText));
+        Assert.Equal(NewText, data.ReadAllText(Name));
+        Assert.Equal(NewText, File.ReadAllText(data.path + Name));
+        Assert.Equal(["PlayerData.json"], data.List());
 
-            File.WriteAllText(data.path + "/PlayerData.json.damaged-1", "earlier");
-            Assert.Equal("PlayerData.json.damaged-2", data.KeepAside(Name, "test"));
-            Assert.Equal("earlier", data.ReadAllText("/PlayerData.json.damaged-1"));
-            Assert.Throws<IOException>(() => new DiskFileSystem().Rename(data.path + "/PlayerData.json.damaged-2", data.path + "/PlayerData.json.damaged-1"));
+        File.WriteAllText(data.path + "/PlayerData.json.damaged-1", "earlier");
+        Assert.Equal("PlayerData.json.damaged-2", data.KeepAside(Name, "test"));
+        Assert.Equal("earlier", data.ReadAllText("/PlayerData.json.damaged-1"));
+        Assert.Throws<IOException>(() => new DiskFileSystem().Rename(data.path + "/PlayerData.json.damaged-2", data.path + "/PlayerData.json.damaged-1"));
 
-            Assert.True(data.AppendText("/Log.txt", "a\n") && data.AppendText("/Log.txt", "b\n"));
-            Assert.Equal("a\nb\n", data.ReadAllText("/Log.txt"));
-            Assert.True(data.Delete("/Log.txt"));
-            Assert.True(data.Delete("/Log.txt"));
-            Assert.False(data.Exists("/Log.txt"));
-        }
-        finally
-        {
-            if (Directory.Exists(root))
-            {
-                Directory.Delete(root, recursive: true);
-            }
-        }
+        Assert.True(data.AppendText("/Log.txt", "a\n") && data.AppendText("/Log.txt", "b\n"));
+        Assert.Equal("a\nb\n", data.ReadAllText("/Log.txt"));
+        Assert.True(data.Delete("/Log.txt"));
+        Assert.True(data.Delete("/Log.txt"));
+        Assert.False(data.Exists("/Log.txt"));
     }
 }
