@@ -33,7 +33,8 @@ public abstract class Collider : Behaviour
         get
         {
             var s = ComputeShape();
-            return Bounds.FromMinMax(s.min, s.max);
+            var padding = new Vector3(ColliderShape.Padding);
+            return Bounds.FromMinMax(s.min + padding, s.max - padding);
         }
     }
 

@@ -8,6 +8,12 @@ namespace OrbitInn.Platform;
 /// </summary>
 internal struct ColliderShape
 {
+    /// <summary>
+    /// Bounding boxes are padded by this much so that rounding never makes them tighter than the exact
+    /// tests, which count touching shapes as overlapping.
+    /// </summary>
+    internal const float Padding = 1e-3f;
+
     public Vector3 min;
     public Vector3 max;
 
@@ -45,7 +51,7 @@ internal struct ColliderShape
             halfExtents = Vector3.Abs(halfExtents),
         };
         var h = s.halfExtents;
-        var reach = Vector3.Abs(s.axisX) * h.X + Vector3.Abs(s.axisY) * h.Y + Vector3.Abs(s.axisZ) * h.Z;
+        var reach = Vector3.Abs(s.axisX) * h.X + Vector3.Abs(s.axisY) * h.Y + Vector3.Abs(s.axisZ) * h.Z + new Vector3(Padding);
         s.min = center - reach;
         s.max = center + reach;
         return s;
@@ -54,7 +60,7 @@ internal struct ColliderShape
     public static ColliderShape Sphere(Vector3 center, float radius)
     {
         radius = MathF.Abs(radius);
-        var r = new Vector3(radius);
+        var r = new Vector3(radius + Padding);
         return new ColliderShape
         {
             kind = ShapeKind.Sphere,
@@ -74,7 +80,7 @@ internal struct ColliderShape
         var half = MathF.Max(0f, MathF.Abs(height) * 0.5f - radius);
         var a = center - up * half;
         var b = center + up * half;
-        var r = new Vector3(radius);
+        var r = new Vector3(radius + Padding);
         return new ColliderShape
         {
             kind = ShapeKind.Capsule,

@@ -93,7 +93,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count && n < results.Length; i++)
         {
             var c = colliders[i];
-            if (c is not null && (includeTriggers || !shapes[i].isTrigger) && ShapeOverlap.Sphere(shapes[i], center, radius))
+            if (c is not null && (includeTriggers || !c.isTrigger) && ShapeOverlap.Sphere(shapes[i], center, radius))
             {
                 results[n++] = c;
             }
@@ -126,7 +126,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c is null || (!includeTriggers && shapes[i].isTrigger))
+            if (c is null || (!includeTriggers && c.isTrigger))
             {
                 continue;
             }

@@ -72,7 +72,9 @@ internal sealed class TriggerContacts(World world)
                     continue;
                 }
 
-                if (ShapeOverlap.Test(s, so))
+                // Always the earlier collider first, so that the answer at a touching edge does not depend on
+                // which side found the pair.
+                if (o < i ? ShapeOverlap.Test(so, s) : ShapeOverlap.Test(s, so))
                 {
                     Append(ref current, ref currentCount, new ContactPair(c, other));
                 }
