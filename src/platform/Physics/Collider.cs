@@ -48,6 +48,9 @@ public abstract class Collider : Behaviour
         var s = WorldShape(t.position, t.rotation, t.lossyScale);
         s.isTrigger = isTrigger;
         s.hasBody = bodyObject is not null;
+        s.uid = uid;
+        s.objectId = gameObject.id;
+        s.bodyId = bodyObject?.id ?? -1;
         return s;
     }
 

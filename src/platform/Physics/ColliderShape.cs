@@ -39,6 +39,11 @@ internal struct ColliderShape
     /// <summary>The collider belongs to a rigidbody or a character.</summary>
     public bool hasBody;
 
+    /// <summary>The collider's registration number, its object's id and its body object's id (-1 without one).</summary>
+    public int uid;
+    public long objectId;
+    public long bodyId;
+
     public static ColliderShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
     {
         var s = new ColliderShape
@@ -94,9 +99,9 @@ internal struct ColliderShape
         };
     }
 
-    public readonly bool BoundsOverlap(in ColliderShape other) =>
-        min.X <= other.max.X && max.X >= other.min.X && min.Y <= other.max.Y && max.Y >= other.min.Y
-        && min.Z <= other.max.Z && max.Z >= other.min.Z;
+    public readonly bool BoundsOverlap(in ColliderShape other) => BoundsOverlap(other.min, other.max);
+
+    public readonly bool BoundsOverlap(Vector3 otherMin, Vector3 otherMax) => Boxes.Overlap(min, max, otherMin, otherMax);
 
     /// <summary>A world point in the box's own frame, relative to its centre.</summary>
     public readonly Vector3 ToBoxLocal(Vector3 point)

@@ -317,6 +317,7 @@ public sealed class PhysicsWorld
             {
                 c.bodyObject = FindBody(c);
                 shapes[c.slot].hasBody = c.bodyObject is not null;
+                shapes[c.slot].bodyId = c.bodyObject?.id ?? -1;
             }
         }
 

@@ -15,8 +15,16 @@ public class ShapeOverlapTests
     [Fact]
     public void Segment_to_box_distance_is_the_minimum_along_the_segment()
     {
-        Gen.Select(Point, Point, HalfSize).Sample((a, b, h) =>
+        Gen.Select(Point, Point, HalfSize, Gen.Int[0, 3]).Sample((a, b, h, axis) =>
         {
+            // Also segments along one axis, the upright capsule's case, which takes a shorter path.
+            if (axis < 3)
+            {
+                var along = b;
+                b = a;
+                b[axis] = along[axis];
+            }
+
             var exact = SegmentMath.SegmentBoxSq(a, b - a, h);
             var sampled = float.MaxValue;
             for (var i = 0; i <= 400; i++)
@@ -24,11 +32,11 @@ public class ShapeOverlapTests
                 sampled = MathF.Min(sampled, SegmentMath.PointBoxSq(Vector3.Lerp(a, b, i / 400f), h));
             }
 
-            // Never above the sampled minimum, and not far below it (samples are 1/400 of the segment apart).
-            var slack = (b - a).Length() / 400f * 8f + 1e-4f;
+            // Never above the sampled minimum, and not below it by more than the spacing of the samples.
+            var slack = (b - a).Length() / 400f + 1e-4f;
             var low = MathF.Max(0f, MathF.Sqrt(sampled) - slack);
             Assert.InRange(exact, low * low - 1e-4f, sampled + 1e-4f);
-        }, iter: 500);
+        }, iter: 1000);
     }
 
     [Fact]

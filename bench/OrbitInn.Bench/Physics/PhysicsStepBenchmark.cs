@@ -1,0 +1,36 @@
+using BenchmarkDotNet.Attributes;
+using OrbitInn.Platform;
+
+namespace OrbitInn.Bench.Physics;
+
+/// <summary>
+/// One frame of exactly one fixed step with walkers on kinematic bodies wandering through trigger volumes:
+/// the walkers' FixedUpdate, body integration, shapes, broad and narrow phase, and trigger dispatch.
+/// Run: <c>dotnet run -c Release --project bench/OrbitInn.Bench -- --filter '*PhysicsStep*'</c>.
+/// </summary>
+[MemoryDiagnoser]
+[ShortRunJob]
+public class PhysicsStepBenchmark
+{
+    private HeadlessHost host = null!;
+
+    [Params(PhysicsLoad.Base, PhysicsLoad.FourTimesDense, PhysicsLoad.FourTimesWide)]
+    public PhysicsLoad load { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var scale = load == PhysicsLoad.Base ? 1 : 4;
+        var half = load == PhysicsLoad.FourTimesWide ? 60f : 30f;
+        host = PhysicsScene.Build(1000 * scale, 200 * scale, half);
+
+        // Into steady state: every buffer has grown to its working size.
+        host.StepFrames(200);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    [Benchmark]
+    public void FixedStep() => host.Step();
+}
