@@ -1,11 +1,15 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace OrbitInn.Platform;
 
 /// <summary>
 /// A collider's shape in world space, written once per fixed step so that the broad and narrow phases
 /// read plain data instead of walking transforms or calling virtual methods.
+/// A box's axes share their place with a capsule's segment: every shape is read on every step, and a
+/// smaller record keeps more of them in the cache.
 /// </summary>
+[StructLayout(LayoutKind.Explicit)]
 internal struct ColliderShape
 {
     /// <summary>
@@ -14,34 +18,50 @@ internal struct ColliderShape
     /// </summary>
     internal const float Padding = 1e-3f;
 
+    [FieldOffset(0)]
     public Vector3 min;
+    [FieldOffset(12)]
     public Vector3 max;
 
     /// <summary>Box centre, sphere centre, or the midpoint of a capsule's segment.</summary>
+    [FieldOffset(24)]
     public Vector3 center;
 
     /// <summary>The box's unit axes in world space.</summary>
+    [FieldOffset(48)]
     public Vector3 axisX;
+    [FieldOffset(36)]
     public Vector3 axisY;
+    [FieldOffset(60)]
     public Vector3 axisZ;
 
     /// <summary>The box's half size along its own axes.</summary>
+    [FieldOffset(72)]
     public Vector3 halfExtents;
 
     /// <summary>The ends of a capsule's inner segment (both at the centre for a sphere).</summary>
+    [FieldOffset(48)]
     public Vector3 segmentA;
+    [FieldOffset(60)]
     public Vector3 segmentB;
 
+    [FieldOffset(84)]
     public float radius;
+    [FieldOffset(112)]
     public ShapeKind kind;
+    [FieldOffset(113)]
     public bool isTrigger;
 
     /// <summary>The collider belongs to a rigidbody or a character.</summary>
+    [FieldOffset(114)]
     public bool hasBody;
 
     /// <summary>The collider's registration number, its object's id and its body object's id (-1 without one).</summary>
+    [FieldOffset(88)]
     public int uid;
+    [FieldOffset(96)]
     public long objectId;
+    [FieldOffset(104)]
     public long bodyId;
 
     public static ColliderShape Box(Vector3 center, Quaternion rotation, Vector3 halfExtents)
