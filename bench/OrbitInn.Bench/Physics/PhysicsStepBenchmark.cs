@@ -6,10 +6,11 @@ namespace OrbitInn.Bench.Physics;
 /// <summary>
 /// One frame of exactly one fixed step with walkers on kinematic bodies wandering through trigger volumes:
 /// the walkers' FixedUpdate, body integration, shapes, broad and narrow phase, and trigger dispatch.
-/// Run: <c>dotnet run -c Release --project bench/OrbitInn.Bench -- --filter '*PhysicsStep*'</c>.
+/// Run: <c>dotnet run -c Release --project bench/OrbitInn.Bench -- --filter '*PhysicsStep*'</c>. A short job,
+/// with a few more iterations than the stock short run so that a busy machine shows less in the mean.
 /// </summary>
 [MemoryDiagnoser]
-[ShortRunJob]
+[SimpleJob(launchCount: 1, warmupCount: 3, iterationCount: 10)]
 public class PhysicsStepBenchmark
 {
     private HeadlessHost host = null!;
