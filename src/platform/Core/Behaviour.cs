@@ -142,9 +142,10 @@ public abstract class Behaviour : Component
             return;
         }
 
-        foreach (var s in sequences)
+        // Backwards: each stop removes the sequence from this list.
+        for (var i = sequences.Count - 1; i >= 0; i--)
         {
-            s.Stop();
+            sequences[i].Stop();
         }
 
         sequences.Clear();

@@ -1,7 +1,3 @@
-using System.Collections.Concurrent;
-using System.Linq.Expressions;
-using System.Reflection;
-
 namespace OrbitInn.Platform;
 
 /// <summary>
@@ -10,8 +6,6 @@ namespace OrbitInn.Platform;
 /// </summary>
 internal sealed class DelayedCalls(World world)
 {
-    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Resolved = new();
-
     private readonly List<Call> pending = [];
 
     private sealed class Call
@@ -28,7 +22,7 @@ internal sealed class DelayedCalls(World world)
 
     public void Schedule(Behaviour owner, string name, float delay, float period)
     {
-        var action = Resolve(owner.GetType(), name);
+        var action = MethodBinder.Resolve(owner.GetType(), name);
         if (action is null)
         {
             world.log.Error($"Delayed call ignored: {owner.GetType().Name} has no parameterless method '{name}'.");
@@ -134,23 +128,4 @@ internal sealed class DelayedCalls(World world)
 
         pending.RemoveAll(static c => c.cancelled || c.owner.isDestroyed);
     }
-
-    private static Action<Behaviour>? Resolve(Type type, string name) =>
-        Resolved.GetOrAdd((type, name), static key =>
-        {
-            for (var t = key.Item1; t is not null && t != typeof(Behaviour); t = t.BaseType)
-            {
-                var method = t.GetMethod(key.Item2,
-                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
-                    Type.EmptyTypes);
-                if (method is not null && method.ReturnType == typeof(void))
-                {
-                    var self = Expression.Parameter(typeof(Behaviour), "self");
-                    var call = Expression.Call(Expression.Convert(self, key.Item1), method);
-                    return Expression.Lambda<Action<Behaviour>>(call, self).Compile();
-                }
-            }
-
-            return null;
-        });
 }

@@ -104,6 +104,29 @@ public sealed class World
         return this;
     }
 
+    /// <summary>
+    /// Ends the world: every object is destroyed at once (OnDisable and OnDestroy run, so single instances
+    /// let go of their static slots), then the world stops being current.
+    /// </summary>
+    public void Shutdown()
+    {
+        var previous = currentWorld;
+        currentWorld = this;
+        try
+        {
+            foreach (var root in Roots().ToList())
+            {
+                DestroyNow(root);
+            }
+
+            Compact();
+        }
+        finally
+        {
+            currentWorld = ReferenceEquals(previous, this) ? null : previous;
+        }
+    }
+
     /// <summary>Clears the current world of the calling thread when it is this one.</summary>
     public void Release()
     {
@@ -536,6 +559,9 @@ public sealed class World
             Compact();
         }
     }
+
+    /// <summary>Destroys an object and everything below it at once, not at the end of the frame.</summary>
+    public void DestroyImmediate(GameObject obj) => DestroyNow(obj);
 
     /// <summary>Destroys an object and everything below it at once.</summary>
     internal void DestroyNow(GameObject obj)

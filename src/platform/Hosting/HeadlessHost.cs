@@ -76,5 +76,6 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Sets the joystick axes the next frames read.</summary>
     public void SetStick(float horizontal, float vertical) => world.input.SetStick(horizontal, vertical);
 
-    public void Dispose() => world.Release();
+    /// <summary>Destroys the world's objects and releases it.</summary>
+    public void Dispose() => world.Shutdown();
 }

@@ -49,16 +49,25 @@ public static class Mathf
     }
 
     /// <summary>
+    /// The spring's angular frequency and its decay over one step, by the usual polynomial approximation
+    /// of e^-x; the smoothing time is kept above zero.
+    /// </summary>
+    internal static (float omega, float exp) SpringFactors(ref float smoothTime, float deltaTime)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        var omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        return (omega, 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x));
+    }
+
+    /// <summary>
     /// Critically damped spring toward a target that never overshoots it: the motion reaches the target
     /// in roughly <paramref name="smoothTime"/> and stops there.
     /// </summary>
     public static float SmoothDamp(float current, float target, ref float velocity, float smoothTime, float deltaTime,
         float maxSpeed = float.PositiveInfinity)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var (omega, exp) = SpringFactors(ref smoothTime, deltaTime);
         var change = current - target;
         var originalTarget = target;
         var maxChange = maxSpeed * smoothTime;

@@ -106,7 +106,7 @@ public static class VectorMath
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         var angle = Angle(from, to);
-        if (angle == 0f)
+        if (angle == 0f || maxDegrees >= angle)
         {
             return to;
         }
@@ -139,10 +139,7 @@ public static class VectorMath
     public static Vector3 SmoothDamp(Vector3 current, Vector3 target, ref Vector3 velocity, float smoothTime,
         float deltaTime, float maxSpeed = float.PositiveInfinity)
     {
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var exp = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var (omega, exp) = Mathf.SpringFactors(ref smoothTime, deltaTime);
         var change = current - target;
         var originalTarget = target;
         var maxChange = maxSpeed * smoothTime;

@@ -1,0 +1,95 @@
+using System.Numerics;
+using OrbitInn.Platform;
+using Color = OrbitInn.Platform.Color;
+
+namespace OrbitInn.RenderBench;
+
+/// <summary>The measured scene: a floor, 300 lit primitives on a grid, 40 labels with bars, a light and a camera.</summary>
+internal static class BenchScene
+{
+    public const int Primitives = 300;
+    public const int Labels = 40;
+
+    private static readonly MeshShape[] Shapes =
+        [MeshShape.Box, MeshShape.Sphere, MeshShape.Cylinder, MeshShape.Capsule, MeshShape.Cone, MeshShape.Torus];
+
+    /// <summary>One primitive as both renderers draw it.</summary>
+    public readonly record struct Piece(MeshShape shape, Vector3 position, float yaw, Vector3 size, Color color, bool glass, bool shadow);
+
+    public static List<Piece> Pieces()
+    {
+        var random = new SeededRandom(11);
+        var list = new List<Piece>(Primitives);
+        for (var i = 0; i < Primitives; i++)
+        {
+            var shape = Shapes[i % Shapes.Length];
+            var size = new Vector3(random.Range(0.5f, 0.9f), random.Range(0.5f, 1.4f), random.Range(0.5f, 0.9f));
+            var position = new Vector3((i % 20 - 9.5f) * 1.3f, size.Y * 0.5f, (i / 20 - 7f) * 1.3f);
+            var color = new Color((byte)random.Range(60, 255), (byte)random.Range(60, 255), (byte)random.Range(60, 255), i % 10 == 0 ? (byte)130 : (byte)255);
+            list.Add(new Piece(shape, position, random.Range(0f, 360f), size, color, i % 10 == 0, i % 5 == 0));
+        }
+
+        return list;
+    }
+
+    public static void Build(World world, IReadOnlyList<Piece> pieces)
+    {
+        var sun = new GameObject("Sun");
+        sun.transform.rotation = VectorMath.Euler(50f, -30f, 0f);
+        sun.AddComponent<LightSource>();
+
+        var floor = new GameObject("Floor").AddComponent<MeshVisual>();
+        floor.size = new Vector3(30f, 0.1f, 22f);
+        floor.offset = new Vector3(0f, -0.05f, 0f);
+        floor.color = new Color(70, 78, 110);
+
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            var obj = new GameObject($"piece{i}");
+            obj.transform.position = p.position;
+            obj.transform.rotation = VectorMath.Euler(0f, p.yaw, 0f);
+            var v = obj.AddComponent<MeshVisual>();
+            v.shape = p.shape;
+            v.size = p.size;
+            v.color = p.color;
+            v.glass = p.glass;
+            v.castsShadow = p.shadow;
+            if (i % (Primitives / Labels) == 0)
+            {
+                Label(obj, $"Pod {i / (Primitives / Labels) + 1}", p.size.Y * 0.5f + 0.5f, (i % 7) / 7f);
+            }
+        }
+
+        var camera = new GameObject("Camera");
+        camera.transform.position = CameraPosition;
+        camera.transform.rotation = VectorMath.LookRotation(CameraTarget - CameraPosition);
+        camera.AddComponent<CameraView>().fieldOfView = 50f;
+    }
+
+    /// <summary>A 3D text over a piece, and a world-space canvas with a fill bar under it, as stations show them.</summary>
+    private static void Label(GameObject piece, string text, float height, float fill)
+    {
+        var node = new GameObject("label", piece.transform);
+        node.transform.localPosition = new Vector3(0f, height, 0f);
+        var mesh = node.AddComponent<TextMesh>();
+        mesh.text = text;
+        mesh.size = 0.3f;
+
+        var panel = new GameObject("bar", piece.transform);
+        panel.transform.localPosition = new Vector3(0f, height - 0.3f, 0f);
+        var canvas = panel.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        panel.AddComponent<UiRect>().sizeDelta = new Vector2(100f, 14f);
+        panel.AddComponent<Image>().color = new Color(20, 24, 40, 200);
+        var bar = new GameObject("fill", panel.transform);
+        bar.AddComponent<UiRect>().Stretch();
+        var image = bar.AddComponent<Image>();
+        image.type = ImageType.Filled;
+        image.fillAmount = fill;
+        image.color = new Color(90, 220, 120);
+    }
+
+    public static readonly Vector3 CameraPosition = new(0f, 14f, -19f);
+    public static readonly Vector3 CameraTarget = new(0f, 0f, -1f);
+}

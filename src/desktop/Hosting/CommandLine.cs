@@ -1,0 +1,237 @@
+using System.Globalization;
+
+namespace OrbitInn.Desktop;
+
+/// <summary>
+/// Reads <c>orbit-inn [--data-dir DIR] [--headless] [--autoplay] [--seconds N] [--seed N]
+/// [--screenshot FILE --screenshot-at S] [--report FILE] [--size WxH] [--help]</c>. Pure: the environment
+/// comes in as a lookup so tests can give any.
+/// </summary>
+internal static class CommandLine
+{
+    public const string Usage =
+        "usage: orbit-inn [--data-dir DIR] [--headless] [--autoplay] [--seconds N] [--seed N]\n" +
+        "                 [--screenshot FILE --screenshot-at S] [--report FILE] [--size WxH] [--help]\n" +
+        "  --data-dir DIR     where saves, preferences and the log live (default $XDG_DATA_HOME/OrbitInn,\n" +
+        "                     else ~/.local/share/OrbitInn)\n" +
+        "  --headless         no window, GPU or sound; frames of 1/60 s as fast as possible\n" +
+        "  --autoplay         the built-in pilot plays\n" +
+        "  --seconds N        quit after N seconds of game time\n" +
+        "  --seed N           seed of the run's random generator\n" +
+        "  --screenshot FILE  save a PNG of the frame at game time S (--screenshot-at S; window only)\n" +
+        "  --report FILE      write a JSON summary of the run at exit\n" +
+        "  --size WxH         window size (default 1280x720)\n" +
+        "  --help             this text";
+
+    private const int MinSize = 160;
+    private const int MaxSize = 16384;
+
+    /// <summary>Parses the arguments; <paramref name="environment"/> looks up variables (XDG_DATA_HOME, HOME).</summary>
+    public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        string? dataDir = null, screenshot = null, report = null;
+        bool headless = false, autoplay = false;
+        double? seconds = null, screenshotAt = null;
+        int? seed = null;
+        (int w, int h)? size = null;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (arg is "--help" or "-h")
+            {
+                return ParseResult.Help();
+            }
+
+            if (!seen.Add(arg) && arg.StartsWith("--", StringComparison.Ordinal))
+            {
+                return ParseResult.Fail($"{arg} is given twice");
+            }
+
+            string? error = null;
+            switch (arg)
+            {
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--autoplay":
+                    autoplay = true;
+                    break;
+                case "--data-dir":
+                    error = TakeValue(args, ref i, arg, out dataDir);
+                    if (error is null && dataDir!.Length == 0)
+                    {
+                        error = "--data-dir needs a folder";
+                    }
+
+                    break;
+                case "--report":
+                    error = TakeValue(args, ref i, arg, out report);
+                    if (error is null && report!.Length == 0)
+                    {
+                        error = "--report needs a file name";
+                    }
+
+                    break;
+                case "--screenshot":
+                    error = TakeValue(args, ref i, arg, out screenshot);
+                    if (error is null && screenshot!.Length == 0)
+                    {
+                        error = "--screenshot needs a file name";
+                    }
+
+                    break;
+                case "--seconds":
+                    error = TakeSeconds(args, ref i, arg, out var s);
+                    seconds = s;
+                    break;
+                case "--screenshot-at":
+                    error = TakeSeconds(args, ref i, arg, out var at);
+                    screenshotAt = at;
+                    break;
+                case "--seed":
+                    error = TakeValue(args, ref i, arg, out var seedText);
+                    if (error is null)
+                    {
+                        if (int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                        {
+                            seed = n;
+                        }
+                        else
+                        {
+                            error = $"--seed needs a whole number, not '{seedText}'";
+                        }
+                    }
+
+                    break;
+                case "--size":
+                    error = TakeValue(args, ref i, arg, out var sizeText);
+                    if (error is null)
+                    {
+                        size = ParseSize(sizeText!, out error);
+                    }
+
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'";
+                    break;
+            }
+
+            if (error is not null)
+            {
+                return ParseResult.Fail(error);
+            }
+        }
+
+        if (screenshot is not null && screenshotAt is null)
+        {
+            return ParseResult.Fail("--screenshot needs --screenshot-at S");
+        }
+
+        if (screenshot is null && screenshotAt is not null)
+        {
+            return ParseResult.Fail("--screenshot-at needs --screenshot FILE");
+        }
+
+        if (screenshot is not null && headless)
+        {
+            return ParseResult.Fail("--screenshot needs a window; it cannot be used with --headless");
+        }
+
+        if (screenshotAt is not null && seconds is not null && screenshotAt > seconds)
+        {
+            return ParseResult.Fail($"--screenshot-at {Format(screenshotAt.Value)} is after the end of the run (--seconds {Format(seconds.Value)})");
+        }
+
+        return ParseResult.Run(new HostOptions
+        {
+            dataDir = dataDir ?? DefaultDataDir(environment),
+            headless = headless,
+            autoplay = autoplay,
+            seconds = seconds,
+            seed = seed,
+            screenshotFile = screenshot,
+            screenshotAt = screenshotAt ?? 0,
+            reportFile = report,
+            width = size?.w ?? HostOptions.DefaultWidth,
+            height = size?.h ?? HostOptions.DefaultHeight,
+        });
+    }
+
+    /// <summary>$XDG_DATA_HOME/OrbitInn when that is an absolute path, else ~/.local/share/OrbitInn.</summary>
+    public static string DefaultDataDir(Func<string, string?> environment)
+    {
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+        {
+            return Path.Combine(xdg, "OrbitInn");
+        }
+
+        var home = environment("HOME");
+        if (string.IsNullOrEmpty(home))
+        {
+            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        }
+
+        return Path.Combine(home, ".local", "share", "OrbitInn");
+    }
+
+    private static string? TakeValue(IReadOnlyList<string> args, ref int i, string option, out string? value)
+    {
+        if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal) && args[i + 1].Length > 2))
+        {
+            value = null;
+            return $"{option} needs a value";
+        }
+
+        value = args[++i];
+        return null;
+    }
+
+    private static string? TakeSeconds(IReadOnlyList<string> args, ref int i, string option, out double? seconds)
+    {
+        seconds = null;
+        var error = TakeValue(args, ref i, option, out var text);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
+        {
+            return $"{option} needs a number of seconds, not '{text}'";
+        }
+
+        if (value < 0)
+        {
+            return $"{option} cannot be negative ({text})";
+        }
+
+        seconds = value;
+        return null;
+    }
+
+    private static (int, int)? ParseSize(string text, out string? error)
+    {
+        error = null;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
+        {
+            error = $"--size needs WIDTHxHEIGHT, like 1280x720, not '{text}'";
+            return null;
+        }
+
+        if (w < MinSize || h < MinSize || w > MaxSize || h > MaxSize)
+        {
+            error = $"--size {text} is out of range: each side from {MinSize} to {MaxSize} pixels";
+            return null;
+        }
+
+        return (w, h);
+    }
+
+    private static string Format(double value) => value.ToString(CultureInfo.InvariantCulture);
+}

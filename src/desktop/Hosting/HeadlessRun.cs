@@ -1,0 +1,19 @@
+using OrbitInn.Platform;
+
+namespace OrbitInn.Desktop;
+
+/// <summary>Runs a session without a window: frames of 1/60 s, one after another, as fast as they go.</summary>
+internal static class HeadlessRun
+{
+    public static int Run(HostSession session)
+    {
+        session.stats.Start();
+        while (!session.shouldQuit)
+        {
+            session.Step(HeadlessHost.DefaultFrameTime);
+            session.stats.EndFrame();
+        }
+
+        return session.Finish();
+    }
+}

@@ -1,0 +1,30 @@
+namespace OrbitInn.Desktop;
+
+/// <summary>How the executable was asked to run; made by <see cref="CommandLine"/>.</summary>
+internal sealed record HostOptions
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+
+    public required string dataDir { get; init; }
+
+    public bool headless { get; init; }
+
+    public bool autoplay { get; init; }
+
+    /// <summary>Game seconds after which the run quits through the quit path; null to run until closed.</summary>
+    public double? seconds { get; init; }
+
+    /// <summary>The run's seed; null when none was given (the host picks one).</summary>
+    public int? seed { get; init; }
+
+    public string? screenshotFile { get; init; }
+
+    public double screenshotAt { get; init; }
+
+    public string? reportFile { get; init; }
+
+    public int width { get; init; } = DefaultWidth;
+
+    public int height { get; init; } = DefaultHeight;
+}

@@ -1,0 +1,111 @@
+using System.Runtime.InteropServices;
+using OrbitInn.Platform;
+
+namespace OrbitInn.Desktop;
+
+/// <summary>
+/// One run of the game, whatever draws it: the world, the services handed to the game, the pilot, the
+/// measurements, and the single quit path (world.Quit, the report, the exit status).
+/// </summary>
+internal sealed class HostSession : IDisposable
+{
+    private readonly HostOptions options;
+    private readonly List<PosixSignalRegistration> signals = [];
+    private volatile bool signalled;
+    private bool finished;
+
+    public HostSession(HostOptions options, int seed)
+    {
+        this.options = options;
+        world = new World(seed).MakeCurrent();
+        world.log.AddSink(ConsoleLog.Write);
+        services = new HostServices(options.dataDir, options.headless, options.autoplay);
+        pilot = options.autoplay ? Pilot.Default() : null;
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                signalled = true;
+            }));
+        }
+    }
+
+    public World world { get; }
+
+    public HostServices services { get; }
+
+    public Pilot? pilot { get; }
+
+    public RunStats stats { get; } = new();
+
+    /// <summary>True when the run should end: a signal, the game's request, or the time given by --seconds.</summary>
+    public bool shouldQuit =>
+        signalled || services.quitRequested || PlatformServices.Of(world).app.quitRequested
+        || (options.seconds is { } s && world.time.unscaledTime >= s - HeadlessHost.DefaultFrameTime * 0.5);
+
+    /// <summary>Hands the world to the game.</summary>
+    public void Boot(IGameBoot boot)
+    {
+        try
+        {
+            boot.Boot(world, services);
+        }
+        catch (Exception e)
+        {
+            world.log.Error($"The game failed to boot: {e}");
+            throw;
+        }
+    }
+
+    /// <summary>Steps the world one frame of <paramref name="deltaTime"/> seconds, the pilot first.</summary>
+    public void Step(float deltaTime)
+    {
+        world.MakeCurrent();
+        pilot?.Tick(world);
+        stats.BeginUpdate();
+        world.Step(deltaTime);
+        world.audio.Update();
+        stats.EndUpdate();
+    }
+
+    /// <summary>The quit path: tells the game, writes the report, and returns the exit status.</summary>
+    public int Finish()
+    {
+        if (!finished)
+        {
+            finished = true;
+            world.Quit();
+            WriteReport();
+        }
+
+        return world.exceptionCount > 0 ? 1 : 0;
+    }
+
+    public void Dispose()
+    {
+        foreach (var s in signals)
+        {
+            s.Dispose();
+        }
+
+        world.Release();
+    }
+
+    private void WriteReport()
+    {
+        if (options.reportFile is null)
+        {
+            return;
+        }
+
+        try
+        {
+            RunReport.Of(world, stats, services.report).WriteTo(options.reportFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.log.Error($"Could not write the report to '{options.reportFile}': {e.Message}");
+        }
+    }
+}

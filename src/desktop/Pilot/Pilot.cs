@@ -1,0 +1,82 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn.Desktop;
+
+/// <summary>
+/// The autoplay player. Each frame it looks at the scene, lets the first goal that is not done act, and
+/// feeds the result to the input axes, as a person holding the stick would. When the avatar is stuck it
+/// steps aside for a moment before trying again.
+/// </summary>
+internal sealed class Pilot(IReadOnlyList<IPilotGoal> goals)
+{
+    private const float SidestepSeconds = 0.6f;
+    private readonly StuckDetector stuckDetector = new();
+    private PilotContext? context;
+    private SeededRandom? random;
+    private float sidestepLeft;
+    private Vector2 sidestep;
+
+    public IReadOnlyList<IPilotGoal> goals { get; } = goals;
+
+    /// <summary>The goal that acted in the last frame, or null.</summary>
+    public IPilotGoal? currentGoal { get; private set; }
+
+    /// <summary>The pilot that plays by default: it explores what it sees.</summary>
+    public static Pilot Default() => new([new ExploreGoal()]);
+
+    public void Tick(World world)
+    {
+        if (context is null || !ReferenceEquals(context.world, world))
+        {
+            context = new PilotContext(world);
+
+            // Its own generator: the pilot's choices must not shift the game's random sequence.
+            random = new SeededRandom(world.random.seed ^ 0x5EED);
+        }
+
+        var ctx = context;
+        ctx.BeginFrame();
+        if (ctx.avatar is null || ctx.avatar.isDestroyed)
+        {
+            ctx.avatar = SceneQueries.FindTagged(world, "Player");
+        }
+
+        ctx.cameraYaw = RenderScene.Of(world).mainCamera?.transform.eulerAngles.Y ?? 0f;
+        var dt = world.time.unscaledDeltaTime > 0 ? world.time.unscaledDeltaTime : HeadlessHost.DefaultFrameTime;
+
+        if (sidestepLeft > 0f)
+        {
+            sidestepLeft -= dt;
+            world.input.SetStick(sidestep.X, sidestep.Y);
+            return;
+        }
+
+        currentGoal = null;
+        foreach (var goal in goals)
+        {
+            if (!goal.IsDone(ctx))
+            {
+                currentGoal = goal;
+                goal.Act(ctx);
+                break;
+            }
+        }
+
+        var stick = ctx.stick;
+        if (ctx.avatar is not null)
+        {
+            ctx.stuck = stuckDetector.Update(ctx.avatar.position, stick != Vector2.Zero, dt);
+            if (ctx.stuck)
+            {
+                // Step to the side, alternating, then try the same way again.
+                sidestep = new Vector2(-stick.Y, stick.X) * (random!.Value() < 0.5f ? 1f : -1f);
+                sidestepLeft = SidestepSeconds;
+                stuckDetector.Reset(ctx.avatar.position);
+                stick = sidestep;
+            }
+        }
+
+        world.input.SetStick(stick.X, stick.Y);
+    }
+}

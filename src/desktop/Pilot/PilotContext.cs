@@ -1,0 +1,69 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn.Desktop;
+
+/// <summary>What the pilot sees in a frame and the few ways it may act: the stick and the buttons.</summary>
+internal sealed class PilotContext(World world)
+{
+    public World world { get; } = world;
+
+    /// <summary>The player's avatar (the object tagged "Player"), or null when there is none yet.</summary>
+    public Transform? avatar { get; internal set; }
+
+    /// <summary>The yaw of the camera the player looks through, in degrees.</summary>
+    public float cameraYaw { get; internal set; }
+
+    /// <summary>The stick chosen this frame.</summary>
+    public Vector2 stick { get; private set; }
+
+    /// <summary>True when the avatar has pushed without moving for a while.</summary>
+    public bool stuck { get; internal set; }
+
+    /// <summary>Walks the avatar toward a world point; true once it is within <paramref name="arriveRadius"/>.</summary>
+    public bool WalkTo(Vector3 target, float arriveRadius = 0.6f)
+    {
+        if (avatar is null)
+        {
+            return false;
+        }
+
+        var offset = (target - avatar.position).Flat();
+        if (offset.Length() <= arriveRadius)
+        {
+            stick = Vector2.Zero;
+            return true;
+        }
+
+        stick = Steering.StickToward(avatar.position, target, cameraYaw);
+        return false;
+    }
+
+    /// <summary>
+    /// The buttons a player could press right now: shown, interactable, and the topmost thing at their
+    /// centre (an open dialog hides the buttons under it).
+    /// </summary>
+    public List<Button> PressableButtons()
+    {
+        var ui = world.ui;
+        ui.Layout();
+        var list = new List<Button>();
+        foreach (var button in world.FindObjectsOfType<Button>(false))
+        {
+            if (button.isActiveAndEnabled && button.interactable && ReferenceEquals(ui.HitTest(button.screenRect.center).button, button))
+            {
+                list.Add(button);
+            }
+        }
+
+        return list;
+    }
+
+    /// <summary>Presses a button as a player would, down and up at its centre; true when it clicked.</summary>
+    public bool Press(Button button) => world.ui.Press(button);
+
+    /// <summary>Pushes the stick directly (horizontal, vertical).</summary>
+    public void Stick(Vector2 value) => stick = value;
+
+    internal void BeginFrame() => stick = Vector2.Zero;
+}

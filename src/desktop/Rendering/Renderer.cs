@@ -1,0 +1,158 @@
+using System.Numerics;
+using OrbitInn.Platform;
+using Raylib_cs;
+
+namespace OrbitInn.Desktop;
+
+/// <summary>
+/// Draws a world: the lit primitives through the camera, the blob shadows, the glass and the particles, then
+/// the interface (labels and panels that face the camera, and the screen on top). Everything it needs is made once in the constructor; a frame only walks lists.
+/// </summary>
+internal sealed class Renderer : IDisposable
+{
+    private readonly LightingShader lighting;
+    private readonly ShapeModels models;
+    private readonly BlobShadows shadows;
+    private readonly SoftDot dot;
+    private readonly UiPainter interfacePainter;
+    private readonly List<(float distance, MeshVisual visual)> glass = [];
+
+    public Renderer(DebugLog log)
+    {
+        lighting = new LightingShader();
+        if (!lighting.valid)
+        {
+            log.Warning("The lighting shader did not compile; drawing unlit.");
+        }
+
+        models = new ShapeModels(lighting);
+        dot = new SoftDot();
+        shadows = new BlobShadows(dot);
+        fonts = new FontLibrary(log);
+        interfacePainter = new UiPainter(fonts);
+    }
+
+    public FontLibrary fonts { get; }
+
+    /// <summary>The camera of the last frame, in raylib's space (for picking and labels).</summary>
+    public Camera3D camera { get; private set; }
+
+    public bool hasCamera { get; private set; }
+
+    public void DrawWorld(World world)
+    {
+        var scene = RenderScene.Of(world);
+        var view = scene.mainCamera;
+        Raylib.ClearBackground(RaySpace.Color(view?.background ?? new OrbitInn.Platform.Color(18, 20, 38)));
+        hasCamera = view is not null;
+        if (view is null)
+        {
+            return;
+        }
+
+        var t = view.transform;
+        var eye = t.position;
+        camera = new Camera3D
+        {
+            Position = RaySpace.Point(eye),
+            Target = RaySpace.Point(eye + t.forward),
+            Up = RaySpace.Point(t.up),
+            FovY = Math.Clamp(view.fieldOfView, 1f, 170f),
+            Projection = CameraProjection.Perspective,
+        };
+
+        Rlgl.SetClipPlanes(Math.Max(0.01f, view.nearClip), Math.Max(view.nearClip + 1f, view.farClip));
+        Raylib.BeginMode3D(camera);
+        if (lighting.valid)
+        {
+            Raylib.BeginShaderMode(lighting.shader);
+            lighting.SetFrame(scene.mainLight, camera.Position);
+        }
+
+        var visuals = scene.visuals;
+        glass.Clear();
+        for (var i = 0; i < visuals.Count; i++)
+        {
+            var v = visuals[i];
+            if (!v.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            if (v.glass)
+            {
+                glass.Add((Vector3.DistanceSquared(v.transform.position, eye), v));
+                continue;
+            }
+
+            DrawVisual(v);
+        }
+
+        if (lighting.valid)
+        {
+            Raylib.EndShaderMode();
+        }
+
+        shadows.Draw(visuals);
+        DrawGlass();
+        ParticlePainter.Draw(world, camera, dot.texture);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// The interface: world-space canvases and 3D text at their nodes, then the screen canvases on top. Lays
+    /// the interface out for this screen size first.
+    /// </summary>
+    public void DrawInterface(World world, int width, int height)
+    {
+        world.ui.Layout(width, height);
+        var view = RenderScene.Of(world).mainCamera;
+        interfacePainter.DrawWorldLayer(world, WorldProjector.For(hasCamera ? view : null, camera, width, height));
+        interfacePainter.DrawScreenLayer(world);
+    }
+
+    public void Dispose()
+    {
+        fonts.Dispose();
+        shadows.Dispose();
+        dot.Dispose();
+        models.Dispose();
+        lighting.Dispose();
+    }
+
+    private void DrawVisual(MeshVisual v)
+    {
+        lighting.SetEmissive(v.emissive);
+        models.Draw(v.shape, v.WorldMatrix(), RaySpace.Color(v.color));
+    }
+
+    private void DrawGlass()
+    {
+        if (glass.Count == 0)
+        {
+            return;
+        }
+
+        // Far to near, without writing depth, so the glass behind shows through the glass in front.
+        glass.Sort(static (a, b) => b.distance.CompareTo(a.distance));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        if (lighting.valid)
+        {
+            Raylib.BeginShaderMode(lighting.shader);
+        }
+
+        foreach (var (_, v) in glass)
+        {
+            DrawVisual(v);
+        }
+
+        if (lighting.valid)
+        {
+            Raylib.EndShaderMode();
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+}

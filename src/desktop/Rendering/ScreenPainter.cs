@@ -1,0 +1,70 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace OrbitInn.Desktop;
+
+/// <summary>The 2D pieces of the interface, drawn in screen pixels with the interface font.</summary>
+internal static class ScreenPainter
+{
+    private static readonly Raylib_cs.Color Shade = new(0, 0, 0, 140);
+    private static readonly Raylib_cs.Color BarBack = new(20, 24, 40, 200);
+
+    /// <summary>Text with its centre at <paramref name="centre"/>, with a soft dark edge so it reads on any background.</summary>
+    public static void TextCentred(Font font, string text, Vector2 centre, float size, Raylib_cs.Color color)
+    {
+        var measured = Raylib.MeasureTextEx(font, text, size, Spacing(size));
+        Text(font, text, centre - measured * 0.5f, size, color);
+    }
+
+    public static void Text(Font font, string text, Vector2 topLeft, float size, Raylib_cs.Color color)
+    {
+        var edge = MathF.Max(1f, size / 18f);
+        var shadow = new Raylib_cs.Color(0, 0, 0, (int)(color.A * 0.6f));
+        Raylib.DrawTextEx(font, text, topLeft + new Vector2(edge, edge), size, Spacing(size), shadow);
+        Raylib.DrawTextEx(font, text, topLeft, size, Spacing(size), color);
+    }
+
+    /// <summary>A bar filled from the left to <paramref name="fill"/> in [0, 1].</summary>
+    public static void Bar(Rectangle rect, float fill, Raylib_cs.Color color)
+    {
+        fill = Math.Clamp(float.IsFinite(fill) ? fill : 0f, 0f, 1f);
+        var round = 0.5f;
+        Raylib.DrawRectangleRounded(rect, round, 8, BarBack);
+        if (fill > 0f)
+        {
+            var inner = new Rectangle(rect.X + 2, rect.Y + 2, (rect.Width - 4) * fill, rect.Height - 4);
+            Raylib.DrawRectangleRounded(inner, round, 8, color);
+        }
+    }
+
+    /// <summary>A button: lighter under the pointer, pressed down while held, greyed when it cannot be pressed.</summary>
+    public static void Button(Font font, Rectangle rect, string label, bool hover, bool pressed, bool interactable, Raylib_cs.Color color)
+    {
+        var face = !interactable ? new Raylib_cs.Color(110, 110, 120, 220)
+            : pressed ? Scale(color, 0.75f)
+            : hover ? Scale(color, 1.15f) : color;
+        var drop = pressed ? 1f : 4f;
+        Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y + 4, rect.Width, rect.Height), 0.35f, 8, Shade);
+        var top = new Rectangle(rect.X, rect.Y + 4 - drop, rect.Width, rect.Height);
+        Raylib.DrawRectangleRounded(top, 0.35f, 8, face);
+        TextCentred(font, label, new Vector2(top.X + top.Width * 0.5f, top.Y + top.Height * 0.5f), rect.Height * 0.45f, Raylib_cs.Color.White);
+    }
+
+    /// <summary>The floating joystick: a ring where the pointer went down and a knob where it is.</summary>
+    public static void Joystick(FloatingJoystick stick)
+    {
+        if (!stick.active)
+        {
+            return;
+        }
+
+        Raylib.DrawCircleV(stick.centre, stick.radius, new Raylib_cs.Color(255, 255, 255, 40));
+        Raylib.DrawRing(stick.centre, stick.radius - 3, stick.radius, 0, 360, 48, new Raylib_cs.Color(255, 255, 255, 140));
+        Raylib.DrawCircleV(stick.knob, stick.radius * 0.42f, new Raylib_cs.Color(255, 255, 255, 190));
+    }
+
+    private static float Spacing(float size) => size / 24f;
+
+    private static Raylib_cs.Color Scale(Raylib_cs.Color c, float k) =>
+        new((byte)Math.Min(255, c.R * k), (byte)Math.Min(255, c.G * k), (byte)Math.Min(255, c.B * k), c.A);
+}

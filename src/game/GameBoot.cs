@@ -1,0 +1,35 @@
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// Starts Orbit Inn in a world: the services over the data folder, the sounds, the scene files, and the
+/// start scene "Level_0", which reads the saves and opens the level.
+/// </summary>
+public sealed class GameBoot : IGameBoot
+{
+    public const string StartScene = "Level_0";
+
+    /// <summary>The game's content folder beside the executable (scenes, language resources).</summary>
+    public static string contentFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    public void Boot(World world, HostServices services)
+    {
+        var platform = PlatformServices.CreateForHost(services, contentFolder, GameVersion.text, world.log);
+        Start(world, platform, services.headless ? SoundClips.Silent() : SoundClips.Synthesised());
+        services.report = new GameReport(world);
+    }
+
+    /// <summary>Starts the game with the given services and clips; tests pass in-memory ones.</summary>
+    public static void Start(World world, PlatformServices platform, SoundClips clips)
+    {
+        PlatformServices.Attach(world, platform);
+        using (world.Building())
+        {
+            ServicePump.Create();
+        }
+
+        world.scenes.source = new SceneFileSource(Path.Combine(contentFolder, "scenes"), GamePrefabs.Create(clips));
+        world.scenes.LoadScene(StartScene);
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// A solid box of the building (a wall, a counter, a pillar): one size and colour for its look, its
+/// collider and the footprint that guests walk around.
+/// </summary>
+public sealed class Block : Behaviour
+{
+    public Vector3 size = new(1f, 3f, 1f);
+    public Color color = new(236, 242, 244);
+
+    public override void Awake()
+    {
+        // The box stands on the floor: its base is at the object's position.
+        var center = new Vector3(0f, size.Y * 0.5f, 0f);
+        if (GetComponent<MeshVisual>() is { } visual)
+        {
+            visual.size = size;
+            visual.offset = center;
+            visual.color = color;
+        }
+
+        if (GetComponent<BoxCollider>() is { } box)
+        {
+            box.size = size;
+            box.center = center;
+        }
+
+        if (GetComponent<NavObstacle>() is { } obstacle)
+        {
+            obstacle.size = size;
+            obstacle.center = center;
+        }
+    }
+}

@@ -1,0 +1,42 @@
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>Loads scenes by name from the scene files of the content folder ("Level_1" → scenes/Level_1.json).</summary>
+public sealed class SceneFileSource(string scenesFolder, PrefabRegistry prefabs) : ISceneSource
+{
+    public string scenesFolder { get; } = scenesFolder;
+
+    public bool TryBuild(World world, string sceneName)
+    {
+        var fileName = sceneName + ".json";
+        if (sceneName.Length == 0 || sceneName.IndexOfAny(['/', '\\']) >= 0 || sceneName.Contains("..", StringComparison.Ordinal))
+        {
+            world.log.Error($"Scene name '{sceneName}' is not a scene file name.");
+            return false;
+        }
+
+        var path = Path.Combine(scenesFolder, fileName);
+        string json;
+        try
+        {
+            json = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.log.Error($"Scene file '{fileName}' cannot be read: {e.Message}");
+            return false;
+        }
+
+        try
+        {
+            SceneFileLoader.Load(world, fileName, json, prefabs);
+            return true;
+        }
+        catch (SceneFileException e)
+        {
+            world.log.Error($"Scene not loaded: {e.Message}");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,12 @@
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>The live mirror of one build spot's saved entry.</summary>
+public sealed class DataToSave : Behaviour
+{
+    public int apeared;
+    public int currentPaid;
+    public int activated;
+    public int moneyAmount;
+}

@@ -1,0 +1,33 @@
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>The game's counters for the run report, read from the game state at the end of the run.</summary>
+internal sealed class GameReport(World world) : IGameReport
+{
+    public GameCounters ReadCounters()
+    {
+        var counters = new GameCounters();
+        var previous = World.current;
+        world.MakeCurrent();
+        try
+        {
+            if (GlobalControl.instance is { } state)
+            {
+                counters.coins = state.coins;
+                counters.unlockedObjects = state.unlockedObjects;
+            }
+
+            if (LevelManager.instance is { } level)
+            {
+                counters.maxObjectToUnlock = level.maxObjectToUnlock;
+            }
+        }
+        finally
+        {
+            previous?.MakeCurrent();
+        }
+
+        return counters;
+    }
+}

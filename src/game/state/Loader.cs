@@ -1,0 +1,61 @@
+using System.Collections;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// The start scene's component that turns an app start into a running level: background, music and the
+/// water loop, the two save files read into the game state, the start counted, and the level loaded one
+/// second after the start.
+/// </summary>
+public sealed class Loader : Behaviour
+{
+    public GlobalControl? globalControl;
+    public SoundManager? soundManager;
+    public GameObject? webglBack;
+    public GameObject? mobileBack;
+
+    public override void Start()
+    {
+        globalControl = GlobalControl.instance;
+        soundManager = SoundManager.instance;
+        webglBack?.SetActive(false);
+        mobileBack?.SetActive(true);
+        if (soundManager is not null)
+        {
+            if (soundManager.musicSource is { } music && soundManager.ambientSound.Length > 0)
+            {
+                music.clip = soundManager.ambientSound[GameRandom.Range(0, soundManager.ambientSound.Length)];
+            }
+
+            if (soundManager.waterSource is { } water)
+            {
+                water.clip = soundManager.water;
+                water.Play();
+            }
+
+            if (soundManager.musicSource is { clip: not null } musicWithClip)
+            {
+                musicWithClip.Play();
+            }
+        }
+
+        StartSequence(Load());
+    }
+
+    private IEnumerator Load()
+    {
+        globalControl?.LoadPlayerData();
+        yield return Wait.Seconds(0.25f);
+        globalControl?.LoadLevelData();
+        yield return Wait.Seconds(0.25f);
+        if (globalControl is not null)
+        {
+            globalControl.playedGamesCount++;
+        }
+
+        yield return Wait.Seconds(0.5f);
+        var level = globalControl?.savedLevel ?? 0;
+        SceneManager.LoadScene(level != 0 ? $"Level_{level}" : "Level_1");
+    }
+}

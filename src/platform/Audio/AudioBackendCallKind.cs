@@ -1,0 +1,10 @@
+namespace OrbitInn.Platform;
+
+/// <summary>Which backend operation an <see cref="AudioBackendCall"/> records.</summary>
+public enum AudioBackendCallKind
+{
+    Play,
+    Stop,
+    SetVoice,
+    SetListenerVolume,
+}

@@ -1,0 +1,230 @@
+using System.Numerics;
+
+namespace OrbitInn.Platform;
+
+/// <summary>
+/// Moves all agents one step: each asks its path for a velocity, steers apart from its neighbours, then
+/// moves. Neighbours come from a spatial hash rebuilt every step by a counting sort into buckets over the
+/// grid, so the cost grows with the number of agents, not its square. Every agent steers from the same
+/// snapshot of positions and velocities: one agent's move does not change what the others see in that step.
+/// </summary>
+/// <remarks>
+/// Avoidance looks <see cref="Horizon"/> seconds ahead: when two agents would come closer than their radii
+/// allow, the one that gives way slows and sidesteps away from the other (to its right when they meet
+/// exactly head-on, so two that meet both turn the same way and pass). The less important agent takes the
+/// whole avoidance, equals take half each, and an agent that stands is avoided by everyone.
+/// </remarks>
+internal sealed class NavCrowd
+{
+    private const float Horizon = 1.2f;
+    private const float Margin = 0.1f;
+    private const float BucketSize = 2f;
+    private const int MaxNeighbours = 10;
+
+    private Vector2[] positions = [];
+    private Vector2[] velocities = [];
+    private Vector2[] preferred = [];
+    private Vector2[] steers = [];
+    private float[] radii = [];
+    private int[] priorities = [];
+    private bool[] ghosts = [];
+    private int[] bucketOf = [];
+    private int[] sorted = [];
+    private int[] bucketStart = [];
+    private int[] bucketFill = [];
+    private int bucketsX;
+    private int bucketsZ;
+    private Vector2 bucketOrigin;
+    private float largestRadius;
+
+    public void Step(List<NavAgent> agents, NavGrid grid, float dt, int frame)
+    {
+        var n = agents.Count;
+        Ensure(n);
+        largestRadius = 0f;
+        for (var i = 0; i < n; i++)
+        {
+            var a = agents[i];
+            var p = NavAgent.Flat(a.transform.position);
+            positions[i] = p;
+            velocities[i] = NavAgent.Flat(a.velocity);
+            // Each agent looks for shortcuts every eighth step, spread over the steps.
+            preferred[i] = a.PreferredVelocity(grid, p, (frame + i) % 8 == 0);
+            radii[i] = a.avoidRadius;
+            priorities[i] = a.priority;
+            ghosts[i] = a.ghostTime > 0f;
+            largestRadius = MathF.Max(largestRadius, radii[i]);
+        }
+
+        Hash(grid, n);
+        for (var i = 0; i < n; i++)
+        {
+            steers[i] = preferred[i].LengthSquared() > 1e-8f && !ghosts[i] ? Avoid(i) : preferred[i];
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            agents[i].Move(grid, positions[i], steers[i], preferred[i], dt);
+        }
+    }
+
+    private Vector2 Avoid(int i)
+    {
+        var p = positions[i];
+        var want = preferred[i];
+        var wantSpeed = want.Length();
+        var dir = want / wantSpeed;
+        var right = new Vector2(dir.Y, -dir.X);
+        var reach = radii[i] + largestRadius + Margin + wantSpeed * Horizon;
+        var push = Vector2.Zero;
+        var slow = 1f;
+        var seen = 0;
+        int cx = BucketX(p.X), cz = BucketZ(p.Y);
+        var rings = (int)MathF.Ceiling(reach / BucketSize);
+        // Ring by ring from the agent's own bucket, so the neighbours kept are the nearer ones.
+        for (var ring = 0; ring <= rings && seen < MaxNeighbours; ring++)
+        {
+            for (var bz = Math.Max(0, cz - ring); bz <= Math.Min(bucketsZ - 1, cz + ring); bz++)
+            {
+                var edgeRow = bz == cz - ring || bz == cz + ring;
+                var stride = edgeRow || ring == 0 ? 1 : 2 * ring;
+                for (var bx = cx - ring; bx <= cx + ring; bx += stride)
+                {
+                    if (bx < 0 || bx >= bucketsX)
+                    {
+                        continue;
+                    }
+
+                    var b = bz * bucketsX + bx;
+                    for (var k = bucketStart[b]; k < bucketStart[b + 1] && seen < MaxNeighbours; k++)
+                    {
+                        var j = sorted[k];
+                        var rel = p - positions[j];
+                        if (j == i || rel.LengthSquared() > reach * reach)
+                        {
+                            continue;
+                        }
+
+                        seen++;
+                        var share = Share(i, j);
+                        if (share > 0f)
+                        {
+                            AvoidOne(i, j, rel, want, wantSpeed, dir, right, share, ref push, ref slow);
+                        }
+                    }
+                }
+            }
+        }
+
+        var steer = want * slow + push;
+        var top = wantSpeed;
+        return steer.LengthSquared() > top * top ? Vector2.Normalize(steer) * top : steer;
+    }
+
+    private void AvoidOne(int i, int j, Vector2 rel, Vector2 want, float wantSpeed, Vector2 dir, Vector2 right,
+        float share, ref Vector2 push, ref float slow)
+    {
+        var combined = radii[i] + radii[j];
+        var distance = rel.Length();
+        if (distance < combined)
+        {
+            // Already too close: move straight apart, harder the deeper the overlap.
+            var away = distance > 1e-4f ? rel / distance : i < j ? right : -right;
+            push += away * ((combined - distance) / MathF.Max(combined, 1e-3f) * wantSpeed * share * 2f);
+            return;
+        }
+
+        var w = want - velocities[j];
+        var ww = w.LengthSquared();
+        if (ww < 1e-6f)
+        {
+            return;
+        }
+
+        var t = -Vector2.Dot(rel, w) / ww;
+        if (t <= 0f || t > Horizon)
+        {
+            return;
+        }
+
+        var closest = rel + w * t;
+        var clearance = combined + Margin;
+        var miss = closest.Length();
+        if (miss >= clearance)
+        {
+            return;
+        }
+
+        var urgency = 1f - t / Horizon;
+        var lateral = closest - dir * Vector2.Dot(closest, dir);
+        var side = lateral.LengthSquared() > 0.02f * 0.02f ? Vector2.Normalize(lateral) : right;
+        push += side * (wantSpeed * share * urgency * 1.5f);
+        slow = MathF.Min(slow, 1f - 0.6f * share * urgency);
+    }
+
+    /// <summary>How much of the avoidance between i and j falls to i.</summary>
+    private float Share(int i, int j)
+    {
+        if (preferred[j].LengthSquared() <= 1e-8f)
+        {
+            return 1f;
+        }
+
+        return priorities[i] > priorities[j] ? 1f : priorities[i] < priorities[j] ? 0f : 0.5f;
+    }
+
+    private void Hash(NavGrid grid, int n)
+    {
+        bucketOrigin = grid.origin;
+        bucketsX = Math.Max(1, (int)MathF.Ceiling(grid.width * grid.cellSize / BucketSize));
+        bucketsZ = Math.Max(1, (int)MathF.Ceiling(grid.height * grid.cellSize / BucketSize));
+        var buckets = bucketsX * bucketsZ;
+        if (bucketStart.Length < buckets + 1)
+        {
+            bucketStart = new int[buckets + 1];
+            bucketFill = new int[buckets];
+        }
+
+        Array.Clear(bucketStart, 0, buckets + 1);
+        for (var i = 0; i < n; i++)
+        {
+            var b = BucketZ(positions[i].Y) * bucketsX + BucketX(positions[i].X);
+            bucketOf[i] = b;
+            bucketStart[b + 1]++;
+        }
+
+        for (var b = 0; b < buckets; b++)
+        {
+            bucketStart[b + 1] += bucketStart[b];
+            bucketFill[b] = bucketStart[b];
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            sorted[bucketFill[bucketOf[i]]++] = i;
+        }
+    }
+
+    private int BucketX(float x) => Math.Clamp((int)MathF.Floor((x - bucketOrigin.X) / BucketSize), 0, bucketsX - 1);
+
+    private int BucketZ(float z) => Math.Clamp((int)MathF.Floor((z - bucketOrigin.Y) / BucketSize), 0, bucketsZ - 1);
+
+    private void Ensure(int n)
+    {
+        if (positions.Length >= n)
+        {
+            return;
+        }
+
+        var size = Math.Max(n, positions.Length * 2);
+        positions = new Vector2[size];
+        velocities = new Vector2[size];
+        preferred = new Vector2[size];
+        steers = new Vector2[size];
+        radii = new float[size];
+        priorities = new int[size];
+        ghosts = new bool[size];
+        bucketOf = new int[size];
+        sorted = new int[size];
+    }
+}

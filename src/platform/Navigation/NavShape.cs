@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace OrbitInn.Platform;
+
+/// <summary>
+/// A box in its object's frame that the navigation grid is built from. It counts while the component is
+/// enabled on an active object; a change of its box or of its object's place rebuilds the grid before
+/// the next path or agent step.
+/// </summary>
+public abstract class NavShape : Behaviour
+{
+    /// <summary>Centre of the box in the object's frame.</summary>
+    public Vector3 center;
+
+    /// <summary>Size of the box in the object's frame; only the object's yaw turns it.</summary>
+    public Vector3 size = Vector3.One;
+
+    /// <summary>The footprint the current grid was built with.</summary>
+    internal NavFootprint built;
+
+    internal NavFootprint Footprint() => NavFootprint.Of(transform, center, size);
+
+    internal sealed override void OnEnableInternal() => gameObject.world.navigation.Add(this);
+
+    internal sealed override void OnDisableInternal() => gameObject.world.navigation.Remove(this);
+}

@@ -1,0 +1,10 @@
+namespace OrbitInn.Platform;
+
+/// <summary>The full-screen advertisement kinds.</summary>
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+    AppOpen,
+}

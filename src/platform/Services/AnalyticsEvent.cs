@@ -1,0 +1,4 @@
+namespace OrbitInn.Platform;
+
+/// <summary>An event as <see cref="LocalAnalyticsService"/> recorded it.</summary>
+public readonly record struct AnalyticsEvent(string name, bool collected);

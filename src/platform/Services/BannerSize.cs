@@ -1,0 +1,7 @@
+namespace OrbitInn.Platform;
+
+public enum BannerSize
+{
+    /// <summary>The service's standard banner (320 by 50 points).</summary>
+    Standard,
+}

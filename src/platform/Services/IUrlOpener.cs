@@ -1,0 +1,8 @@
+namespace OrbitInn.Platform;
+
+/// <summary>Opens an address outside the game (a browser, the mail program); the host supplies it.</summary>
+public interface IUrlOpener
+{
+    /// <summary>Opens the address; false when it could not be handed over.</summary>
+    bool Open(string url);
+}

@@ -1,0 +1,4 @@
+namespace OrbitInn.Platform;
+
+/// <summary>One stored preference: an integer or a string.</summary>
+internal readonly record struct PreferenceValue(bool isString, int number, string text);

@@ -1,0 +1,10 @@
+namespace OrbitInn.Platform;
+
+/// <summary>How a button looks now, for the renderer's tint.</summary>
+public enum ButtonState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}

@@ -1,0 +1,15 @@
+namespace OrbitInn.Platform;
+
+/// <summary>A text label of the interface.</summary>
+public sealed class Text : Graphic
+{
+    public string text = "";
+
+    /// <summary>Line height in canvas units.</summary>
+    public int fontSize = 32;
+
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+
+    /// <summary>Break lines at the rect's width; otherwise lines run past it.</summary>
+    public bool wrap = true;
+}

@@ -1,0 +1,22 @@
+namespace OrbitInn.Platform;
+
+/// <summary>A text label in the 3D scene at its node (prices over build spots, counts over piles), drawn by the renderer.</summary>
+public sealed class TextMesh : Behaviour
+{
+    public string text = "";
+
+    /// <summary>Height of one line in world units.</summary>
+    public float size = 0.5f;
+
+    public Color color = Color.White;
+
+    /// <summary>Which point of the text sits at the node.</summary>
+    public TextAnchor anchor = TextAnchor.MiddleCenter;
+
+    /// <summary>Turn towards the camera when drawn, instead of following the node's rotation.</summary>
+    public bool faceCamera = true;
+
+    internal override void OnAttached() => gameObject.world.ui.Register(this);
+
+    internal override void OnDetached() => gameObject.world.ui.Unregister();
+}

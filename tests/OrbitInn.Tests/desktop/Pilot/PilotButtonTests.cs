@@ -1,0 +1,50 @@
+using System.Numerics;
+using OrbitInn.Desktop;
+using OrbitInn.Platform;
+
+namespace OrbitInn.Tests.Desktop;
+
+public class PilotButtonTests
+{
+    private sealed class Counter : Behaviour
+    {
+        public int clicks;
+
+        public void Count() => clicks++;
+    }
+
+    private static Button MakeButton(GameObject canvas, string name, Vector2 position, Counter target)
+    {
+        var obj = new GameObject(name, canvas.transform);
+        obj.AddComponent<UiRect>().Place(Vector2.Zero, position, new Vector2(200f, 80f));
+        obj.AddComponent<Image>();
+        var button = obj.AddComponent<Button>();
+        button.AddHandler(target, nameof(Counter.Count));
+        return button;
+    }
+
+    [Fact]
+    public void The_pilot_sees_only_buttons_a_player_could_press_and_presses_them_like_one()
+    {
+        using var host = new HeadlessHost();
+        var target = new GameObject("target").AddComponent<Counter>();
+        var canvas = new GameObject("ui");
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<UiRect>().Stretch();
+        var open = MakeButton(canvas, "open", new Vector2(10f, 10f), target);
+        var covered = MakeButton(canvas, "covered", new Vector2(400f, 10f), target);
+        var off = MakeButton(canvas, "off", new Vector2(800f, 10f), target);
+        off.interactable = false;
+
+        // A dialog panel drawn later covers the second button.
+        var dialog = new GameObject("dialog", canvas.transform);
+        dialog.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(380f, 0f), new Vector2(300f, 300f));
+        dialog.AddComponent<Image>();
+
+        var context = new PilotContext(host.world);
+        Assert.Equal([open], context.PressableButtons());
+        Assert.True(context.Press(open));
+        Assert.False(context.Press(covered));
+        Assert.Equal(1, target.clicks);
+    }
+}

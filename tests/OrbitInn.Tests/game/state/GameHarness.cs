@@ -1,0 +1,58 @@
+using OrbitInn.Platform;
+
+namespace OrbitInn.Tests.Game.State;
+
+/// <summary>The game started in a headless world over an in-memory data folder that tests can read and write.</summary>
+internal sealed class GameHarness : IDisposable
+{
+    public const string DataFolder = "/data";
+    public const string Version = "1.2.3";
+
+    public GameHarness(int seed = 1)
+    {
+        host = new HeadlessHost(seed);
+        platform = PlatformServices.CreateLocal(files, DataFolder, GameBoot.contentFolder, Version, static _ => null,
+            new RecordingUrlOpener(), host.world.log);
+    }
+
+    public HeadlessHost host { get; }
+
+    public World world => host.world;
+
+    public InMemoryFileSystem files { get; } = new();
+
+    public PlatformServices platform { get; }
+
+    public GlobalControl state => GlobalControl.instance!;
+
+    /// <summary>Starts the game in the start scene; nothing has run yet.</summary>
+    public GameHarness Boot()
+    {
+        GameBoot.Start(world, platform, SoundClips.Silent());
+        return this;
+    }
+
+    /// <summary>Boots and runs until the level scene is loaded and has started.</summary>
+    public GameHarness BootToLevel(string scene = "Level_1")
+    {
+        Boot();
+        Assert.True(host.RunUntil(() => world.scenes.activeScene == scene, 5f), $"'{scene}' never loaded");
+        host.Step();
+        return this;
+    }
+
+    public string? Read(string name) => files.Peek(DataFolder + name);
+
+    public void Write(string name, string text)
+    {
+        files.CreateFolder(DataFolder);
+        files.Write(DataFolder + name, System.Text.Encoding.UTF8.GetBytes(text));
+        files.Flush(DataFolder + name);
+    }
+
+    public bool Exists(string name) => files.Exists(DataFolder + name);
+
+    public IEnumerable<string> DataFiles() => files.List(DataFolder).Select(Path.GetFileName)!;
+
+    public void Dispose() => host.Dispose();
+}

@@ -1,0 +1,110 @@
+using OrbitInn.Platform;
+
+namespace OrbitInn.Tests.Game.State;
+
+public sealed class StartUpTests
+{
+    [Fact]
+    public void A_fresh_install_counts_one_start_and_opens_Level_1_one_second_after_the_start_scene()
+    {
+        using var game = new GameHarness().Boot();
+        game.host.Step(); // the start scene loads and its loader starts
+        Assert.Equal("Level_0", game.world.scenes.activeScene);
+        var started = game.world.time.timeAsDouble;
+
+        Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_1", 3f));
+
+        var waited = game.world.time.timeAsDouble - started;
+        Assert.InRange(waited, 1.0, 1.0 + 2 * HeadlessHost.DefaultFrameTime);
+        Assert.Equal(1, game.state.playedGamesCount);
+        Assert.Equal(15, game.state.coins);
+        Assert.Empty(game.state.places);
+        Assert.Empty(game.DataFiles());
+    }
+
+    [Fact]
+    public void Quitting_writes_both_files_as_compact_objects_with_their_keys_in_order()
+    {
+        using var game = new GameHarness().BootToLevel();
+        game.world.Quit();
+
+        Assert.Equal(
+            """{"savedLevel":0,"removeAds":0,"coins":15,"playedGamesCount":1,"fucker":0,"tutorialPointNumber":0,"tutorialPointActive":0,"openedLevels":0,"unlockedLevel":0,"appVersion":"1.2.3"}""",
+            game.Read(GlobalControl.PlayerFile));
+        Assert.Equal(
+            """{"places":[],"unlockedObjects":0,"watchedAds":0,"watchedISAds":0,"playerSpeedLevel":0,"playerCapacityLevel":0,"playerProfitsLevel":0,"npcSpeedLevel":0,"npcCapacityLevel":0,"helpersAmount":0}""",
+            game.Read("/LevelData0.json"));
+    }
+
+    [Fact]
+    public void A_player_file_without_some_keys_sets_those_fields_to_their_empty_values()
+    {
+        using var game = new GameHarness();
+        game.Write(GlobalControl.PlayerFile, """{"playedGamesCount":4,"removeAds":1}""");
+        game.BootToLevel();
+
+        Assert.Equal(0, game.state.coins); // not the scene's 15: the file's record had none
+        Assert.Equal(1, game.state.removeAds);
+        Assert.Equal(5, game.state.playedGamesCount);
+        Assert.Null(game.state.appVersion);
+    }
+
+    [Fact]
+    public void The_level_file_and_scene_follow_the_saved_level()
+    {
+        using var game = new GameHarness();
+        game.Write("/LevelData3.json", """{"unlockedObjects":5}""");
+        game.Write("/LevelData2.json", """{"unlockedObjects":7,"watchedISAds":2}""");
+        game.Write(GlobalControl.PlayerFile, """{"savedLevel":2}""");
+        game.Boot();
+
+        Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_2", 3f));
+        Assert.Equal(7, game.state.unlockedObjects);
+        Assert.Equal(2, game.state.watchedISads);
+        Assert.True(game.world.log.Contains("Scene file 'Level_2.json' cannot be read"));
+    }
+
+    [Fact]
+    public void A_file_for_another_level_is_never_read()
+    {
+        using var game = new GameHarness();
+        game.Write("/LevelData3.json", """{"unlockedObjects":5}""");
+        game.BootToLevel();
+        Assert.Equal(0, game.state.unlockedObjects);
+    }
+
+    [Fact]
+    public void Loading_the_start_scene_again_keeps_the_first_game_state_and_sound_manager()
+    {
+        using var game = new GameHarness().BootToLevel();
+        var first = game.state;
+        var sound = SoundManager.instance;
+        first.coins = 99;
+
+        SceneManager.LoadScene("Level_0");
+        Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_1" && game.world.scenes.loadCount == 4, 3f));
+
+        Assert.Same(first, GlobalControl.instance);
+        Assert.Same(sound, SoundManager.instance);
+        Assert.Single(Component.FindObjectsOfType<GlobalControl>());
+        Assert.Single(Component.FindObjectsOfType<SoundManager>());
+        Assert.Equal(99, first.coins); // no file was written, so memory stands
+        Assert.Equal(2, first.playedGamesCount);
+    }
+
+    [Fact]
+    public void The_loader_starts_the_water_loop_and_one_of_the_music_pieces()
+    {
+        var backend = new RecordingAudioBackend();
+        using var game = new GameHarness();
+        game.world.audio.backend = backend;
+        game.Boot();
+        game.host.StepFrames(2);
+
+        var sound = SoundManager.instance!;
+        Assert.True(sound.waterSource!.isPlaying);
+        Assert.Same(sound.water, sound.waterSource.clip);
+        Assert.True(sound.musicSource!.isPlaying);
+        Assert.Contains(sound.musicSource.clip, sound.ambientSound);
+    }
+}
