@@ -204,6 +204,7 @@ public class TriggerContactTests
         var first = scene.Walker("first", new Vector3(-0.5f, 0f, 0f));
         var second = scene.Walker("second", Vector3.Zero);
         var third = scene.Walker("third", new Vector3(0.5f, 0f, 0f));
+        var fourth = scene.Walker("fourth", new Vector3(0.6f, 0f, 0f));
         var recorder = volume.GetComponent<TriggerRecorder>()!;
         var reacted = false;
         recorder.react = (what, other) =>
@@ -217,6 +218,7 @@ public class TriggerContactTests
                 volume.enabled = true;
                 second.gameObject.SetActive(false);
                 Component.Destroy(third.gameObject);
+                scene.world.DestroyImmediate(fourth.gameObject);
                 var late = new GameObject("late");
                 late.AddComponent<Rigidbody>().isKinematic = true;
                 late.AddComponent<SphereCollider>();
