@@ -32,6 +32,11 @@ public class PhysicsStepBenchmark
     [GlobalCleanup]
     public void Cleanup() => host.Dispose();
 
+    /// <summary>A whole frame of one fixed step: the walkers' FixedUpdate moves them, then physics runs.</summary>
     [Benchmark]
     public void FixedStep() => host.Step();
+
+    /// <summary>The physics step alone, on walkers that stand where the warm-up left them.</summary>
+    [Benchmark]
+    public void PhysicsOnly() => host.world.physics.FixedStep(WorldTime.FixedStep);
 }
