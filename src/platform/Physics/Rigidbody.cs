@@ -67,8 +67,13 @@ public sealed class Rigidbody : Behaviour
     {
         if (isKinematic || !enableNotified)
         {
-            pendingAcceleration = Vector3.Zero;
-            pendingVelocityChange = Vector3.Zero;
+            // Forces on a kinematic body are dropped; most never get any, so leave their memory alone.
+            if (pendingAcceleration != Vector3.Zero || pendingVelocityChange != Vector3.Zero)
+            {
+                pendingAcceleration = Vector3.Zero;
+                pendingVelocityChange = Vector3.Zero;
+            }
+
             return;
         }
 
