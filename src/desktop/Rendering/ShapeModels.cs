@@ -28,8 +28,8 @@ internal sealed unsafe class ShapeModels : IDisposable
         Add(MeshShape.Sphere, Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices));
         Add(MeshShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, RoundSides));
 
-        // Capsules are drawn from the cylinder and the sphere; this slot is not used for drawing.
-        Add(MeshShape.Capsule, Raylib.GenMeshCube(1f, 1f, 1f));
+        // The capsule's slot holds its cap, a dome; the capsule is drawn as two domes and a cylinder.
+        Add(MeshShape.Capsule, Raylib.GenMeshHemiSphere(0.5f, SphereRings / 2, SphereSlices));
         Add(MeshShape.Cone, Raylib.GenMeshCone(0.5f, 1f, RoundSides));
         Add(MeshShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1));
         // raylib's torus stands up facing z; lay it flat.
@@ -65,7 +65,7 @@ internal sealed unsafe class ShapeModels : IDisposable
         Raylib.UnloadMaterial(material);
     }
 
-    /// <summary>A capsule: a cylinder between two spheres, so its ends stay round at any height.</summary>
+    /// <summary>A capsule: a cylinder between two domes, so its ends stay round at any height.</summary>
     private void DrawCapsule(in Matrix4x4 world, Raylib_cs.Color color)
     {
         // The visual's scale is in the matrix; work in its unit space: height 1, width 1.
@@ -74,17 +74,17 @@ internal sealed unsafe class ShapeModels : IDisposable
             new Vector3(world.M21, world.M22, world.M23).Length(),
             new Vector3(world.M31, world.M32, world.M33).Length());
         var width = MathF.Max(1e-4f, (scale.X + scale.Z) * 0.5f);
-        var capHeight = MathF.Min(1f, width / MathF.Max(1e-4f, scale.Y));
-        var body = 1f - capHeight;
-        var sphere = unit[(int)MeshShape.Sphere];
+        var domeHeight = MathF.Min(1f, width / MathF.Max(1e-4f, scale.Y)) * 0.5f;
+        var body = 1f - 2f * domeHeight;
         if (body > 1e-3f)
         {
             DrawUnit(MeshShape.Cylinder, unit[(int)MeshShape.Cylinder] * Matrix4x4.CreateScale(1f, body, 1f) * world, color);
         }
 
-        var cap = Matrix4x4.CreateScale(1f, capHeight, 1f);
-        DrawUnit(MeshShape.Sphere, sphere * cap * Matrix4x4.CreateTranslation(0f, body * 0.5f, 0f) * world, color);
-        DrawUnit(MeshShape.Sphere, sphere * cap * Matrix4x4.CreateTranslation(0f, -body * 0.5f, 0f) * world, color);
+        var dome = unit[(int)MeshShape.Capsule] * Matrix4x4.CreateScale(1f, domeHeight, 1f);
+        var lift = Math.Max(0f, body) * 0.5f + domeHeight * 0.5f;
+        DrawUnit(MeshShape.Capsule, dome * Matrix4x4.CreateTranslation(0f, lift, 0f) * world, color);
+        DrawUnit(MeshShape.Capsule, dome * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -lift, 0f) * world, color);
     }
 
     private void DrawUnit(MeshShape mesh, in Matrix4x4 world, Raylib_cs.Color color)
