@@ -22,8 +22,8 @@ internal sealed class Pilot(IReadOnlyList<IPilotGoal> goals)
     /// <summary>The goal that acted in the last frame, or null.</summary>
     public IPilotGoal? currentGoal { get; private set; }
 
-    /// <summary>The pilot that plays by default: it explores what it sees.</summary>
-    public static Pilot Default() => new([new ExploreGoal()]);
+    /// <summary>The pilot that plays by default: it carries O2 a few times, then explores what it sees.</summary>
+    public static Pilot Default() => new([new CarryO2Goal(), new ExploreGoal()]);
 
     public void Tick(World world)
     {
