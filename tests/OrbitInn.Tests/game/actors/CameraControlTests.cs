@@ -5,19 +5,17 @@ namespace OrbitInn.Tests.Game.Actors;
 
 public sealed class CameraControlTests
 {
-    private static readonly Vector3 OpenFloor = new(-6f, 0f, -8f);
-
     [Fact]
     public void The_rig_follows_the_avatar_on_the_ground_without_overshooting()
     {
-        using var scene = new ActorScene(OpenFloor);
+        using var scene = new ActorScene(ActorScene.OpenFloor);
         var rig = scene.camera.myTransform!;
         Assert.Equal([scene.player.transform], scene.camera.cameraTargets);
         Assert.Equal(0.15f, scene.camera.smoothTime);
 
         scene.host.SetStick(1f, 0f);
         scene.Steps(30);
-        Assert.True(rig.position.X > OpenFloor.X + 1f, "the rig stayed behind");
+        Assert.True(rig.position.X > ActorScene.OpenFloor.X + 1f, "the rig stayed behind");
         Assert.True(rig.position.X < scene.player.transform.position.X, "the rig ran ahead of the avatar");
 
         scene.host.SetStick(0f, 0f);
@@ -29,7 +27,7 @@ public sealed class CameraControlTests
     [Fact]
     public void The_rig_stays_at_ground_height_under_a_raised_target_and_stops_when_the_list_is_empty()
     {
-        using var scene = new ActorScene(OpenFloor);
+        using var scene = new ActorScene(ActorScene.OpenFloor);
         var rig = scene.camera.myTransform!;
         var beacon = new GameObject("beacon");
         beacon.transform.position = new Vector3(2f, 5f, 3f);
@@ -47,7 +45,7 @@ public sealed class CameraControlTests
     [Fact]
     public void A_focused_node_that_is_destroyed_stops_the_rig_until_the_avatar_is_put_back()
     {
-        using var scene = new ActorScene(OpenFloor);
+        using var scene = new ActorScene(ActorScene.OpenFloor);
         var rig = scene.camera.myTransform!;
         var beacon = new GameObject("beacon");
         beacon.transform.position = new Vector3(6f, 0f, 6f);
@@ -61,7 +59,7 @@ public sealed class CameraControlTests
 
         FocusShot.Show(scene.camera, scene.player.transform);
         scene.Steps(150);
-        Assert.True(Vector3.Distance(OpenFloor, rig.position) < 1e-4f, $"rig at {rig.position}");
+        Assert.True(Vector3.Distance(ActorScene.OpenFloor, rig.position) < 1e-4f, $"rig at {rig.position}");
     }
 
     [Theory]
@@ -69,7 +67,7 @@ public sealed class CameraControlTests
     [InlineData(true)]
     public void The_level_shows_the_spot_to_buy_after_its_introduction_and_leaves_busy_alone(bool busy)
     {
-        using var scene = new ActorScene(OpenFloor);
+        using var scene = new ActorScene(ActorScene.OpenFloor);
         var camera = scene.camera;
         var manager = scene.levelManager;
         var target = new GameObject("spot");
@@ -99,7 +97,7 @@ public sealed class CameraControlTests
     [Fact]
     public void Asking_for_the_spot_to_buy_shows_it_again_and_with_none_left_the_avatar_stays()
     {
-        using var scene = new ActorScene(OpenFloor);
+        using var scene = new ActorScene(ActorScene.OpenFloor);
         var camera = scene.camera;
         var manager = scene.levelManager;
         scene.host.RunFor(4f);

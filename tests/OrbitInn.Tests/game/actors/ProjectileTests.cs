@@ -51,7 +51,7 @@ public sealed class ProjectileTests
     [Fact]
     public void A_receiver_destroyed_in_flight_leaves_the_item_to_drag_and_gravity()
     {
-        using var scene = new ActorScene(new Vector3(-6f, 0f, -8f));
+        using var scene = new ActorScene(ActorScene.OpenFloor);
         var receiver = new GameObject("receiver");
         receiver.transform.position = new Vector3(4f, 0f, 0f);
         scene.supply.StartSequence(scene.supply.InsertPrefab(0, scene.supply.root, receiver.transform));
@@ -77,7 +77,7 @@ public sealed class ProjectileTests
     [Fact]
     public void An_item_with_no_rising_time_homes_from_its_first_step_with_its_collider_on()
     {
-        using var scene = new ActorScene(new Vector3(-6f, 0f, -8f));
+        using var scene = new ActorScene(ActorScene.OpenFloor);
         var item = Component.Instantiate(scene.supply.projectilePrefab!, new Vector3(0f, 1f, 0f), Quaternion.Identity)
             .GetComponent<Projectile>()!;
         item.targetTime = 0f;
