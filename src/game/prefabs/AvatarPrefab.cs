@@ -94,8 +94,8 @@ internal static class AvatarPrefab
         e.radius = 0.12f;
         e.startSize = 0.16f;
         e.endSize = 0.42f;
-        e.startColor = new Color(226, 222, 210, 200);
-        e.endColor = new Color(226, 222, 210, 0);
+        e.startColor = new Color(150, 156, 172, 220);
+        e.endColor = new Color(170, 176, 190, 0);
         e.maxParticles = 24;
     }
 
