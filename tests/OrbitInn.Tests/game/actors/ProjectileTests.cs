@@ -26,11 +26,13 @@ public sealed class ProjectileTests
         Assert.Equal(supply.root!.position, start);
         var heights = new List<float>();
         var distances = new List<float>();
+        var across = new List<float>();
         var seconds = 0f;
         while (!item.isDestroyed && seconds < 3f)
         {
             heights.Add(item.transform.position.Y);
             distances.Add(Vector3.Distance(item.transform.position, receiver));
+            across.Add(Vector3.Distance(item.transform.position.Flat(), receiver.Flat()));
             game.host.Step();
             seconds += game.host.frameTime;
         }
@@ -39,7 +41,9 @@ public sealed class ProjectileTests
         var top = heights.IndexOf(heights.Max());
         Assert.True(heights[top] > start.Y + 0.2f, $"it never rose: top {heights[top]} from {start.Y}");
         Assert.InRange(top, 2, heights.Count - 3);
-        Assert.True(distances[^1] < 0.5f * distances[0], $"it ended {distances[^1]} from the avatar, {distances[0]} at launch");
+        // It vanishes over the avatar, at about the height of the stack on its back.
+        Assert.True(across[^1] < 0.4f * across[0], $"it ended {across[^1]} across from the avatar, {across[0]} at launch");
+        Assert.InRange(heights[^1], 0.5f, 1.8f);
         for (var i = top + 1; i < distances.Count; i++)
         {
             Assert.True(distances[i] <= distances[i - 1], $"after its top it keeps closing in: {string.Join(", ", distances.Select(d => d.ToString("0.00")))}");
