@@ -120,4 +120,60 @@ public sealed class CameraControlTests
         scene.host.RunFor(2f);
         Assert.Equal([scene.player.transform], camera.cameraTargets);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_long_shot_keeps_the_camera_busy_shows_its_node_and_returns_to_the_avatar(bool creative)
+    {
+        using var scene = new ActorScene(ActorScene.OpenFloor, creative: creative);
+        var camera = scene.camera;
+        var owner = new GameObject("guest");
+        owner.transform.position = new Vector3(5f, 0f, 5f);
+        var shot = owner.AddComponent<DataToSave>();
+        shot.StartSequence(FocusShot.Long(owner.transform, 2f));
+        Assert.True(camera.busy);
+        Assert.Equal([scene.player.transform], camera.cameraTargets);
+
+        scene.host.RunFor(0.14f);
+        Assert.Equal(creative ? scene.player.transform : owner.transform, camera.cameraTargets[0]);
+        Assert.Single(camera.cameraTargets);
+
+        scene.host.RunFor(2f);
+        Assert.Equal([scene.player.transform], camera.cameraTargets);
+        Assert.Equal(creative, camera.busy); // creative mode never clears the flag, nor touches the list
+    }
+
+    [Fact]
+    public void Shots_are_not_queued_the_later_focus_wins_and_the_earlier_return_brings_the_avatar_back()
+    {
+        using var scene = new ActorScene(ActorScene.OpenFloor);
+        var camera = scene.camera;
+        var first = new GameObject("staff1").AddComponent<DataToSave>();
+        var second = new GameObject("staff2").AddComponent<DataToSave>();
+        first.StartSequence(FocusShot.Long(first.transform, 2f));
+        scene.host.RunFor(0.5f);
+        second.StartSequence(FocusShot.Long(second.transform, 2f));
+        scene.host.RunFor(0.2f);
+        Assert.Equal([second.transform], camera.cameraTargets); // the later focus wins
+
+        second.enabled = false;
+        scene.host.RunFor(1.5f); // the first shot's return still puts the avatar back
+        Assert.Equal([scene.player.transform], camera.cameraTargets);
+        Assert.False(camera.busy);
+    }
+
+    [Fact]
+    public void A_shot_whose_owner_is_switched_off_leaves_the_camera_on_its_node()
+    {
+        using var scene = new ActorScene(ActorScene.OpenFloor);
+        var camera = scene.camera;
+        var owner = new GameObject("guest").AddComponent<DataToSave>();
+        owner.StartSequence(FocusShot.Long(owner.transform, 2f));
+        scene.host.RunFor(0.5f);
+        owner.gameObject.SetActive(false);
+        scene.host.RunFor(3f);
+        Assert.Equal([owner.transform], camera.cameraTargets);
+        Assert.True(camera.busy);
+    }
 }
