@@ -9,6 +9,7 @@ public readonly struct Bounds(Vector3 center, Vector3 size)
 
     public Vector3 size { get; } = size;
 
+    /// <summary>Half the size.</summary>
     public Vector3 extents => size * 0.5f;
 
     public Vector3 min => center - extents;

@@ -5,7 +5,10 @@ namespace OrbitInn.Platform;
 /// <summary>A box collider: <see cref="center"/> and <see cref="size"/> in the object's own space.</summary>
 public sealed class BoxCollider : Collider
 {
+    /// <summary>The box's centre in the object's own space.</summary>
     public Vector3 center;
+
+    /// <summary>The box's full size along the object's own axes, before the object's scale.</summary>
     public Vector3 size = Vector3.One;
 
     internal override ColliderShape WorldShape(Vector3 position, Quaternion rotation, Vector3 scale) =>

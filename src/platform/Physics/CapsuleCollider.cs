@@ -8,8 +8,12 @@ namespace OrbitInn.Platform;
 /// </summary>
 public class CapsuleCollider : Collider
 {
+    /// <summary>The capsule's centre in the object's own space.</summary>
     public Vector3 center;
+
     public float radius = 0.5f;
+
+    /// <summary>Full height from the bottom of the lower cap to the top of the upper one.</summary>
     public float height = 2f;
 
     internal override ColliderShape WorldShape(Vector3 position, Quaternion rotation, Vector3 scale)

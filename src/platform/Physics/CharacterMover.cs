@@ -12,7 +12,9 @@ namespace OrbitInn.Platform;
 /// Motion is taken in sub-steps of at most half the radius, each followed by pushing the capsule out of the
 /// obstacles it touches; the part of the motion along a wall is kept, and a sub-step that would leave the
 /// character deeper inside an obstacle than before is undone, which keeps it still in corners and in gaps
-/// narrower than itself. The character also meets trigger volumes as a body would.
+/// narrower than itself. Obstacles are seen where they stood at the last fixed step, or where they were
+/// when switched on since. The character meets trigger volumes as a body would. A character that is
+/// switched off moves without colliding.
 /// </remarks>
 public sealed class CharacterMover : CapsuleCollider
 {

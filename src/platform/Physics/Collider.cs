@@ -27,13 +27,18 @@ public abstract class Collider : Behaviour
     /// <summary>The object of the body this collider belongs to, if any.</summary>
     internal GameObject? bodyObject;
 
+    // Kept at hand: the shapes of all colliders are taken every fixed step.
+    private Transform node = null!;
+    private long objectId;
+
     /// <summary>The world-space box around the shape, from the transform as it is now.</summary>
     public Bounds bounds
     {
         get
         {
             var s = ComputeShape();
-            return Bounds.FromMinMax(s.min, s.max);
+            var padding = new Vector3(ColliderShape.Padding);
+            return Bounds.FromMinMax(s.min + padding, s.max - padding);
         }
     }
 
@@ -43,11 +48,20 @@ public abstract class Collider : Behaviour
     /// <summary>The world shape from the transform as it is now.</summary>
     internal ColliderShape ComputeShape()
     {
-        var t = transform;
+        var t = node;
         var s = WorldShape(t.position, t.rotation, t.lossyScale);
         s.isTrigger = isTrigger;
         s.hasBody = bodyObject is not null;
+        s.uid = uid;
+        s.objectId = objectId;
+        s.bodyId = bodyObject?.id ?? -1;
         return s;
+    }
+
+    internal override void OnAttached()
+    {
+        node = gameObject.transform;
+        objectId = gameObject.id;
     }
 
     internal abstract ColliderShape WorldShape(Vector3 position, Quaternion rotation, Vector3 scale);

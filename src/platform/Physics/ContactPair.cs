@@ -10,9 +10,9 @@ internal struct ContactPair
     public Collider first;
     public Collider second;
 
-    public ContactPair(Collider first, Collider second)
+    public ContactPair(Collider first, int firstUid, Collider second, int secondUid)
     {
-        key = ((long)first.uid << 32) | (uint)second.uid;
+        key = ((long)firstUid << 32) | (uint)secondUid;
         this.first = first;
         this.second = second;
     }

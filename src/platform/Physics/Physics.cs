@@ -5,6 +5,7 @@ namespace OrbitInn.Platform;
 /// <summary>The current world's physics, for components: gravity and queries. See <see cref="PhysicsWorld"/>.</summary>
 public static class Physics
 {
+    /// <inheritdoc cref="PhysicsWorld.gravity"/>
     public static Vector3 gravity
     {
         get => World.Get().physics.gravity;

@@ -8,7 +8,8 @@ namespace OrbitInn.Platform;
 /// <remarks>
 /// Each fixed step, after FixedUpdate: rigidbodies integrate (forces, gravity, drag, then position);
 /// the world shapes of all colliders are taken from their transforms; a uniform grid over the ground
-/// plane finds the trigger pairs; enter, stay and exit are dispatched in registration order. Bodies do not
+/// plane finds the trigger pairs; enter, stay and exit are dispatched in registration order (of the side
+/// with the body first, then of the other side), each message first to the body side's object. Bodies do not
 /// collide with anything: flying items are display only. Queries (<see cref="OverlapSphere"/>,
 /// <see cref="Raycast"/>) see the shapes as of the last fixed step, plus colliders switched on since;
 /// <see cref="SyncTransforms"/> refreshes them at once.
@@ -93,7 +94,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count && n < results.Length; i++)
         {
             var c = colliders[i];
-            if (c is not null && (includeTriggers || !shapes[i].isTrigger) && ShapeOverlap.Sphere(shapes[i], center, radius))
+            if (c is not null && (includeTriggers || !c.isTrigger) && ShapeOverlap.Sphere(shapes[i], center, radius))
             {
                 results[n++] = c;
             }
@@ -112,11 +113,7 @@ public sealed class PhysicsWorld
         var lengthSq = direction.LengthSquared();
         if (!IsFinite(origin) || !IsFinite(direction) || lengthSq < 1e-12f || float.IsNaN(maxDistance) || maxDistance < 0f)
         {
-            if (lengthSq >= 1e-12f || !IsFinite(direction))
-            {
-                world.log.Warning($"Raycast from {origin} along {direction} for {maxDistance} ignored.");
-            }
-
+            world.log.Warning($"Raycast from {origin} along {direction} for {maxDistance} ignored.");
             return false;
         }
 
@@ -126,7 +123,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (c is null || (!includeTriggers && shapes[i].isTrigger))
+            if (c is null || (!includeTriggers && c.isTrigger))
             {
                 continue;
             }
@@ -317,6 +314,7 @@ public sealed class PhysicsWorld
             {
                 c.bodyObject = FindBody(c);
                 shapes[c.slot].hasBody = c.bodyObject is not null;
+                shapes[c.slot].bodyId = c.bodyObject?.id ?? -1;
             }
         }
 

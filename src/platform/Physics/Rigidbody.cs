@@ -18,8 +18,10 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Linear damping per second: each step the velocity is divided by (1 + drag · dt).</summary>
     public float drag;
 
+    /// <summary>Whether <see cref="PhysicsWorld.gravity"/> accelerates the body.</summary>
     public bool useGravity = true;
 
+    /// <summary>Moved by its transform only: forces, gravity and drag do nothing.</summary>
     public bool isKinematic;
 
     /// <summary>Velocity in m/s; set it directly or change it with <see cref="AddForce"/>.</summary>
@@ -65,8 +67,13 @@ public sealed class Rigidbody : Behaviour
     {
         if (isKinematic || !enableNotified)
         {
-            pendingAcceleration = Vector3.Zero;
-            pendingVelocityChange = Vector3.Zero;
+            // Forces on a kinematic body are dropped; most never get any, so leave their memory alone.
+            if (pendingAcceleration != Vector3.Zero || pendingVelocityChange != Vector3.Zero)
+            {
+                pendingAcceleration = Vector3.Zero;
+                pendingVelocityChange = Vector3.Zero;
+            }
+
             return;
         }
 

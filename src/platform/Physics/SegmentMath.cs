@@ -78,6 +78,23 @@ internal static class SegmentMath
     /// </summary>
     public static float SegmentBoxSq(Vector3 p, Vector3 d, Vector3 h)
     {
+        // The common case, an upright capsule beside a box turned about the vertical, runs along one axis.
+        var ad = Vector3.Abs(d);
+        if (ad.X < 1e-6f && ad.Z < 1e-6f)
+        {
+            return AlongAxisSq(p.Y, d.Y, h.Y, p.X, h.X, p.Z, h.Z);
+        }
+
+        if (ad.Y < 1e-6f && ad.Z < 1e-6f)
+        {
+            return AlongAxisSq(p.X, d.X, h.X, p.Y, h.Y, p.Z, h.Z);
+        }
+
+        if (ad.X < 1e-6f && ad.Y < 1e-6f)
+        {
+            return AlongAxisSq(p.Z, d.Z, h.Z, p.X, h.X, p.Y, h.Y);
+        }
+
         Span<float> cuts = stackalloc float[8];
         var n = 0;
         cuts[n++] = 0f;
@@ -157,5 +174,16 @@ internal static class SegmentMath
         }
 
         return best;
+    }
+
+    /// <summary>A segment from a to a + da along one box axis, at fixed offsets b and c on the two others.</summary>
+    private static float AlongAxisSq(float a, float da, float ha, float b, float hb, float c, float hc)
+    {
+        var lo = MathF.Min(a, a + da);
+        var hi = MathF.Max(a, a + da);
+        var gapA = MathF.Max(0f, MathF.Max(lo - ha, -ha - hi));
+        var gapB = MathF.Max(0f, MathF.Abs(b) - hb);
+        var gapC = MathF.Max(0f, MathF.Abs(c) - hc);
+        return gapA * gapA + gapB * gapB + gapC * gapC;
     }
 }

@@ -17,9 +17,7 @@ internal sealed class SpatialGrid
     private readonly IndexBuffer oversize = new();
     private int[] bucketStart = new int[17];
     private int[] fill = new int[16];
-    private int[] itemEntry = new int[16];
-    private int[] itemX = new int[16];
-    private int[] itemZ = new int[16];
+    private GridItem[] items = new GridItem[16];
     private int mask = 15;
     private float inverseCell = 0.25f;
 
@@ -58,12 +56,9 @@ internal sealed class SpatialGrid
             fill = new int[size];
         }
 
-        if (itemEntry.Length < total)
+        if (items.Length < total)
         {
-            var capacity = Math.Max(total, itemEntry.Length * 2);
-            itemEntry = new int[capacity];
-            itemX = new int[capacity];
-            itemZ = new int[capacity];
+            items = new GridItem[Math.Max(total, items.Length * 2)];
         }
 
         mask = size - 1;
@@ -90,7 +85,7 @@ internal sealed class SpatialGrid
             for (var i = 0; i < entries.count; i++)
             {
                 var e = entries[i];
-                if (Overlaps(shapes[e], min, max))
+                if (shapes[e].BoundsOverlap(min, max))
                 {
                     into.Add(e);
                 }
@@ -107,17 +102,16 @@ internal sealed class SpatialGrid
                 var end = bucketStart[h + 1];
                 for (var k = bucketStart[h]; k < end; k++)
                 {
-                    if (itemX[k] != cx || itemZ[k] != cz)
+                    // The item carries its box, so most candidates are turned down without reading the shapes.
+                    ref readonly var item = ref items[k];
+                    if (item.cellX != cx || item.cellZ != cz || !item.Overlaps(min, max))
                     {
                         continue;
                     }
 
-                    var e = itemEntry[k];
-                    ref readonly var s = ref shapes[e];
-                    if (Overlaps(s, min, max)
-                        && Cell(MathF.Max(min.X, s.min.X)) == cx && Cell(MathF.Max(min.Z, s.min.Z)) == cz)
+                    if (Cell(MathF.Max(min.X, item.min.X)) == cx && Cell(MathF.Max(min.Z, item.min.Z)) == cz)
                     {
-                        into.Add(e);
+                        into.Add(item.entry);
                     }
                 }
             }
@@ -126,7 +120,7 @@ internal sealed class SpatialGrid
         for (var i = 0; i < oversize.count; i++)
         {
             var e = oversize[i];
-            if (Overlaps(shapes[e], min, max))
+            if (shapes[e].BoundsOverlap(min, max))
             {
                 into.Add(e);
             }
@@ -155,18 +149,12 @@ internal sealed class SpatialGrid
                     }
                     else
                     {
-                        var k = fill[h]++;
-                        itemEntry[k] = e;
-                        itemX[k] = cx;
-                        itemZ[k] = cz;
+                        items[fill[h]++] = new GridItem(e, cx, cz, shapes[e].min, shapes[e].max);
                     }
                 }
             }
         }
     }
-
-    private static bool Overlaps(in ColliderShape s, Vector3 min, Vector3 max) =>
-        s.min.X <= max.X && s.max.X >= min.X && s.min.Y <= max.Y && s.max.Y >= min.Y && s.min.Z <= max.Z && s.max.Z >= min.Z;
 
     private void Range(Vector3 min, Vector3 max, out int x0, out int x1, out int z0, out int z1)
     {
@@ -193,5 +181,13 @@ internal sealed class SpatialGrid
         return (int)f;
     }
 
-    private int Hash(int cx, int cz) => (int)(((uint)cx * 73856093u) ^ ((uint)cz * 19349663u)) & mask;
+    private int Hash(int cx, int cz)
+    {
+        // Neighbouring cells must land in different buckets: mix the bits before taking the low ones.
+        var h = (uint)cx * 0x9E3779B1u + (uint)cz * 0x85EBCA77u;
+        h ^= h >> 15;
+        h *= 0x2C1B3C6Du;
+        h ^= h >> 12;
+        return (int)(h & (uint)mask);
+    }
 }

@@ -5,7 +5,9 @@ namespace OrbitInn.Platform;
 /// <summary>A sphere collider; the radius scales with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
+    /// <summary>The sphere's centre in the object's own space.</summary>
     public Vector3 center;
+
     public float radius = 0.5f;
 
     internal override ColliderShape WorldShape(Vector3 position, Quaternion rotation, Vector3 scale)

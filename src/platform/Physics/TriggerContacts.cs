@@ -53,9 +53,8 @@ internal sealed class TriggerContacts(World world)
             for (var k = 0; k < candidates.count; k++)
             {
                 var o = candidates[k];
-                var other = colliders[o];
                 ref readonly var so = ref shapes[o];
-                if (o == i || other is null)
+                if (o == i)
                 {
                     continue;
                 }
@@ -66,15 +65,16 @@ internal sealed class TriggerContacts(World world)
                     continue;
                 }
 
-                if (ReferenceEquals(c.gameObject, other.gameObject)
-                    || (c.bodyObject is not null && ReferenceEquals(c.bodyObject, other.bodyObject)))
+                if (s.objectId == so.objectId || (s.bodyId >= 0 && s.bodyId == so.bodyId))
                 {
                     continue;
                 }
 
-                if (ShapeOverlap.Test(s, so))
+                // Always the earlier collider first, so that the answer at a touching edge does not depend on
+                // which side found the pair.
+                if ((o < i ? ShapeOverlap.Test(so, s) : ShapeOverlap.Test(s, so)) && colliders[o] is { } other)
                 {
-                    Append(ref current, ref currentCount, new ContactPair(c, other));
+                    Append(ref current, ref currentCount, new ContactPair(c, s.uid, other, so.uid));
                 }
             }
         }

@@ -181,6 +181,27 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void A_character_and_a_body_added_later_meet_volumes_like_any_body()
+    {
+        using var scene = new PhysicsScene();
+        scene.Volume("cash pile", Vector3.Zero);
+        var avatar = new GameObject("player") { tag = "Player" };
+        avatar.transform.position = new Vector3(-3f, 0f, 0f);
+        avatar.AddComponent<CharacterMover>();
+        var crate = new GameObject("crate");
+        crate.AddComponent<BoxCollider>();
+        scene.Record(crate);
+        scene.Step();
+        Assert.Empty(scene.Take());
+
+        avatar.GetComponent<CharacterMover>()!.Move(new Vector3(3f, 0f, 0f));
+        crate.AddComponent<Rigidbody>().isKinematic = true;
+        scene.Step();
+
+        Assert.Equal(["cash pile Enter player", "crate Enter cash pile", "cash pile Enter crate"], scene.Take());
+    }
+
+    [Fact]
     public void Messages_go_to_every_enabled_behaviour_of_both_objects_and_skip_disabled_ones()
     {
         using var scene = new PhysicsScene();
@@ -204,6 +225,7 @@ public class TriggerContactTests
         var first = scene.Walker("first", new Vector3(-0.5f, 0f, 0f));
         var second = scene.Walker("second", Vector3.Zero);
         var third = scene.Walker("third", new Vector3(0.5f, 0f, 0f));
+        var fourth = scene.Walker("fourth", new Vector3(0.6f, 0f, 0f));
         var recorder = volume.GetComponent<TriggerRecorder>()!;
         var reacted = false;
         recorder.react = (what, other) =>
@@ -217,6 +239,7 @@ public class TriggerContactTests
                 volume.enabled = true;
                 second.gameObject.SetActive(false);
                 Component.Destroy(third.gameObject);
+                scene.world.DestroyImmediate(fourth.gameObject);
                 var late = new GameObject("late");
                 late.AddComponent<Rigidbody>().isKinematic = true;
                 late.AddComponent<SphereCollider>();
