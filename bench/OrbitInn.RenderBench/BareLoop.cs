@@ -13,6 +13,7 @@ internal sealed unsafe class BareLoop : IDisposable
 {
     private readonly Model cube;
     private readonly Model sphere;
+    private readonly Model dome;
     private readonly Model cylinder;
     private readonly Model cone;
     private readonly Model torus;
@@ -21,10 +22,11 @@ internal sealed unsafe class BareLoop : IDisposable
     public BareLoop(LightingShader lighting)
     {
         cube = Load(Raylib.GenMeshCube(1f, 1f, 1f), lighting);
-        sphere = Load(Raylib.GenMeshSphere(0.5f, 14, 18), lighting);
-        cylinder = Load(Raylib.GenMeshCylinder(0.5f, 1f, 20), lighting);
-        cone = Load(Raylib.GenMeshCone(0.5f, 1f, 20), lighting);
-        torus = Load(Raylib.GenMeshTorus(0.35f, 1f, 24, 12), lighting);
+        sphere = Load(Raylib.GenMeshSphere(0.5f, ShapeModels.SphereRings, ShapeModels.SphereSlices), lighting);
+        dome = Load(Raylib.GenMeshHemiSphere(0.5f, ShapeModels.SphereRings / 2, ShapeModels.SphereSlices), lighting);
+        cylinder = Load(Raylib.GenMeshCylinder(0.5f, 1f, ShapeModels.RoundSides), lighting);
+        cone = Load(Raylib.GenMeshCone(0.5f, 1f, ShapeModels.RoundSides), lighting);
+        torus = Load(Raylib.GenMeshTorus(0.35f, 1f, ShapeModels.TorusSides, ShapeModels.TorusTube), lighting);
         floor = Load(Raylib.GenMeshCube(30f, 0.1f, 22f), lighting);
     }
 
@@ -59,8 +61,8 @@ internal sealed unsafe class BareLoop : IDisposable
                     var r = p.size.X * 0.5f;
                     var body = MathF.Max(0f, p.size.Y - p.size.X);
                     Raylib.DrawModelEx(cylinder, at - new Vector3(0f, body * 0.5f, 0f), up, p.yaw, new Vector3(p.size.X, body, p.size.Z), colour);
-                    Raylib.DrawModelEx(sphere, at + new Vector3(0f, body * 0.5f, 0f), up, p.yaw, new Vector3(r * 2f), colour);
-                    Raylib.DrawModelEx(sphere, at - new Vector3(0f, body * 0.5f, 0f), up, p.yaw, new Vector3(r * 2f), colour);
+                    Raylib.DrawModelEx(dome, at + new Vector3(0f, body * 0.5f, 0f), up, p.yaw, new Vector3(r * 2f), colour);
+                    Raylib.DrawModelEx(dome, at - new Vector3(0f, body * 0.5f, 0f), new Vector3(1f, 0f, 0f), 180f, new Vector3(r * 2f), colour);
                     break;
                 default:
                     Raylib.DrawModelEx(cube, at, up, p.yaw, p.size, colour);
@@ -71,7 +73,7 @@ internal sealed unsafe class BareLoop : IDisposable
 
     public void Dispose()
     {
-        foreach (var m in new[] { cube, sphere, cylinder, cone, torus, floor })
+        foreach (var m in new[] { cube, sphere, dome, cylinder, cone, torus, floor })
         {
             // The shader belongs to LightingShader.
             m.Materials[0].Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };

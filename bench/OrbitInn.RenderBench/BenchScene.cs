@@ -4,7 +4,7 @@ using Color = OrbitInn.Platform.Color;
 
 namespace OrbitInn.RenderBench;
 
-/// <summary>The measured scene: a floor, 300 lit primitives on a grid, 40 labels with bars, a light and a camera.</summary>
+/// <summary>The measured scene: a floor, 300 lit primitives on a grid, 40 labels with bars, four spark fountains, a light and a camera.</summary>
 internal static class BenchScene
 {
     public const int Primitives = 300;
@@ -57,8 +57,27 @@ internal static class BenchScene
             v.castsShadow = p.shadow;
             if (i % (Primitives / Labels) == 0)
             {
-                Label(obj, $"Pod {i / (Primitives / Labels) + 1}", p.size.Y * 0.5f + 0.5f, (i % 7) / 7f);
+                Label(obj, $"Pod {i / (Primitives / Labels) + 1}", p.size.Y * 0.5f + 0.5f, (i / 7 % 7) / 6f);
             }
+        }
+
+        // A few fountains of sparks, as pickups and level-ups show them.
+        for (var i = 0; i < 4; i++)
+        {
+            var spark = new GameObject("sparks");
+            spark.transform.position = new Vector3(-9f + i * 6f, 1.5f, -4f);
+            var effect = spark.AddComponent<ParticleEffect>();
+            effect.loop = true;
+            effect.emission.rate = 40f;
+            effect.emission.speed = 3f;
+            effect.emission.spread = 35f;
+            effect.emission.gravity = 4f;
+            effect.emission.lifetime = 1.2f;
+            effect.emission.startSize = 0.35f;
+            effect.emission.endSize = 0.1f;
+            effect.emission.startColor = new Color(255, 230, 120);
+            effect.emission.endColor = new Color(255, 120, 60, 0);
+            effect.Play();
         }
 
         var camera = new GameObject("Camera");

@@ -55,25 +55,29 @@ public static class Program
             FovY = 50f,
             Projection = CameraProjection.Perspective,
         };
-        var full = Measure(frames, () =>
-        {
-            world.Step(1f / 60f);
-            renderer.DrawWorld(world);
-            renderer.DrawInterface(world, Width, Height);
-        });
-        var primitives = Measure(frames, () =>
-        {
-            world.Step(1f / 60f);
-            renderer.DrawWorld(world);
-        });
-        var plain = Measure(frames, () =>
-        {
-            Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 38, 255));
-            Raylib.BeginMode3D(camera);
-            bareShader.SetFrame(null, camera.Position);
-            bare.Draw(pieces);
-            Raylib.EndMode3D();
-        });
+        // Frames of the four kinds take turns, so that a busy machine slows them all alike.
+        var results = MeasureInTurns(frames,
+            () => Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 38, 255)),
+            () =>
+            {
+                world.Step(1f / 60f);
+                renderer.DrawWorld(world);
+                renderer.DrawInterface(world, Width, Height);
+            },
+            () =>
+            {
+                world.Step(1f / 60f);
+                renderer.DrawWorld(world);
+            },
+            () =>
+            {
+                Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 38, 255));
+                Raylib.BeginMode3D(camera);
+                bareShader.SetFrame(null, camera.Position);
+                bare.Draw(pieces);
+                Raylib.EndMode3D();
+            });
+        var (empty, full, primitives, plain) = (results[0], results[1], results[2], results[3]);
 
         if (shot is not null)
         {
@@ -87,6 +91,7 @@ public static class Program
             Raylib.EndDrawing();
         }
 
+        Console.WriteLine($"empty frame (clear and present only):             {empty}");
         Console.WriteLine($"renderer, {BenchScene.Primitives} primitives + {BenchScene.Labels} labels + interface: {full}");
         Console.WriteLine($"renderer, primitives only:                        {primitives}");
         Console.WriteLine($"bare raylib loop, same primitives:                {plain}");
@@ -108,27 +113,42 @@ public static class Program
         return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    private static Result Measure(int frames, Action draw)
+    private static Result[] MeasureInTurns(int frames, params Action[] kinds)
     {
-        var times = new List<double>(frames);
+        var times = kinds.Select(_ => new List<double>(frames)).ToArray();
+        var bytes = new long[kinds.Length];
         for (var i = 0; i < Warmup + frames; i++)
         {
-            var start = Stopwatch.GetTimestamp();
-            Raylib.BeginDrawing();
-            draw();
-            Raylib.EndDrawing();
-            if (i >= Warmup)
+            for (var k = 0; k < kinds.Length; k++)
             {
-                times.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                var startBytes = GC.GetAllocatedBytesForCurrentThread();
+                var start = Stopwatch.GetTimestamp();
+                Raylib.BeginDrawing();
+                kinds[k]();
+                Raylib.EndDrawing();
+                var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+                if (i >= Warmup)
+                {
+                    times[k].Add(elapsed);
+                    bytes[k] += GC.GetAllocatedBytesForCurrentThread() - startBytes;
+                }
             }
         }
 
-        times.Sort();
-        return new Result(times[times.Count / 2], times[Math.Min(times.Count - 1, (int)Math.Ceiling(times.Count * 0.99) - 1)], times[^1]);
+        var results = new Result[kinds.Length];
+        for (var k = 0; k < kinds.Length; k++)
+        {
+            var t = times[k];
+            t.Sort();
+            results[k] = new Result(bytes[k] / frames, t[t.Count / 2], t[Math.Min(t.Count - 1, (int)Math.Ceiling(t.Count * 0.99) - 1)], t[^1]);
+        }
+
+        return results;
     }
 
-    private readonly record struct Result(double p50, double p99, double max)
+    private readonly record struct Result(long bytesPerFrame, double p50, double p99, double max)
     {
-        public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"p50 {p50:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms");
+        public override string ToString() =>
+            string.Create(CultureInfo.InvariantCulture, $"p50 {p50:0.00} ms, p99 {p99:0.00} ms, max {max:0.00} ms, {bytesPerFrame} B allocated per frame");
     }
 }

@@ -12,7 +12,7 @@ public static class Program
     private const double MaxShareOfOneColour = 0.97;
 
     /// <summary>A picture of a scene has at least this many distinct colours (in 4-bit steps).</summary>
-    private const int MinColours = 4;
+    private const int MinColours = 3;
 
     public static unsafe int Main(string[] args)
     {

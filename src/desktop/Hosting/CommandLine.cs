@@ -59,28 +59,13 @@ internal static class CommandLine
                     autoplay = true;
                     break;
                 case "--data-dir":
-                    error = TakeValue(args, ref i, arg, out dataDir);
-                    if (error is null && dataDir!.Length == 0)
-                    {
-                        error = "--data-dir needs a folder";
-                    }
-
+                    error = TakePath(args, ref i, arg, "a folder", out dataDir);
                     break;
                 case "--report":
-                    error = TakeValue(args, ref i, arg, out report);
-                    if (error is null && report!.Length == 0)
-                    {
-                        error = "--report needs a file name";
-                    }
-
+                    error = TakePath(args, ref i, arg, "a file name", out report);
                     break;
                 case "--screenshot":
-                    error = TakeValue(args, ref i, arg, out screenshot);
-                    if (error is null && screenshot!.Length == 0)
-                    {
-                        error = "--screenshot needs a file name";
-                    }
-
+                    error = TakePath(args, ref i, arg, "a file name", out screenshot);
                     break;
                 case "--seconds":
                     error = TakeSeconds(args, ref i, arg, out var s);
@@ -187,6 +172,12 @@ internal static class CommandLine
 
         value = args[++i];
         return null;
+    }
+
+    private static string? TakePath(IReadOnlyList<string> args, ref int i, string option, string what, out string? path)
+    {
+        var error = TakeValue(args, ref i, option, out path);
+        return error is null && path!.Length == 0 ? $"{option} needs {what}" : error;
     }
 
     private static string? TakeSeconds(IReadOnlyList<string> args, ref int i, string option, out double? seconds)

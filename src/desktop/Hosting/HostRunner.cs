@@ -5,6 +5,30 @@ namespace OrbitInn.Desktop;
 /// <summary>Runs the game as the options say: prepares the data folder, boots, then runs headless or in a window.</summary>
 internal static class HostRunner
 {
+    /// <summary>The executable: parse, then run <paramref name="boot"/>'s game; exit 2 with one line for a bad argument.</summary>
+    public static int RunCommandLine(string[] args, IGameBoot boot)
+    {
+        if (Environment.GetEnvironmentVariable(GlProbe.Variable) == "1")
+        {
+            return GlProbe.RunChild();
+        }
+
+        var parsed = CommandLine.Parse(args, Environment.GetEnvironmentVariable);
+        if (parsed.error is not null)
+        {
+            Console.Error.WriteLine($"orbit-inn: {parsed.error} (see --help)");
+            return ParseResult.BadArgumentExit;
+        }
+
+        if (parsed.help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        return Run(parsed.options!, boot);
+    }
+
     public static int Run(HostOptions options, IGameBoot boot)
     {
         try
@@ -17,7 +41,7 @@ internal static class HostRunner
             return ParseResult.BadArgumentExit;
         }
 
-        if (!options.headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+        if (!options.headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? GlProbe.Problem()) is { } problem)
         {
             Console.Error.WriteLine($"orbit-inn: {problem}");
             return 1;

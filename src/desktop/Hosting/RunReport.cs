@@ -29,12 +29,26 @@ internal sealed record RunReport
         scene = world.scenes.activeScene,
         gameSeconds = world.time.unscaledTime,
         frames = stats.frames,
-        counters = game?.ReadCounters() ?? new GameCounters(),
+        counters = ReadCounters(world, game),
         exceptions = world.exceptionCount,
         frameMs = Timing.Of(stats.frameMs),
         updateMs = Timing.Of(stats.updateMs),
         allocatedBytesPerFrame = stats.AllocatedBytesPerFrame(),
     };
+
+    /// <summary>The game's counters; a fresh game's when there is no provider or it fails (with a log line).</summary>
+    private static GameCounters ReadCounters(World world, IGameReport? game)
+    {
+        try
+        {
+            return game?.ReadCounters() ?? new GameCounters();
+        }
+        catch (Exception e)
+        {
+            world.log.Error($"The game's counters could not be read for the report: {e}");
+            return new GameCounters();
+        }
+    }
 
     public string ToJson()
     {

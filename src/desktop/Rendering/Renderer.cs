@@ -39,6 +39,9 @@ internal sealed class Renderer : IDisposable
 
     public bool hasCamera { get; private set; }
 
+    /// <summary>Visuals skipped in the last frame as out of view.</summary>
+    public int culled { get; private set; }
+
     public void DrawWorld(World world)
     {
         var scene = RenderScene.Of(world);
@@ -69,13 +72,22 @@ internal sealed class Renderer : IDisposable
             lighting.SetFrame(scene.mainLight, camera.Position);
         }
 
+        var frustum = new ViewFrustum(eye, t.forward, t.up, camera.FovY, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()),
+            view.nearClip, view.farClip);
         var visuals = scene.visuals;
         glass.Clear();
+        culled = 0;
         for (var i = 0; i < visuals.Count; i++)
         {
             var v = visuals[i];
             if (!v.isActiveAndEnabled)
             {
+                continue;
+            }
+
+            if (!frustum.Sees(v.transform.TransformPoint(v.offset), BoundingRadius(v)))
+            {
+                culled++;
                 continue;
             }
 
@@ -119,6 +131,9 @@ internal sealed class Renderer : IDisposable
         models.Dispose();
         lighting.Dispose();
     }
+
+    /// <summary>A sphere around the visual whatever its rotation: half the diagonal of its scaled size.</summary>
+    private static float BoundingRadius(MeshVisual v) => (v.size * v.transform.lossyScale).Length() * 0.5f;
 
     private void DrawVisual(MeshVisual v)
     {

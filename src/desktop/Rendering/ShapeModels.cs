@@ -11,6 +11,13 @@ namespace OrbitInn.Desktop;
 /// </summary>
 internal sealed unsafe class ShapeModels : IDisposable
 {
+    // Low-poly on purpose: it is the look, and software GL transforms vertices on one thread.
+    public const int SphereRings = 8;
+    public const int SphereSlices = 12;
+    public const int RoundSides = 16;
+    public const int TorusSides = 16;
+    public const int TorusTube = 8;
+
     private readonly Mesh[] meshes = new Mesh[Enum.GetValues<MeshShape>().Length];
     private readonly Matrix4x4[] unit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
     private Material material;
@@ -18,13 +25,15 @@ internal sealed unsafe class ShapeModels : IDisposable
     public ShapeModels(LightingShader lighting)
     {
         Add(MeshShape.Box, Raylib.GenMeshCube(1f, 1f, 1f));
-        Add(MeshShape.Sphere, Raylib.GenMeshSphere(0.5f, 14, 18));
-        Add(MeshShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, 20));
-        Add(MeshShape.Capsule, Raylib.GenMeshSphere(0.5f, 14, 18));
-        Add(MeshShape.Cone, Raylib.GenMeshCone(0.5f, 1f, 20));
+        Add(MeshShape.Sphere, Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices));
+        Add(MeshShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, RoundSides));
+
+        // The capsule's slot holds its cap, a dome; the capsule is drawn as two domes and a cylinder.
+        Add(MeshShape.Capsule, Raylib.GenMeshHemiSphere(0.5f, SphereRings / 2, SphereSlices));
+        Add(MeshShape.Cone, Raylib.GenMeshCone(0.5f, 1f, RoundSides));
         Add(MeshShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1));
         // raylib's torus stands up facing z; lay it flat.
-        Add(MeshShape.Torus, Raylib.GenMeshTorus(0.35f, 1f, 24, 12), Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        Add(MeshShape.Torus, Raylib.GenMeshTorus(0.35f, 1f, TorusSides, TorusTube), Matrix4x4.CreateRotationX(MathF.PI / 2f));
         material = Raylib.LoadMaterialDefault();
         if (lighting.valid)
         {
@@ -56,7 +65,7 @@ internal sealed unsafe class ShapeModels : IDisposable
         Raylib.UnloadMaterial(material);
     }
 
-    /// <summary>A capsule: a cylinder between two spheres, so its ends stay round at any height.</summary>
+    /// <summary>A capsule: a cylinder between two domes, so its ends stay round at any height.</summary>
     private void DrawCapsule(in Matrix4x4 world, Raylib_cs.Color color)
     {
         // The visual's scale is in the matrix; work in its unit space: height 1, width 1.
@@ -65,17 +74,17 @@ internal sealed unsafe class ShapeModels : IDisposable
             new Vector3(world.M21, world.M22, world.M23).Length(),
             new Vector3(world.M31, world.M32, world.M33).Length());
         var width = MathF.Max(1e-4f, (scale.X + scale.Z) * 0.5f);
-        var capHeight = MathF.Min(1f, width / MathF.Max(1e-4f, scale.Y));
-        var body = 1f - capHeight;
-        var sphere = unit[(int)MeshShape.Sphere];
+        var domeHeight = MathF.Min(1f, width / MathF.Max(1e-4f, scale.Y)) * 0.5f;
+        var body = 1f - 2f * domeHeight;
         if (body > 1e-3f)
         {
             DrawUnit(MeshShape.Cylinder, unit[(int)MeshShape.Cylinder] * Matrix4x4.CreateScale(1f, body, 1f) * world, color);
         }
 
-        var cap = Matrix4x4.CreateScale(1f, capHeight, 1f);
-        DrawUnit(MeshShape.Sphere, sphere * cap * Matrix4x4.CreateTranslation(0f, body * 0.5f, 0f) * world, color);
-        DrawUnit(MeshShape.Sphere, sphere * cap * Matrix4x4.CreateTranslation(0f, -body * 0.5f, 0f) * world, color);
+        var dome = unit[(int)MeshShape.Capsule] * Matrix4x4.CreateScale(1f, domeHeight, 1f);
+        var lift = Math.Max(0f, body) * 0.5f + domeHeight * 0.5f;
+        DrawUnit(MeshShape.Capsule, dome * Matrix4x4.CreateTranslation(0f, lift, 0f) * world, color);
+        DrawUnit(MeshShape.Capsule, dome * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -lift, 0f) * world, color);
     }
 
     private void DrawUnit(MeshShape mesh, in Matrix4x4 world, Raylib_cs.Color color)

@@ -25,38 +25,10 @@ public sealed class RenderScene
     public IReadOnlyList<LightSource> lights => lightList;
 
     /// <summary>The first active and enabled camera, or null.</summary>
-    public CameraView? mainCamera
-    {
-        get
-        {
-            foreach (var c in cameraList)
-            {
-                if (c.isActiveAndEnabled)
-                {
-                    return c;
-                }
-            }
-
-            return null;
-        }
-    }
+    public CameraView? mainCamera => FirstActive(cameraList);
 
     /// <summary>The first active and enabled light, or null.</summary>
-    public LightSource? mainLight
-    {
-        get
-        {
-            foreach (var l in lightList)
-            {
-                if (l.isActiveAndEnabled)
-                {
-                    return l;
-                }
-            }
-
-            return null;
-        }
-    }
+    public LightSource? mainLight => FirstActive(lightList);
 
     internal void Add(Component component)
     {
@@ -88,5 +60,18 @@ public sealed class RenderScene
                 lightList.Remove(l);
                 break;
         }
+    }
+
+    private static T? FirstActive<T>(List<T> list) where T : Behaviour
+    {
+        foreach (var item in list)
+        {
+            if (item.isActiveAndEnabled)
+            {
+                return item;
+            }
+        }
+
+        return null;
     }
 }

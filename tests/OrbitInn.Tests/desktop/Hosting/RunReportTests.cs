@@ -18,6 +18,21 @@ public class RunReportTests
         public GameCounters ReadCounters() => counters;
     }
 
+    private sealed class BrokenReport : IGameReport
+    {
+        public GameCounters ReadCounters() => throw new InvalidOperationException("no state");
+    }
+
+    [Fact]
+    public void A_failing_counter_provider_still_gives_a_whole_report_and_a_log_line()
+    {
+        using var host = new HeadlessHost();
+        var report = RunReport.Of(host.world, new RunStats(), new BrokenReport());
+        using var doc = JsonDocument.Parse(report.ToJson());
+        Assert.Equal(Keys, doc.RootElement.EnumerateObject().Select(p => p.Name));
+        Assert.True(host.world.log.Contains("counters could not be read"));
+    }
+
     private sealed class Thrower : Behaviour
     {
         public override void Update() => throw new InvalidOperationException("boom");

@@ -1,0 +1,49 @@
+using OrbitInn.Desktop;
+
+namespace OrbitInn.Tests.Desktop;
+
+public class DisplayCheckTests
+{
+    [Fact]
+    public void Without_a_display_the_window_is_not_tried_and_the_reason_is_one_line()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var problem = DisplayCheck.Problem(_ => null);
+        Assert.NotNull(problem);
+        Assert.Contains("--headless", problem);
+        Assert.DoesNotContain('\n', problem);
+    }
+
+    [Theory]
+    [InlineData("DISPLAY")]
+    [InlineData("WAYLAND_DISPLAY")]
+    public void Either_display_variable_counts(string variable)
+    {
+        var problem = DisplayCheck.Problem(name => name == variable ? ":1" : null);
+        Assert.True(problem is null || !problem.Contains("no display", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_executable_without_a_display_exits_1_before_opening_anything()
+    {
+        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable("DISPLAY") is not null
+            || Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is not null)
+        {
+            return;
+        }
+
+        var dir = Directory.CreateTempSubdirectory("orbit-display-");
+        try
+        {
+            Assert.Equal(1, Program.Main(["--seconds", "1", "--data-dir", dir.FullName]));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+}
