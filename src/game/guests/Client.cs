@@ -60,7 +60,6 @@ public sealed class Client : OrbitInn.Platform.Behaviour
     private int Speed;
 #pragma warning restore IDE1006
     private int hideItem;
-    private CameraControl? cameraControl;
     private Player? playerController;
 
     /// <summary>Set while no reception queue could take the guest; it stands and asks again each step.</summary>
@@ -461,33 +460,6 @@ public sealed class Client : OrbitInn.Platform.Behaviour
         return Vector3.Distance(node.position, place.position) < 0.15f;
     }
 
-    /// <summary>The first guest ever to get a key at desk 1 is shown for a while, then the avatar again.</summary>
-    private IEnumerator AddAndRemoveFromCamera()
-    {
-        cameraControl = levelManager?.cameraControl ?? FindObjectOfType<CameraControl>();
-        if (cameraControl is not null)
-        {
-            cameraControl.busy = true;
-        }
-
-        yield return Wait.Seconds(0.1f);
-        var creative = levelManager is { isCreative: true };
-        if (Alive(cameraControl) && !creative)
-        {
-            FocusShot.Show(cameraControl!, myTransform ?? transform);
-        }
-
-        yield return Wait.Seconds(12f);
-        if (Alive(cameraControl) && !creative)
-        {
-            cameraControl!.cameraTargets.Clear();
-            playerController ??= levelManager?.player;
-            if (Alive(playerController))
-            {
-                FocusShot.AddIfMissing(cameraControl, playerController!.transform);
-            }
-
-            cameraControl.busy = false;
-        }
-    }
+    /// <summary>The first guest ever to get a key at desk 1 is shown for 12 s, then the avatar again.</summary>
+    private IEnumerator AddAndRemoveFromCamera() => FocusShot.Long(myTransform ?? transform, 12f);
 }

@@ -4,14 +4,14 @@ using OrbitInn.Platform;
 namespace OrbitInn;
 
 /// <summary>
-/// The player's avatar: an orange suit with a white helmet and dark visor, an O2 tank on its back, the
-/// carried stack in front of it, dust at its feet and a ring around it. The root stands on the floor
+/// The player's avatar: an orange suit with a white helmet and dark visor, a carrying frame and the
+/// carried stack on its back, where the camera behind it sees it, dust at its feet and a ring around it. The root stands on the floor
 /// unrotated; the body, head and stack turn.
 /// </summary>
 internal static class AvatarPrefab
 {
     public const int StackModels = 8;
-    public const float StackStep = 0.24f;
+    public const float StackStep = 0.25f;
 
     private static readonly Color Suit = new(255, 138, 36);
     private static readonly Color SuitDark = new(205, 96, 20);
@@ -36,7 +36,7 @@ internal static class AvatarPrefab
         Visuals.Add(body, MeshShape.Capsule, new Vector3(-0.15f, 0.36f, 0f), new Vector3(0.22f, 0.72f, 0.24f), SuitDark);
         Visuals.Add(body, MeshShape.Capsule, new Vector3(0.15f, 0.36f, 0f), new Vector3(0.22f, 0.72f, 0.24f), SuitDark);
         Visuals.Add(body, MeshShape.Box, new Vector3(0f, 0.84f, 0f), new Vector3(0.64f, 0.1f, 0.52f), Helmet);
-        Visuals.Add(body, MeshShape.Cylinder, new Vector3(0f, 1.05f, -0.3f), new Vector3(0.3f, 0.6f, 0.22f), Helmet);
+        Visuals.Add(body, MeshShape.Box, new Vector3(0f, 1.0f, -0.28f), new Vector3(0.5f, 0.62f, 0.1f), Helmet);
         Arm(body, -0.36f);
         Arm(body, 0.36f);
         player.body = body;
@@ -48,12 +48,12 @@ internal static class AvatarPrefab
         Visuals.Add(head, MeshShape.Sphere, new Vector3(0.2f, 0.42f, -0.05f), new Vector3(0.07f, 0.07f, 0.07f), new Color(255, 90, 70), emissive: true);
         player.headTransform = head.transform;
 
-        // The stack sits in the avatar's arms, bottom pack at waist height.
+        // The stack rides on the carrying frame, bottom pack at waist height.
         var pivot = Visuals.Child(obj, "itemPivot", Vector3.Zero);
         var packs = new GameObject[StackModels];
         for (var i = 0; i < StackModels; i++)
         {
-            var pack = Visuals.Child(pivot, "o2Pack" + i, new Vector3(0f, 0.78f + i * StackStep, 0.5f));
+            var pack = Visuals.Child(pivot, "o2Pack" + i, new Vector3(0f, 0.74f + i * StackStep, -0.52f));
             O2Prefabs.PackModel(pack);
             pack.SetActive(false);
             packs[i] = pack;
@@ -75,9 +75,8 @@ internal static class AvatarPrefab
 
     private static void Arm(GameObject body, float x)
     {
-        // Reaching forward, as if holding the stack.
-        var arm = Visuals.Add(body, MeshShape.Capsule, new Vector3(x, 1.08f, 0.22f), new Vector3(0.18f, 0.6f, 0.18f), Suit);
-        arm.rotation = new Vector3(70f, 0f, 0f);
+        var arm = Visuals.Add(body, MeshShape.Capsule, new Vector3(x, 0.98f, 0.04f), new Vector3(0.18f, 0.62f, 0.18f), Suit);
+        arm.rotation = new Vector3(-12f, 0f, x > 0f ? 14f : -14f);
     }
 
     private static void Dust(ParticleEffect effect)
@@ -95,8 +94,8 @@ internal static class AvatarPrefab
         e.radius = 0.12f;
         e.startSize = 0.16f;
         e.endSize = 0.42f;
-        e.startColor = new Color(226, 222, 210, 200);
-        e.endColor = new Color(226, 222, 210, 0);
+        e.startColor = new Color(150, 156, 172, 220);
+        e.endColor = new Color(170, 176, 190, 0);
         e.maxParticles = 24;
     }
 

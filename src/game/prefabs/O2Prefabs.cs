@@ -25,8 +25,8 @@ internal static class O2Prefabs
     /// <summary>One O2 pack: a green canister box with a white band, centred on the object.</summary>
     public static void PackModel(GameObject obj)
     {
-        Visuals.Add(obj, MeshShape.Box, Vector3.Zero, new Vector3(0.42f, 0.2f, 0.3f), Canister, shadow: false);
-        Visuals.Add(obj, MeshShape.Box, Vector3.Zero, new Vector3(0.14f, 0.21f, 0.31f), CanisterCap);
+        Visuals.Add(obj, MeshShape.Box, Vector3.Zero, new Vector3(0.5f, 0.22f, 0.34f), Canister);
+        Visuals.Add(obj, MeshShape.Box, Vector3.Zero, new Vector3(0.14f, 0.23f, 0.35f), CanisterCap);
     }
 
     /// <summary>The flying pack: a body for the forces, a switched-off collider, a model that spins.</summary>

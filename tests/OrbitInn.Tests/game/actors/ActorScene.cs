@@ -12,6 +12,8 @@ internal sealed class ActorScene : IDisposable
 {
     public const float Step = 0.02f;
     public static readonly Vector3 SupplyPad = O2Prefabs.StandOffset;
+    /// <summary>A clear stretch of floor, south-west of both machines.</summary>
+    public static readonly Vector3 OpenFloor = new(-6f, 0f, -8f);
     public static readonly Vector3 SinkPad = new Vector3(6f, 0f, 0f) + O2Prefabs.StandOffset;
 
     private static readonly PrefabRegistry Prefabs = GamePrefabs.Create(SoundClips.Silent());

@@ -85,7 +85,7 @@ public sealed class HandOverTests
         var partial = scene.supply.timer;
         Assert.InRange(partial, 0.15f, 0.25f);
 
-        scene.Teleport(new Vector3(-6f, 0f, -8f));
+        scene.Teleport(ActorScene.OpenFloor);
         scene.Steps(50);
         Assert.Equal(partial, scene.supply.timer);
 

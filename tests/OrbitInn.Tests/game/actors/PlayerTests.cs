@@ -5,8 +5,6 @@ namespace OrbitInn.Tests.Game.Actors;
 
 public sealed class PlayerTests
 {
-    private static readonly Vector3 OpenFloor = new(-6f, 0f, -8f);
-
     [Theory]
     [InlineData(0f, 50f, 1f, 0f, 1f, 0f)] // the hotel's camera: right on the stick walks east
     [InlineData(0f, 50f, 0f, 1f, 0f, 1f)] // ... and up walks north
@@ -16,7 +14,7 @@ public sealed class PlayerTests
     public void The_stick_walks_relative_to_the_camera_view(float cameraYaw, float cameraPitch, float horizontal,
         float vertical, float eastward, float northward)
     {
-        using var scene = new ActorScene(OpenFloor);
+        using var scene = new ActorScene(ActorScene.OpenFloor);
         scene.cameraView.localRotation = VectorMath.Euler(cameraPitch, cameraYaw, 0f);
         var start = scene.player.transform.position;
         scene.host.SetStick(horizontal, vertical);
@@ -40,7 +38,7 @@ public sealed class PlayerTests
     [Fact]
     public void Walking_turns_the_body_and_stack_and_raises_dust_and_standing_keeps_the_facing()
     {
-        using var scene = new ActorScene(OpenFloor);
+        using var scene = new ActorScene(ActorScene.OpenFloor);
         var player = scene.player;
         var animator = player.myAnim!;
         Assert.False(player.dust!.activeSelf);
@@ -64,7 +62,7 @@ public sealed class PlayerTests
     [Fact]
     public void The_head_leads_a_turn_falls_back_while_the_body_lags_and_then_leads_again()
     {
-        using var scene = new ActorScene(OpenFloor);
+        using var scene = new ActorScene(ActorScene.OpenFloor);
         var player = scene.player;
         var head = player.headTransform!;
         scene.host.SetStick(0f, 1f);
@@ -97,7 +95,7 @@ public sealed class PlayerTests
     [Fact]
     public void Releasing_the_stick_eases_the_head_back_to_rest_at_250_degrees_per_second()
     {
-        using var scene = new ActorScene(OpenFloor);
+        using var scene = new ActorScene(ActorScene.OpenFloor);
         var head = scene.player.headTransform!;
         scene.host.SetStick(1f, 0f);
         scene.Steps(1); // the head leads the body by far more than the body turned
@@ -114,7 +112,7 @@ public sealed class PlayerTests
     [Fact]
     public void ShowItems_changes_the_amount_inside_the_call_and_the_stack_a_frame_later()
     {
-        using var scene = new ActorScene(OpenFloor, carried: 2);
+        using var scene = new ActorScene(ActorScene.OpenFloor, carried: 2);
         var player = scene.player;
         Assert.Equal(2, scene.shownPacks);
 
@@ -134,7 +132,7 @@ public sealed class PlayerTests
     [InlineData(3, 5, 8, true)] // ... and so is a full one
     public void An_amount_outside_the_stack_leaves_the_display_and_carry_follows_the_amount(int start, int add, int amount, bool carry)
     {
-        using var scene = new ActorScene(OpenFloor, carried: start);
+        using var scene = new ActorScene(ActorScene.OpenFloor, carried: start);
         var player = scene.player;
         scene.supply.StartSequence(player.ShowItems(player.o2Amount, add, PlayerItemType.o2, 0f));
         scene.Steps(1);
@@ -152,7 +150,7 @@ public sealed class PlayerTests
         const string wall = """
             , { "id": "wall", "prefab": "Wall", "position": [-6, 0, -6], "set": { "Block.size": [16, 3, 0.4] } }
             """;
-        using var scene = new ActorScene(OpenFloor, extraObjects: wall);
+        using var scene = new ActorScene(ActorScene.OpenFloor, extraObjects: wall);
         var player = scene.player;
         scene.host.SetStick(horizontal, vertical);
         scene.Steps(60);
@@ -162,11 +160,11 @@ public sealed class PlayerTests
         Assert.True(p.Z > -6.7f, $"the avatar did not reach the wall: {p}");
         if (horizontal > 0f)
         {
-            Assert.True(p.X > OpenFloor.X + 2f, $"the avatar did not slide along the wall: {p}");
+            Assert.True(p.X > ActorScene.OpenFloor.X + 2f, $"the avatar did not slide along the wall: {p}");
         }
         else
         {
-            Assert.Equal(OpenFloor.X, p.X, 3);
+            Assert.Equal(ActorScene.OpenFloor.X, p.X, 3);
             Assert.True(player.playerCurrentSpeed < 0.01f, "pushing against a wall measures no speed");
         }
     }
@@ -176,7 +174,7 @@ public sealed class PlayerTests
     [InlineData(true, false)]
     public void Creative_mode_hides_the_highlighters(bool creative, bool shown)
     {
-        using var scene = new ActorScene(OpenFloor, creative: creative);
+        using var scene = new ActorScene(ActorScene.OpenFloor, creative: creative);
         Assert.Equal(shown, scene.player.highlighter!.activeSelf);
         Assert.Equal(shown, scene.supply.highlighter!.activeSelf);
         Assert.Equal(shown, scene.sink.highlighter!.activeSelf);
@@ -185,7 +183,7 @@ public sealed class PlayerTests
     [Fact]
     public void Capacity_is_the_saved_level_plus_the_base_amount()
     {
-        using var scene = new ActorScene(OpenFloor);
+        using var scene = new ActorScene(ActorScene.OpenFloor);
         var player = scene.player;
         Assert.Equal(4, player.playerAmountToCarry);
 

@@ -1,0 +1,29 @@
+using System.Numerics;
+using OrbitInn.Tests.Game.State;
+
+namespace OrbitInn.Tests.Game.Actors;
+
+public sealed class HotelActorsTests
+{
+    [Fact]
+    public void The_hotel_opens_with_the_avatar_on_the_arrival_pad_in_view_and_its_supply_points_registered()
+    {
+        using var game = new GameHarness().BootToLevel();
+        var manager = LevelManager.instance!;
+        var player = game.world.FindObjectOfType<Player>(false)!;
+        var camera = game.world.FindObjectOfType<CameraControl>(false)!;
+
+        Assert.Same(player, manager.player);
+        Assert.Same(camera, manager.cameraControl);
+        Assert.Equal(game.world.FindObjectsOfType<ItemGiver>(false), manager.o2PickSpots);
+        Assert.Equal(2, manager.o2PickSpots.Count);
+        Assert.Equal([player.transform], camera.cameraTargets);
+        Assert.Equal(new Vector3(0f, 0f, -11f), player.transform.position);
+        Assert.Equal(0f, player.body!.transform.eulerAngles.Y);
+        Assert.Equal(4, player.playerAmountToCarry);
+
+        // No spike of measured speed on the first step: the scene gives the start position.
+        Assert.False(player.dust!.activeSelf);
+        Assert.Equal(0f, player.playerCurrentSpeed);
+    }
+}
