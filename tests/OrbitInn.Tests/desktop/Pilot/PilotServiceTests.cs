@@ -1,0 +1,27 @@
+using OrbitInn.Desktop;
+using OrbitInn.Tests.Game.Guests;
+
+namespace OrbitInn.Tests.Desktop;
+
+public sealed class PilotServiceTests
+{
+    [Fact]
+    public void The_default_pilot_serves_guests_from_arrival_to_departure_and_collects_their_money()
+    {
+        using var run = new HotelRun(seed: 4);
+        var pilot = Pilot.Default();
+        run.host.beforeFrame = pilot.Tick;
+        var start = run.state.coins;
+
+        // "a first guest pays within a minute, and within three every part of the stay has been served"
+        Assert.True(run.RunUntil(() => run.tally.coinsCollected > 0, 60f), "no money was collected in the first minute");
+        Assert.True(run.RunUntil(() => run.tally.guestsDeparted >= 2, 120f), $"guests did not leave ({pilot.currentGoal?.name})");
+        Assert.True(run.tally.jobsFinished >= 6);
+
+        // The pilot lets go of the stick; once the last count-up is over, every collected coin is in the balance.
+        run.host.beforeFrame = null;
+        run.host.SetStick(0f, 0f);
+        run.host.RunFor(1f);
+        Assert.Equal(start + run.tally.coinsCollected, run.state.coins);
+    }
+}
