@@ -23,7 +23,7 @@ public sealed class GuestPose : Behaviour
         if (animator.GetBool("sleep"))
         {
             body.localRotation = VectorMath.Euler(-90f, 0f, 0f);
-            body.localPosition = new Vector3(0f, 0.75f, -0.9f);
+            body.localPosition = new Vector3(0f, 0.45f, 0f);
             return;
         }
 

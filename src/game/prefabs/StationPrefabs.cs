@@ -66,7 +66,8 @@ internal static class StationPrefabs
         var (obj, station) = StationParts.Station("Pod", UseObject.UseType.pod);
         station.startTime = 9f;
         Solids.Volume(obj, new Vector3(0f, 0f, 0.2f), new Vector3(1.6f, 2f, 1.6f));
-        StationParts.Places(obj, station, new Vector3(0f, 0.25f, 1.25f), new Vector3(0f, 0f, -0.7f), 180f);
+        // The guest lies with its feet at the glass and its head to the back wall (its model lies along its back).
+        StationParts.Places(obj, station, new Vector3(0f, 0.25f, 0.6f), new Vector3(0f, 0f, -0.7f), 180f);
         obj.AddComponent<Room>().center = obj.transform;
 
         var shell = Visuals.Child(obj, "shell", new Vector3(0f, 0f, 1.3f));
