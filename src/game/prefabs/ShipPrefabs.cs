@@ -40,7 +40,7 @@ internal static class ShipPrefabs
         flight.animator = animator;
         flight.ship = ship;
         flight.flightState = "shipcome";
-        flight.skyOffset = new Vector3(0f, 14f, -12f);
+        flight.skyOffset = new Vector3(-6f, 14f, 10f);
         return obj;
     }
 
