@@ -17,7 +17,7 @@ public sealed class SeededRandom
     public void Reseed(int newSeed)
     {
         seed = newSeed;
-        // SplitMix32 spreads the seed over the four words of state.
+        // SplitMix32 spreads one number over the four words of state.
         var x = (uint)newSeed;
         s0 = SplitMix(ref x);
         s1 = SplitMix(ref x);
