@@ -24,4 +24,21 @@ public sealed class PilotServiceTests
         run.host.RunFor(1f);
         Assert.Equal(start + run.tally.coinsCollected, run.state.coins);
     }
+
+    [Fact]
+    public void Leaving_the_level_in_the_middle_of_service_ends_it_quietly_and_the_level_starts_anew()
+    {
+        using var run = new HotelRun(seed: 9);
+        var pilot = Pilot.Default();
+        run.host.beforeFrame = pilot.Tick;
+        Assert.True(run.RunUntil(() => run.level.podSpots.Count < 3 && run.level.clients.Count >= 2, 60f), "no guest got a pod");
+
+        // A data reset or a language change loads the start scene, which opens the level again.
+        run.host.beforeFrame = null;
+        run.world.scenes.LoadScene("Level_0");
+        Assert.True(run.RunUntil(() => run.world.scenes.activeScene == "Level_1" && LevelManager.instance is { clients.Count: 0 }, 10f));
+        run.host.RunFor(10f);
+        Assert.Equal(0, run.world.exceptionCount);
+        Assert.NotEmpty(run.level.clients); // arrivals run again in the new level
+    }
 }
