@@ -78,9 +78,23 @@ internal static class StationParts
     }
 
     /// <summary>A short burst of sparkles, played when a guest steps in.</summary>
-    public static ParticleEffect Sparkles(GameObject parent, Vector3 at, Color color)
+    public static ParticleEffect Sparkles(GameObject parent, Vector3 at, Color color) =>
+        Burst(Visuals.Child(parent, "sparkles", at), color);
+
+    /// <summary>The effect of a finished cleaning or loading: a burst of sparkles that removes itself.</summary>
+    public static GameObject FinishSparkles()
     {
-        var obj = Visuals.Child(parent, "sparkles", at);
+        var obj = new GameObject("FinishSparkles");
+        var effect = Burst(obj, new Color(255, 244, 170));
+        effect.playOnAwake = true;
+        effect.emission.speed = 2.2f;
+        effect.emission.radius = 0.6f;
+        obj.AddComponent<DestroyScript>().time = 1.2f;
+        return obj;
+    }
+
+    private static ParticleEffect Burst(GameObject obj, Color color)
+    {
         var effect = obj.AddComponent<ParticleEffect>();
         effect.duration = 0.4f;
         var e = effect.emission;

@@ -22,7 +22,8 @@ internal static class StationPrefabs
         .Add("ReceptionDesk", ReceptionDesk)
         .Add("Pod", Pod)
         .Add("Shower", Shower)
-        .Add("O2Pod", O2Pod);
+        .Add("O2Pod", O2Pod)
+        .Add("FinishSparkles", StationParts.FinishSparkles);
 
     /// <summary>A warm wooden counter with a screen and a bell; the guest steps up on the south side.</summary>
     private static GameObject ReceptionDesk()
