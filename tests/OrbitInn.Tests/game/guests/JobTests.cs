@@ -175,4 +175,26 @@ public sealed class JobTests
         Assert.Same(before, sound.efxSource2.clip);
         Assert.All(scene.world.FindObjectsOfType<Payment>(false), p => Assert.Equal(0, p.itemAmount));
     }
+
+    [Fact]
+    public void An_avatar_standing_on_a_pile_collects_a_payment_when_the_pile_comes_back_on_half_a_second_later()
+    {
+        using var scene = Hotel();
+        var pile = scene.Get<Payment>("podCash");
+        var avatar = Avatar(scene);
+        scene.state.coins = 0;
+        avatar.transform.position = pile.transform.position;
+        scene.Steps(2);
+        Assert.True(pile.used); // visited while empty
+
+        scene.Station("pod").myJob!.StartJob();
+        Assert.Equal(3, pile.itemAmount);
+        Assert.False(pile.myCollider!.enabled);
+        scene.RunFor(0.45f);
+        Assert.Equal(3, pile.itemAmount);
+        scene.RunFor(0.1f);
+        Assert.Equal(0, pile.itemAmount);
+        scene.RunFor(0.6f);
+        Assert.Equal(3, scene.state.coins);
+    }
 }
