@@ -13,9 +13,6 @@ public sealed class Client : OrbitInn.Platform.Behaviour
 {
     public const string FirstGuestKey = "client1";
 
-    private const float HeadTurnRate = 300f;
-    private const float BodyTurnRate = 30f;
-
     public Behaviour behaviour = Behaviour.wait;
     public Transform? myTransform;
 
@@ -148,12 +145,12 @@ public sealed class Client : OrbitInn.Platform.Behaviour
         var node = myTransform ?? transform;
         if (newPosOnJob && targetPosition is not null)
         {
-            newPosOnJob = !Slide(node, targetPosition, 3.5f);
+            newPosOnJob = !GuestMotion.Slide(node, targetPosition, 3.5f, Time.deltaTime);
         }
 
         if (cameToPosAfterJob && targetAfterJobPosition is not null)
         {
-            cameToPosAfterJob = !Slide(node, targetAfterJobPosition, 7f);
+            cameToPosAfterJob = !GuestMotion.Slide(node, targetAfterJobPosition, 7f, Time.deltaTime);
         }
     }
 
@@ -207,41 +204,17 @@ public sealed class Client : OrbitInn.Platform.Behaviour
         }
     }
 
-    public void RamdomReception_1_QueueSpot(int nextSpot)
-    {
-        if (nextSpot >= 0 && Point(levelManager?.receptionQueuePoints_1, nextSpot) is { } point)
-        {
-            nextReception_1_QueueSpot = nextSpot;
-            targetReceptionQueue_1_Pos = point;
-        }
-    }
+    public void RamdomReception_1_QueueSpot(int nextSpot) =>
+        TakePlace(levelManager?.receptionQueuePoints_1, nextSpot, ref nextReception_1_QueueSpot, ref targetReceptionQueue_1_Pos);
 
-    public void RamdomReception_2_QueueSpot(int nextSpot)
-    {
-        if (nextSpot >= 0 && Point(levelManager?.receptionQueuePoints_2, nextSpot) is { } point)
-        {
-            nextReception_2_QueueSpot = nextSpot;
-            targetReceptionQueue_2_Pos = point;
-        }
-    }
+    public void RamdomReception_2_QueueSpot(int nextSpot) =>
+        TakePlace(levelManager?.receptionQueuePoints_2, nextSpot, ref nextReception_2_QueueSpot, ref targetReceptionQueue_2_Pos);
 
-    public void RamdomReception_3_QueueSpot(int nextSpot)
-    {
-        if (nextSpot >= 0 && Point(levelManager?.receptionQueuePoints_3, nextSpot) is { } point)
-        {
-            nextReception_3_QueueSpot = nextSpot;
-            targetReceptionQueue_3_Pos = point;
-        }
-    }
+    public void RamdomReception_3_QueueSpot(int nextSpot) =>
+        TakePlace(levelManager?.receptionQueuePoints_3, nextSpot, ref nextReception_3_QueueSpot, ref targetReceptionQueue_3_Pos);
 
-    public void RamdomO2_1_QueueSpot(int nextSpot)
-    {
-        if (nextSpot >= 0 && Point(levelManager?.o2QueuePoints_1, nextSpot) is { } point)
-        {
-            nextO2_1_QueueSpot = nextSpot;
-            targetO2Queue_1_Pos = point;
-        }
-    }
+    public void RamdomO2_1_QueueSpot(int nextSpot) =>
+        TakePlace(levelManager?.o2QueuePoints_1, nextSpot, ref nextO2_1_QueueSpot, ref targetO2Queue_1_Pos);
 
     public void ReceptionJob1()
     {
@@ -363,8 +336,17 @@ public sealed class Client : OrbitInn.Platform.Behaviour
         _ => (level.receptionQueue3Clients, level.receptionQueuePoints_3),
     };
 
-    private static Transform? Point(Transform[]? points, int index) =>
-        points is not null && index < points.Length ? points[index] : null;
+    /// <summary>Place <paramref name="nextSpot"/> of a line: its index and its point; a negative or missing place changes nothing.</summary>
+    private static void TakePlace(Transform[]? points, int nextSpot, ref int place, ref Transform? target)
+    {
+        if (nextSpot < 0 || points is null || nextSpot >= points.Length || points[nextSpot] is not { } point)
+        {
+            return;
+        }
+
+        place = nextSpot;
+        target = point;
+    }
 
     private void TargetSpot(Transform? target, float distance)
     {
@@ -384,34 +366,23 @@ public sealed class Client : OrbitInn.Platform.Behaviour
         agent.speed = speed;
     }
 
-    private void RandomPodSpot()
+    private void RandomPodSpot() => targetPodSpot = Claim(levelManager?.podSpots, ref randomPodSpot) ?? targetPodSpot;
+
+    private void RandomO2PodSpot() => targetO2PodSpot = Claim(levelManager?.o2podSpots, ref randomO2PodSpot) ?? targetO2PodSpot;
+
+    /// <summary>Draws a free station, makes this guest its guest and takes it off the free list; null when none is free.</summary>
+    private Transform? Claim(List<UseObject>? free, ref int drawn)
     {
-        var pods = levelManager?.podSpots;
-        if (pods is null || pods.Count == 0)
+        if (free is null || free.Count == 0)
         {
-            return;
+            return null;
         }
 
-        randomPodSpot = GameRandom.Range(0, pods.Count);
-        var pod = pods[randomPodSpot];
-        targetPodSpot = pod.transform;
-        pod.myClient = this;
-        pods.RemoveAt(randomPodSpot);
-    }
-
-    private void RandomO2PodSpot()
-    {
-        var pods = levelManager?.o2podSpots;
-        if (pods is null || pods.Count == 0)
-        {
-            return;
-        }
-
-        randomO2PodSpot = GameRandom.Range(0, pods.Count);
-        var pod = pods[randomO2PodSpot];
-        targetO2PodSpot = pod.transform;
-        pod.myClient = this;
-        pods.RemoveAt(randomO2PodSpot);
+        drawn = GameRandom.Range(0, free.Count);
+        var station = free[drawn];
+        station.myClient = this;
+        free.RemoveAt(drawn);
+        return station.transform;
     }
 
     private void RandomSpaceShipSpot()
@@ -426,39 +397,8 @@ public sealed class Client : OrbitInn.Platform.Behaviour
         targetSpaceShipSpot = bays[randomSpaceShipSpot].transform;
     }
 
-    private void BodyAndHeadRotation(Vector3 velocity)
-    {
-        var length = velocity.Length();
-        moveDirection = length > 1e-5f ? velocity / length : Vector3.Zero;
-        var step = Time.deltaTime;
-        if (moveDirection.LengthSquared() < 1e-10f)
-        {
-            if (headTransform?.parent is { } rest)
-            {
-                headTransform.rotation = Facing.TurnToward(headTransform.rotation, rest.rotation, HeadTurnRate, step);
-            }
-
-            return;
-        }
-
-        var target = Facing.Of(moveDirection);
-        if (headTransform is not null)
-        {
-            headTransform.rotation = Facing.TurnToward(headTransform.rotation, target, HeadTurnRate, step);
-        }
-
-        var node = myTransform ?? transform;
-        node.rotation = Facing.TurnToward(node.rotation, target, BodyTurnRate, step);
-    }
-
-    /// <summary>One frame of sliding into a place at a station; true once the guest is there.</summary>
-    private static bool Slide(Transform node, Transform place, float positionRate)
-    {
-        var step = Time.deltaTime;
-        node.rotation = VectorMath.Slerp(node.rotation, place.rotation, MathF.Min(1f, 40f * step));
-        node.position = VectorMath.Lerp(node.position, place.position, positionRate * step);
-        return Vector3.Distance(node.position, place.position) < 0.15f;
-    }
+    private void BodyAndHeadRotation(Vector3 velocity) =>
+        moveDirection = GuestMotion.Turn(myTransform ?? transform, headTransform, velocity, Time.deltaTime);
 
     /// <summary>The first guest ever to get a key at desk 1 is shown for 12 s, then the avatar again.</summary>
     private IEnumerator AddAndRemoveFromCamera() => FocusShot.Long(myTransform ?? transform, 12f);
