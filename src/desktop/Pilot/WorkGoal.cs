@@ -36,7 +36,10 @@ internal sealed class WorkGoal : IPilotGoal
         }
     }
 
-    /// <summary>What a player reads off the scene: the work ring is lit, no "no free pods" sign, packs in hand for O2.</summary>
+    /// <summary>
+    /// What a player reads off the scene: the work ring is lit, no "no free pods" sign over it, some pod
+    /// standing empty for a desk's guest, packs in hand for an O2 pod.
+    /// </summary>
     private static bool Workable(Job job, PilotContext context)
     {
         if (!job.isActiveAndEnabled || job.place is not { activeInHierarchy: true } || !job.isOpen)
