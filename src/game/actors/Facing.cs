@@ -19,4 +19,19 @@ public static class Facing
         var angles = VectorMath.EulerAngles(VectorMath.LookRotation(direction, VectorMath.Up));
         return VectorMath.Euler(0f, angles.Y, angles.Z);
     }
+
+    /// <summary>
+    /// One frame of a smooth turn of <paramref name="node"/> toward <paramref name="target"/> on the level
+    /// (height ignored), by frame time × <paramref name="rate"/>; a target straight above or below is ignored.
+    /// </summary>
+    public static void SlerpToward(Transform node, Transform target, float rate)
+    {
+        var direction = (target.position - node.position).Flat();
+        if (direction.LengthSquared() < 1e-10f)
+        {
+            return;
+        }
+
+        node.rotation = VectorMath.Slerp(node.rotation, VectorMath.LookRotation(Vector3.Normalize(direction)), rate * Time.deltaTime);
+    }
 }

@@ -6,7 +6,7 @@ namespace OrbitInn;
 /// <summary>
 /// An O2 supply point: while the avatar stands still in its volume and has room, one pack per
 /// <see cref="totalTime"/> seconds flies from <see cref="root"/> onto the avatar's stack. It registers
-/// with the level so that loaders can find it.
+/// with the level so that loaders can find it; a loader standing in the volume is served the same way.
 /// </summary>
 public sealed class ItemGiver : Behaviour
 {
@@ -25,6 +25,12 @@ public sealed class ItemGiver : Behaviour
 
     /// <summary>Where handed-out packs fly from.</summary>
     public Transform? root;
+
+    /// <summary>Where loaders walk to be served: the pad in the volume (the node itself is inside the rack).</summary>
+    public Transform? standPoint;
+
+    /// <summary>The staff member that last entered the volume; every staff contact serves it.</summary>
+    public Helper? myHelper;
 
     /// <summary>Tutorial arrow shown each time the avatar receives a pack; optional.</summary>
     public GameObject? tutArrow;
@@ -56,11 +62,23 @@ public sealed class ItemGiver : Behaviour
         timer = 0f;
     }
 
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.CompareTag("Helper"))
+        {
+            myHelper = other.GetComponent<Helper>();
+        }
+    }
+
     public override void OnTriggerStay(Collider other)
     {
         if (other.CompareTag("Player"))
         {
             ServePlayer();
+        }
+        else if (other.CompareTag("Helper"))
+        {
+            ServeHelper();
         }
     }
 
@@ -85,5 +103,23 @@ public sealed class ItemGiver : Behaviour
         StartSequence(InsertPrefab(0, root, player.transform));
         StartSequence(player.ShowItems(player.o2Amount, 1, PlayerItemType.o2, 0f));
         tutArrow?.SetActive(true);
+    }
+
+    /// <summary>Staff share the avatar's timer; the pack goes to the last staff member that came in, up to its capacity.</summary>
+    private void ServeHelper()
+    {
+        var helper = myHelper;
+        if (itemType != ItemType.o2 || !Alive(helper) || helper!.o2Amount >= helper.botAmountToCarry)
+        {
+            return;
+        }
+
+        if (!HandOverTimer.Run(ref timer, totalTime, Time.deltaTime))
+        {
+            return;
+        }
+
+        StartSequence(InsertPrefab(0, root, helper.myTransform ?? helper.transform));
+        helper.StartSequence(helper.ShowO2(helper.o2Amount, 1, false, 0.25f));
     }
 }

@@ -229,7 +229,7 @@ public sealed class Player : Behaviour
     }
 
     /// <summary>Shows the first <paramref name="playerItemAmount"/> models; an amount outside the stack leaves the display as it is.</summary>
-    private static void UpdateItemCount(int playerItemAmount, GameObject[]? itemPacks)
+    internal static void UpdateItemCount(int playerItemAmount, GameObject[]? itemPacks)
     {
         if (itemPacks is null || playerItemAmount < 0 || playerItemAmount > itemPacks.Length)
         {

@@ -277,17 +277,7 @@ public sealed class Client : OrbitInn.Platform.Behaviour
 
     public void HideNPC() => myAnim?.Play(hideItem);
 
-    public void RotateTowards(Transform target, float time)
-    {
-        var node = myTransform ?? transform;
-        var direction = (target.position - node.position).Flat();
-        if (direction.LengthSquared() < 1e-10f)
-        {
-            return;
-        }
-
-        node.rotation = VectorMath.Slerp(node.rotation, VectorMath.LookRotation(Vector3.Normalize(direction)), time * Time.deltaTime);
-    }
+    public void RotateTowards(Transform target, float time) => Facing.SlerpToward(myTransform ?? transform, target, time);
 
     /// <summary>Draws a fresh avoidance priority from 10 to 78, as guests get after each service.</summary>
     public void NewAvoidancePriority()

@@ -3,7 +3,7 @@ using OrbitInn.Platform;
 
 namespace OrbitInn;
 
-/// <summary>How a guest's body and head follow its walk, and how it slides into its place at a station.</summary>
+/// <summary>How a guest's (and a staff member's) body and head follow its walk, and how it slides into its place at a station.</summary>
 public static class GuestMotion
 {
     private const float HeadTurnRate = 300f;

@@ -37,6 +37,9 @@ public sealed class Job : Behaviour
     private SoundManager? soundManager;
     private LevelManager? levelManager;
 
+    /// <summary>The staff member working here: a cleaner or loader that claimed the job, or a desk's receptionist.</summary>
+    public Helper? myHelper;
+
     public Payment? myPayment;
     public int myPrice;
     public Template? projectilePrefab;
@@ -103,14 +106,17 @@ public sealed class Job : Behaviour
         {
             case UseObject.UseType.pod:
                 AddOnce(level?.cleanSpots);
+                LookForCleanJob();
                 PayingTips();
                 break;
             case UseObject.UseType.o2pod:
                 AddOnce(level?.loadSpots);
+                LookForLoadJob();
                 PayingTips();
                 break;
             case UseObject.UseType.other:
                 AddOnce(level?.cleanSpots);
+                LookForCleanJob();
                 break;
         }
 
@@ -152,7 +158,13 @@ public sealed class Job : Behaviour
         }
     }
 
-    public override void OnDisable() => levelManager?.cleanSpots.Remove(this);
+    /// <summary>A job that goes away lets its staff member go and sends the cleaners looking again.</summary>
+    public override void OnDisable()
+    {
+        levelManager?.cleanSpots.Remove(this);
+        ReleaseHelper();
+        LookForCleanJob();
+    }
 
     private void PlayerWorks(Player? player)
     {
@@ -191,8 +203,8 @@ public sealed class Job : Behaviour
     }
 
     /// <summary>
-    /// Staff standing in the volume work desks, pods and fixtures. Loading an O2 pod needs the loader that
-    /// claimed the job and its packs, which staff bring along.
+    /// Any staff member standing in the volume works desks, pods and fixtures, and the one working here
+    /// shows it. Loading an O2 pod needs the loader that claimed the job, with a pack.
     /// </summary>
     private void StaffWorks()
     {
@@ -205,7 +217,7 @@ public sealed class Job : Behaviour
         {
             if (levelManager is { podSpots.Count: > 0 })
             {
-                WorkStep();
+                StaffWorkStep();
                 noRoomsSign?.SetActive(false);
             }
             else
@@ -216,9 +228,86 @@ public sealed class Job : Behaviour
             return;
         }
 
-        if (kind is UseObject.UseType.pod or UseObject.UseType.other)
+        switch (kind)
         {
-            WorkStep();
+            case UseObject.UseType.pod:
+            case UseObject.UseType.other:
+                StaffWorkStep();
+                break;
+            case UseObject.UseType.o2pod:
+                if (Alive(myHelper) && myHelper!.o2Amount > 0)
+                {
+                    WorkStep();
+                }
+
+                break;
+        }
+    }
+
+    private void StaffWorkStep()
+    {
+        if (timer < totalTime)
+        {
+            SetHelperWork(true);
+        }
+
+        WorkStep();
+    }
+
+    private void SetHelperWork(bool working)
+    {
+        if (Alive(myHelper))
+        {
+            myHelper!.myAnim?.SetBool("work", working);
+        }
+    }
+
+    /// <summary>The staff member working here stops, holds nothing and is free to plan again.</summary>
+    private void ReleaseHelper()
+    {
+        if (!Alive(myHelper))
+        {
+            myHelper = null;
+            return;
+        }
+
+        SetHelperWork(false);
+        myHelper!.busy = false;
+        myHelper = null;
+    }
+
+    /// <summary>Every cleaner in hiring order plans again; each claim takes its job off the list before the next one looks.</summary>
+    private void LookForCleanJob()
+    {
+        if (levelManager is not { } level)
+        {
+            return;
+        }
+
+        foreach (var cleaner in level.cleaners.ToArray())
+        {
+            if (Alive(cleaner))
+            {
+                cleaner.behaviour = Helper.Behaviour.clean;
+                cleaner.RamdomCleanSpot();
+            }
+        }
+    }
+
+    /// <summary>Every loader in hiring order plans again.</summary>
+    private void LookForLoadJob()
+    {
+        if (levelManager is not { } level)
+        {
+            return;
+        }
+
+        foreach (var loader in level.loaders.ToArray())
+        {
+            if (Alive(loader))
+            {
+                loader.O2Job();
+            }
         }
     }
 
@@ -253,6 +342,7 @@ public sealed class Job : Behaviour
         {
             if (myUseObject?.myClient is { } client)
             {
+                SetHelperWork(false);
                 client.roomKeysAmount++;
                 switch (kind)
                 {
@@ -272,7 +362,9 @@ public sealed class Job : Behaviour
         }
         else if (kind is UseObject.UseType.pod or UseObject.UseType.other)
         {
+            ReleaseHelper();
             level?.cleanSpots.Remove(this);
+            LookForCleanJob();
             if (myUseObject is not null)
             {
                 myUseObject.isReady = true;
@@ -283,10 +375,25 @@ public sealed class Job : Behaviour
         }
         else if (kind == UseObject.UseType.o2pod)
         {
+            if (Alive(myHelper))
+            {
+                var loader = myHelper!;
+                if (loader.o2Amount > 0)
+                {
+                    Deliver(loader.myTransform ?? loader.transform,
+                        () => loader.StartSequence(loader.ShowO2(loader.o2Amount, -1, false, 0f)));
+                }
+
+                loader.myAnim?.SetBool("carry", false);
+                ReleaseHelper();
+            }
+
+            // The avatar hands a pack over too, wherever it stands.
             var player = playerController ??= FindObjectOfType<Player>();
             if (player is not null && player.o2Amount > 0)
             {
-                Deliver(player);
+                Deliver(player.transform,
+                    () => player.StartSequence(player.ShowItems(player.o2Amount, -1, PlayerItemType.o2, 0f)));
             }
 
             VFX(finishVFX);
@@ -302,8 +409,11 @@ public sealed class Job : Behaviour
         place?.SetActive(false);
     }
 
-    /// <summary>The avatar hands one O2 pack over: the pod is loaded and free again, and the head of the O2 queue may claim it.</summary>
-    private void Deliver(Player carrier)
+    /// <summary>
+    /// A carrier hands one O2 pack over: the pod is loaded and free again, and the head of the O2 queue may
+    /// claim it. <paramref name="lowerCount"/> takes the pack off the carrier's stack.
+    /// </summary>
+    private void Deliver(Transform carrier, Action lowerCount)
     {
         var level = levelManager;
         level?.loadSpots.Remove(this);
@@ -314,7 +424,7 @@ public sealed class Job : Behaviour
         }
 
         Invoke(nameof(ShowCapsule), 0.3f);
-        carrier.StartSequence(carrier.ShowItems(carrier.o2Amount, -1, PlayerItemType.o2, 0f));
+        lowerCount();
         if (level is not null && station is not null)
         {
             if (!level.o2podSpots.Contains(station))
@@ -329,7 +439,7 @@ public sealed class Job : Behaviour
             }
         }
 
-        StartSequence(ItemFlight.Launch(projectilePrefab, 0, carrier.transform, station?.capsule?.transform));
+        StartSequence(ItemFlight.Launch(projectilePrefab, 0, carrier, station?.capsule?.transform));
     }
 
     private void ShowCapsule() => myUseObject?.capsule?.SetActive(true);

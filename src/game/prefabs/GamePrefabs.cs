@@ -11,6 +11,7 @@ public static class GamePrefabs
         O2Prefabs.Register(registry);
         registry.Add("Player", AvatarPrefab.Build);
         registry.Add("Guest", GuestPrefab.Build);
+        StaffPrefabs.Register(registry);
         StationPrefabs.Register(registry);
         ShipPrefabs.Register(registry);
         RoomPrefabs.Register(registry);

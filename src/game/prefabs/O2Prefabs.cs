@@ -76,6 +76,7 @@ internal static class O2Prefabs
         }
 
         giver.root = Visuals.Child(obj, "root", new Vector3(0f, 1.8f, 0f)).transform;
+        giver.standPoint = Visuals.Child(obj, "standPoint", StandOffset).transform;
         return obj;
     }
 

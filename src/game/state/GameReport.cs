@@ -24,6 +24,22 @@ internal sealed class GameReport(World world) : IGameReport
             counters.jobsFinished = tally.jobsFinished;
             counters.coinsCollected = tally.coinsCollected;
 
+            foreach (var staff in Component.FindObjectsOfType<Helper>())
+            {
+                switch (staff.helperType)
+                {
+                    case Helper.HelperType.cleaner:
+                        counters.cleaners++;
+                        break;
+                    case Helper.HelperType.receptionist:
+                        counters.receptionists++;
+                        break;
+                    default:
+                        counters.loaders++;
+                        break;
+                }
+            }
+
             if (LevelManager.instance is { } level)
             {
                 counters.maxObjectToUnlock = level.maxObjectToUnlock;

@@ -70,6 +70,11 @@ public sealed class LevelManager : Behaviour
     public List<Client> receptionQueue3Clients = [];
     public List<Client> o2Queue1Clients = [];
 
+    /// <summary>The staff of each kind, each added by itself at its start, in hiring order.</summary>
+    public List<Helper> cleaners = [];
+
+    public List<Helper> loaders = [];
+
     /// <summary>Set once a station of the queue has registered; before that no guest joins it.</summary>
     public bool isReceptionQueue1;
 

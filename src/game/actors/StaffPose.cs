@@ -1,0 +1,31 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>Shows a staff member's animator on its model: a bob while walking, a busy rocking while it works.</summary>
+public sealed class StaffPose : Behaviour
+{
+    public Animator? animator;
+
+    /// <summary>The model under the staff member's node.</summary>
+    public Transform? body;
+
+    private float phase;
+
+    public override void LateUpdate()
+    {
+        if (animator is null || body is null)
+        {
+            return;
+        }
+
+        var walking = animator.GetFloat("Speed") > 0.1f;
+        var working = animator.GetBool("work");
+        phase += Time.deltaTime * (walking ? 9f : working ? 7f : 2f);
+        var bob = walking ? MathF.Abs(MathF.Sin(phase)) * 0.08f : MathF.Sin(phase) * 0.015f;
+        var lean = working && !walking ? 8f + MathF.Sin(phase) * 6f : 0f;
+        body.localRotation = VectorMath.Euler(lean, 0f, 0f);
+        body.localPosition = new Vector3(0f, bob, 0f);
+    }
+}
