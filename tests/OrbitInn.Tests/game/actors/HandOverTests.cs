@@ -77,7 +77,7 @@ public sealed class HandOverTests
     [Fact]
     public void A_partly_run_timer_finishes_on_the_next_visit()
     {
-        // Only the avatar here: a loader sharing the timer comes with the staff.
+        // Only the avatar here; a loader sharing the timer is in the staff tests.
         using var scene = new ActorScene(ActorScene.SupplyPad);
         var first = StepsUntilAmountChanges(scene, 60);
         Assert.True(first > 0);

@@ -14,13 +14,13 @@ internal sealed class GuestScene : IDisposable
 
     private static readonly PrefabRegistry Prefabs = GamePrefabs.Create(SoundClips.Silent());
 
-    public GuestScene(string objects = "", string levelSettings = "", int seed = 1)
+    public GuestScene(string objects = "", string levelSettings = "", int seed = 1, string templates = "")
     {
         host = new HeadlessHost(seed, Step);
         var json = $$"""
         { "templates": [
             { "id": "cashFlight", "prefab": "CashFlight", "set": { "Projectile.timeToDestroy": 0.5 } },
-            { "id": "o2Flight", "prefab": "O2PackFlight", "set": { "Projectile.timeToDestroy": 0.5 } } ],
+            { "id": "o2Flight", "prefab": "O2PackFlight", "set": { "Projectile.timeToDestroy": 0.5 } } {{templates}} ],
           "objects": [
             { "id": "state", "prefab": "GlobalControl" },
             { "id": "sound", "prefab": "SoundManager" },
