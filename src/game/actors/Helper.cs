@@ -346,22 +346,7 @@ public sealed class Helper : OrbitInn.Platform.Behaviour
     }
 
     /// <summary>Walks toward the target while farther than <paramref name="distance"/>; otherwise, or without one, stands.</summary>
-    private void TargetSpot(Transform? target, float distance)
-    {
-        if (agent is null || !agent.isActiveAndEnabled)
-        {
-            return;
-        }
-
-        var speed = 0f;
-        if (Alive(target) && Vector3.Distance(node.position, target!.position) > distance)
-        {
-            agent.SetDestination(target.position);
-            speed = npcSpeed;
-        }
-
-        agent.speed = speed;
-    }
+    private void TargetSpot(Transform? target, float distance) => AgentWalk.Toward(agent, node, target, distance, npcSpeed);
 
     private void StartWalking()
     {

@@ -338,23 +338,8 @@ public sealed class Client : OrbitInn.Platform.Behaviour
         target = point;
     }
 
-    private void TargetSpot(Transform? target, float distance)
-    {
-        if (agent is null || !agent.isActiveAndEnabled)
-        {
-            return;
-        }
-
-        var speed = 0f;
-        var node = myTransform ?? transform;
-        if (target is not null && Vector3.Distance(node.position, target.position) > distance)
-        {
-            agent.SetDestination(target.position);
-            speed = npcSpeed;
-        }
-
-        agent.speed = speed;
-    }
+    private void TargetSpot(Transform? target, float distance) =>
+        AgentWalk.Toward(agent, myTransform ?? transform, target, distance, npcSpeed);
 
     private void RandomPodSpot() => targetPodSpot = Claim(levelManager?.podSpots, ref randomPodSpot) ?? targetPodSpot;
 

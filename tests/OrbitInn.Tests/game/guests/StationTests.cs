@@ -69,6 +69,24 @@ public sealed class StationTests
         Assert.NotEqual("door", pod.myAnim.currentStateName);
     }
 
+    [Theory]
+    [InlineData(0f, -0.95f)] // straight in front
+    [InlineData(0.25f, -0.93f)] // a little aside, as when walking round a cleaner at the work place
+    [InlineData(-0.7f, -0.65f)]
+    public void A_guest_that_stops_anywhere_in_front_within_its_stop_distance_of_a_pod_is_in_its_volume(float x, float z)
+    {
+        using var scene = new GuestScene(""", { "id": "pod", "prefab": "Pod", "position": [6, 0, 6] }""");
+        var pod = scene.Station("pod");
+        var at = new Vector3(6f + x, 0f, 6f + z);
+        Assert.True(Vector3.Distance(at, pod.transform.position) < 1f);
+        var guest = scene.Guest(at);
+        pod.myClient = guest;
+        guest.targetPodSpot = pod.transform;
+        guest.behaviour = Client.Behaviour.podJob;
+        scene.Steps(3);
+        Assert.True(pod.inUse);
+    }
+
     [Fact]
     public void A_service_of_zero_seconds_ends_on_the_first_frame_and_opens_the_job()
     {
