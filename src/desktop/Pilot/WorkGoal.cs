@@ -37,17 +37,13 @@ internal sealed class WorkGoal : IPilotGoal
     }
 
     /// <summary>
-    /// What a player reads off the scene: the work ring is lit, no "no free pods" sign over it, some pod
-    /// standing empty for a desk's guest, packs in hand for an O2 pod.
+    /// What a player reads off the scene: the work ring is lit, some pod standing empty for a desk's guest,
+    /// packs in hand for an O2 pod. A desk's "no free pods" sign stays lit until the desk is worked again,
+    /// so a player looks at the pods rather than at the sign.
     /// </summary>
     private static bool Workable(Job job, PilotContext context)
     {
         if (!job.isActiveAndEnabled || job.place is not { activeInHierarchy: true } || !job.isOpen)
-        {
-            return false;
-        }
-
-        if (job.noRoomsSign is { activeInHierarchy: true })
         {
             return false;
         }

@@ -34,12 +34,14 @@ internal static class BuildSpotPrefabs
         animator.controller = Controller;
         spot.myAnim = animator;
 
-        var pad = Visuals.Child(obj, "pad", new Vector3(0f, 0.03f, 0f));
+        // The pad and the price disc go together: a built spot hides both and leaves the floor clear.
+        var display = Visuals.Child(obj, "display", Vector3.Zero);
+        var pad = Visuals.Child(display, "pad", new Vector3(0f, 0.03f, 0f));
         Visuals.Add(pad, MeshShape.Cylinder, Vector3.Zero, new Vector3(1.9f, 0.01f, 1.9f), Pad, glass: true);
         Visuals.Add(pad, MeshShape.Torus, Vector3.Zero, new Vector3(2f, 0.07f, 2f), Gold, emissive: true);
         Visuals.Add(pad, MeshShape.Torus, Vector3.Zero, new Vector3(1.3f, 0.04f, 1.3f), Gold.WithAlpha(160), emissive: true);
 
-        var canvasObj = Visuals.Child(obj, "canvas", new Vector3(0f, 1.6f, 0f));
+        var canvasObj = Visuals.Child(display, "canvas", new Vector3(0f, 1.6f, 0f));
         var canvas = canvasObj.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.worldUnitsPerUnit = 0.01f;
@@ -69,7 +71,7 @@ internal static class BuildSpotPrefabs
         text.wrap = false;
         text.raycastTarget = false;
         spot.paidValueText = text;
-        spot.canvas = canvasObj;
+        spot.canvas = display;
         return obj;
     }
 

@@ -66,7 +66,8 @@ internal static class StationPrefabs
     {
         var (obj, station) = StationParts.Station("Pod", UseObject.UseType.pod);
         station.startTime = 9f;
-        Solids.Volume(obj, new Vector3(0f, 0f, 0.2f), new Vector3(1.6f, 2f, 1.6f));
+        // Deep enough toward the entrance that a guest stopping 1 m short of the node, straight in front, is in it.
+        Solids.Volume(obj, new Vector3(0f, 0f, 0.1f), new Vector3(1.6f, 2f, 1.8f));
         // The guest lies with its feet at the glass and its head to the back wall (its model lies along its back).
         StationParts.Places(obj, station, new Vector3(0f, 0.25f, 0.6f), new Vector3(0f, 0f, -0.7f), 180f);
         obj.AddComponent<Room>().center = obj.transform;
