@@ -12,7 +12,7 @@ internal static class BuildSpotPrefabs
     private static readonly Color Gold = new(255, 200, 60);
     private static readonly Color Pad = new(255, 214, 90, 60);
     private static readonly Color DiscBack = new(14, 20, 40, 220);
-    private static readonly Color RingBack = new(255, 255, 255, 60);
+    private static readonly Color RingBack = new(255, 255, 255, 110);
 
     private static readonly AnimatorController Controller = BuildController();
 
@@ -41,11 +41,11 @@ internal static class BuildSpotPrefabs
         Visuals.Add(pad, MeshShape.Torus, Vector3.Zero, new Vector3(2f, 0.07f, 2f), Gold, emissive: true);
         Visuals.Add(pad, MeshShape.Torus, Vector3.Zero, new Vector3(1.3f, 0.04f, 1.3f), Gold.WithAlpha(160), emissive: true);
 
-        var canvasObj = Visuals.Child(display, "canvas", new Vector3(0f, 1.6f, 0f));
+        var canvasObj = Visuals.Child(display, "canvas", new Vector3(0f, 1.4f, 0f));
         var canvas = canvasObj.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.worldUnitsPerUnit = 0.01f;
-        canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(130f, 130f);
+        canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(170f, 170f);
         Disc(canvasObj, "ring", Vector2.Zero, RingBack);
         var fill = Part(canvasObj, "fill", Vector2.Zero).AddComponent<Image>();
         fill.color = Gold;
@@ -54,19 +54,19 @@ internal static class BuildSpotPrefabs
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
         spot.fillImage = fill;
-        Disc(canvasObj, "back", new Vector2(-20f, -20f), DiscBack);
+        Disc(canvasObj, "back", new Vector2(-26f, -26f), DiscBack);
 
         var coin = new GameObject("coin", canvasObj.transform);
-        coin.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -26f), new Vector2(30f, 30f));
+        coin.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -34f), new Vector2(40f, 40f));
         var coinImage = coin.AddComponent<Image>();
         coinImage.sprite = "circle";
         coinImage.color = Gold;
         coinImage.raycastTarget = false;
 
         var label = new GameObject("price", canvasObj.transform);
-        label.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(110f, 50f));
+        label.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, 18f), new Vector2(130f, 64f));
         var text = label.AddComponent<Text>();
-        text.fontSize = 40;
+        text.fontSize = 54;
         text.color = Color.White;
         text.wrap = false;
         text.raycastTarget = false;
