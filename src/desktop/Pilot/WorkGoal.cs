@@ -37,9 +37,9 @@ internal sealed class WorkGoal : IPilotGoal
     }
 
     /// <summary>
-    /// What a player reads off the scene: the work ring is lit, some pod standing empty for a desk's guest
-    /// (a "no free pods" sign left over from before a pod was cleaned does not keep a player away), packs
-    /// in hand for an O2 pod.
+    /// What a player reads off the scene: the work ring is lit, some pod standing empty for a desk's guest,
+    /// packs in hand for an O2 pod. A desk's "no free pods" sign stays lit until the desk is worked again,
+    /// so a player looks at the pods rather than at the sign.
     /// </summary>
     private static bool Workable(Job job, PilotContext context)
     {

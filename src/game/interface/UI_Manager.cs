@@ -132,6 +132,14 @@ public sealed class UI_Manager : Behaviour
         }
     }
 
+    /// <summary>
+    /// Asked by a build spot with <c>gameRater</c> set as it appears. The rating prompt is not in the game
+    /// yet, so there is nothing to show; the spot's call stays so the prompt joins without touching spots.
+    /// </summary>
+    public void ShowRateUI()
+    {
+    }
+
     /// <summary>The navigate button: a click, then the camera shows the next spot to buy.</summary>
     public void Navigate()
     {

@@ -17,6 +17,7 @@ public static class GamePrefabs
         RoomPrefabs.Register(registry);
         CashPrefabs.Register(registry);
         HudPrefab.Register(registry);
+        BuildSpotPrefabs.Register(registry);
         return registry;
     }
 }

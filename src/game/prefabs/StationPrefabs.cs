@@ -66,9 +66,8 @@ internal static class StationPrefabs
     {
         var (obj, station) = StationParts.Station("Pod", UseObject.UseType.pod);
         station.startTime = 9f;
-        // The volume reaches 0.9 in front of the entrance: a guest stops within 1 of the node, and one that
-        // stops at an angle (walking round a cleaner at the work place) must still be inside it.
-        Solids.Volume(obj, new Vector3(0f, 0f, 0.05f), new Vector3(1.6f, 2f, 1.9f));
+        // Deep enough toward the entrance that a guest stopping 1 m short of the node, straight in front, is in it.
+        Solids.Volume(obj, new Vector3(0f, 0f, 0.1f), new Vector3(1.6f, 2f, 1.8f));
         // The guest lies with its feet at the glass and its head to the back wall (its model lies along its back).
         StationParts.Places(obj, station, new Vector3(0f, 0.25f, 0.6f), new Vector3(0f, 0f, -0.7f), 180f);
         obj.AddComponent<Room>().center = obj.transform;

@@ -1,5 +1,5 @@
 using OrbitInn.Desktop;
-using OrbitInn.Tests.Game.State;
+using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Desktop;
 
@@ -8,7 +8,7 @@ public class CarryO2GoalTests
     [Fact]
     public void The_pilot_fills_the_stack_at_a_supply_rack_and_empties_it_at_the_sink()
     {
-        using var game = new GameHarness().BootToLevel();
+        using var game = new HotelRun();
         var goal = new CarryO2Goal(maxRuns: 2);
         var pilot = new Pilot([goal]);
         game.host.beforeFrame = pilot.Tick;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using OrbitInn.Tests.Game.State;
+using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Actors;
 
@@ -8,7 +8,7 @@ public sealed class HotelActorsTests
     [Fact]
     public void The_hotel_opens_with_the_avatar_on_the_arrival_pad_in_view_and_its_supply_points_registered()
     {
-        using var game = new GameHarness().BootToLevel();
+        using var game = new HotelRun();
         var manager = LevelManager.instance!;
         var player = game.world.FindObjectOfType<Player>(false)!;
         var camera = game.world.FindObjectOfType<CameraControl>(false)!;
@@ -16,7 +16,7 @@ public sealed class HotelActorsTests
         Assert.Same(player, manager.player);
         Assert.Same(camera, manager.cameraControl);
         Assert.Equal(game.world.FindObjectsOfType<ItemGiver>(false), manager.o2PickSpots);
-        Assert.Equal(2, manager.o2PickSpots.Count);
+        Assert.Single(manager.o2PickSpots); // the second one comes with stage 2
         Assert.Equal([player.transform], camera.cameraTargets);
         Assert.Equal(new Vector3(0f, 0f, -11f), player.transform.position);
         Assert.Equal(0f, player.body!.transform.eulerAngles.Y);

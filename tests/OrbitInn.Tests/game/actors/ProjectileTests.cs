@@ -1,6 +1,6 @@
 using System.Numerics;
 using OrbitInn.Platform;
-using OrbitInn.Tests.Game.State;
+using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Actors;
 
@@ -11,7 +11,7 @@ public sealed class ProjectileTests
     [Fact]
     public void A_pack_from_the_hotel_supply_point_arcs_onto_the_avatar_and_is_gone_after_its_lifetime()
     {
-        using var game = new GameHarness().BootToLevel();
+        using var game = new HotelRun();
         var world = game.world;
         var supply = world.FindObjectsOfType<ItemGiver>(false)[0];
         var player = world.FindObjectOfType<Player>(false)!;

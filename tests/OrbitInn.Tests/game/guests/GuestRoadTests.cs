@@ -27,7 +27,7 @@ public sealed class GuestRoadTests
         run.StepAway();
 
         // "the guest walks to its pod and sleeps"
-        Assert.True(run.RunUntil(() => pod.inUse, 20f), "the guest never lay down in its pod");
+        Assert.True(run.RunUntil(() => pod.inUse, 20f), $"the guest never lay down in {pod.gameObject.name}");
         Assert.True(guest.myAnim!.GetBool("sleep"));
         Assert.False(guest.agent!.enabled);
 

@@ -5,16 +5,34 @@ using OrbitInn.Tests.Game.State;
 namespace OrbitInn.Tests.Game.Guests;
 
 /// <summary>
-/// The first hotel scene booted headless on a fresh data folder, with the handles a scenario needs: the
-/// scene's objects by id, and the avatar put on a work spot as a player would walk there and stop.
+/// The first hotel scene booted headless over a save in which the stage-1 build spots are bought, with the
+/// handles a scenario needs: the scene's objects by id, and the avatar put on a work spot as a player would
+/// walk there and stop.
 /// </summary>
 internal sealed class HotelRun : IDisposable
 {
+    /// <summary>The build spots of stage 1, from the first desk to the second room.</summary>
+    public const int StageOneSpots = 7;
+
     private readonly GameHarness game;
 
-    public HotelRun(int seed = 1)
+    public HotelRun(int seed = 1, int builtSpots = StageOneSpots)
     {
-        game = new GameHarness(seed).BootToLevel();
+        game = new GameHarness(seed);
+        game.Write(GlobalControl.LevelFile(0), BoughtSpots(builtSpots));
+        game.BootToLevel();
+
+        // Each bought spot builds again 0.1 s after its start and its wait before building.
+        Assert.True(host.RunUntil(() => level.allObjectsToSave.Take(builtSpots).All(s => s.activated == 1 && s.objectsToCreate is
+            { targetObjectPrefab.activeInHierarchy: true }), 5f), "the bought spots did not build");
+        host.Step(); // what appeared starts in the next frame
+    }
+
+    /// <summary>A level file in which the first <paramref name="count"/> spots appeared and were bought.</summary>
+    public static string BoughtSpots(int count)
+    {
+        var places = string.Join(",", Enumerable.Repeat("""{"apeared":1,"currentPaid":0,"activated":1,"moneyAmount":0}""", count));
+        return $$"""{"places":[{{places}}],"unlockedObjects":{{count}}}""";
     }
 
     public HeadlessHost host => game.host;

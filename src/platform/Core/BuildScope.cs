@@ -1,0 +1,7 @@
+namespace OrbitInn.Platform;
+
+/// <summary>The scope returned by <see cref="World.Building"/>.</summary>
+public readonly struct BuildScope(World world) : IDisposable
+{
+    public void Dispose() => world.EndBuild();
+}

@@ -1,0 +1,222 @@
+namespace OrbitInn.Platform;
+
+/// <summary>Destroying objects and components, scene loads and the end of the world.</summary>
+public sealed partial class World
+{
+    /// <summary>
+    /// Ends the world: every object is destroyed at once (OnDisable and OnDestroy run, so single instances
+    /// let go of their static slots), then the world stops being current.
+    /// </summary>
+    public void Shutdown()
+    {
+        var previous = currentWorld;
+        currentWorld = this;
+        try
+        {
+            foreach (var root in Roots().ToList())
+            {
+                DestroyNow(root);
+            }
+
+            Compact();
+        }
+        finally
+        {
+            currentWorld = ReferenceEquals(previous, this) ? null : previous;
+        }
+    }
+
+    public void Destroy(GameObject obj, float delay = 0f)
+    {
+        if (obj.isDestroyed)
+        {
+            return;
+        }
+
+        if (delay > 0f)
+        {
+            timedDestroys.Add((obj, time.timeAsDouble + delay));
+        }
+        else
+        {
+            destroyQueue.Add(obj);
+        }
+    }
+
+    public void Destroy(Component component)
+    {
+        if (component is Transform)
+        {
+            Destroy(component.gameObject);
+            return;
+        }
+
+        componentDestroyQueue.Add(component);
+    }
+
+    public void DontDestroyOnLoad(GameObject obj) => obj.transform.root.gameObject.keepOnLoad = true;
+
+    private void RunDestroys()
+    {
+        if (timedDestroys.Count > 0)
+        {
+            for (var i = timedDestroys.Count - 1; i >= 0; i--)
+            {
+                if (timedDestroys[i].due <= time.timeAsDouble)
+                {
+                    destroyQueue.Add(timedDestroys[i].obj);
+                    timedDestroys.RemoveAt(i);
+                }
+            }
+        }
+
+        for (var i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            DestroyComponentNow(componentDestroyQueue[i]);
+        }
+
+        componentDestroyQueue.Clear();
+
+        // By index: OnDestroy may destroy more.
+        for (var i = 0; i < destroyQueue.Count; i++)
+        {
+            DestroyNow(destroyQueue[i]);
+        }
+
+        destroyQueue.Clear();
+        if (needsCompaction)
+        {
+            Compact();
+        }
+    }
+
+    /// <summary>Destroys an object and everything below it at once, not at the end of the frame.</summary>
+    public void DestroyImmediate(GameObject obj) => DestroyNow(obj);
+
+    /// <summary>Destroys an object and everything below it at once.</summary>
+    internal void DestroyNow(GameObject obj)
+    {
+        if (obj.isDestroyed)
+        {
+            return;
+        }
+
+        needsCompaction = true;
+        var subtree = new List<GameObject>();
+        Collect(obj, subtree);
+        foreach (var o in subtree)
+        {
+            foreach (var c in o.components)
+            {
+                if (c is Behaviour b)
+                {
+                    NotifyDisable(b);
+                }
+            }
+        }
+
+        foreach (var o in subtree)
+        {
+            foreach (var c in o.components)
+            {
+                FinishComponent(c);
+            }
+
+            o.isDestroyed = true;
+        }
+
+        obj.transform.DetachFromParentForDestroy();
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.isDestroyed)
+        {
+            return;
+        }
+
+        needsCompaction = true;
+        if (c is Behaviour b)
+        {
+            NotifyDisable(b);
+        }
+
+        FinishComponent(c);
+        c.gameObject.RemoveComponent(c);
+    }
+
+    private void FinishComponent(Component c)
+    {
+        if (c is Behaviour { awoken: true } b)
+        {
+            Call(b, static x => x.OnDestroy());
+            b.StopAllSequences();
+            delayedCalls.Cancel(b, null);
+        }
+
+        c.isDestroyed = true;
+        c.OnDetached();
+    }
+
+    private static void Collect(GameObject obj, List<GameObject> into)
+    {
+        into.Add(obj);
+        foreach (var child in obj.transform.children)
+        {
+            Collect(child.gameObject, into);
+        }
+    }
+
+    private void Compact()
+    {
+        needsCompaction = false;
+        objects.RemoveAll(static o => o.isDestroyed);
+        components.RemoveAll(static c => c.isDestroyed);
+        updates.RemoveAll(static b => b.isDestroyed);
+        fixedUpdates.RemoveAll(static b => b.isDestroyed);
+        lateUpdates.RemoveAll(static b => b.isDestroyed);
+    }
+
+    private void LoadSceneNow(string name)
+    {
+        var doomed = new List<GameObject>();
+        foreach (var o in objects)
+        {
+            if (!o.isDestroyed && o.transform.parent is null && !o.keepOnLoad)
+            {
+                doomed.Add(o);
+            }
+        }
+
+        foreach (var o in doomed)
+        {
+            DestroyNow(o);
+        }
+
+        destroyQueue.Clear();
+        timedDestroys.RemoveAll(static t => t.obj.isDestroyed);
+        Compact();
+        scenes.activeScene = name;
+        scenes.loadCount++;
+        if (scenes.source is null)
+        {
+            log.Error($"Scene '{name}' cannot load: no scene source is set.");
+            return;
+        }
+
+        using (Building())
+        {
+            try
+            {
+                if (!scenes.source.TryBuild(this, name))
+                {
+                    log.Error($"Scene '{name}' did not load.");
+                }
+            }
+            catch (Exception e)
+            {
+                ReportException(null, e);
+            }
+        }
+    }
+}

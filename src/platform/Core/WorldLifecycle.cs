@@ -1,0 +1,242 @@
+using System.Reflection;
+
+namespace OrbitInn.Platform;
+
+/// <summary>How components are woken, enabled, started, called each frame and told of app events.</summary>
+public sealed partial class World
+{
+    internal void ReportException(Component? component, Exception e)
+    {
+        exceptionCount++;
+        var where = component is null ? "the runtime" : $"{component.GetType().Name} on '{component.gameObject?.name}'";
+        log.Error($"Exception in {where}: {e}");
+    }
+
+    internal void Register(GameObject obj)
+    {
+        obj.id = nextId++;
+        objects.Add(obj);
+    }
+
+    internal void Register(Component component)
+    {
+        components.Add(component);
+        if (component is not Behaviour b)
+        {
+            return;
+        }
+
+        b.kind = Kinds.GetOrAdd(b.GetType(), FindKind);
+        if ((b.kind & BehaviourKind.Update) != 0)
+        {
+            updates.Add(b);
+        }
+
+        if ((b.kind & BehaviourKind.FixedUpdate) != 0)
+        {
+            fixedUpdates.Add(b);
+        }
+
+        if ((b.kind & BehaviourKind.LateUpdate) != 0)
+        {
+            lateUpdates.Add(b);
+        }
+
+        if (buildDepth > 0)
+        {
+            deferredAwake.Add(b);
+        }
+        else if (b.gameObject.activeInHierarchy)
+        {
+            AwakeAndEnable(b);
+        }
+    }
+
+    internal void OnObjectActivated(GameObject obj)
+    {
+        foreach (var c in obj.components)
+        {
+            if (c is not Behaviour b || b.isDestroyed)
+            {
+                continue;
+            }
+
+            if (!b.awoken)
+            {
+                if (buildDepth == 0)
+                {
+                    AwakeAndEnable(b);
+                }
+            }
+            else if (b.enabled)
+            {
+                NotifyEnable(b);
+            }
+        }
+    }
+
+    internal void OnObjectDeactivated(GameObject obj)
+    {
+        foreach (var c in obj.components)
+        {
+            if (c is Behaviour b)
+            {
+                NotifyDisable(b);
+            }
+        }
+    }
+
+    internal void NotifyEnable(Behaviour b)
+    {
+        if (b.enableNotified || b.isDestroyed)
+        {
+            return;
+        }
+
+        b.enableNotified = true;
+        Call(b, static x => x.OnEnableInternal());
+        Call(b, static x => x.OnEnable());
+        if (!b.started)
+        {
+            pendingStart.Add(b);
+        }
+    }
+
+    internal void NotifyDisable(Behaviour b)
+    {
+        if (!b.enableNotified)
+        {
+            return;
+        }
+
+        b.enableNotified = false;
+        b.StopAllSequences();
+        Call(b, static x => x.OnDisable());
+        Call(b, static x => x.OnDisableInternal());
+    }
+
+    internal void EndBuild()
+    {
+        if (--buildDepth > 0)
+        {
+            return;
+        }
+
+        // By index: an Awake may create more objects, which are woken in the same pass.
+        for (var i = 0; i < deferredAwake.Count; i++)
+        {
+            if (deferredAwake[i] is Behaviour { awoken: false, isDestroyed: false } b && b.gameObject.activeInHierarchy)
+            {
+                AwakeAndEnable(b);
+            }
+        }
+
+        deferredAwake.Clear();
+    }
+
+    private void AwakeAndEnable(Behaviour b)
+    {
+        b.awoken = true;
+        Call(b, static x => x.Awake());
+        if (b.enabled && !b.isDestroyed && b.gameObject.activeInHierarchy)
+        {
+            NotifyEnable(b);
+        }
+    }
+
+    private void RunStarts()
+    {
+        // Components enabled by another Start start in the same pass.
+        for (var i = 0; i < pendingStart.Count; i++)
+        {
+            var b = pendingStart[i];
+            if (b.started || b.isDestroyed)
+            {
+                continue;
+            }
+
+            if (!b.isActiveAndEnabled)
+            {
+                pendingStartNext.Add(b);
+                continue;
+            }
+
+            b.started = true;
+            Call(b, static x => x.Start());
+        }
+
+        pendingStart.Clear();
+        (pendingStart, pendingStartNext) = (pendingStartNext, pendingStart);
+    }
+
+    private void RunList(List<Behaviour> list, Action<Behaviour> call)
+    {
+        var n = list.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var b = list[i];
+            if (b.started && b.enabled && !b.isDestroyed && b.gameObject.activeInHierarchy)
+            {
+                Call(b, call);
+            }
+        }
+    }
+
+    private void Call(Behaviour b, Action<Behaviour> call)
+    {
+        try
+        {
+            call(b);
+        }
+        catch (Exception e)
+        {
+            ReportException(b, e);
+        }
+    }
+
+    private void Broadcast(Action<Behaviour> call)
+    {
+        var n = components.Count;
+        for (var i = 0; i < n; i++)
+        {
+            if (components[i] is Behaviour { awoken: true, isDestroyed: false } b && b.gameObject.activeInHierarchy)
+            {
+                Call(b, call);
+            }
+        }
+    }
+
+    private static BehaviourKind FindKind(Type type)
+    {
+        var kind = BehaviourKind.None;
+        if (Overrides(type, nameof(Behaviour.Update)))
+        {
+            kind |= BehaviourKind.Update;
+        }
+
+        if (Overrides(type, nameof(Behaviour.FixedUpdate)))
+        {
+            kind |= BehaviourKind.FixedUpdate;
+        }
+
+        if (Overrides(type, nameof(Behaviour.LateUpdate)))
+        {
+            kind |= BehaviourKind.LateUpdate;
+        }
+
+        if (Overrides(type, nameof(Behaviour.OnTriggerEnter)) || Overrides(type, nameof(Behaviour.OnTriggerStay))
+            || Overrides(type, nameof(Behaviour.OnTriggerExit)))
+        {
+            kind |= BehaviourKind.Triggers;
+        }
+
+        return kind;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public,
+            name.StartsWith("OnTrigger", StringComparison.Ordinal) ? [typeof(Collider)] : Type.EmptyTypes);
+        return method is not null && method.DeclaringType != typeof(Behaviour);
+    }
+}
