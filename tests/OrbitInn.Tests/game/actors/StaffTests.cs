@@ -115,6 +115,24 @@ public sealed class StaffTests
     }
 
     [Fact]
+    public void A_cleaner_whose_job_is_removed_while_it_walks_stops_where_it_is()
+    {
+        using var scene = Hotel(Cleaner("c1"));
+        var cleaner = Hire(scene, "c1");
+        JobOf(scene, "podWest").StartJob();
+        scene.RunFor(0.5f);
+        Assert.True(cleaner.agent!.speed > 0f);
+
+        OrbitInn.Platform.Component.Destroy(scene.ids["podWest"]);
+        scene.Steps(3);
+        Assert.False(cleaner.busy); // let go by the job as it went away
+        Assert.Equal(0f, cleaner.agent.speed);
+        var at = cleaner.transform.position;
+        scene.RunFor(1f);
+        Assert.True(Vector3.Distance(at, cleaner.transform.position) < 0.3f);
+    }
+
+    [Fact]
     public void An_empty_loader_waits_where_it_stands_until_an_o2_pod_needs_a_pack()
     {
         using var scene = Hotel(Loader("l1"));
