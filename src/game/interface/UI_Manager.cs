@@ -1,16 +1,24 @@
 using System.Collections;
+using System.Globalization;
 using OrbitInn.Platform;
 
 namespace OrbitInn;
 
 /// <summary>
 /// The level's interface controller: the coin balance, the count-up that runs it to a new value, the
-/// progress bar of built spots, and the navigate button that shows the next spot to buy.
+/// progress bar of built spots, the navigate button that shows the next spot to buy, the level-up dialog
+/// that pays its reward, and the coming-soon notice after the last level-up.
 /// </summary>
 #pragma warning disable IDE1006 // the interface controller keeps the name the rest of the game knows it by
 public sealed class UI_Manager : Behaviour
 #pragma warning restore IDE1006
 {
+    /// <summary>The state every dialog plays as it opens.</summary>
+    public const string PopUpState = "Icon_pop_up";
+
+    /// <summary>The level-up reward runs into the balance over this time.</summary>
+    public const float RewardCountUpSeconds = 0.5f;
+
     [ThreadStatic]
     public static UI_Manager? instance;
 
@@ -31,6 +39,22 @@ public sealed class UI_Manager : Behaviour
 
     /// <summary>When set, the coming-soon notice follows the last level-up.</summary>
     public bool testEnd;
+
+    /// <summary>The level-up dialog, its animator and its labels.</summary>
+    public GameObject? levelUpUIHolder;
+
+    public Animator? levelUpUIAnim;
+    public Text? levelUpNumText;
+    public Text? levelUpMoneyText;
+    public Text? levelUpNumBarText;
+
+    /// <summary>The reward the open level-up dialog pays when confirmed.</summary>
+    public int levelUpMoneyAmount;
+
+    /// <summary>The coming-soon notice and its animator.</summary>
+    public GameObject? soonUIHolder;
+
+    public Animator? soonUIAnim;
 
 #pragma warning disable IDE1006 // the fill-bar mapping's names are shared by every bar of the game
     private float MaxValue;
@@ -70,7 +94,7 @@ public sealed class UI_Manager : Behaviour
             progressBar?.SetActive(false);
         }
 
-        icon_pop_up = Animator.StringToHash("Icon_pop_up");
+        icon_pop_up = Animator.StringToHash(PopUpState);
         UpdateProgressBar();
     }
 
@@ -80,7 +104,7 @@ public sealed class UI_Manager : Behaviour
         if (moneyCountText is not null && coins != shownCoins)
         {
             shownCoins = coins;
-            moneyCountText.text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            moneyCountText.text = coins.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -140,11 +164,65 @@ public sealed class UI_Manager : Behaviour
     {
     }
 
+    /// <summary>Opens the level-up dialog for reaching <paramref name="levelNum"/>, holding its reward until it is confirmed.</summary>
+    public void LevelUp(int levelNum, int moneyAmount)
+    {
+        soundManager?.RandomizeSfx(soundManager.win);
+        Open(levelUpUIHolder, levelUpUIAnim);
+
+        // The title is written in the dialog; with only the built-in language there is no text to swap in.
+        if (levelUpMoneyText is not null)
+        {
+            levelUpMoneyText.text = moneyAmount.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (levelUpNumBarText is not null)
+        {
+            levelUpNumBarText.text = (levelNum + 1).ToString(CultureInfo.InvariantCulture);
+        }
+
+        levelUpMoneyAmount = moneyAmount;
+    }
+
+    /// <summary>The level-up dialog's OK: the reward counts up into the balance and the dialog closes.</summary>
+    public void LevelUp_Ok()
+    {
+        soundManager?.RandomizeSfx(soundManager.button);
+        StartSequence(LerpCoins(globalControl?.coins ?? GlobalControl.instance?.coins ?? 0, levelUpMoneyAmount, RewardCountUpSeconds));
+        levelUpUIHolder?.SetActive(false);
+        UpdateProgressBar();
+        if (testEnd)
+        {
+            ComingSoon();
+        }
+    }
+
+    /// <summary>The notice that the hotel has no more to build for now.</summary>
+    public void ComingSoon()
+    {
+        soundManager?.RandomizeSfx(soundManager.button);
+        Open(soonUIHolder, soonUIAnim);
+        ProgressTally.Of(gameObject.world).comingSoon = true;
+    }
+
+    /// <summary>The notice's close button.</summary>
+    public void CloseSoonUI()
+    {
+        soundManager?.RandomizeSfx(soundManager.button);
+        soonUIHolder?.SetActive(false);
+    }
+
     /// <summary>The navigate button: a click, then the camera shows the next spot to buy.</summary>
     public void Navigate()
     {
         soundManager?.RandomizeSfx(soundManager.button);
         levelManager?.ShowTargetPlaceToCreate();
+    }
+
+    private void Open(GameObject? holder, Animator? animator)
+    {
+        holder?.SetActive(true);
+        animator?.Play(icon_pop_up == 0 ? Animator.StringToHash(PopUpState) : icon_pop_up);
     }
 
     private static int AddCoins(int change)

@@ -18,6 +18,7 @@ public static class GamePrefabs
         CashPrefabs.Register(registry);
         HudPrefab.Register(registry);
         BuildSpotPrefabs.Register(registry);
+        UpgradePrefabs.Register(registry);
         return registry;
     }
 }

@@ -5,7 +5,7 @@ namespace OrbitInn;
 
 /// <summary>
 /// The level's always-visible interface: the coin balance at the top left, the progress bar of built spots
-/// at the top centre, and the navigate button at the right that shows the next spot to buy.
+/// at the top centre, the navigate button at the right that shows the next spot to buy, and the dialogs.
 /// </summary>
 internal static class HudPrefab
 {
@@ -70,6 +70,10 @@ internal static class HudPrefab
         arrowText.fontSize = 34;
         arrowText.color = Color.White;
         arrowText.raycastTarget = false;
+
+        // Dialogs last, so they lie over the rest of the HUD.
+        DialogPrefabs.AddLevelUp(obj, ui);
+        DialogPrefabs.AddComingSoon(obj, ui);
         return obj;
     }
 

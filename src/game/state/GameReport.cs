@@ -23,6 +23,9 @@ internal sealed class GameReport(World world) : IGameReport
             counters.guestsDeparted = tally.guestsDeparted;
             counters.jobsFinished = tally.jobsFinished;
             counters.coinsCollected = tally.coinsCollected;
+            var progress = ProgressTally.Of(world);
+            counters.level = progress.level;
+            counters.comingSoon = progress.comingSoon;
 
             foreach (var staff in Component.FindObjectsOfType<Helper>())
             {

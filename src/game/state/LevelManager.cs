@@ -163,20 +163,24 @@ public sealed class LevelManager : Behaviour
         }
     }
 
-    /// <summary>The first shown spot that is not built yet becomes the target to buy next.</summary>
+    /// <summary>
+    /// The first shown spot that is not built yet becomes the target to buy next. Once the last level is
+    /// reached, every spot passed over on the way opens the coming-soon notice and clears the target.
+    /// </summary>
     public void FindTargetToCreate()
     {
         foreach (var spot in allObjectsToSave)
         {
-            if (spot is null)
-            {
-                continue;
-            }
-
-            if (spot.apeared == 1 && spot.activated == 0)
+            if (spot is not null && spot.apeared == 1 && spot.activated == 0)
             {
                 targetObjectToCreate = spot;
                 return;
+            }
+
+            if ((uiManager ?? UI_Manager.instance) is { testEnd: true } ui)
+            {
+                ui.ComingSoon();
+                targetObjectToCreate = null;
             }
         }
     }
