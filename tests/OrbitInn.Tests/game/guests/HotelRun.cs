@@ -11,8 +11,8 @@ namespace OrbitInn.Tests.Game.Guests;
 /// </summary>
 internal sealed class HotelRun : IDisposable
 {
-    /// <summary>The build spots of stage 1, from the first desk to the second room.</summary>
-    public const int StageOneSpots = 7;
+    /// <summary>The build spots of stage 1 that make the hotel, from the first desk to the second room (the level-up after them is not bought).</summary>
+    public const int StageOneSpots = 8;
 
     private readonly GameHarness game;
 

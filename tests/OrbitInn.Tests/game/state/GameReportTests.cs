@@ -3,18 +3,25 @@ namespace OrbitInn.Tests.Game.State;
 public sealed class GameReportTests
 {
     [Fact]
-    public void The_report_counts_the_hired_staff_of_each_kind_and_the_hotel_starts_with_a_cleaner_and_a_loader()
+    public void The_report_counts_the_hired_staff_of_each_kind_and_not_the_cleaner_whose_spot_is_not_bought()
     {
         using var game = new GameHarness().BootToLevel();
         var level = LevelManager.instance!;
-        Assert.Single(level.cleaners);
+        Assert.Empty(level.cleaners);
         Assert.Single(level.loaders);
+        Assert.Equal((0, 0, 1), Staff(game));
 
+        // "the cleaner's spot is built"
+        var cleaner = game.world.FindObjectsOfType<Helper>(true).Single(h => h.helperType == Helper.HelperType.cleaner);
+        cleaner.gameObject.SetActive(true);
+        game.host.Step();
+        Assert.Equal([cleaner], level.cleaners);
+        Assert.Equal((1, 0, 1), Staff(game));
+    }
+
+    private static (int cleaners, int receptionists, int loaders) Staff(GameHarness game)
+    {
         var counters = new GameReport(game.world).ReadCounters();
-        Assert.Equal((1, 0, 1), (counters.cleaners, counters.receptionists, counters.loaders));
-
-        // Staff not yet built (inactive) are not counted.
-        level.cleaners[0].gameObject.SetActive(false);
-        Assert.Equal(0, new GameReport(game.world).ReadCounters().cleaners);
+        return (counters.cleaners, counters.receptionists, counters.loaders);
     }
 }
