@@ -1,4 +1,5 @@
 using OrbitInn.Platform;
+using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Progression;
 
@@ -71,6 +72,24 @@ public sealed class UpgradeTests
         Assert.False(Open(scene.ui.levelUpUIHolder));
         Assert.Equal(40, scene.state.coins);
         Assert.Equal(0, scene.state.unlockedObjects);
+    }
+
+    [Fact]
+    public void The_hotel_restored_from_a_save_past_the_level_up_is_at_level_two_without_a_dialog_or_a_second_reward()
+    {
+        using var run = new HotelRun(builtSpots: 9);
+        var coins = run.state.coins;
+        run.host.RunFor(3f);
+
+        Assert.False(UI_Manager.instance!.levelUpUIHolder!.activeInHierarchy);
+        Assert.Equal(coins, run.state.coins);
+        Assert.Equal(20, run.level.addPrice);
+        Assert.Equal(2, run.level.addTips);
+        Assert.Equal(22, run.level.maxObjectToUnlock);
+        Assert.Equal("9/22", UI_Manager.instance.progressText!.text);
+        var report = new GameReport(run.world).ReadCounters();
+        Assert.Equal((2, false, 22), (report.level, report.comingSoon, report.maxObjectToUnlock));
+        Assert.Single(run.level.cleaners);
     }
 
     [Theory]
