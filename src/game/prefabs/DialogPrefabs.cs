@@ -25,7 +25,7 @@ internal static class DialogPrefabs
         ui.levelUpNumText = Label(panel, "title", new Vector2(0f, 30f), new Vector2(520f, 70f), "LEVEL UP!", 56, Gold);
         Label(panel, "prices", new Vector2(0f, 100f), new Vector2(520f, 36f), "Guests pay more from now on.", 26, Color.White);
 
-        Label(panel, "nextCaption", new Vector2(-120f, 150f), new Vector2(200f, 30f), "progress to level", 24, Teal);
+        Label(panel, "nextCaption", new Vector2(-120f, 150f), new Vector2(260f, 30f), "progress to level", 24, Teal);
         var badge = Element(panel, "nextBadge", new Vector2(0.5f, 0f), new Vector2(-120f, 190f), new Vector2(64f, 64f));
         Fill(badge, Teal, "circle");
         ui.levelUpNumBarText = Label(badge, "number", Vector2.Zero, new Vector2(64f, 64f), "2", 34, Color.White, centred: true);
