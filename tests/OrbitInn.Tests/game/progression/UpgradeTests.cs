@@ -191,6 +191,37 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void A_cleaner_and_its_speed_upgrade_restored_together_come_back_with_the_upgraded_speed_and_no_effects()
+    {
+        // The hire comes before its upgrade in the spots' order, so the cleaner has registered when the upgrade starts.
+        using var scene = new GuestScene("""
+            , { "id": "rig", "prefab": "CameraRig", "position": [0, 0, -8] }
+            , { "id": "hud", "prefab": "Hud" }
+            , { "id": "player", "prefab": "Player", "position": [0, 0, -8], "set": { "Player.pos": [0, 0, -8] } }
+            , { "id": "cleaner", "prefab": "StaffCleaner", "position": [-4, 0, 0], "active": false, "set": { "Helper.helperStartSpeed": 3, "Helper.createVFX": "#sparkles", "Helper.upgradeVFX": "#sparkles" } }
+            , { "id": "upgrade", "prefab": "CleanerUpgrade", "position": [4, 0, 0], "active": false, "set": { "Upgrade.upgradeValue": 1.5 } }
+            , { "id": "hire", "prefab": "BuildSpot", "position": [-4, 0, 0], "active": false, "set": { "ObjectsToCreate.startPrice": 10,
+                "ObjectsToCreate.totalTime": 0.08, "ObjectsToCreate.timeToCreate": 0.4, "ObjectsToCreate.targetObjectPrefab": "#cleaner" } }
+            , { "id": "faster", "prefab": "BuildSpot", "position": [4, 0, 0], "active": false, "set": { "ObjectsToCreate.startPrice": 10,
+                "ObjectsToCreate.totalTime": 0.08, "ObjectsToCreate.timeToCreate": 0.4, "ObjectsToCreate.targetObjectPrefab": "#upgrade" } }
+            """, """, "LevelManager.allObjectsToSave": ["#hire", "#faster"]""",
+            templates: """, { "id": "sparkles", "prefab": "FinishSparkles" }""");
+        foreach (var spot in scene.level.allObjectsToSave)
+        {
+            spot.activated = 1;
+            spot.objectsToCreate!.gameObject.SetActive(true);
+        }
+
+        scene.RunFor(1f);
+        Assert.False(scene.level.readyToStart);
+        var cleaner = scene.Get<Helper>("cleaner");
+        Assert.Equal([cleaner], scene.level.cleaners);
+        Assert.Equal(4.5f, cleaner.npcSpeed);
+        Assert.Empty(cleaner.GetComponentsInChildren<ParticleEffect>());
+        Assert.False(scene.Get<CameraControl>("rig").busy);
+    }
+
+    [Fact]
     public void A_staff_upgrade_that_starts_before_any_cleaner_changes_nobody_and_a_cleaner_hired_later_keeps_its_base_speed()
     {
         using var scene = new UpgradeScene("CleanerUpgrade", """ "Upgrade.upgradeValue": 1.5 """,
