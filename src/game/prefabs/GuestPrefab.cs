@@ -18,22 +18,7 @@ internal static class GuestPrefab
 
     public static GameObject Build()
     {
-        var obj = new GameObject("Guest") { tag = "Client" };
-        var agent = obj.AddComponent<NavAgent>();
-        agent.updateRotation = false;
-        agent.radius = 0.3f;
-        agent.acceleration = 12f;
-        var body = obj.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.useGravity = false;
-        var capsule = obj.AddComponent<CapsuleCollider>();
-        capsule.isTrigger = true;
-        capsule.radius = 0.3f;
-        capsule.height = 1.7f;
-        capsule.center = new Vector3(0f, 0.85f, 0f);
-
-        var animator = obj.AddComponent<Animator>();
-        animator.controller = Controller;
+        var (obj, agent, animator) = Walker.Build("Guest", "Client", Controller);
         var client = obj.AddComponent<Client>();
         client.myTransform = obj.transform;
         client.agent = agent;

@@ -67,22 +67,7 @@ internal static class StaffPrefabs
 
     private static (GameObject obj, Helper helper, GameObject model) Staff(string name, Helper.HelperType kind, Color suit)
     {
-        var obj = new GameObject(name) { tag = "Helper" };
-        var agent = obj.AddComponent<NavAgent>();
-        agent.updateRotation = false;
-        agent.radius = 0.3f;
-        agent.acceleration = 12f;
-        var body = obj.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        body.useGravity = false;
-        var capsule = obj.AddComponent<CapsuleCollider>();
-        capsule.isTrigger = true;
-        capsule.radius = 0.3f;
-        capsule.height = 1.7f;
-        capsule.center = new Vector3(0f, 0.85f, 0f);
-
-        var animator = obj.AddComponent<Animator>();
-        animator.controller = Controller;
+        var (obj, agent, animator) = Walker.Build(name, "Helper", Controller);
         var helper = obj.AddComponent<Helper>();
         helper.helperType = kind;
         helper.myTransform = obj.transform;

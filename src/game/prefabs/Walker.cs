@@ -1,0 +1,31 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// The root of a character that walks by navigation (guests and staff): an agent that leaves turning to the
+/// character, a kinematic body and a trigger capsule so the volumes it walks into report it, and an animator.
+/// </summary>
+internal static class Walker
+{
+    public static (GameObject obj, NavAgent agent, Animator animator) Build(string name, string tag, AnimatorController controller)
+    {
+        var obj = new GameObject(name) { tag = tag };
+        var agent = obj.AddComponent<NavAgent>();
+        agent.updateRotation = false;
+        agent.radius = 0.3f;
+        agent.acceleration = 12f;
+        var body = obj.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        var capsule = obj.AddComponent<CapsuleCollider>();
+        capsule.isTrigger = true;
+        capsule.radius = 0.3f;
+        capsule.height = 1.7f;
+        capsule.center = new Vector3(0f, 0.85f, 0f);
+        var animator = obj.AddComponent<Animator>();
+        animator.controller = controller;
+        return (obj, agent, animator);
+    }
+}
