@@ -49,6 +49,12 @@ internal static class HostRunner
 
         var seed = options.seed ?? (Environment.TickCount & int.MaxValue);
         using var session = new HostSession(options, seed);
+        if (options.seed is null)
+        {
+            // A run without --seed picks one; say which, so the run can be replayed.
+            session.world.log.Info($"Random seed {seed} (replay with --seed {seed}).");
+        }
+
         session.Boot(boot);
         return options.headless ? HeadlessRun.Run(session) : DesktopWindow.Run(session, options);
     }
