@@ -14,7 +14,7 @@ internal static class GuestPrefab
     private static readonly Color Boots = new(70, 78, 96);
     private static readonly Color Trim = new(240, 242, 246);
 
-    private static readonly AnimatorController Controller = BuildController();
+    private static readonly AnimatorController Controller = Walker.Controller("Guest", "sleep", "bored");
 
     public static GameObject Build()
     {
@@ -49,20 +49,5 @@ internal static class GuestPrefab
         pose.animator = animator;
         pose.body = model.transform;
         return obj;
-    }
-
-    private static AnimatorController BuildController()
-    {
-        var controller = new AnimatorController("Guest")
-            .AddParameter("Speed", AnimatorParameterType.Float)
-            .AddParameter("sleep", AnimatorParameterType.Bool)
-            .AddParameter("bored", AnimatorParameterType.Bool)
-            .AddState("idle", new AnimationClip("idle", 1.6f, loop: true), isDefault: true)
-            .AddState("walk", new AnimationClip("walk", 0.6f, loop: true))
-            .AddState("HideItem", new AnimationClip("HideItem", 0.3f));
-        controller.State("idle")!.AddTransition("walk", null, AnimatorCondition.Greater("Speed", 0.1f));
-        controller.State("walk")!.AddTransition("idle", null, AnimatorCondition.Less("Speed", 0.1f));
-        controller.State("HideItem")!.AddTransition("idle");
-        return controller;
     }
 }

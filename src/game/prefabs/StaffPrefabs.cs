@@ -20,7 +20,7 @@ internal static class StaffPrefabs
     private static readonly Color Boots = new(56, 62, 80);
     private static readonly Color Trim = new(244, 244, 248);
 
-    private static readonly AnimatorController Controller = BuildController();
+    private static readonly AnimatorController Controller = Walker.Controller("Staff", "carry", "work");
 
     public static void Register(PrefabRegistry registry) => registry
         .Add("StaffCleaner", BuildCleaner)
@@ -99,20 +99,5 @@ internal static class StaffPrefabs
         pose.animator = animator;
         pose.body = model.transform;
         return (obj, helper, model);
-    }
-
-    private static AnimatorController BuildController()
-    {
-        var controller = new AnimatorController("Staff")
-            .AddParameter("Speed", AnimatorParameterType.Float)
-            .AddParameter("carry", AnimatorParameterType.Bool)
-            .AddParameter("work", AnimatorParameterType.Bool)
-            .AddState("idle", new AnimationClip("idle", 1.6f, loop: true), isDefault: true)
-            .AddState("walk", new AnimationClip("walk", 0.6f, loop: true))
-            .AddState("HideItem", new AnimationClip("HideItem", 0.3f));
-        controller.State("idle")!.AddTransition("walk", null, AnimatorCondition.Greater("Speed", 0.1f));
-        controller.State("walk")!.AddTransition("idle", null, AnimatorCondition.Less("Speed", 0.1f));
-        controller.State("HideItem")!.AddTransition("idle");
-        return controller;
     }
 }

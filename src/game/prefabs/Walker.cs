@@ -28,4 +28,26 @@ internal static class Walker
         animator.controller = controller;
         return (obj, agent, animator);
     }
+
+    /// <summary>
+    /// The walkers' animator: "Speed" moves it between idle and walk at 0.1, "HideItem" plays once and returns
+    /// to idle, and each kind adds its own bool parameters.
+    /// </summary>
+    public static AnimatorController Controller(string name, params string[] bools)
+    {
+        var controller = new AnimatorController(name).AddParameter("Speed", AnimatorParameterType.Float);
+        foreach (var parameter in bools)
+        {
+            controller.AddParameter(parameter, AnimatorParameterType.Bool);
+        }
+
+        controller
+            .AddState("idle", new AnimationClip("idle", 1.6f, loop: true), isDefault: true)
+            .AddState("walk", new AnimationClip("walk", 0.6f, loop: true))
+            .AddState("HideItem", new AnimationClip("HideItem", 0.3f));
+        controller.State("idle")!.AddTransition("walk", null, AnimatorCondition.Greater("Speed", 0.1f));
+        controller.State("walk")!.AddTransition("idle", null, AnimatorCondition.Less("Speed", 0.1f));
+        controller.State("HideItem")!.AddTransition("idle");
+        return controller;
+    }
 }
