@@ -10,7 +10,7 @@ namespace OrbitInn;
 /// that pays its reward, and the coming-soon notice after the last level-up.
 /// </summary>
 #pragma warning disable IDE1006 // the interface controller keeps the name the rest of the game knows it by
-public sealed class UI_Manager : Behaviour
+public sealed partial class UI_Manager : Behaviour
 #pragma warning restore IDE1006
 {
     /// <summary>The state every dialog plays as it opens.</summary>
