@@ -13,7 +13,7 @@ public sealed class BuySpotGoalTests
         var pilot = Pilot.Default();
         game.host.beforeFrame = pilot.Tick;
 
-        // "the first desk is bought within 20 s", and the 5 coins left buy the first room
+        // "the first desk is bought within 20 s"; the 5 coins left and the desk's opening cash buy the first room
         Assert.True(game.host.RunUntil(() => spots[0].activated == 1, 20f), $"the first desk was not bought ({pilot.currentGoal?.name})");
         Assert.True(game.host.RunUntil(() => spots[1].activated == 1, 20f), $"the first room was not bought ({pilot.currentGoal?.name})");
         Assert.Equal(2, game.state.unlockedObjects);

@@ -9,6 +9,15 @@ public sealed class PilotServiceTests
     public void The_default_pilot_serves_guests_from_arrival_to_departure_and_collects_their_money()
     {
         using var run = new HotelRun(seed: 4);
+
+        // Nothing is left to buy (once the rebuilt spots have shown the next one), so every coin the pilot
+        // collects stays in the balance, even when it walks across a pad on its way.
+        run.host.RunFor(1f);
+        foreach (var spot in run.level.allObjectsToSave.Where(s => s.activated == 0))
+        {
+            spot.gameObject.SetActive(false);
+        }
+
         var pilot = Pilot.Default();
         run.host.beforeFrame = pilot.Tick;
         var start = run.state.coins;

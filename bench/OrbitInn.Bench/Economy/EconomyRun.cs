@@ -1,0 +1,168 @@
+using OrbitInn.Desktop;
+using OrbitInn.Platform;
+
+namespace OrbitInn.Bench.Economy;
+
+/// <summary>
+/// One autoplay run of the game on a fresh data folder, headless, watched frame by frame for the money
+/// curve: when each build spot opened, became affordable and was bought, and how long the player stood
+/// with nothing to buy.
+/// </summary>
+internal sealed class EconomyRun
+{
+    /// <summary>After the coming-soon notice the run goes on this long, so late counters settle.</summary>
+    private const double AfterNotice = 1d;
+
+    private readonly int seed;
+    private readonly double seconds;
+    private readonly WaitClock wealthWait = new();
+    private readonly WaitClock balanceWait = new();
+    private readonly List<SpotTimes> spots = [];
+
+    public EconomyRun(int seed, double seconds)
+    {
+        this.seed = seed;
+        this.seconds = seconds;
+    }
+
+    public int runSeed => seed;
+
+    public IReadOnlyList<SpotTimes> spotTimes => spots;
+
+    /// <summary>Game seconds when the coming-soon notice showed, or null.</summary>
+    public double? noticeAt { get; private set; }
+
+    /// <summary>The longest stretch in which nothing open cost at most the balance plus the cash in the piles.</summary>
+    public WaitClock wealth => wealthWait;
+
+    /// <summary>The longest stretch in which nothing open cost at most the balance alone.</summary>
+    public WaitClock balance => balanceWait;
+
+    /// <summary>The largest balance held while an open spot asked for no more than it.</summary>
+    public int peakIdleBalance { get; private set; }
+
+    public int exceptions { get; private set; }
+
+    public EconomyRun Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("orbit-economy-");
+        try
+        {
+            var world = new World(seed).MakeCurrent();
+            try
+            {
+                var services = new HostServices(folder.FullName, headless: true, autoplay: true);
+                var pilot = Pilot.Default();
+                new GameBoot().Boot(world, services);
+                while (world.time.unscaledTime < seconds && (noticeAt is null || world.time.unscaledTime < noticeAt + AfterNotice))
+                {
+                    pilot.Tick(world);
+                    world.Step(HeadlessHost.DefaultFrameTime);
+                    world.audio.Update();
+                    Watch(world);
+                }
+
+                world.Quit();
+                exceptions = world.exceptionCount;
+            }
+            finally
+            {
+                world.Release();
+            }
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+
+        return this;
+    }
+
+    private void Watch(World world)
+    {
+        var level = LevelManager.instance;
+        var state = GlobalControl.instance;
+        if (level is null || state is null || level.allObjectsToSave.Count == 0)
+        {
+            return;
+        }
+
+        var time = (double)world.time.unscaledTime;
+        if (spots.Count == 0)
+        {
+            for (var i = 0; i < level.allObjectsToSave.Count; i++)
+            {
+                spots.Add(new SpotTimes(i + 1, level.allObjectsToSave[i].objectsToCreate?.startPrice ?? 0));
+            }
+        }
+
+        var coins = state.coins;
+        var wealthNow = coins + CashInPiles(world);
+        bool wealthCovers = false, balanceCovers = false, allBought = true;
+        for (var i = 0; i < spots.Count; i++)
+        {
+            var spot = level.allObjectsToSave[i].objectsToCreate;
+            var times = spots[i];
+            if (spot is null)
+            {
+                continue;
+            }
+
+            if (times.boughtAt is null && (level.allObjectsToSave[i].activated == 1 || (times.openAt is not null && spot.currentPrice <= 0)))
+            {
+                times.boughtAt = time;
+            }
+
+            allBought &= times.boughtAt is not null;
+            if (!Open(spot))
+            {
+                continue;
+            }
+
+            times.openAt ??= time;
+            if (spot.currentPrice <= wealthNow)
+            {
+                wealthCovers = true;
+                if (times.affordableAt is null)
+                {
+                    times.affordableAt = time;
+                    times.waitBefore = wealthWait.Frame(time, somethingToBuy: true);
+                }
+            }
+
+            if (spot.currentPrice <= coins)
+            {
+                balanceCovers = true;
+                times.balanceCoversAt ??= time;
+                peakIdleBalance = Math.Max(peakIdleBalance, coins);
+            }
+        }
+
+        if (ProgressTally.Of(world).comingSoon)
+        {
+            noticeAt ??= time;
+        }
+
+        var done = allBought || noticeAt is not null;
+        wealthWait.Frame(time, wealthCovers || done);
+        balanceWait.Frame(time, balanceCovers || done);
+    }
+
+    /// <summary>A spot the player can pay into: shown, with its price disc up and its pad live.</summary>
+    private static bool Open(ObjectsToCreate spot) =>
+        spot.isActiveAndEnabled && spot.currentPrice > 0 && spot.canvas is { activeInHierarchy: true } && spot.myCollider is { enabled: true };
+
+    private static int CashInPiles(World world)
+    {
+        var sum = 0;
+        foreach (var pile in world.FindObjectsOfType<Payment>(false))
+        {
+            if (pile.isActiveAndEnabled)
+            {
+                sum += pile.itemAmount;
+            }
+        }
+
+        return sum;
+    }
+}
