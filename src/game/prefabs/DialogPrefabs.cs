@@ -84,7 +84,7 @@ internal static class DialogPrefabs
     /// A text label placed by its top centre below the panel's top edge, or centred in its parent; with a
     /// <paramref name="key"/> it shows that text of the current language.
     /// </summary>
-    private static Text Label(GameObject parent, string name, Vector2 position, Vector2 size, string text, int fontSize,
+    internal static Text Label(GameObject parent, string name, Vector2 position, Vector2 size, string text, int fontSize,
         Color color, bool centred = false, string? key = null)
     {
         var obj = centred
@@ -103,14 +103,14 @@ internal static class DialogPrefabs
         return label;
     }
 
-    private static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    internal static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var obj = new GameObject(name, parent.transform);
         obj.AddComponent<UiRect>().Place(anchor, position, size, pivot);
         return obj;
     }
 
-    private static void Fill(GameObject obj, Color color, string sprite)
+    internal static void Fill(GameObject obj, Color color, string sprite)
     {
         var image = obj.AddComponent<Image>();
         image.sprite = sprite;
