@@ -1,3 +1,4 @@
+using OrbitInn.Desktop;
 using OrbitInn.Platform;
 
 namespace OrbitInn.Tests.Game.Interface;
@@ -29,6 +30,18 @@ public sealed class LanguageResourcesTests
         var missing = Read("English").entries.Select(e => e.Key).Where(k => !keys.Contains(k)).ToList();
         Assert.True(missing.Count == 0, $"{language} lacks: {string.Join(", ", missing)}");
         Assert.All(resource.entries, e => Assert.False(string.IsNullOrWhiteSpace(e.Value), $"{language}: '{e.Key}' is empty"));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_letter_of_every_language_is_in_the_interface_font(string language)
+    {
+        var font = FontLibrary.Codepoints().ToHashSet();
+        var missing = Read(language).entries
+            .SelectMany(e => LocaleResource.Shown(e.Value).EnumerateRunes().Where(r => r.Value != '\n' && !font.Contains(r.Value))
+                .Select(r => $"'{r}' (U+{r.Value:X4}) in '{e.Key}'"))
+            .ToList();
+        Assert.True(missing.Count == 0, $"{language}: {string.Join(", ", missing)}");
     }
 
     [Theory]
