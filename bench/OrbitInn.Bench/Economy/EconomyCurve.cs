@@ -65,19 +65,24 @@ internal static class EconomyCurve
     private static string Summary(IReadOnlyList<EconomyRun> runs)
     {
         var text = new StringBuilder();
-        text.AppendLine("| seed | notice | min | spots bought | longest wait (balance + piles) | ended at | longest wait (balance) | ended at | slowest buy after affordable | peak balance with a spot affordable | exceptions |");
-        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine("| seed | notice | min | spots bought | longest wait (balance + piles) | ended at | longest wait (balance) | ended at | slowest buy after affordable | peak balance with a spot affordable | guests stranded > 10 s | longest stranded | exceptions |");
+        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var run in runs)
         {
             var bought = run.spotTimes.Count(t => t.boughtAt is not null);
             var slowest = run.spotTimes.Where(t => t.boughtAt is not null && t.affordableAt is not null)
                 .Select(t => (late: t.boughtAt!.Value - t.affordableAt!.Value, t.number)).DefaultIfEmpty().MaxBy(x => x.late);
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {run.runSeed} | {T(run.noticeAt)} | {(run.noticeAt is { } n ? (n / 60d).ToString("0.0", CultureInfo.InvariantCulture) : "-")} | {bought}/{run.spotTimes.Count} | {T(run.wealth.longest)} | {T(run.wealth.longestEndedAt)} | {T(run.balance.longest)} | {T(run.balance.longestEndedAt)} | {T(slowest.late)} (spot {slowest.number}) | {run.peakIdleBalance} | {run.exceptions} |");
+                $"| {run.runSeed} | {T(run.noticeAt)} | {(run.noticeAt is { } n ? (n / 60d).ToString("0.0", CultureInfo.InvariantCulture) : "-")} | {bought}/{run.spotTimes.Count} | {T(run.wealth.longest)} | {T(run.wealth.longestEndedAt)} | {T(run.balance.longest)} | {T(run.balance.longestEndedAt)} | {T(slowest.late)} (spot {slowest.number}) | {run.peakIdleBalance} | {run.strandedGuests} | {T(run.longestStranded)}{Where(run)} | {run.exceptions} |");
         }
 
         return text.ToString();
     }
+
+    private static string Where(EconomyRun run) =>
+        run.longestStranded > 0
+            ? string.Create(CultureInfo.InvariantCulture, $" from {run.longestStrandedFrom.since:0} s at ({run.longestStrandedFrom.at.X:0.0}, {run.longestStrandedFrom.at.Z:0.0})")
+            : "";
 
     private static string T(double? seconds) => seconds is { } s ? s.ToString("0", CultureInfo.InvariantCulture) : "-";
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using OrbitInn.Desktop;
 using OrbitInn.Platform;
 
@@ -13,11 +14,21 @@ internal sealed class EconomyRun
     /// <summary>After the coming-soon notice the run goes on this long, so late counters settle.</summary>
     private const double AfterNotice = 1d;
 
+    /// <summary>A guest that walks without moving for this long is counted as stranded.</summary>
+    private const double StrandedNotice = 10d;
+
+    /// <summary>The agent speed (m/s) that counts as wanting to walk.</summary>
+    private const float StrandedSpeed = 0.5f;
+
+    /// <summary>Moving less than this far (m) while walking is getting nowhere.</summary>
+    private const float StrandedReach = 0.3f;
+
     private readonly int seed;
     private readonly double seconds;
     private readonly WaitClock wealthWait = new();
     private readonly WaitClock balanceWait = new();
     private readonly List<SpotTimes> spots = [];
+    private readonly Dictionary<Client, (Vector3 at, double since)> anchors = [];
 
     public EconomyRun(int seed, double seconds)
     {
@@ -42,6 +53,15 @@ internal sealed class EconomyRun
     public int peakIdleBalance { get; private set; }
 
     public int exceptions { get; private set; }
+
+    /// <summary>The longest a guest pushed toward its destination without getting anywhere (seconds).</summary>
+    public double longestStranded { get; private set; }
+
+    /// <summary>Where and when (game seconds) that longest stranding began.</summary>
+    public (Vector3 at, double since) longestStrandedFrom { get; private set; }
+
+    /// <summary>How many times a guest was stuck for more than <see cref="StrandedNotice"/> seconds.</summary>
+    public int strandedGuests { get; private set; }
 
     public EconomyRun Run()
     {
@@ -138,6 +158,7 @@ internal sealed class EconomyRun
             }
         }
 
+        WatchGuests(level, time);
         if (ProgressTally.Of(world).comingSoon)
         {
             noticeAt ??= time;
@@ -146,6 +167,39 @@ internal sealed class EconomyRun
         var done = allBought || noticeAt is not null;
         wealthWait.Frame(time, wealthCovers || done);
         balanceWait.Frame(time, balanceCovers || done);
+    }
+
+    /// <summary>
+    /// A guest that wants to walk and does not get anywhere blocks its queue and, when the level is full,
+    /// every arrival after it; the money curve shows it as a stretch that drags or never ends.
+    /// </summary>
+    private void WatchGuests(LevelManager level, double time)
+    {
+        foreach (var guest in level.clients)
+        {
+            var position = guest.transform.position;
+            var walking = guest.agent is { enabled: true, isStopped: false } agent && agent.velocity.Length() > StrandedSpeed;
+            if (!anchors.TryGetValue(guest, out var anchor) || !walking || Vector3.Distance(anchor.at, position) > StrandedReach)
+            {
+                if (anchors.Remove(guest, out var old) && time - old.since > StrandedNotice)
+                {
+                    strandedGuests++;
+                }
+
+                if (walking)
+                {
+                    anchors[guest] = (position, time);
+                }
+
+                continue;
+            }
+
+            if (time - anchor.since > longestStranded)
+            {
+                longestStranded = time - anchor.since;
+                longestStrandedFrom = anchor;
+            }
+        }
     }
 
     /// <summary>A spot the player can pay into: shown, with its price disc up and its pad live.</summary>
