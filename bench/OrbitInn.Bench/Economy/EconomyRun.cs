@@ -60,7 +60,7 @@ internal sealed class EconomyRun
     /// <summary>Where and when (game seconds) that longest stranding began.</summary>
     public (Vector3 at, double since) longestStrandedFrom { get; private set; }
 
-    /// <summary>How many times a guest was stuck for more than <see cref="StrandedNotice"/> seconds.</summary>
+    /// <summary>How many times a guest was stuck for more than <see cref="StrandedNotice"/> seconds (still stuck at the end included).</summary>
     public int strandedGuests { get; private set; }
 
     public EconomyRun Run()
@@ -82,6 +82,8 @@ internal sealed class EconomyRun
                     Watch(world);
                 }
 
+                var end = (double)world.time.unscaledTime;
+                strandedGuests += anchors.Values.Count(anchor => end - anchor.since > StrandedNotice);
                 world.Quit();
                 exceptions = world.exceptionCount;
             }
