@@ -28,6 +28,7 @@ internal sealed class EconomyRun
     private readonly WaitClock wealthWait = new();
     private readonly WaitClock balanceWait = new();
     private readonly List<SpotTimes> spots = [];
+    private readonly List<SpotTimes> affordableNow = [];
     private readonly Dictionary<Client, (Vector3 at, double since)> anchors = [];
 
     public EconomyRun(int seed, double seconds)
@@ -145,11 +146,8 @@ internal sealed class EconomyRun
             if (spot.currentPrice <= wealthNow)
             {
                 wealthCovers = true;
-                if (times.affordableAt is null)
-                {
-                    times.affordableAt = time;
-                    times.waitBefore = wealthWait.Frame(time, somethingToBuy: true);
-                }
+                times.affordableAt ??= time;
+                affordableNow.Add(times);
             }
 
             if (spot.currentPrice <= coins)
@@ -167,7 +165,13 @@ internal sealed class EconomyRun
         }
 
         var done = allBought || noticeAt is not null;
-        wealthWait.Frame(time, wealthCovers || done);
+        var ended = wealthWait.Frame(time, wealthCovers || done);
+        foreach (var times in affordableNow)
+        {
+            times.waitBefore = Math.Max(times.waitBefore, ended);
+        }
+
+        affordableNow.Clear();
         balanceWait.Frame(time, balanceCovers || done);
     }
 

@@ -19,6 +19,6 @@ internal sealed class SpotTimes(int number, int startPrice)
     /// <summary>Game seconds when its last coin went in, or null.</summary>
     public double? boughtAt { get; set; }
 
-    /// <summary>The stretch with nothing to buy that ended when this spot became affordable.</summary>
+    /// <summary>The longest stretch with nothing to buy that ended with this spot becoming affordable (again).</summary>
     public double waitBefore { get; set; }
 }
