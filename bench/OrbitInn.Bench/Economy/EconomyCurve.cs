@@ -80,7 +80,7 @@ internal static class EconomyCurve
     }
 
     private static string Where(EconomyRun run) =>
-        run.longestStranded > 0
+        run.longestStranded > EconomyRun.StrandedNotice
             ? string.Create(CultureInfo.InvariantCulture, $" from {run.longestStrandedFrom.since:0} s at ({run.longestStrandedFrom.at.X:0.0}, {run.longestStrandedFrom.at.Z:0.0})")
             : "";
 

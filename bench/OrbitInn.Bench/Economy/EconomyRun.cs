@@ -15,7 +15,7 @@ internal sealed class EconomyRun
     private const double AfterNotice = 1d;
 
     /// <summary>A guest that walks without moving for this long is counted as stranded.</summary>
-    private const double StrandedNotice = 10d;
+    public const double StrandedNotice = 10d;
 
     /// <summary>The agent speed (m/s) that counts as wanting to walk.</summary>
     private const float StrandedSpeed = 0.5f;
