@@ -11,6 +11,7 @@ public sealed class AdOverlay
     {
         this.kind = kind;
         this.title = title;
+        duration = seconds;
         remaining = seconds;
     }
 
@@ -19,6 +20,9 @@ public sealed class AdOverlay
     public string title { get; }
 
     public bool rewarding => kind is AdKind.Rewarded or AdKind.RewardedInterstitial;
+
+    /// <summary>Length of the countdown in seconds.</summary>
+    public float duration { get; }
 
     /// <summary>Seconds left on the countdown, 0 when it has run out.</summary>
     public float remaining { get; internal set; }
