@@ -146,6 +146,11 @@ public sealed class LocalAdService : IAdService
         }
 
         overlay = null;
+        if (shown.rewarding && !shown.rewardEarned)
+        {
+            log.Info($"Ads: the {shown.kind} advertisement was closed before its end; no reward.");
+        }
+
         Slot(shown.kind).OnClosed();
         return true;
     }
