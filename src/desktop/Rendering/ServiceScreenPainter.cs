@@ -30,6 +30,9 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
 
     private readonly TextWrap wrap = new();
     private ServiceLayout layout;
+    private string? wrappedText;
+    private float wrappedWidth;
+    private string[] wrappedLines = [];
     private ServiceTarget hover;
     private ServiceTarget held;
 
@@ -86,7 +89,7 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         Raylib.DrawRectangleRec(Rec(layout.screen), Dim);
         var panel = layout.consentPanel;
         DrawPanel(panel);
-        ScreenPainter.TextCentred(fonts.font, ServiceTexts.ConsentTitle, new Vector2(panel.center.X, panel.y + 58f * k), 46f * k, Gold);
+        Title(ServiceTexts.ConsentTitle, panel, 58f, 46f);
         DrawBody(ServiceTexts.ConsentBody, new Vector2(panel.center.X, panel.y + 110f * k), panel.width - 80f * k);
         DrawButton(layout.declineButton, ServiceTexts.Decline, ServiceTarget.Decline, Slate, true);
         DrawButton(layout.acceptButton, ServiceTexts.Accept, ServiceTarget.Accept, Teal, true);
@@ -97,7 +100,7 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         Raylib.DrawRectangleRec(Rec(layout.screen), Dim);
         var panel = layout.reviewPanel;
         DrawPanel(panel);
-        ScreenPainter.TextCentred(fonts.font, ServiceTexts.ReviewTitle, new Vector2(panel.center.X, panel.y + 58f * k), 44f * k, Gold);
+        Title(ServiceTexts.ReviewTitle, panel, 58f, 44f);
         DrawBody(ServiceTexts.ReviewBody, new Vector2(panel.center.X, panel.y + 112f * k), panel.width - 80f * k);
 
         // Under the pointer the stars show what a click would give.
@@ -153,6 +156,10 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         }
     }
 
+    /// <summary>A gold title centred <paramref name="below"/> units under the panel's top, shrunk to fit a long translation.</summary>
+    private void Title(string text, ScreenRect panel, float below, float size) =>
+        ScreenPainter.TextCentred(fonts.font, text, new Vector2(panel.center.X, panel.y + below * k), FitSize(text, panel.width - 60f * k, size * k), Gold);
+
     private void DrawPanel(ScreenRect r)
     {
         var rect = Rec(r);
@@ -164,11 +171,17 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
     private void DrawBody(string text, Vector2 topCentre, float width)
     {
         var size = 27f * k;
-        var spacing = size / 24f;
-        var lines = wrap.Wrap(fonts.font, text, width, size, spacing).Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        if (!ReferenceEquals(text, wrappedText) || width != wrappedWidth)
         {
-            ScreenPainter.TextCentred(fonts.font, lines[i], topCentre + new Vector2(0f, (i + 0.5f) * size * 1.25f), size, RColor.White);
+            // Wrapped once per text and window size, not every frame.
+            wrappedText = text;
+            wrappedWidth = width;
+            wrappedLines = wrap.Wrap(fonts.font, text, width, size, size / 24f).Split('\n');
+        }
+
+        for (var i = 0; i < wrappedLines.Length; i++)
+        {
+            ScreenPainter.TextCentred(fonts.font, wrappedLines[i], topCentre + new Vector2(0f, (i + 0.5f) * size * 1.25f), size, RColor.White);
         }
     }
 

@@ -13,7 +13,7 @@ internal static class ServiceTexts
     public const string AdvertTag = "ADVERT";
     public const string Close = "Close";
     public const string NoRewardIfClosed = "Close now and no reward is paid";
-    public const string RewardEarned = "Reward earned! Close to collect it";
+    public const string RewardEarned = "Reward earned!";
     public const string BannerText = "Orbit Inn: build the finest hotel in orbit";
     public const string ReviewTitle = "Enjoying Orbit Inn?";
     public const string ReviewBody = "Tap the stars to rate the game.";
