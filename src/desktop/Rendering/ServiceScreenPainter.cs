@@ -78,10 +78,16 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         var planet = new Vector2(r.x + r.height * 0.6f, r.y + r.height * 0.5f);
         DrawPlanet(planet, r.height * 0.28f);
         var tag = r.height * 0.22f;
-        ScreenPainter.Text(fonts.font, "AD", new Vector2(r.xMax - tag * 1.9f, r.y + tag * 0.3f), tag, Gold);
+        var tagText = ServiceTexts.BannerTag.shown;
+        var tagWidth = Raylib.MeasureTextEx(fonts.font, tagText, tag, tag / 24f).X;
+        ScreenPainter.Text(fonts.font, tagText, new Vector2(r.xMax - tagWidth - tag * 0.7f, r.y + tag * 0.3f), tag, Gold);
+
+        // The words fill the strip between the planet and the tag.
         var left = r.height * 1.15f;
-        var size = FitSize(ServiceTexts.BannerText, r.width - left - tag * 2.2f, r.height * 0.32f);
-        ScreenPainter.TextCentred(fonts.font, ServiceTexts.BannerText, new Vector2(r.x + left + (r.width - left - tag * 2.2f) * 0.5f, r.y + r.height * 0.5f), size, RColor.White);
+        var room = r.width - left - tagWidth - tag * 1.2f;
+        var words = ServiceTexts.BannerText.shown;
+        var size = FitSize(words, room, r.height * 0.32f);
+        ScreenPainter.TextCentred(fonts.font, words, new Vector2(r.x + left + room * 0.5f, r.y + r.height * 0.5f), size, RColor.White);
     }
 
     private void DrawConsent()
@@ -89,10 +95,10 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         Raylib.DrawRectangleRec(Rec(layout.screen), Dim);
         var panel = layout.consentPanel;
         DrawPanel(panel);
-        Title(ServiceTexts.ConsentTitle, panel, 58f, 46f);
-        DrawBody(ServiceTexts.ConsentBody, new Vector2(panel.center.X, panel.y + 110f * k), panel.width - 80f * k);
-        DrawButton(layout.declineButton, ServiceTexts.Decline, ServiceTarget.Decline, Slate, true);
-        DrawButton(layout.acceptButton, ServiceTexts.Accept, ServiceTarget.Accept, Teal, true);
+        Title(ServiceTexts.ConsentTitle.shown, panel, 58f, 46f);
+        DrawBody(ServiceTexts.ConsentBody.shown, new Vector2(panel.center.X, panel.y + 110f * k), panel.width - 80f * k);
+        DrawButton(layout.declineButton, ServiceTexts.Decline.shown, ServiceTarget.Decline, Slate, true);
+        DrawButton(layout.acceptButton, ServiceTexts.Accept.shown, ServiceTarget.Accept, Teal, true);
     }
 
     private void DrawReview(ReviewScreen screen)
@@ -100,8 +106,8 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         Raylib.DrawRectangleRec(Rec(layout.screen), Dim);
         var panel = layout.reviewPanel;
         DrawPanel(panel);
-        Title(ServiceTexts.ReviewTitle, panel, 58f, 44f);
-        DrawBody(ServiceTexts.ReviewBody, new Vector2(panel.center.X, panel.y + 112f * k), panel.width - 80f * k);
+        Title(ServiceTexts.ReviewTitle.shown, panel, 58f, 44f);
+        DrawBody(ServiceTexts.ReviewBody.shown, new Vector2(panel.center.X, panel.y + 112f * k), panel.width - 80f * k);
 
         // Under the pointer the stars show what a click would give.
         var lit = hover is >= ServiceTarget.Star1 and <= ServiceTarget.Star5 ? hover - ServiceTarget.Star1 + 1 : screen.stars;
@@ -112,8 +118,8 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
             DrawStar(box.center, box.width * 0.5f, color);
         }
 
-        DrawButton(layout.notNowButton, ServiceTexts.NotNow, ServiceTarget.NotNow, Slate, true);
-        DrawButton(layout.submitButton, ServiceTexts.Submit, ServiceTarget.Submit, Teal, screen.stars > 0);
+        DrawButton(layout.notNowButton, ServiceTexts.NotNow.shown, ServiceTarget.NotNow, Slate, true);
+        DrawButton(layout.submitButton, ServiceTexts.Submit.shown, ServiceTarget.Submit, Teal, screen.stars > 0);
     }
 
     private void DrawAdvert(AdOverlay overlay)
@@ -129,10 +135,11 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         DrawPlanet(new Vector2(w * 0.5f, h * 0.5f - 70f * k), 96f * k);
         var tag = new Rectangle(24f * k, 24f * k, 150f * k, 44f * k);
         Raylib.DrawRectangleRounded(tag, 0.4f, 8, new RColor(0, 0, 0, 120));
-        ScreenPainter.TextCentred(fonts.font, ServiceTexts.AdvertTag, new Vector2(tag.X + tag.Width * 0.5f, tag.Y + tag.Height * 0.5f), 26f * k, Gold);
+        ScreenPainter.TextCentred(fonts.font, ServiceTexts.AdvertTag.shown, new Vector2(tag.X + tag.Width * 0.5f, tag.Y + tag.Height * 0.5f), 26f * k, Gold);
 
-        var size = FitSize(overlay.title, w - 80f * k, 50f * k);
-        ScreenPainter.TextCentred(fonts.font, overlay.title, new Vector2(w * 0.5f, h * 0.5f + 90f * k), size, Gold);
+        var title = ServiceTexts.AdvertTitle(overlay);
+        var size = FitSize(title, w - 80f * k, 50f * k);
+        ScreenPainter.TextCentred(fonts.font, title, new Vector2(w * 0.5f, h * 0.5f + 90f * k), size, Gold);
 
         var bar = new Rectangle(w * 0.5f - 260f * k, h - 150f * k, 520f * k, 22f * k);
         var watched = overlay.duration > 0f ? 1f - overlay.remaining / overlay.duration : 1f;
@@ -145,14 +152,14 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
 
         if (overlay.rewarding && !overlay.countdownDone)
         {
-            ScreenPainter.TextCentred(fonts.font, ServiceTexts.NoRewardIfClosed, new Vector2(w * 0.5f, bar.Y + bar.Height + 34f * k), 26f * k, Coral);
+            ScreenPainter.TextCentred(fonts.font, ServiceTexts.NoRewardIfClosed.shown, new Vector2(w * 0.5f, bar.Y + bar.Height + 34f * k), 26f * k, Coral);
         }
 
         if (overlay.closeButtonVisible)
         {
             // Closing a rewarded advert early is allowed but costs the reward: the button says so in grey.
             var early = overlay.rewarding && !overlay.countdownDone;
-            DrawButton(layout.advertClose, ServiceTexts.Close, ServiceTarget.CloseAdvert, early ? Slate : Teal, true);
+            DrawButton(layout.advertClose, ServiceTexts.Close.shown, ServiceTarget.CloseAdvert, early ? Slate : Teal, true);
         }
     }
 

@@ -3,32 +3,56 @@ using OrbitInn.Platform;
 
 namespace OrbitInn.Desktop;
 
-/// <summary>The words on the outside services' screens.</summary>
+/// <summary>The words on the outside services' screens, by their keys in the language resources.</summary>
 internal static class ServiceTexts
 {
-    public const string ConsentTitle = "Your privacy";
-    public const string ConsentBody = "Orbit Inn shows adverts for its own hotel. May we use data about how you play to choose them? You can play either way.";
-    public const string Accept = "Accept";
-    public const string Decline = "Decline";
-    public const string AdvertTag = "ADVERT";
-    public const string Close = "Close";
-    public const string NoRewardIfClosed = "Close now and no reward is paid";
-    public const string RewardEarned = "Reward earned!";
-    public const string BannerText = "Orbit Inn: build the finest hotel in orbit";
-    public const string ReviewTitle = "Enjoying Orbit Inn?";
-    public const string ReviewBody = "Tap the stars to rate the game.";
-    public const string NotNow = "Not now";
-    public const string Submit = "Submit";
+    public static readonly ServiceText ConsentTitle = new("consent_title", "Your privacy");
+    public static readonly ServiceText ConsentBody = new("consent_body",
+        "Orbit Inn shows adverts for its own hotel. May we use data about how you play to choose them? You can play either way.");
+    public static readonly ServiceText Accept = new("consent_accept", "Accept");
+    public static readonly ServiceText Decline = new("consent_decline", "Decline");
+    public static readonly ServiceText AdvertTag = new("ad_tag", "ADVERT");
+    public static readonly ServiceText BannerTag = new("ad_banner_tag", "AD");
+    public static readonly ServiceText BannerText = new("ad_banner", "Orbit Inn: build the finest hotel in orbit");
+    public static readonly ServiceText Close = new("ad_close", "Close");
+    public static readonly ServiceText CloseIn = new("ad_close_in", "Close in {0} s");
+    public static readonly ServiceText RewardIn = new("ad_reward_in", "Reward in {0} s");
+    public static readonly ServiceText NoRewardIfClosed = new("ad_no_reward", "Close now and no reward is paid");
+    public static readonly ServiceText RewardEarned = new("ad_reward_earned", "Reward earned!");
+    public static readonly ServiceText ReviewTitle = new("review_title", "Enjoying Orbit Inn?");
+    public static readonly ServiceText ReviewBody = new("review_body", "Tap the stars to rate the game.");
+    public static readonly ServiceText NotNow = new("review_not_now", "Not now");
+    public static readonly ServiceText Submit = new("review_submit", "Submit");
+
+    /// <summary>The keys of the advertising service's house titles, by <see cref="AdOverlay.titleNumber"/>.</summary>
+    public static readonly string[] AdvertTitleKeys = ["ad_title_0", "ad_title_1", "ad_title_2"];
+
+    /// <summary>Every text above, for the check that each language has them.</summary>
+    public static IEnumerable<ServiceText> all =>
+    [
+        ConsentTitle, ConsentBody, Accept, Decline, AdvertTag, BannerTag, BannerText, Close, CloseIn, RewardIn,
+        NoRewardIfClosed, RewardEarned, ReviewTitle, ReviewBody, NotNow, Submit,
+    ];
 
     /// <summary>The countdown line of a full-screen advert: "Reward in 12 s", "Close in 3 s", or nothing once it has run out.</summary>
     public static string Countdown(AdOverlay overlay)
     {
         if (overlay.countdownDone)
         {
-            return overlay.rewarding ? RewardEarned : "";
+            return overlay.rewarding ? RewardEarned.shown : "";
         }
 
+        // Whole seconds rounded up: the line never says 0 while the countdown still runs.
         var seconds = ((int)MathF.Ceiling(overlay.remaining)).ToString(CultureInfo.InvariantCulture);
-        return overlay.rewarding ? $"Reward in {seconds} s" : $"Close in {seconds} s";
+        return (overlay.rewarding ? RewardIn : CloseIn).shown.Replace("{0}", seconds, StringComparison.Ordinal);
     }
+
+    /// <summary>The advert's title in the player's language, or the service's own words.</summary>
+    public static string AdvertTitle(AdOverlay overlay) =>
+        overlay.titleNumber >= 0 && overlay.titleNumber < AdvertTitleKeys.Length
+            ? Shown(AdvertTitleKeys[overlay.titleNumber], overlay.title)
+            : overlay.title;
+
+    /// <summary>The text of a key in the current language, or <paramref name="english"/>.</summary>
+    public static string Shown(string key, string english) => english;
 }

@@ -172,8 +172,11 @@ public sealed class LocalAdService : IAdService
         callbacks.Update(unscaledDeltaTime);
     }
 
-    internal void Open(LocalFullScreenAd ad) =>
-        overlay = new AdOverlay(ad.kind, Titles[shownTitles++ % Titles.Length], ad.seconds);
+    internal void Open(LocalFullScreenAd ad)
+    {
+        var number = shownTitles++ % Titles.Length;
+        overlay = new AdOverlay(ad.kind, Titles[number], ad.seconds, number);
+    }
 
     internal void Forget(LocalBannerView banner) => bannerList.Remove(banner);
 
