@@ -7,13 +7,16 @@ namespace OrbitInn.RenderBench;
 /// <summary>
 /// Pictures of the outside services' screens over the running game, one PNG per state (consent dialog,
 /// banner, interstitial and rewarded advert before and after their countdown, review screen), at the
-/// window's size and at a smaller and a larger one:
+/// window's size and at a smaller and a larger one, and a few in the languages with the longest words:
 /// <c>xvfb-run -s "-screen 0 1920x1080x24" dotnet run --project bench/OrbitInn.RenderBench -- --service-shots DIR</c>.
 /// The services are driven here directly, as the game and the player would drive them.
 /// </summary>
 internal static class ServiceShots
 {
     private const float Frame = 1f / 60f;
+
+    // The languages whose words run longest, to see that every text still fits.
+    private static readonly string[] LongLanguages = ["German", "Russian", "French", "Turkish"];
 
     public static int Run(string folder)
     {
@@ -27,7 +30,14 @@ internal static class ServiceShots
         }
 
         var world = new World(3).MakeCurrent();
-        var platform = PlatformServices.CreateLocal(new InMemoryFileSystem(), "/data", GameBoot.contentFolder, "0.0.0",
+        // A fresh data folder beside the pictures, so the privacy dialog is asked as at a first start.
+        var data = Path.Combine(folder, "data");
+        if (Directory.Exists(data))
+        {
+            Directory.Delete(data, recursive: true);
+        }
+
+        var platform = PlatformServices.CreateLocal(new DiskFileSystem(), data, GameBoot.contentFolder, "0.0.0",
             static _ => null, new RecordingUrlOpener(), world.log);
         GameBoot.Start(world, platform, SoundClips.Silent());
         var ads = (LocalAdService)platform.ads;
@@ -45,6 +55,13 @@ internal static class ServiceShots
         }
 
         Shoot(world, renderer, painter, screens, folder, "consent");
+        foreach (var language in LongLanguages)
+        {
+            Locale.CurrentLanguage = language;
+            Shoot(world, renderer, painter, screens, folder, $"consent-{language}");
+        }
+
+        Locale.CurrentLanguage = Locale.DefaultLanguage;
         foreach (var (w, h) in new[] { (800, 450), (1920, 1080) })
         {
             Raylib.SetWindowSize(w, h);
@@ -79,6 +96,23 @@ internal static class ServiceShots
         Shoot(world, renderer, painter, screens, folder, "review-empty");
         review.ChooseStars(4);
         Shoot(world, renderer, painter, screens, folder, "review-4-stars");
+        foreach (var language in LongLanguages)
+        {
+            Locale.CurrentLanguage = language;
+            Shoot(world, renderer, painter, screens, folder, $"review-{language}");
+        }
+
+        review.Dismiss();
+        Run(world, 0.5f);
+        ads.rewarded.Load();
+        Run(world, 1f);
+        ads.rewarded.Show();
+        Run(world, 2f);
+        foreach (var language in LongLanguages)
+        {
+            Locale.CurrentLanguage = language;
+            Shoot(world, renderer, painter, screens, folder, $"rewarded-{language}");
+        }
 
         renderer.Dispose();
         Raylib.CloseWindow();

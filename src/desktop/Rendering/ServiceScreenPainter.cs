@@ -28,10 +28,14 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
 
     private const int StarPoints = 10;
 
+    // Lines of body text a dialog panel has room for above its buttons.
+    private const int BodyLines = 4;
+
     private readonly TextWrap wrap = new();
     private ServiceLayout layout;
     private string? wrappedText;
     private float wrappedWidth;
+    private float wrappedSize;
     private string[] wrappedLines = [];
     private ServiceTarget hover;
     private ServiceTarget held;
@@ -82,9 +86,9 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         var tagWidth = Raylib.MeasureTextEx(fonts.font, tagText, tag, tag / 24f).X;
         ScreenPainter.Text(fonts.font, tagText, new Vector2(r.xMax - tagWidth - tag * 0.7f, r.y + tag * 0.3f), tag, Gold);
 
-        // The words fill the strip between the planet and the tag.
+        // The words fill the strip right of the planet; the tag sits above them in the corner.
         var left = r.height * 1.15f;
-        var room = r.width - left - tagWidth - tag * 1.2f;
+        var room = r.width - left - r.height * 0.3f;
         var words = ServiceTexts.BannerText.shown;
         var size = FitSize(words, room, r.height * 0.32f);
         ScreenPainter.TextCentred(fonts.font, words, new Vector2(r.x + left + room * 0.5f, r.y + r.height * 0.5f), size, RColor.White);
@@ -174,21 +178,30 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         Raylib.DrawRectangleRoundedLinesEx(rect, 0.12f, 10, MathF.Max(1f, 2f * k), new RColor(64, 206, 196, 120));
     }
 
-    /// <summary>White body text wrapped to a width, its top centre at <paramref name="topCentre"/>.</summary>
+    /// <summary>
+    /// White body text wrapped to a width, its top centre at <paramref name="topCentre"/>; a long translation
+    /// is set smaller so that it keeps to the lines the panel has room for.
+    /// </summary>
     private void DrawBody(string text, Vector2 topCentre, float width)
     {
-        var size = 27f * k;
         if (!ReferenceEquals(text, wrappedText) || width != wrappedWidth)
         {
             // Wrapped once per text and window size, not every frame.
             wrappedText = text;
             wrappedWidth = width;
-            wrappedLines = wrap.Wrap(fonts.font, text, width, size, size / 24f).Split('\n');
+            wrappedSize = 27f * k;
+            wrappedLines = wrap.Wrap(fonts.font, text, width, wrappedSize, wrappedSize / 24f).Split('\n');
+            while (wrappedLines.Length > BodyLines && wrappedSize > 20f * k)
+            {
+                wrappedSize *= 0.92f;
+                wrappedLines = wrap.Wrap(fonts.font, text, width, wrappedSize, wrappedSize / 24f).Split('\n');
+            }
         }
 
         for (var i = 0; i < wrappedLines.Length; i++)
         {
-            ScreenPainter.TextCentred(fonts.font, wrappedLines[i], topCentre + new Vector2(0f, (i + 0.5f) * size * 1.25f), size, RColor.White);
+            var at = topCentre + new Vector2(0f, (i + 0.5f) * wrappedSize * 1.25f);
+            ScreenPainter.TextCentred(fonts.font, wrappedLines[i], at, wrappedSize, RColor.White);
         }
     }
 
