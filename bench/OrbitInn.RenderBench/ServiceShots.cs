@@ -14,6 +14,7 @@ namespace OrbitInn.RenderBench;
 internal static class ServiceShots
 {
     private const float Frame = 1f / 60f;
+    private const int MeasuredFrames = 300;
 
     // The languages whose words run longest, to see that every text still fits.
     private static readonly string[] LongLanguages = ["German", "Russian", "French", "Turkish"];
@@ -55,6 +56,7 @@ internal static class ServiceShots
         }
 
         Shoot(world, renderer, painter, screens, folder, "consent");
+        Measure(painter, screens, "consent dialog");
         foreach (var language in LongLanguages)
         {
             Locale.CurrentLanguage = language;
@@ -81,6 +83,7 @@ internal static class ServiceShots
         ads.rewarded.Load();
         Run(world, 1f);
         Shoot(world, renderer, painter, screens, folder, "banner");
+        Measure(painter, screens, "banner");
 
         ShowAndShoot(world, renderer, painter, screens, folder, ads, ads.interstitial, "interstitial");
         ShowAndShoot(world, renderer, painter, screens, folder, ads, ads.rewarded, "rewarded");
@@ -96,6 +99,7 @@ internal static class ServiceShots
         Shoot(world, renderer, painter, screens, folder, "review-empty");
         review.ChooseStars(4);
         Shoot(world, renderer, painter, screens, folder, "review-4-stars");
+        Measure(painter, screens, "review screen");
         foreach (var language in LongLanguages)
         {
             Locale.CurrentLanguage = language;
@@ -132,10 +136,39 @@ internal static class ServiceShots
         ad.Show();
         Run(world, 2f);
         Shoot(world, renderer, painter, screens, folder, name + "-running");
+        Measure(painter, screens, name + " advert");
         Run(world, ad.seconds);
         Shoot(world, renderer, painter, screens, folder, name + "-done");
         ads.PressClose();
         Run(world, 0.5f);
+    }
+
+    /// <summary>The painter's own cost per frame (CPU time to build the frame's draw calls, and bytes allocated).</summary>
+    private static void Measure(ServiceScreenPainter painter, ServiceScreens screens, string what)
+    {
+        var times = new double[MeasuredFrames];
+        long bytes = 0;
+        for (var i = 0; i < MeasuredFrames + 30; i++)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            var startBytes = GC.GetAllocatedBytesForCurrentThread();
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            painter.Draw(screens, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new System.Numerics.Vector2(-100f, -100f), false);
+            Rlgl.DrawRenderBatchActive();
+            var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - startBytes;
+            Raylib.EndDrawing();
+            if (i >= 30)
+            {
+                times[i - 30] = ms;
+                bytes += allocated;
+            }
+        }
+
+        Array.Sort(times);
+        Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"service-shots: {what}: painter p50 {times[MeasuredFrames / 2]:0.000} ms, p99 {times[MeasuredFrames * 99 / 100]:0.000} ms, {bytes / MeasuredFrames} B allocated per frame"));
     }
 
     private static void Run(World world, float seconds)

@@ -77,8 +77,10 @@ internal sealed class ServiceScreens(World world)
         var ad = ads;
         if (ad is not null)
         {
-            foreach (var banner in ad.banners)
+            var banners = ad.banners;
+            for (var i = 0; i < banners.Count; i++)
             {
+                var banner = banners[i];
                 if (banner.visible && layout.Banner(banner.size, banner.position).Contains(point))
                 {
                     return ServiceTarget.Banner;

@@ -36,6 +36,8 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
     private string? wrappedText;
     private float wrappedWidth;
     private float wrappedSize;
+    private (AdOverlay?, int, string?) countdownKey;
+    private string countdownText = "";
     private string[] wrappedLines = [];
     private ServiceTarget hover;
     private ServiceTarget held;
@@ -49,8 +51,10 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         var ads = screens.ads;
         if (ads is not null)
         {
-            foreach (var banner in ads.banners)
+            var banners = ads.banners;
+            for (var i = 0; i < banners.Count; i++)
             {
+                var banner = banners[i];
                 if (banner.visible)
                 {
                     DrawBanner(layout.Banner(banner.size, banner.position));
@@ -148,7 +152,7 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         var bar = new Rectangle(w * 0.5f - 260f * k, h - 150f * k, 520f * k, 22f * k);
         var watched = overlay.duration > 0f ? 1f - overlay.remaining / overlay.duration : 1f;
         ScreenPainter.Bar(bar, watched, overlay.rewarding ? Gold : Teal);
-        var countdown = ServiceTexts.Countdown(overlay);
+        var countdown = Countdown(overlay);
         if (countdown.Length > 0)
         {
             ScreenPainter.TextCentred(fonts.font, countdown, new Vector2(w * 0.5f, bar.Y - 32f * k), 34f * k, RColor.White);
@@ -170,6 +174,19 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
     /// <summary>A gold title centred <paramref name="below"/> units under the panel's top, shrunk to fit a long translation.</summary>
     private void Title(string text, ScreenRect panel, float below, float size) =>
         ScreenPainter.TextCentred(fonts.font, text, new Vector2(panel.center.X, panel.y + below * k), FitSize(text, panel.width - 60f * k, size * k), Gold);
+
+    /// <summary>The countdown line, made anew only when its whole seconds (or the language) change.</summary>
+    private string Countdown(AdOverlay overlay)
+    {
+        var key = (overlay, (int)MathF.Ceiling(overlay.remaining), World.current is null ? null : Locale.currentLanguage);
+        if (key != countdownKey)
+        {
+            countdownKey = key;
+            countdownText = ServiceTexts.Countdown(overlay);
+        }
+
+        return countdownText;
+    }
 
     private void DrawPanel(ScreenRect r)
     {
