@@ -95,10 +95,17 @@ internal static class DesktopWindow
             screenshot.TakeNext(Path.Combine(session.services.dataFolder, "screenshots", name), session.world.log);
         }
 
-        // A service screen owns the window: the game's settings do not open under it.
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !session.screens.ownsInput)
+        // A service screen owns the window: Esc is its own, and the game's settings do not open under it.
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
-            session.services.onEscape?.Invoke();
+            if (session.screens.ownsInput)
+            {
+                session.screens.Escape();
+            }
+            else
+            {
+                session.services.onEscape?.Invoke();
+            }
         }
     }
 }

@@ -128,6 +128,23 @@ internal sealed class ServiceScreens(World world)
         return target;
     }
 
+    /// <summary>
+    /// Esc on a service screen: it leaves the review screen (not now) and a finished advert, as its close
+    /// button would; it never closes a rewarded advert early nor answers the consent question, which wants
+    /// a choice. Returns what it pressed, <see cref="ServiceTarget.None"/> when nothing.
+    /// </summary>
+    public ServiceTarget Escape()
+    {
+        var target = current switch
+        {
+            ServiceScreen.Review => ServiceTarget.NotNow,
+            ServiceScreen.Advert when ads!.overlay!.countdownDone => ServiceTarget.CloseAdvert,
+            _ => ServiceTarget.None,
+        };
+        Answer(target);
+        return target;
+    }
+
     private void Answer(ServiceTarget target)
     {
         switch (target)

@@ -86,6 +86,28 @@ public sealed class ServiceClickTests
         }
     }
 
+    [Theory]
+    [InlineData("consent", "None", "consent")]
+    [InlineData("interstitial running", "None", "advert")]
+    [InlineData("interstitial done", "CloseAdvert", "nothing")]
+    [InlineData("rewarded running", "None", "advert")]
+    [InlineData("review", "NotNow", "nothing")]
+    public void Esc_leaves_a_finished_advert_or_the_review_screen_but_never_skips_a_reward_or_the_consent_question(string state,
+        string pressed, string left)
+    {
+        using var stage = Stage(state);
+        Assert.Equal(Enum.Parse<ServiceTarget>(pressed), stage.screens.Escape());
+        stage.host.RunFor(0.5f);
+        Assert.Equal(left, stage.screens.current switch
+        {
+            ServiceScreen.Consent => "consent",
+            ServiceScreen.Advert => "advert",
+            ServiceScreen.Review => "review",
+            _ => "nothing",
+        });
+        Assert.Null(stage.ads.consent);
+    }
+
     [Fact]
     public void A_rewarded_advert_closed_before_its_countdown_pays_nothing_and_its_screen_said_so()
     {
