@@ -9,13 +9,13 @@ namespace OrbitInn.Bench.Soak;
 /// </summary>
 internal sealed class SoakChecker(World world)
 {
-    /// <summary>Longer than this in one state is a stuck guest.</summary>
+    /// <summary>Longer than this in one state (one place of a line) is a stuck guest.</summary>
     public const double MaxSecondsInState = 300;
 
     /// <summary>A count-up lasts half a second; longer than this and its coins were cut off.</summary>
     private const double MaxSecondsCountingUp = 10;
 
-    private readonly Dictionary<Client, (Client.Behaviour state, double since)> guestStates = [];
+    private readonly Dictionary<Client, (Client.Behaviour state, int place, double since)> guestStates = [];
     private readonly HashSet<Transform> claimed = [];
     private readonly HashSet<string> reported = [];
     private long? startCoins;
@@ -118,9 +118,11 @@ internal sealed class SoakChecker(World world)
                 continue;
             }
 
-            if (!guestStates.TryGetValue(guest, out var seen) || seen.state != guest.behaviour)
+            // A guest that moves up its line is not stuck, however long the line.
+            var place = Place(guest);
+            if (!guestStates.TryGetValue(guest, out var seen) || seen.state != guest.behaviour || seen.place != place)
             {
-                guestStates[guest] = (guest.behaviour, now);
+                guestStates[guest] = (guest.behaviour, place, now);
                 continue;
             }
 
@@ -131,13 +133,27 @@ internal sealed class SoakChecker(World world)
                 Fault("stuck:" + guest.gameObject.name + ":" + seen.state,
                     $"{now:F0} s: guest '{guest.gameObject.name}' has been in '{seen.state}' since {seen.since:F0} s, at {guest.transform.position}; "
                     + $"free pods {level.podSpots.Count}, free O2 pods {level.o2podSpots.Count}, open cleanings {level.cleanSpots.Count}, "
-                    + $"open loadings {level.loadSpots.Count}, open jobs {OpenJobs()}{(whatThePlayerDoes is null ? "" : ", player: " + whatThePlayerDoes())}");
+                    + $"open loadings {level.loadSpots.Count}, open jobs {OpenJobs()}; {Desks()}{(whatThePlayerDoes is null ? "" : ", player: " + whatThePlayerDoes())}");
             }
         }
     }
 
+    private static int Place(Client guest) => guest.behaviour switch
+    {
+        Client.Behaviour.receptionQueue1 => guest.nextReception_1_QueueSpot,
+        Client.Behaviour.receptionQueue2 => guest.nextReception_2_QueueSpot,
+        Client.Behaviour.receptionQueue3 => guest.nextReception_3_QueueSpot,
+        Client.Behaviour.o2Queue1 => guest.nextO2_1_QueueSpot,
+        _ => -1,
+    };
+
     /// <summary>Says what the player is busy with, for the stuck-guest lines.</summary>
     public Func<string>? whatThePlayerDoes { get; set; }
+
+    private string Desks() => string.Join(" ", world.FindObjectsOfType<UseObject>(includeInactive: false)
+        .Where(u => u.useType is UseObject.UseType.reception1 or UseObject.UseType.reception2 or UseObject.UseType.reception3 or UseObject.UseType.o2pod)
+        .Select(u => $"{u.gameObject.name}[{u.useType} inUse={u.inUse} guest={u.myClient?.gameObject.name} {u.myClient?.behaviour} "
+            + $"job={(u.myJob is { } j ? $"{j.isOpen}/{j.isFinished}/{j.myHelper?.gameObject.name}/sign={j.noRoomsSign?.activeSelf}" : "-")}]"));
 
     private string OpenJobs() => string.Join(" ", world.FindObjectsOfType<Job>(includeInactive: false)
         .Where(j => j.isOpen).Select(j => j.gameObject.name));
