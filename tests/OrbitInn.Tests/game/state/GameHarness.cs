@@ -10,11 +10,12 @@ internal sealed class GameHarness : IDisposable
 
     /// <param name="seed">The run's random seed.</param>
     /// <param name="files">The data folder's file system; a run started again over the same one finds its saves.</param>
-    public GameHarness(int seed = 1, InMemoryFileSystem? files = null)
+    /// <param name="through">What the game reaches the files through (a fault-injecting wrapper), if not directly.</param>
+    public GameHarness(int seed = 1, InMemoryFileSystem? files = null, Func<InMemoryFileSystem, IFileSystem>? through = null)
     {
         this.files = files ?? new InMemoryFileSystem();
         host = new HeadlessHost(seed);
-        platform = PlatformServices.CreateLocal(this.files, DataFolder, GameBoot.contentFolder, Version, static _ => null,
+        platform = PlatformServices.CreateLocal(through?.Invoke(this.files) ?? this.files, DataFolder, GameBoot.contentFolder, Version, static _ => null,
             new RecordingUrlOpener(), host.world.log);
     }
 
