@@ -12,6 +12,11 @@ public sealed partial class UI_Manager
     /// <summary>A bonus reward runs into the balance over this time.</summary>
     public const float BonusCountUpSeconds = 1f;
 
+    /// <summary>The names of the bonus dialogs' buttons, the same in both.</summary>
+    public const string BonusAdButton = "adButton";
+
+    public const string BonusCloseButton = "closeButton";
+
     /// <summary>The money dialog, its animator and its amount label.</summary>
     public GameObject? bonusUIHolder;
 

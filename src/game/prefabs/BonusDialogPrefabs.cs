@@ -10,11 +10,6 @@ namespace OrbitInn;
 /// </summary>
 internal static class BonusDialogPrefabs
 {
-    /// <summary>Names of the buttons, the same in both dialogs.</summary>
-    public const string AdButton = "adButton";
-
-    public const string CloseButton = "closeButton";
-
     private static readonly Color Gold = new(255, 200, 60);
     private static readonly Color Teal = new(64, 206, 196);
     private static readonly Color Cash = new(70, 200, 110);
@@ -48,7 +43,7 @@ internal static class BonusDialogPrefabs
 
     private static void Buttons(GameObject panel, UI_Manager ui, string watch, string close)
     {
-        var ad = DialogPrefabs.Element(panel, AdButton, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(320f, 80f), new Vector2(0.5f, 1f));
+        var ad = DialogPrefabs.Element(panel, UI_Manager.BonusAdButton, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(320f, 80f), new Vector2(0.5f, 1f));
         DialogPrefabs.Fill(ad, Teal, "panel");
         ad.GetComponent<Image>()!.raycastTarget = true;
         ad.AddComponent<Button>().AddHandler(ui, watch);
@@ -56,7 +51,7 @@ internal static class BonusDialogPrefabs
         DialogPrefabs.Fill(play, Color.White, "circle");
         DialogPrefabs.Label(ad, "label", new Vector2(22f, 0f), new Vector2(250f, 80f), "WATCH AD", 38, Color.White, centred: true);
 
-        var no = DialogPrefabs.Element(panel, CloseButton, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), new Vector2(0.5f, 1f));
+        var no = DialogPrefabs.Element(panel, UI_Manager.BonusCloseButton, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), new Vector2(0.5f, 1f));
         DialogPrefabs.Fill(no, new Color(255, 255, 255, 0), "panel");
         no.GetComponent<Image>()!.raycastTarget = true;
         no.AddComponent<Button>().AddHandler(ui, close);
