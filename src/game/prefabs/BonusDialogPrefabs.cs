@@ -36,7 +36,7 @@ internal static class BonusDialogPrefabs
 
     private static Text Amount(GameObject panel, Color color)
     {
-        var coin = DialogPrefabs.Element(panel, "coin", new Vector2(0.5f, 0f), new Vector2(-90f, 180f), new Vector2(52f, 52f));
+        var coin = DialogPrefabs.Element(panel, "coin", new Vector2(0.5f, 0f), new Vector2(-70f, 174f), new Vector2(50f, 50f));
         DialogPrefabs.Fill(coin, color, "circle");
         return DialogPrefabs.Label(panel, "amount", new Vector2(30f, 150f), new Vector2(200f, 64f), "$0", 54, color);
     }
@@ -47,9 +47,7 @@ internal static class BonusDialogPrefabs
         DialogPrefabs.Fill(ad, Teal, "panel");
         ad.GetComponent<Image>()!.raycastTarget = true;
         ad.AddComponent<Button>().AddHandler(ui, watch);
-        var play = DialogPrefabs.Element(ad, "play", new Vector2(0f, 0.5f), new Vector2(44f, 0f), new Vector2(40f, 40f));
-        DialogPrefabs.Fill(play, Color.White, "circle");
-        DialogPrefabs.Label(ad, "label", new Vector2(22f, 0f), new Vector2(250f, 80f), "WATCH AD", 38, Color.White, centred: true);
+        DialogPrefabs.Label(ad, "label", Vector2.Zero, new Vector2(320f, 80f), "WATCH AD", 38, Color.White, centred: true);
 
         var no = DialogPrefabs.Element(panel, UI_Manager.BonusCloseButton, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), new Vector2(0.5f, 1f));
         DialogPrefabs.Fill(no, new Color(255, 255, 255, 0), "panel");

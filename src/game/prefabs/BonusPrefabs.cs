@@ -40,11 +40,19 @@ internal static class BonusPrefabs
         var hover = obj.AddComponent<BonusHover>();
         hover.model = gift.transform;
 
-        var canvasObj = Visuals.Child(obj, "canvas", new Vector3(0f, 2.1f, 0f));
+        var canvasObj = Visuals.Child(obj, "canvas", new Vector3(0f, 2.3f, 0f));
         var canvas = canvasObj.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.worldUnitsPerUnit = 0.01f;
         canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(200f, 110f);
+
+        // A dark plate behind the amount keeps it readable over the white floor.
+        var plate = new GameObject("plate", canvasObj.transform);
+        plate.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(190f, 68f), new Vector2(0.5f, 0f));
+        var plateImage = plate.AddComponent<Image>();
+        plateImage.sprite = "panel";
+        plateImage.color = BarBack;
+        plateImage.raycastTarget = false;
 
         var label = new GameObject("amount", canvasObj.transform);
         label.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(200f, 70f), new Vector2(0.5f, 0f));
