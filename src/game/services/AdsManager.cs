@@ -35,6 +35,13 @@ public sealed class AdsManager : Behaviour
 
     public override void Start()
     {
+        // A copy made by loading the start scene again starts before its removal at the end of the frame;
+        // the service must not be initialised twice, nor its events answered twice.
+        if (!ReferenceEquals(instance, this))
+        {
+            return;
+        }
+
         service = PlatformServices.Of(gameObject.world).ads;
         service.SetConfiguration(new AdConfiguration { privacyDialog = true });
         service.interstitial.autoRetryOnLoadFailure = true;

@@ -1,5 +1,6 @@
 using OrbitInn.Platform;
 using OrbitInn.Tests.Game.Progression;
+using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Game.Services;
 
@@ -196,5 +197,34 @@ public sealed class AdsManagerTests
         Assert.Equal(100 + reward + total, scene.state.coins);
         Assert.Equal(2, ProgressTally.Of(scene.world).bonusesTaken);
         Assert.Equal(2, scene.state.watchedAds);
+    }
+
+    [Fact]
+    public void Loading_the_start_scene_again_keeps_one_controller_and_a_reward_pays_once()
+    {
+        using var game = new GameHarness().BootToLevel();
+        var ads = (LocalAdService)game.platform.ads;
+        var first = AdsManager.instance;
+        ads.AnswerConsent(true);
+        Assert.True(game.host.RunUntil(() => ads.rewarded.isLoaded, 5f));
+
+        // A data reset or a language change loads the start scene, which opens the level again.
+        game.world.scenes.LoadScene("Level_0");
+        Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_0", 1f));
+        Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_1" && LevelManager.instance is not null, 10f));
+        game.host.StepFrames(3);
+        Assert.Same(first, AdsManager.instance);
+        Assert.Single(game.world.FindObjectsOfType<AdsManager>(false));
+        Assert.Single(game.world.log.recent, e => e.text == "[Adquill] In if of init callback");
+
+        LevelManager.instance!.readyToShowBonus = false;
+        LevelManager.instance.ShowBonus(0);
+        var reward = LevelManager.instance.moneyBonusReward;
+        var coins = game.state.coins;
+        UI_Manager.instance!.Btn_GetBonusForAd();
+        Assert.True(game.host.RunUntil(() => !AdsManager.instance!.bonus, 16f), "the reward never came");
+        game.host.RunFor(1.5f);
+        Assert.Equal(coins + reward, game.state.coins);
+        Assert.Single(game.world.log.recent, e => e.text == "[Adquill] OnRewardAdEarnedEvent event received");
     }
 }
