@@ -17,21 +17,28 @@ internal static class BonusDialogPrefabs
 
     public static void Add(GameObject hud, UI_Manager ui)
     {
-        var (money, moneyPanel) = DialogPrefabs.Dialog(hud, "bonusDialog", new Vector2(560f, 430f));
+        var (money, moneyAmount) = Offer(hud, ui, "bonusDialog", "BONUS!", 56, "Watch a short advertisement to get", Gold,
+            nameof(UI_Manager.Btn_GetBonusForAd), nameof(UI_Manager.Btn_CloseBonusUI));
         ui.bonusUIHolder = money;
         ui.bonusUIHolderAnim = money.GetComponent<Animator>();
-        DialogPrefabs.Label(moneyPanel, "title", new Vector2(0f, 28f), new Vector2(520f, 70f), "BONUS!", 56, Gold);
-        DialogPrefabs.Label(moneyPanel, "body", new Vector2(0f, 100f), new Vector2(500f, 40f), "Watch a short advertisement to get", 26, Color.White);
-        ui.bonusAmountText = Amount(moneyPanel, Gold);
-        Buttons(moneyPanel, ui, nameof(UI_Manager.Btn_GetBonusForAd), nameof(UI_Manager.Btn_CloseBonusUI));
+        ui.bonusAmountText = moneyAmount;
 
-        var (collect, collectPanel) = DialogPrefabs.Dialog(hud, "bonusCollectMoneyDialog", new Vector2(560f, 430f));
+        var (collect, collectAmount) = Offer(hud, ui, "bonusCollectMoneyDialog", "COLLECT ALL CASH", 50, "Watch a short advertisement to collect",
+            Cash, nameof(UI_Manager.Btn_Get_CollectMoney_BonusForAd), nameof(UI_Manager.Btn_Close_CollectMoney_BonusUI));
         ui.bonusCollectMoneyHolder = collect;
         ui.bonusCollectMoneyAnim = collect.GetComponent<Animator>();
-        DialogPrefabs.Label(collectPanel, "title", new Vector2(0f, 28f), new Vector2(520f, 70f), "COLLECT ALL CASH", 50, Cash);
-        DialogPrefabs.Label(collectPanel, "body", new Vector2(0f, 100f), new Vector2(500f, 40f), "Watch a short advertisement to collect", 26, Color.White);
-        ui.totalMoneyCount = Amount(collectPanel, Cash);
-        Buttons(collectPanel, ui, nameof(UI_Manager.Btn_Get_CollectMoney_BonusForAd), nameof(UI_Manager.Btn_Close_CollectMoney_BonusUI));
+        ui.totalMoneyCount = collectAmount;
+    }
+
+    private static (GameObject holder, Text amount) Offer(GameObject hud, UI_Manager ui, string name, string title, int titleSize,
+        string body, Color color, string watch, string close)
+    {
+        var (holder, panel) = DialogPrefabs.Dialog(hud, name, new Vector2(560f, 430f));
+        DialogPrefabs.Label(panel, "title", new Vector2(0f, 28f), new Vector2(520f, 70f), title, titleSize, color);
+        DialogPrefabs.Label(panel, "body", new Vector2(0f, 100f), new Vector2(500f, 40f), body, 26, Color.White);
+        var amount = Amount(panel, color);
+        Buttons(panel, ui, watch, close);
+        return (holder, amount);
     }
 
     private static Text Amount(GameObject panel, Color color)

@@ -47,12 +47,7 @@ internal static class BonusPrefabs
         canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(200f, 110f);
 
         // A dark plate behind the amount keeps it readable over the white floor.
-        var plate = new GameObject("plate", canvasObj.transform);
-        plate.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(190f, 68f), new Vector2(0.5f, 0f));
-        var plateImage = plate.AddComponent<Image>();
-        plateImage.sprite = "panel";
-        plateImage.color = BarBack;
-        plateImage.raycastTarget = false;
+        Plate(canvasObj, "plate", 2f, new Vector2(190f, 68f));
 
         var label = new GameObject("amount", canvasObj.transform);
         label.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(200f, 70f), new Vector2(0.5f, 0f));
@@ -63,12 +58,7 @@ internal static class BonusPrefabs
         text.raycastTarget = false;
         bonus.bonusText = text;
 
-        var bar = new GameObject("timeBar", canvasObj.transform);
-        bar.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, 78f), new Vector2(170f, 26f), new Vector2(0.5f, 0f));
-        var back = bar.AddComponent<Image>();
-        back.sprite = "panel";
-        back.color = BarBack;
-        back.raycastTarget = false;
+        var bar = Plate(canvasObj, "timeBar", 78f, new Vector2(170f, 26f));
         var fill = new GameObject("fill", bar.transform);
         fill.AddComponent<UiRect>().Stretch().sizeDelta = new Vector2(-8f, -8f);
         var fillImage = fill.AddComponent<Image>();
@@ -81,5 +71,17 @@ internal static class BonusPrefabs
 
         obj.SetActive(false);
         return obj;
+    }
+
+    /// <summary>A dark rounded plate in the floating canvas, placed by its top centre.</summary>
+    private static GameObject Plate(GameObject canvas, string name, float top, Vector2 size)
+    {
+        var plate = new GameObject(name, canvas.transform);
+        plate.AddComponent<UiRect>().Place(new Vector2(0.5f, 0f), new Vector2(0f, top), size, new Vector2(0.5f, 0f));
+        var image = plate.AddComponent<Image>();
+        image.sprite = "panel";
+        image.color = BarBack;
+        image.raycastTarget = false;
+        return plate;
     }
 }

@@ -163,35 +163,11 @@ public sealed class AdsManager : Behaviour
         Log("In if of init callback");
         var interstitial = service.interstitial;
         interstitial.Load();
-        interstitial.Loaded += () => Log("OnInterstitialAdLoadedEvent event received");
-        interstitial.LoadFailed += e => Log("OnInterstitialAdLoadFailedEvent event received with error: " + Text(e));
-        interstitial.Opened += () => Log("OnInterstitialAdOpenedEvent event received");
-        interstitial.OpenFailed += e =>
-        {
-            Log("OnInterstitialAdOpenFailedEvent event received with error: " + Text(e));
-            interstitial.Load();
-        };
-        interstitial.Closed += () =>
-        {
-            Log("OnInterstitialAdClosedEvent event received");
-            interstitial.Load();
-        };
+        Listen(interstitial, "Interstitial");
 
         var rewarded = service.rewarded;
         rewarded.Load();
-        rewarded.Loaded += () => Log("OnRewardAdLoadedEvent event received");
-        rewarded.LoadFailed += e => Log("OnRewardAdLoadFailedEvent event received with error: " + Text(e));
-        rewarded.Opened += () => Log("OnRewardAdOpenedEvent event received");
-        rewarded.OpenFailed += e =>
-        {
-            Log("OnRewardAdOpenFailedEvent event received with error: " + Text(e));
-            rewarded.Load();
-        };
-        rewarded.Closed += () =>
-        {
-            Log("OnRewardAdClosedEvent event received");
-            rewarded.Load();
-        };
+        Listen(rewarded, "Reward");
         rewarded.RewardEarned += () =>
         {
             Log("OnRewardAdEarnedEvent event received");
@@ -199,5 +175,24 @@ public sealed class AdsManager : Behaviour
         };
 
         RequestBanner();
+    }
+
+    /// <summary>Logs the events of one kind by its name in the log ("Interstitial", "Reward"); a failed open and a close load the next one.</summary>
+    private static void Listen(IFullScreenAd ad, string name)
+    {
+        var prefix = "On" + name + "Ad";
+        ad.Loaded += () => Log(prefix + "LoadedEvent event received");
+        ad.LoadFailed += e => Log(prefix + "LoadFailedEvent event received with error: " + Text(e));
+        ad.Opened += () => Log(prefix + "OpenedEvent event received");
+        ad.OpenFailed += e =>
+        {
+            Log(prefix + "OpenFailedEvent event received with error: " + Text(e));
+            ad.Load();
+        };
+        ad.Closed += () =>
+        {
+            Log(prefix + "ClosedEvent event received");
+            ad.Load();
+        };
     }
 }
