@@ -10,6 +10,9 @@ public sealed class PilotServiceTests
     {
         using var run = new HotelRun(seed: 4);
 
+        // No bonus gifts: their coins come from no pile, and the sum below is of the piles' money.
+        run.level.readyToShowBonus = false;
+
         // Nothing is left to buy (once the rebuilt spots have shown the next one), so every coin the pilot
         // collects stays in the balance, even when it walks across a pad on its way.
         run.host.RunFor(1f);
