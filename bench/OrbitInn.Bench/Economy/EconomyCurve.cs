@@ -65,7 +65,7 @@ internal static class EconomyCurve
     private static string Summary(IReadOnlyList<EconomyRun> runs)
     {
         var text = new StringBuilder();
-        text.AppendLine("| seed | notice | min | spots bought | longest wait (balance + piles) | ended at | longest wait (balance) | ended at | slowest buy after affordable | peak balance with a spot affordable | guests stranded > 10 s | longest stranded | exceptions |");
+        text.AppendLine("| seed | notice | min | spots bought | longest wait (balance + piles) | ended at | longest wait (balance) | ended at | slowest buy after affordable | longest with the price in hand | guests stranded > 10 s | longest stranded | exceptions |");
         text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var run in runs)
         {
@@ -73,7 +73,7 @@ internal static class EconomyCurve
             var slowest = run.spotTimes.Where(t => t.boughtAt is not null && t.affordableAt is not null)
                 .Select(t => (late: t.boughtAt!.Value - t.affordableAt!.Value, t.number)).DefaultIfEmpty().MaxBy(x => x.late);
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {run.runSeed} | {T(run.noticeAt)} | {(run.noticeAt is { } n ? (n / 60d).ToString("0.0", CultureInfo.InvariantCulture) : "-")} | {bought}/{run.spotTimes.Count} | {T(run.wealth.longest)} | {T(run.wealth.longestEndedAt)} | {T(run.balance.longest)} | {T(run.balance.longestEndedAt)} | {T(slowest.late)} (spot {slowest.number}) | {run.peakIdleBalance} | {run.strandedGuests} | {T(run.longestStranded)}{Where(run)} | {run.exceptions} |");
+                $"| {run.runSeed} | {T(run.noticeAt)} | {(run.noticeAt is { } n ? (n / 60d).ToString("0.0", CultureInfo.InvariantCulture) : "-")} | {bought}/{run.spotTimes.Count} | {T(run.wealth.longest)} | {T(run.wealth.longestEndedAt)} | {T(run.balance.longest)} | {T(run.balance.longestEndedAt)} | {T(slowest.late)} (spot {slowest.number}) | {T(run.longestInHand)} | {run.strandedGuests} | {T(run.longestStranded)}{Where(run)} | {run.exceptions} |");
         }
 
         return text.ToString();

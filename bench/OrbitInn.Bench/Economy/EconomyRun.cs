@@ -29,6 +29,7 @@ internal sealed class EconomyRun
     private readonly WaitClock balanceWait = new();
     private readonly List<SpotTimes> spots = [];
     private readonly List<SpotTimes> affordableNow = [];
+    private double? inHandSince;
     private readonly Dictionary<Client, (Vector3 at, double since)> anchors = [];
 
     public EconomyRun(int seed, double seconds)
@@ -50,8 +51,11 @@ internal sealed class EconomyRun
     /// <summary>The longest stretch in which nothing open cost at most the balance alone.</summary>
     public WaitClock balance => balanceWait;
 
-    /// <summary>The largest balance held while an open spot asked for no more than it.</summary>
-    public int peakIdleBalance { get; private set; }
+    /// <summary>
+    /// The longest stretch in which the balance alone covered an open spot and nothing was bought: the
+    /// time from having the money in hand to having paid it in, walking and paying included.
+    /// </summary>
+    public double longestInHand { get; private set; }
 
     public int exceptions { get; private set; }
 
@@ -121,7 +125,7 @@ internal sealed class EconomyRun
 
         var coins = state.coins;
         var wealthNow = coins + CashInPiles(world);
-        bool wealthCovers = false, balanceCovers = false, allBought = true;
+        bool wealthCovers = false, balanceCovers = false, allBought = true, boughtNow = false;
         for (var i = 0; i < spots.Count; i++)
         {
             var spot = level.allObjectsToSave[i].objectsToCreate;
@@ -134,6 +138,7 @@ internal sealed class EconomyRun
             if (times.boughtAt is null && (level.allObjectsToSave[i].activated == 1 || (times.openAt is not null && spot.currentPrice <= 0)))
             {
                 times.boughtAt = time;
+                boughtNow = true;
             }
 
             allBought &= times.boughtAt is not null;
@@ -154,7 +159,6 @@ internal sealed class EconomyRun
             {
                 balanceCovers = true;
                 times.balanceCoversAt ??= time;
-                peakIdleBalance = Math.Max(peakIdleBalance, coins);
             }
         }
 
@@ -173,6 +177,15 @@ internal sealed class EconomyRun
 
         affordableNow.Clear();
         balanceWait.Frame(time, balanceCovers || done);
+        if (balanceCovers && !boughtNow)
+        {
+            inHandSince ??= time;
+            longestInHand = Math.Max(longestInHand, time - inHandSince.Value);
+        }
+        else
+        {
+            inHandSince = null;
+        }
     }
 
     /// <summary>
