@@ -96,6 +96,7 @@ public sealed partial class UI_Manager : Behaviour
 
         icon_pop_up = Animator.StringToHash(PopUpState);
         UpdateProgressBar();
+        ActivateAudioButtons();
     }
 
     public override void Update()

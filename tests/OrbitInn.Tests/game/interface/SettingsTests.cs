@@ -1,0 +1,221 @@
+using OrbitInn.Platform;
+using OrbitInn.Tests.Game.Guests;
+using OrbitInn.Tests.Game.State;
+
+namespace OrbitInn.Tests.Game.Interface;
+
+public sealed class SettingsTests
+{
+    /// <summary>The HUD over a store that already holds the given switch values (null: the key is missing).</summary>
+    private static GuestScene Hud(int? sound = null, int? music = null)
+    {
+        var scene = new GuestScene();
+        var prefs = PlatformServices.Of(scene.world).preferences;
+        if (sound is { } s)
+        {
+            prefs.SetInt(UI_Manager.SoundKey, s);
+        }
+
+        if (music is { } m)
+        {
+            prefs.SetInt(UI_Manager.MusicKey, m);
+        }
+
+        using (scene.world.Building())
+        {
+            SceneFileLoader.Load(scene.world, "hud.json", """{ "objects": [ { "id": "hud", "prefab": "Hud" } ] }""",
+                GamePrefabs.Create(SoundClips.Silent()));
+        }
+
+        scene.Steps(2);
+        return scene;
+    }
+
+    private static UI_Manager ui => UI_Manager.instance!;
+
+    private static AudioSource music => SoundManager.instance!.musicSource!;
+
+    private static Button ButtonIn(GameObject holder, string name) =>
+        holder.GetComponentsInChildren<Button>(true).Single(b => b.gameObject.name == name);
+
+    private static Button Gear(World world) =>
+        world.FindObjectsOfType<Button>(true).Single(b => b.gameObject.name == "settingsButton");
+
+    [Fact]
+    public void On_a_first_run_both_switches_are_created_on_saved_and_shown_on()
+    {
+        using var scene = Hud();
+        var prefs = PlatformServices.Of(scene.world).preferences;
+        Assert.Equal(1, prefs.GetInt(UI_Manager.SoundKey, -9));
+        Assert.Equal(1, prefs.GetInt(UI_Manager.MusicKey, -9));
+        var file = PlatformServices.Of(scene.world).data.ReadAllText(prefs.fileName);
+        Assert.Contains("\"sound\":1", file);
+        Assert.Contains("\"music\":1", file);
+
+        Assert.Equal(ui.brown, ui.soundButtonImg!.color);
+        Assert.Equal(ui.brown, ui.musicButtonImg!.color);
+        Assert.Equal("SOUND: ON", ui.soundText!.text);
+        Assert.Equal("MUSIC: ON", ui.musicText!.text);
+        Assert.Equal(1f, AudioListener.volume);
+        Assert.True(music.enabled);
+    }
+
+    [Fact]
+    public void Stored_switches_that_are_off_come_back_off_at_the_next_level_start()
+    {
+        using var scene = Hud(sound: 0, music: 0);
+        Assert.Equal(ui.brown50, ui.soundButtonImg!.color);
+        Assert.Equal(ui.brown50, ui.musicButtonImg!.color);
+        Assert.Equal("SOUND: OFF", ui.soundText!.text);
+        Assert.Equal("MUSIC: OFF", ui.musicText!.text);
+        Assert.Equal(0f, AudioListener.volume);
+        Assert.False(music.enabled);
+    }
+
+    [Fact]
+    public void Sound_off_silences_everything_through_the_listener_and_music_off_switches_only_the_music_source()
+    {
+        using var scene = Hud();
+        var prefs = PlatformServices.Of(scene.world).preferences;
+        ui.ShowSettingsUI();
+        Assert.True(scene.world.ui.Press(ButtonIn(ui.settingsUIHolder!, "sound")));
+        Assert.Equal(0f, AudioListener.volume);
+        Assert.True(music.enabled);
+        Assert.Equal(0, prefs.GetInt(UI_Manager.SoundKey, -9));
+        Assert.Equal((ui.brown50, "SOUND: OFF"), (ui.soundButtonImg!.color, ui.soundText!.text));
+
+        ui.OnOffSound();
+        ui.OnOffMusic();
+        Assert.Equal(1f, AudioListener.volume);
+        Assert.False(music.enabled);
+        Assert.Equal(0, prefs.GetInt(UI_Manager.MusicKey, -9));
+        Assert.Equal((ui.brown, "SOUND: ON"), (ui.soundButtonImg.color, ui.soundText.text));
+        Assert.Equal((ui.brown50, "MUSIC: OFF"), (ui.musicButtonImg!.color, ui.musicText!.text));
+        Assert.Contains("\"music\":0", PlatformServices.Of(scene.world).data.ReadAllText(prefs.fileName));
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    public void A_stored_switch_value_other_than_0_or_1_is_neither_shown_nor_toggled(int stored)
+    {
+        using var scene = Hud(sound: stored, music: stored);
+        var prefs = PlatformServices.Of(scene.world).preferences;
+        AudioListener.volume = 0.5f;
+        ui.ActivateAudioButtons();
+        ui.OnOffSound();
+        ui.OnOffMusic();
+
+        Assert.Equal(stored, prefs.GetInt(UI_Manager.SoundKey));
+        Assert.Equal(stored, prefs.GetInt(UI_Manager.MusicKey));
+        Assert.Equal(0.5f, AudioListener.volume);
+        Assert.True(music.enabled);
+
+        // The captions and colours stay as the dialog was built.
+        Assert.Equal("SOUND: ON", ui.soundText!.text);
+        Assert.Equal("MUSIC: ON", ui.musicText!.text);
+    }
+
+    [Fact]
+    public void Esc_opens_the_settings_closes_the_reset_question_first_and_then_the_settings()
+    {
+        using var scene = Hud();
+        ui.ToggleSettingsUI();
+        Assert.True(ui.settingsUIHolder!.activeSelf);
+        Assert.True(scene.world.ui.Press(ButtonIn(ui.settingsUIHolder, "delete")));
+        Assert.True(ui.deleteUIHolder!.activeSelf);
+
+        ui.ToggleSettingsUI();
+        Assert.False(ui.deleteUIHolder.activeSelf);
+        Assert.True(ui.settingsUIHolder.activeSelf);
+        ui.ToggleSettingsUI();
+        Assert.False(ui.settingsUIHolder.activeSelf);
+    }
+
+    [Fact]
+    public void Declining_the_reset_changes_nothing()
+    {
+        using var game = new GameHarness();
+        game.Write(GlobalControl.LevelFile(0), HotelRun.BoughtSpots(2));
+        game.BootToLevel();
+        game.host.RunFor(1f);
+        game.state.coins = 321;
+        var files = game.DataFiles().Order().Select(f => (f, game.Read("/" + f))).ToList();
+
+        Assert.True(game.world.ui.Press(Gear(game.world)));
+        game.host.Step();
+        Assert.True(game.world.ui.Press(ButtonIn(ui.settingsUIHolder!, "delete")));
+        game.host.Step();
+        Assert.True(game.world.ui.Press(ButtonIn(ui.deleteUIHolder!, "no")));
+        game.host.RunFor(0.5f);
+
+        Assert.False(ui.deleteUIHolder!.activeSelf);
+        Assert.True(ui.settingsUIHolder!.activeSelf);
+        Assert.Equal("Level_1", game.world.scenes.activeScene);
+        Assert.Equal(321, game.state.coins);
+        Assert.Equal(2, game.state.unlockedObjects);
+        Assert.Equal(files, game.DataFiles().Order().Select(f => (f, game.Read("/" + f))).ToList());
+    }
+
+    [Fact]
+    public void After_the_reset_and_a_restart_the_game_is_fresh_and_no_backup_brings_the_old_hotel_back()
+    {
+        const int oldCoins = 777;
+        string Player(int coins) => $$"""{"savedLevel":0,"removeAds":0,"coins":{{coins}},"appVersion":"1.2.3","playedGamesCount":4}""";
+        var saved = new Dictionary<string, string?>();
+        using (var game = new GameHarness())
+        {
+            game.Write(GlobalControl.PlayerFile, Player(oldCoins));
+            game.Write(GlobalControl.PlayerFile + SaveFiles.BackupSuffix, Player(oldCoins + 1));
+            game.Write(GlobalControl.LevelFile(0), HotelRun.BoughtSpots(4));
+            game.Write(GlobalControl.LevelFile(0) + SaveFiles.BackupSuffix, HotelRun.BoughtSpots(3));
+            game.Write(PreferenceStore.DefaultFileName, """{"sound":0,"tutNum_1":1,"client1":1}""");
+            game.BootToLevel();
+            game.host.RunFor(1f);
+            Assert.Equal(oldCoins, game.state.coins);
+
+            Assert.True(game.world.ui.Press(Gear(game.world)));
+            game.host.Step();
+            Assert.True(game.world.ui.Press(ButtonIn(ui.settingsUIHolder!, "delete")));
+            game.host.Step();
+            Assert.True(game.world.ui.Press(ButtonIn(ui.deleteUIHolder!, "yes")));
+            Assert.Equal("Level_1", game.world.scenes.activeScene); // the load waits for a later frame
+
+            Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_0", 1f), "the start scene did not load");
+            Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_1", 5f), "the level did not open again");
+            game.host.RunFor(1f);
+            AssertFresh(game);
+            Assert.Equal(0, game.world.exceptionCount);
+            Assert.Equal(1f, AudioListener.volume); // sound came back on with the wiped switch
+
+            game.world.Quit();
+            foreach (var name in game.DataFiles())
+            {
+                var text = game.Read("/" + name);
+                Assert.DoesNotContain($"{oldCoins}", text);
+                Assert.DoesNotContain("\"activated\":1", text);
+                saved[name] = text;
+            }
+        }
+
+        using var second = new GameHarness();
+        foreach (var (name, text) in saved)
+        {
+            second.Write("/" + name, text!);
+        }
+
+        second.BootToLevel();
+        second.host.RunFor(1f);
+        AssertFresh(second);
+    }
+
+    private static void AssertFresh(GameHarness game)
+    {
+        var spots = LevelManager.instance!.allObjectsToSave;
+        Assert.Equal(15, game.state.coins);
+        Assert.Equal(0, game.state.unlockedObjects);
+        Assert.All(spots, s => Assert.Equal(0, s.activated));
+        Assert.True(spots[0].objectsToCreate!.isActiveAndEnabled);
+        Assert.All(spots.Skip(1), s => Assert.False(s.objectsToCreate!.isActiveAndEnabled));
+    }
+}
