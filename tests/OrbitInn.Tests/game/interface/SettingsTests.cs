@@ -162,17 +162,22 @@ public sealed class SettingsTests
     {
         const int oldCoins = 777;
         string Player(int coins) => $$"""{"savedLevel":0,"removeAds":0,"coins":{{coins}},"appVersion":"1.2.3","playedGamesCount":4}""";
-        var saved = new Dictionary<string, string?>();
-        using (var game = new GameHarness())
+        var saved = new Dictionary<string, string>();
+        var old = new Dictionary<string, string>
         {
-            game.Write(GlobalControl.PlayerFile, Player(oldCoins));
-            game.Write(GlobalControl.PlayerFile + SaveFiles.BackupSuffix, Player(oldCoins + 1));
-            game.Write(GlobalControl.LevelFile(0), HotelRun.BoughtSpots(4));
-            game.Write(GlobalControl.LevelFile(0) + SaveFiles.BackupSuffix, HotelRun.BoughtSpots(3));
-            game.Write(PreferenceStore.DefaultFileName, """{"sound":0,"tutNum_1":1,"client1":1}""");
+            [GlobalControl.PlayerFile] = Player(oldCoins),
+            [GlobalControl.PlayerFile + SaveFiles.BackupSuffix] = Player(oldCoins + 1),
+            [GlobalControl.LevelFile(0)] = HotelRun.BoughtSpots(4),
+            [GlobalControl.LevelFile(0) + SaveFiles.BackupSuffix] = HotelRun.BoughtSpots(3),
+            [PreferenceStore.DefaultFileName] = """{"sound":0,"tutNum_1":1,"client1":1}""",
+        };
+        using (var game = new GameHarness(saved: old))
+        {
             game.BootToLevel();
             game.host.RunFor(1f);
             Assert.Equal(oldCoins, game.state.coins);
+            Assert.Equal(0f, AudioListener.volume);
+            Assert.False(Pointer().arrow!.activeSelf);
 
             Assert.True(game.world.ui.Press(Gear(game.world)));
             game.host.Step();
@@ -187,6 +192,7 @@ public sealed class SettingsTests
             AssertFresh(game);
             Assert.Equal(0, game.world.exceptionCount);
             Assert.Equal(1f, AudioListener.volume); // sound came back on with the wiped switch
+            Assert.True(Pointer().arrow!.activeSelf); // and the tutorial guides again
 
             game.world.Quit();
             foreach (var name in game.DataFiles())
@@ -194,20 +200,18 @@ public sealed class SettingsTests
                 var text = game.Read("/" + name);
                 Assert.DoesNotContain($"{oldCoins}", text);
                 Assert.DoesNotContain("\"activated\":1", text);
-                saved[name] = text;
+                saved["/" + name] = text!;
             }
         }
 
-        using var second = new GameHarness();
-        foreach (var (name, text) in saved)
-        {
-            second.Write("/" + name, text!);
-        }
-
+        using var second = new GameHarness(saved: saved);
         second.BootToLevel();
         second.host.RunFor(1f);
         AssertFresh(second);
     }
+
+    private static TutorialObject Pointer() =>
+        World.current!.FindObjectsOfType<TutorialObject>(true).Single(t => t.tutNum == 1);
 
     private static void AssertFresh(GameHarness game)
     {

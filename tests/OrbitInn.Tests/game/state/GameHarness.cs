@@ -8,9 +8,16 @@ internal sealed class GameHarness : IDisposable
     public const string DataFolder = "/data";
     public const string Version = "1.2.3";
 
-    public GameHarness(int seed = 1)
+    /// <param name="seed">The run's seed.</param>
+    /// <param name="saved">Files already in the data folder when the game starts, by name ("/Preferences.json"): the store reads its file as it is made.</param>
+    public GameHarness(int seed = 1, IReadOnlyDictionary<string, string>? saved = null)
     {
         host = new HeadlessHost(seed);
+        foreach (var (name, text) in saved ?? new Dictionary<string, string>())
+        {
+            Write(name, text);
+        }
+
         platform = PlatformServices.CreateLocal(files, DataFolder, GameBoot.contentFolder, Version, static _ => null,
             new RecordingUrlOpener(), host.world.log);
     }

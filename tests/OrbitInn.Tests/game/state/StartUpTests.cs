@@ -19,7 +19,9 @@ public sealed class StartUpTests
         Assert.Equal(1, game.state.playedGamesCount);
         Assert.Equal(15, game.state.coins);
         Assert.Empty(game.state.places);
-        Assert.Empty(game.DataFiles());
+
+        // No save file yet; only the preferences the level creates at its start (the sound and music switches).
+        Assert.Equal(["Preferences.json"], game.DataFiles());
     }
 
     [Fact]
