@@ -20,6 +20,7 @@ public static class GamePrefabs
         BuildSpotPrefabs.Register(registry);
         UpgradePrefabs.Register(registry);
         TutorialPointerPrefab.Register(registry);
+        SceneryPrefabs.Register(registry);
         return registry;
     }
 }
