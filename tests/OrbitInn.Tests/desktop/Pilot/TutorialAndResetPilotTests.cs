@@ -1,0 +1,49 @@
+using OrbitInn.Desktop;
+using OrbitInn.Tests.Game.Guests;
+using OrbitInn.Tests.Game.State;
+
+namespace OrbitInn.Tests.Desktop;
+
+public sealed class TutorialAndResetPilotTests
+{
+    private static TutorialObject? Pointer(GameHarness game, int number) =>
+        game.world.FindObjectsOfType<TutorialObject>(true).SingleOrDefault(t => t.tutNum == number);
+
+    [Fact]
+    public void On_a_fresh_start_the_pilot_follows_the_arrows_from_the_first_spot_to_the_desk_and_the_first_pod()
+    {
+        using var game = new GameHarness(seed: 3).BootToLevel();
+        var pilot = Pilot.Default();
+        game.host.beforeFrame = pilot.Tick;
+
+        game.host.Step();
+        Assert.IsType<FollowPointerGoal>(pilot.currentGoal);
+        Assert.True(game.host.RunUntil(() => Pointer(game, 1) is null, 20f), $"the first arrow was not reached ({pilot.currentGoal?.name})");
+
+        // The desk it bought shows the next arrow, and the room after it the one at the pod.
+        Assert.True(game.host.RunUntil(() => Pointer(game, 2) is null, 30f), $"the desk's arrow was not reached ({pilot.currentGoal?.name})");
+        Assert.True(game.host.RunUntil(() => Pointer(game, 3) is { isActiveAndEnabled: true }, 30f), "the room's arrow never showed");
+        Assert.True(game.host.RunUntil(() => Pointer(game, 3) is null, 30f), $"the pod's arrow was not reached ({pilot.currentGoal?.name})");
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    [Fact]
+    public void The_pilot_resets_the_data_through_the_gear_the_reset_button_and_yes_and_plays_on_in_a_fresh_hotel()
+    {
+        using var game = new GameHarness(saved: new Dictionary<string, string> { [GlobalControl.LevelFile(0)] = HotelRun.BoughtSpots(5) });
+        game.BootToLevel();
+        game.host.RunFor(1f);
+        Assert.Equal(5, game.state.unlockedObjects);
+
+        var reset = new ResetDataGoal();
+        var pilot = new Pilot([reset, .. Pilot.Default().goals]);
+        game.host.beforeFrame = pilot.Tick;
+        Assert.True(game.host.RunUntil(() => reset.answered, 3f), "the pilot did not get through the dialogs");
+        Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_0", 1f));
+        Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_1", 5f));
+
+        Assert.True(game.host.RunUntil(() => LevelManager.instance!.allObjectsToSave[0].activated == 1, 30f), "the fresh hotel's first desk was not bought");
+        Assert.Equal(1, game.state.unlockedObjects);
+        Assert.Equal(0, game.world.exceptionCount);
+    }
+}
