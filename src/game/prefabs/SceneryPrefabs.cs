@@ -20,8 +20,8 @@ internal static class SceneryPrefabs
             obj.AddComponent<ParallaxBackGround>();
             return obj;
         })
-        .Add("StarsFar", () => Stars("StarsFar", 110, new Vector3(220f, 30f, 220f), -45f, 0.45f, 0.95f, 0))
-        .Add("StarsNear", () => Stars("StarsNear", 60, new Vector3(150f, 12f, 160f), -16f, 0.2f, 0.45f, 500))
+        .Add("StarsFar", () => Stars("StarsFar", 150, new Vector3(220f, 30f, 220f), -45f, 0.45f, 0.95f, 0))
+        .Add("StarsNear", () => Stars("StarsNear", 90, new Vector3(150f, 12f, 160f), -16f, 0.2f, 0.45f, 500))
         .Add("RingedPlanet", RingedPlanet)
         .Add("RedPlanet", RedPlanet)
         .Add("RingStation", RingStation)

@@ -72,7 +72,7 @@ internal static class SettingsDialogPrefabs
         ui.deleteUIAnim = holder.GetComponent<Animator>();
         DialogPrefabs.Label(panel, "title", new Vector2(0f, 28f), new Vector2(520f, 60f), "RESET PROGRESS?", 44, Gold);
         DialogPrefabs.Label(panel, "body", new Vector2(0f, 100f), new Vector2(500f, 100f),
-            "Your hotel, your coins and your settings\nwill be deleted for good.", 27, Color.White);
+            "Your hotel, coins and settings\nwill be deleted for good.", 27, Color.White);
         Answer(panel, "yes", -120f, Danger, "YES", ui, nameof(UI_Manager.Yes_Delete_All));
         Answer(panel, "no", 120f, Teal, "NO", ui, nameof(UI_Manager.No_Delete_All));
     }

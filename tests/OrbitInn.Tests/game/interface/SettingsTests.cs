@@ -1,6 +1,7 @@
 using OrbitInn.Platform;
 using OrbitInn.Tests.Game.Guests;
 using OrbitInn.Tests.Game.State;
+using OrbitInn.Tests.Platform.Storage;
 
 namespace OrbitInn.Tests.Game.Interface;
 
@@ -129,6 +130,22 @@ public sealed class SettingsTests
         Assert.False(ui.deleteUIHolder.activeSelf);
         Assert.True(ui.settingsUIHolder.activeSelf);
         ui.ToggleSettingsUI();
+        Assert.False(ui.settingsUIHolder.activeSelf);
+    }
+
+    [Fact]
+    public void The_host_s_Esc_key_opens_and_closes_the_settings_of_the_running_level()
+    {
+        using var temp = new TempFolder();
+        using var host = new HeadlessHost();
+        var services = new HostServices(temp.path, headless: true, autoplay: false);
+        new GameBoot().Boot(host.world, services);
+        Assert.True(host.RunUntil(() => host.world.scenes.activeScene == "Level_1", 5f));
+        host.Step();
+
+        services.onEscape!();
+        Assert.True(ui.settingsUIHolder!.activeSelf);
+        services.onEscape();
         Assert.False(ui.settingsUIHolder.activeSelf);
     }
 
