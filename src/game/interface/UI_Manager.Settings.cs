@@ -74,38 +74,10 @@ public sealed partial class UI_Manager
     }
 
     /// <summary>The sound switch: effects on or off for every source, through the listener volume.</summary>
-    public void OnOffSound()
-    {
-        Click();
-        var stored = PlayerPrefs.GetInt(SoundKey);
-        if (stored is 0 or 1)
-        {
-            var on = stored == 0;
-            AudioListener.volume = on ? 1f : 0f;
-            PlayerPrefs.SetInt(SoundKey, on ? 1 : 0);
-            PlayerPrefs.Save();
-            ShowSwitch(soundButtonImg, soundText, on, "so_o_n", "so_of");
-        }
-
-        HideLanguageWindow();
-    }
+    public void OnOffSound() => Toggle(SoundKey, static on => AudioListener.volume = on ? 1f : 0f, soundButtonImg, soundText, "so_o_n", "so_of");
 
     /// <summary>The music switch: only the music source is switched, effects keep playing.</summary>
-    public void OnOffMusic()
-    {
-        Click();
-        var stored = PlayerPrefs.GetInt(MusicKey);
-        if (stored is 0 or 1)
-        {
-            var on = stored == 0;
-            SetMusic(on);
-            PlayerPrefs.SetInt(MusicKey, on ? 1 : 0);
-            PlayerPrefs.Save();
-            ShowSwitch(musicButtonImg, musicText, on, "musicon", "musicoff");
-        }
-
-        HideLanguageWindow();
-    }
+    public void OnOffMusic() => Toggle(MusicKey, SetMusic, musicButtonImg, musicText, "musicon", "musicoff");
 
     /// <summary>The language button: opens the language window over the dialog.</summary>
     public void SetLanguage()
@@ -170,6 +142,26 @@ public sealed partial class UI_Manager
             SetMusic(music == 1);
             ShowSwitch(musicButtonImg, musicText, music == 1, "musicon", "musicoff");
         }
+    }
+
+    /// <summary>
+    /// Turns a stored switch over (1 to 0, 0 to 1), applies, stores and shows it; a stored value other than
+    /// 0 or 1 is left alone. Either way the language window closes.
+    /// </summary>
+    private void Toggle(string key, Action<bool> apply, Image? button, Text? caption, string onKey, string offKey)
+    {
+        Click();
+        var stored = PlayerPrefs.GetInt(key);
+        if (stored is 0 or 1)
+        {
+            var on = stored == 0;
+            apply(on);
+            PlayerPrefs.SetInt(key, on ? 1 : 0);
+            PlayerPrefs.Save();
+            ShowSwitch(button, caption, on, onKey, offKey);
+        }
+
+        HideLanguageWindow();
     }
 
     private static void CreateIfMissing(string key)

@@ -42,35 +42,27 @@ public sealed class SettingsTests
     private static Button Gear(World world) =>
         world.FindObjectsOfType<Button>(true).Single(b => b.gameObject.name == "settingsButton");
 
-    [Fact]
-    public void On_a_first_run_both_switches_are_created_on_saved_and_shown_on()
+    [Theory]
+    [InlineData(null, true)] // a first run: both keys are created as on
+    [InlineData(0, false)] // switched off in an earlier run
+    public void At_the_level_start_both_switches_show_as_stored_and_missing_ones_are_created_on_and_saved(int? stored, bool on)
     {
-        using var scene = Hud();
+        using var scene = Hud(sound: stored, music: stored);
         var prefs = PlatformServices.Of(scene.world).preferences;
-        Assert.Equal(1, prefs.GetInt(UI_Manager.SoundKey, -9));
-        Assert.Equal(1, prefs.GetInt(UI_Manager.MusicKey, -9));
-        var file = PlatformServices.Of(scene.world).data.ReadAllText(prefs.fileName);
-        Assert.Contains("\"sound\":1", file);
-        Assert.Contains("\"music\":1", file);
+        Assert.Equal(on ? 1 : 0, prefs.GetInt(UI_Manager.SoundKey, -9));
+        Assert.Equal(on ? 1 : 0, prefs.GetInt(UI_Manager.MusicKey, -9));
+        if (stored is null)
+        {
+            var file = PlatformServices.Of(scene.world).data.ReadAllText(prefs.fileName);
+            Assert.Contains("\"sound\":1", file);
+            Assert.Contains("\"music\":1", file);
+        }
 
-        Assert.Equal(ui.brown, ui.soundButtonImg!.color);
-        Assert.Equal(ui.brown, ui.musicButtonImg!.color);
-        Assert.Equal("SOUND: ON", ui.soundText!.text);
-        Assert.Equal("MUSIC: ON", ui.musicText!.text);
-        Assert.Equal(1f, AudioListener.volume);
-        Assert.True(music.enabled);
-    }
-
-    [Fact]
-    public void Stored_switches_that_are_off_come_back_off_at_the_next_level_start()
-    {
-        using var scene = Hud(sound: 0, music: 0);
-        Assert.Equal(ui.brown50, ui.soundButtonImg!.color);
-        Assert.Equal(ui.brown50, ui.musicButtonImg!.color);
-        Assert.Equal("SOUND: OFF", ui.soundText!.text);
-        Assert.Equal("MUSIC: OFF", ui.musicText!.text);
-        Assert.Equal(0f, AudioListener.volume);
-        Assert.False(music.enabled);
+        var color = on ? ui.brown : ui.brown50;
+        Assert.Equal((color, color), (ui.soundButtonImg!.color, ui.musicButtonImg!.color));
+        Assert.Equal(on ? ("SOUND: ON", "MUSIC: ON") : ("SOUND: OFF", "MUSIC: OFF"), (ui.soundText!.text, ui.musicText!.text));
+        Assert.Equal(on ? 1f : 0f, AudioListener.volume);
+        Assert.Equal(on, music.enabled);
     }
 
     [Fact]

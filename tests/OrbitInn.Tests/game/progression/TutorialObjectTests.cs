@@ -88,8 +88,7 @@ public sealed class TutorialObjectTests
         scene.host.RunFor(TutorialObject.FocusDelay + 0.05f);
         Assert.Equal(first.transform, scene.camera.cameraTargets.Single());
         scene.host.RunFor(1.5f);
-        Assert.Equal(scene.player.transform, scene.camera.cameraTargets.Single());
-        Assert.False(scene.camera.busy);
+        AssertCameraFree(scene);
         Assert.False(first.isDestroyed);
     }
 
@@ -105,8 +104,7 @@ public sealed class TutorialObjectTests
 
         scene.Teleport(First);
         Assert.True(scene.host.RunUntil(() => first.isDestroyed, 1f));
-        Assert.Equal(scene.player.transform, scene.camera.cameraTargets.Single());
-        Assert.False(scene.camera.busy);
+        AssertCameraFree(scene);
 
         // The visit's own return never comes: nothing takes the camera off the avatar later.
         scene.host.RunFor(2f);
@@ -126,8 +124,7 @@ public sealed class TutorialObjectTests
         Assert.True(second.isDestroyed);
         Assert.Equal(1, Prefs(scene).GetInt(TutorialObject.Key(1)));
         Assert.Equal(1, Prefs(scene).GetInt(TutorialObject.Key(2)));
-        Assert.Equal(scene.player.transform, scene.camera.cameraTargets.Single());
-        Assert.False(scene.camera.busy);
+        AssertCameraFree(scene);
         scene.host.RunFor(3f);
         Assert.Equal(scene.player.transform, scene.camera.cameraTargets.Single());
     }
@@ -162,6 +159,13 @@ public sealed class TutorialObjectTests
         Assert.True(desk.isActiveAndEnabled);
         Assert.True(Guiding(desk));
         Assert.Equal(0, second.world.exceptionCount);
+    }
+
+    /// <summary>The camera follows the avatar alone and no shot holds it.</summary>
+    private static void AssertCameraFree(ActorScene scene)
+    {
+        Assert.Equal(scene.player.transform, scene.camera.cameraTargets.Single());
+        Assert.False(scene.camera.busy);
     }
 
     private static TutorialObject Named(World world, string id) =>
