@@ -111,6 +111,9 @@ public sealed partial class UI_Manager
             state.DeleteAllData();
         }
 
+        // The hotel on screen went with the data: a pause or a quit before the start scene loads must not save its spots back.
+        (levelManager ?? LevelManager.instance)?.allObjectsToSave.Clear();
+
         // The wipe cleared the store in memory only; written now, it cannot come back if the app stops before the next save.
         PlayerPrefs.Save();
         StartSequence(LoadLevel0(0f));

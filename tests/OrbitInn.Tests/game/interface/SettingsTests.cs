@@ -195,6 +195,11 @@ public sealed class SettingsTests
             Assert.True(game.world.ui.Press(ButtonIn(ui.deleteUIHolder!, "yes")));
             Assert.Equal("Level_1", game.world.scenes.activeScene); // the load waits for a later frame
 
+            // The window loses focus before the start scene is back: the pause saves, but nothing of the old hotel.
+            game.world.Pause(true);
+            Assert.All(game.DataFiles(), name => Assert.DoesNotContain("\"activated\":1", game.Read("/" + name)));
+            Assert.DoesNotContain($"{oldCoins}", game.Read(GlobalControl.PlayerFile));
+
             Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_0", 1f), "the start scene did not load");
             Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_1", 5f), "the level did not open again");
             game.host.RunFor(1f);
