@@ -83,7 +83,7 @@ public sealed partial class UI_Manager
     public void SetLanguage()
     {
         Click();
-        ShowLanguageWindow();
+        languageWindow?.SetActive(true);
     }
 
     /// <summary>The delete button: asks for confirmation first.</summary>
@@ -114,8 +114,15 @@ public sealed partial class UI_Manager
         // The hotel on screen went with the data: a pause or a quit before the start scene loads must not save its spots back.
         (levelManager ?? LevelManager.instance)?.allObjectsToSave.Clear();
 
-        // The wipe cleared the store in memory only; written now, it cannot come back if the app stops before the next save.
+        // The wipe cleared the store in memory only; written now, it cannot come back if the app stops before the
+        // next save, and neither can the backup of the old preferences that the write leaves.
         PlayerPrefs.Save();
+        var platform = PlatformServices.Of(gameObject.world);
+        var backup = platform.preferences.fileName + PreferenceStore.BackupSuffix;
+        if (platform.data.Exists(backup))
+        {
+            platform.data.Delete(backup);
+        }
         StartSequence(LoadLevel0(0f));
     }
 
@@ -194,27 +201,19 @@ public sealed partial class UI_Manager
         SetCaption(caption, on ? onKey : offKey);
     }
 
-    /// <summary>The caption rule: the current language's text for the key, with "\\n" as a line break; a missing key keeps the caption.</summary>
+    /// <summary>
+    /// The caption rule: the current language's text for the key, each backslash-n pair made a line break;
+    /// a key the language lacks leaves the caption as it is.
+    /// </summary>
     private static void SetCaption(Text? caption, string key)
     {
-        if (caption is not null && Captions.TryGetValue(key, out var text))
+        if (caption is not null && Locale.CurrentLanguageStrings.TryGetValue(key, out var text))
         {
             caption.text = text.Replace("\\n", "\n", StringComparison.Ordinal);
         }
     }
 
-    private static readonly Dictionary<string, string> Captions = new()
-    {
-        ["so_o_n"] = "SOUND: ON", ["so_of"] = "SOUND: OFF", ["musicon"] = "MUSIC: ON", ["musicoff"] = "MUSIC: OFF",
-    };
-
-    private void HideLanguageWindow()
-    {
-    }
-
-    private void ShowLanguageWindow()
-    {
-    }
+    private void HideLanguageWindow() => languageWindow?.SetActive(false);
 
     private void Click()
     {

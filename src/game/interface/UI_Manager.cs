@@ -19,6 +19,9 @@ public sealed partial class UI_Manager : Behaviour
     /// <summary>The level-up reward runs into the balance over this time.</summary>
     public const float RewardCountUpSeconds = 0.5f;
 
+    /// <summary>The key of the level-up title's text, which the level number follows.</summary>
+    public const string LevelTitleKey = "le";
+
     [ThreadStatic]
     public static UI_Manager? instance;
 
@@ -85,6 +88,7 @@ public sealed partial class UI_Manager : Behaviour
 
     public override void Start()
     {
+        LocalizeBase.ApplyStartLanguage();
         globalControl = GlobalControl.instance;
         soundManager = SoundManager.instance;
         levelManager = LevelManager.instance;
@@ -127,17 +131,21 @@ public sealed partial class UI_Manager : Behaviour
         var newAmount = currentAmount + amountToAdd;
         var elapsedTime = 0f;
         var added = 0;
+        var tally = World.current is { } world ? MoneyTally.Of(world) : new MoneyTally();
+        tally.coinsOnTheWay += amountToAdd;
+        tally.countUpsRunning++;
         while (elapsedTime < duration)
         {
             var t = Mathf.Clamp01(elapsedTime / duration);
             var value = currentAmount + t * (newAmount - currentAmount);
             var reached = (int)MathF.Round(value, MidpointRounding.ToEven) - currentAmount;
-            added += AddCoins(reached - added);
+            added += AddCoins(tally, reached - added);
             elapsedTime += Time.deltaTime;
             yield return null;
         }
 
-        AddCoins(amountToAdd - added);
+        AddCoins(tally, amountToAdd - added);
+        tally.countUpsRunning--;
     }
 
     /// <summary>Shows the built spots against the level's goal.</summary>
@@ -171,7 +179,11 @@ public sealed partial class UI_Manager : Behaviour
         soundManager?.RandomizeSfx(soundManager.win);
         Open(levelUpUIHolder, levelUpUIAnim);
 
-        // The title is written in the dialog; with only the built-in language there is no text to swap in.
+        if (levelUpNumText is not null && Locale.TryGetShown(LevelTitleKey, out var title))
+        {
+            levelUpNumText.text = title + " " + levelNum.ToString(CultureInfo.InvariantCulture);
+        }
+
         if (levelUpMoneyText is not null)
         {
             levelUpMoneyText.text = moneyAmount.ToString(CultureInfo.InvariantCulture);
@@ -189,6 +201,7 @@ public sealed partial class UI_Manager : Behaviour
     public void LevelUp_Ok()
     {
         soundManager?.RandomizeSfx(soundManager.button);
+        MoneyTally.Of(gameObject.world).coinsRewarded += levelUpMoneyAmount;
         StartSequence(LerpCoins(globalControl?.coins ?? GlobalControl.instance?.coins ?? 0, levelUpMoneyAmount, RewardCountUpSeconds));
         levelUpUIHolder?.SetActive(false);
         UpdateProgressBar();
@@ -226,13 +239,15 @@ public sealed partial class UI_Manager : Behaviour
         animator?.Play(icon_pop_up == 0 ? Animator.StringToHash(PopUpState) : icon_pop_up);
     }
 
-    private static int AddCoins(int change)
+    private static int AddCoins(MoneyTally tally, int change)
     {
         if (GlobalControl.instance is { } state)
         {
-            state.coins += change;
+            // A balance near the top of the range stops there rather than wrapping round to a debt.
+            state.coins = (int)Math.Clamp((long)state.coins + change, 0, int.MaxValue);
         }
 
+        tally.coinsOnTheWay -= change;
         return change;
     }
 }

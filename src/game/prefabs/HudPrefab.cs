@@ -75,6 +75,7 @@ internal static class HudPrefab
         SettingsDialogPrefabs.Add(obj, ui);
         DialogPrefabs.AddLevelUp(obj, ui);
         DialogPrefabs.AddComingSoon(obj, ui);
+        LanguageWindowPrefab.Add(obj, ui);
         return obj;
     }
 

@@ -50,12 +50,12 @@ internal static class SettingsDialogPrefabs
         var (holder, panel) = DialogPrefabs.Dialog(hud, "settingsDialog", new Vector2(520f, 500f));
         ui.settingsUIHolder = holder;
         ui.settingsUIAnim = holder.GetComponent<Animator>();
-        DialogPrefabs.Label(panel, "title", new Vector2(0f, 26f), new Vector2(440f, 64f), "SETTINGS", 50, Gold);
+        DialogPrefabs.Label(panel, "title", new Vector2(0f, 26f), new Vector2(440f, 64f), "SETTINGS", 50, Gold, key: "settings_title");
 
-        (ui.soundButtonImg, ui.soundText) = Action(panel, "sound", 112f, ui.brown, "SOUND: ON", ui, nameof(UI_Manager.OnOffSound));
-        (ui.musicButtonImg, ui.musicText) = Action(panel, "music", 198f, ui.brown, "MUSIC: ON", ui, nameof(UI_Manager.OnOffMusic));
-        Action(panel, "language", 284f, Teal, "LANGUAGE", ui, nameof(UI_Manager.SetLanguage));
-        Action(panel, "delete", 390f, Danger, "RESET PROGRESS", ui, nameof(UI_Manager.DeleteAllData));
+        (ui.soundButtonImg, ui.soundText) = Action(panel, "sound", 112f, ui.brown, "SOUND: ON", null, ui, nameof(UI_Manager.OnOffSound));
+        (ui.musicButtonImg, ui.musicText) = Action(panel, "music", 198f, ui.brown, "MUSIC: ON", null, ui, nameof(UI_Manager.OnOffMusic));
+        Action(panel, "language", 284f, Teal, "LANGUAGE", "language_title", ui, nameof(UI_Manager.SetLanguage));
+        Action(panel, "delete", 390f, Danger, "RESET PROGRESS", "settings_reset", ui, nameof(UI_Manager.DeleteAllData));
 
         var close = DialogPrefabs.Element(panel, "close", new Vector2(1f, 0f), new Vector2(-14f, 14f), new Vector2(56f, 56f));
         var back = close.AddComponent<Image>();
@@ -70,33 +70,36 @@ internal static class SettingsDialogPrefabs
         var (holder, panel) = DialogPrefabs.Dialog(hud, "deleteDialog", new Vector2(560f, 340f));
         ui.deleteUIHolder = holder;
         ui.deleteUIAnim = holder.GetComponent<Animator>();
-        DialogPrefabs.Label(panel, "title", new Vector2(0f, 28f), new Vector2(520f, 60f), "RESET PROGRESS?", 44, Gold);
-        DialogPrefabs.Label(panel, "body", new Vector2(0f, 100f), new Vector2(500f, 100f),
-            "Your hotel, coins and settings\nwill be deleted for good.", 27, Color.White);
-        Answer(panel, "yes", -120f, Danger, "YES", ui, nameof(UI_Manager.Yes_Delete_All));
-        Answer(panel, "no", 120f, Teal, "NO", ui, nameof(UI_Manager.No_Delete_All));
+        DialogPrefabs.Label(panel, "title", new Vector2(0f, 28f), new Vector2(530f, 60f), "RESET PROGRESS?", 40, Gold, key: "reset_title");
+        DialogPrefabs.Label(panel, "body", new Vector2(0f, 100f), new Vector2(530f, 100f),
+            "Your hotel, coins and settings\nwill be deleted for good.", 25, Color.White, key: "reset_body");
+        Answer(panel, "yes", -120f, Danger, "YES", "reset_yes", ui, nameof(UI_Manager.Yes_Delete_All));
+        Answer(panel, "no", 120f, Teal, "NO", "reset_no", ui, nameof(UI_Manager.No_Delete_All));
     }
 
-    /// <summary>A wide button across the settings dialog, its top <paramref name="top"/> below the panel's top edge.</summary>
-    private static (Image back, Text caption) Action(GameObject panel, string name, float top, Color color, string text,
+    /// <summary>
+    /// A wide button across the settings dialog, its top <paramref name="top"/> below the panel's top edge;
+    /// without a <paramref name="key"/> its caption is set by the code (the switches).
+    /// </summary>
+    private static (Image back, Text caption) Action(GameObject panel, string name, float top, Color color, string text, string? key,
         UI_Manager ui, string handler) =>
-        Pressable(panel, name, new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(400f, 70f), new Vector2(0.5f, 0f), color, text, 32,
+        Pressable(panel, name, new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(420f, 70f), new Vector2(0.5f, 0f), color, text, key, 30,
             ui, handler);
 
     /// <summary>One of the confirmation's two answers, side by side at the bottom of the panel.</summary>
-    private static void Answer(GameObject panel, string name, float x, Color color, string text, UI_Manager ui, string handler) =>
-        Pressable(panel, name, new Vector2(0.5f, 1f), new Vector2(x, -30f), new Vector2(200f, 70f), new Vector2(0.5f, 1f), color, text, 36,
+    private static void Answer(GameObject panel, string name, float x, Color color, string text, string key, UI_Manager ui, string handler) =>
+        Pressable(panel, name, new Vector2(0.5f, 1f), new Vector2(x, -30f), new Vector2(200f, 70f), new Vector2(0.5f, 1f), color, text, key, 36,
             ui, handler);
 
     private static (Image back, Text caption) Pressable(GameObject panel, string name, Vector2 anchor, Vector2 position, Vector2 size,
-        Vector2 pivot, Color color, string text, int fontSize, UI_Manager ui, string handler)
+        Vector2 pivot, Color color, string text, string? key, int fontSize, UI_Manager ui, string handler)
     {
         var obj = DialogPrefabs.Element(panel, name, anchor, position, size, pivot);
         var back = obj.AddComponent<Image>();
         back.sprite = "panel";
         back.color = color;
         obj.AddComponent<Button>().AddHandler(ui, handler);
-        var caption = DialogPrefabs.Label(obj, "label", Vector2.Zero, size, text, fontSize, Color.White, centred: true);
+        var caption = DialogPrefabs.Label(obj, "label", Vector2.Zero, size, text, fontSize, Color.White, centred: true, key: key);
         return (back, caption);
     }
 }

@@ -30,7 +30,7 @@ public sealed class TutorialAndResetPilotTests
     [Fact]
     public void The_pilot_resets_the_data_through_the_gear_the_reset_button_and_yes_and_plays_on_in_a_fresh_hotel()
     {
-        using var game = new GameHarness(saved: new Dictionary<string, string> { [GlobalControl.LevelFile(0)] = HotelRun.BoughtSpots(5) });
+        using var game = new GameHarness(files: GameHarness.FilesWith(new Dictionary<string, string> { [GlobalControl.LevelFile(0)] = HotelRun.BoughtSpots(5) }));
         game.BootToLevel();
         game.host.RunFor(1f);
         Assert.Equal(5, game.state.unlockedObjects);

@@ -7,10 +7,25 @@ namespace OrbitInn.Tests.Game.Interface;
 
 public sealed class SettingsTests
 {
-    /// <summary>The HUD over a store that already holds the given switch values (null: the key is missing).</summary>
-    private static GuestScene Hud(int? sound = null, int? music = null)
+    /// <summary>The captions of a language, one with a line break written as backslash-n.</summary>
+    private static readonly Dictionary<string, string> Captions = new()
+    {
+        ["so_o_n"] = @"Sound\non", ["so_of"] = @"Sound\noff", ["musicon"] = "Music on", ["musicoff"] = "Music off",
+    };
+
+    /// <summary>
+    /// The HUD over a store that already holds the given switch values (null: the key is missing), in a
+    /// language with the given captions.
+    /// </summary>
+    private static GuestScene Hud(int? sound = null, int? music = null, IReadOnlyDictionary<string, string>? captions = null)
     {
         var scene = new GuestScene();
+        Locale.currentLanguageHasBeenSet = true;
+        foreach (var (key, text) in captions ?? Captions)
+        {
+            Locale.CurrentLanguageStrings[key] = text;
+        }
+
         var prefs = PlatformServices.Of(scene.world).preferences;
         if (sound is { } s)
         {
@@ -60,7 +75,7 @@ public sealed class SettingsTests
 
         var color = on ? ui.brown : ui.brown50;
         Assert.Equal((color, color), (ui.soundButtonImg!.color, ui.musicButtonImg!.color));
-        Assert.Equal(on ? ("SOUND: ON", "MUSIC: ON") : ("SOUND: OFF", "MUSIC: OFF"), (ui.soundText!.text, ui.musicText!.text));
+        Assert.Equal(on ? ("Sound\non", "Music on") : ("Sound\noff", "Music off"), (ui.soundText!.text, ui.musicText!.text));
         Assert.Equal(on ? 1f : 0f, AudioListener.volume);
         Assert.Equal(on, music.enabled);
     }
@@ -75,15 +90,15 @@ public sealed class SettingsTests
         Assert.Equal(0f, AudioListener.volume);
         Assert.True(music.enabled);
         Assert.Equal(0, prefs.GetInt(UI_Manager.SoundKey, -9));
-        Assert.Equal((ui.brown50, "SOUND: OFF"), (ui.soundButtonImg!.color, ui.soundText!.text));
+        Assert.Equal((ui.brown50, "Sound\noff"), (ui.soundButtonImg!.color, ui.soundText!.text));
 
         ui.OnOffSound();
         ui.OnOffMusic();
         Assert.Equal(1f, AudioListener.volume);
         Assert.False(music.enabled);
         Assert.Equal(0, prefs.GetInt(UI_Manager.MusicKey, -9));
-        Assert.Equal((ui.brown, "SOUND: ON"), (ui.soundButtonImg.color, ui.soundText.text));
-        Assert.Equal((ui.brown50, "MUSIC: OFF"), (ui.musicButtonImg!.color, ui.musicText!.text));
+        Assert.Equal((ui.brown, "Sound\non"), (ui.soundButtonImg.color, ui.soundText.text));
+        Assert.Equal((ui.brown50, "Music off"), (ui.musicButtonImg!.color, ui.musicText!.text));
         Assert.Contains("\"music\":0", PlatformServices.Of(scene.world).data.ReadAllText(prefs.fileName));
     }
 
@@ -107,6 +122,17 @@ public sealed class SettingsTests
         // The captions and colours stay as the dialog was built.
         Assert.Equal("SOUND: ON", ui.soundText!.text);
         Assert.Equal("MUSIC: ON", ui.musicText!.text);
+    }
+
+    [Fact]
+    public void A_caption_the_language_lacks_stays_as_it_is_and_its_switch_still_works()
+    {
+        using var scene = Hud(captions: new Dictionary<string, string> { ["so_o_n"] = "Sound on" });
+        Assert.Equal("Sound on", ui.soundText!.text);
+        ui.OnOffSound();
+        Assert.Equal(0f, AudioListener.volume);
+        Assert.Equal(ui.brown50, ui.soundButtonImg!.color);
+        Assert.Equal("Sound on", ui.soundText.text);
     }
 
     [Fact]
@@ -180,7 +206,7 @@ public sealed class SettingsTests
             [GlobalControl.LevelFile(0) + SaveFiles.BackupSuffix] = HotelRun.BoughtSpots(3),
             [PreferenceStore.DefaultFileName] = """{"sound":0,"tutNum_1":1,"client1":1}""",
         };
-        using (var game = new GameHarness(saved: old))
+        using (var game = new GameHarness(files: GameHarness.FilesWith(old)))
         {
             game.BootToLevel();
             game.host.RunFor(1f);
@@ -199,6 +225,7 @@ public sealed class SettingsTests
             game.world.Pause(true);
             Assert.All(game.DataFiles(), name => Assert.DoesNotContain("\"activated\":1", game.Read("/" + name)));
             Assert.DoesNotContain($"{oldCoins}", game.Read(GlobalControl.PlayerFile));
+            Assert.All(game.DataFiles(), name => Assert.DoesNotContain("tutNum_1", game.Read("/" + name)));
 
             Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_0", 1f), "the start scene did not load");
             Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_1", 5f), "the level did not open again");
@@ -218,7 +245,7 @@ public sealed class SettingsTests
             }
         }
 
-        using var second = new GameHarness(saved: saved);
+        using var second = new GameHarness(files: GameHarness.FilesWith(saved));
         second.BootToLevel();
         second.host.RunFor(1f);
         AssertFresh(second);

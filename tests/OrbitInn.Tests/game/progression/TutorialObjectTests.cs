@@ -143,7 +143,7 @@ public sealed class TutorialObjectTests
             prefs = game.Read(PreferenceStore.DefaultFileName)!;
         }
 
-        using var second = new GameHarness(saved: new Dictionary<string, string> { [PreferenceStore.DefaultFileName] = prefs });
+        using var second = new GameHarness(files: GameHarness.FilesWith(new Dictionary<string, string> { [PreferenceStore.DefaultFileName] = prefs }));
         second.BootToLevel();
         var silent = Named(second.world, "tut1");
         var camera = second.world.FindObjectOfType<CameraControl>(false)!;

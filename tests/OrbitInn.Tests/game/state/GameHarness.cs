@@ -8,25 +8,49 @@ internal sealed class GameHarness : IDisposable
     public const string DataFolder = "/data";
     public const string Version = "1.2.3";
 
-    /// <param name="seed">The run's seed.</param>
-    /// <param name="saved">Files already in the data folder when the game starts, by name ("/Preferences.json"): the store reads its file as it is made.</param>
-    public GameHarness(int seed = 1, IReadOnlyDictionary<string, string>? saved = null)
+    /// <param name="seed">The run's random seed.</param>
+    /// <param name="files">The data folder's file system; a run started again over the same one finds its saves.</param>
+    /// <param name="through">What the game reaches the files through (a fault-injecting wrapper), if not directly.</param>
+    public GameHarness(int seed = 1, InMemoryFileSystem? files = null, Func<InMemoryFileSystem, IFileSystem>? through = null)
     {
+        this.files = files ?? new InMemoryFileSystem();
         host = new HeadlessHost(seed);
-        foreach (var (name, text) in saved ?? new Dictionary<string, string>())
+        platform = PlatformServices.CreateLocal(through?.Invoke(this.files) ?? this.files, DataFolder, GameBoot.contentFolder, Version, static _ => null,
+            new RecordingUrlOpener(), host.world.log);
+        InstallLanguages(this.files);
+    }
+
+    /// <summary>A data folder that already holds the given files, by name ("/Preferences.json"), for a game to start over.</summary>
+    public static InMemoryFileSystem FilesWith(IReadOnlyDictionary<string, string> saved)
+    {
+        var files = new InMemoryFileSystem();
+        files.CreateFolder(DataFolder);
+        foreach (var (name, text) in saved)
         {
-            Write(name, text);
+            files.Write(DataFolder + name, System.Text.Encoding.UTF8.GetBytes(text));
+            files.Flush(DataFolder + name);
         }
 
-        platform = PlatformServices.CreateLocal(files, DataFolder, GameBoot.contentFolder, Version, static _ => null,
-            new RecordingUrlOpener(), host.world.log);
+        return files;
+    }
+
+    /// <summary>The game's language resources from the build output, at the same paths in the in-memory file system.</summary>
+    public static void InstallLanguages(InMemoryFileSystem files)
+    {
+        var folder = Path.Combine(GameBoot.contentFolder, "localization");
+        files.CreateFolder(folder);
+        foreach (var file in Directory.GetFiles(folder, "*" + TextResources.Extension))
+        {
+            files.Write(file, File.ReadAllBytes(file));
+            files.Flush(file);
+        }
     }
 
     public HeadlessHost host { get; }
 
     public World world => host.world;
 
-    public InMemoryFileSystem files { get; } = new();
+    public InMemoryFileSystem files { get; }
 
     public PlatformServices platform { get; }
 
