@@ -50,7 +50,7 @@ internal static class SettingsDialogPrefabs
         var (holder, panel) = DialogPrefabs.Dialog(hud, "settingsDialog", new Vector2(520f, 500f));
         ui.settingsUIHolder = holder;
         ui.settingsUIAnim = holder.GetComponent<Animator>();
-        DialogPrefabs.Label(panel, "title", new Vector2(0f, 26f), new Vector2(440f, 64f), "SETTINGS", 50, Gold, key: "settings_title");
+        DialogPrefabs.Label(panel, "title", new Vector2(0f, 26f), new Vector2(440f, 64f), "SETTINGS", 46, Gold, key: "settings_title");
 
         (ui.soundButtonImg, ui.soundText) = Action(panel, "sound", 112f, ui.brown, "SOUND: ON", null, ui, nameof(UI_Manager.OnOffSound));
         (ui.musicButtonImg, ui.musicText) = Action(panel, "music", 198f, ui.brown, "MUSIC: ON", null, ui, nameof(UI_Manager.OnOffMusic));

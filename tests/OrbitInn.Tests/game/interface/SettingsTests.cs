@@ -110,9 +110,14 @@ public sealed class SettingsTests
         using var scene = Hud(sound: stored, music: stored);
         var prefs = PlatformServices.Of(scene.world).preferences;
         AudioListener.volume = 0.5f;
-        ui.ActivateAudioButtons();
-        ui.OnOffSound();
-        ui.OnOffMusic();
+        ui.ShowSettingsUI();
+        foreach (var toggle in new Action[] { ui.OnOffSound, ui.OnOffMusic })
+        {
+            ui.SetLanguage();
+            Assert.True(ui.languageWindow!.activeSelf);
+            toggle();
+            Assert.False(ui.languageWindow.activeSelf); // all the press does
+        }
 
         Assert.Equal(stored, prefs.GetInt(UI_Manager.SoundKey));
         Assert.Equal(stored, prefs.GetInt(UI_Manager.MusicKey));
@@ -120,8 +125,8 @@ public sealed class SettingsTests
         Assert.True(music.enabled);
 
         // The captions and colours stay as the dialog was built.
-        Assert.Equal("SOUND: ON", ui.soundText!.text);
-        Assert.Equal("MUSIC: ON", ui.musicText!.text);
+        Assert.Equal(("SOUND: ON", "MUSIC: ON"), (ui.soundText!.text, ui.musicText!.text));
+        Assert.Equal((ui.brown, ui.brown), (ui.soundButtonImg!.color, ui.musicButtonImg!.color));
     }
 
     [Fact]
@@ -136,7 +141,7 @@ public sealed class SettingsTests
     }
 
     [Fact]
-    public void Esc_opens_the_settings_closes_the_reset_question_first_and_then_the_settings()
+    public void Esc_opens_the_settings_closes_the_reset_question_first_and_then_the_settings_with_the_language_window()
     {
         using var scene = Hud();
         ui.ToggleSettingsUI();
@@ -147,8 +152,13 @@ public sealed class SettingsTests
         ui.ToggleSettingsUI();
         Assert.False(ui.deleteUIHolder.activeSelf);
         Assert.True(ui.settingsUIHolder.activeSelf);
+
+        // The language window opened from the settings closes with them.
+        Assert.True(scene.world.ui.Press(ButtonIn(ui.settingsUIHolder, "language")));
+        Assert.True(ui.languageWindow!.activeSelf);
         ui.ToggleSettingsUI();
         Assert.False(ui.settingsUIHolder.activeSelf);
+        Assert.False(ui.languageWindow.activeSelf);
     }
 
     [Fact]
