@@ -114,15 +114,7 @@ public sealed partial class UI_Manager
         // The hotel on screen went with the data: a pause or a quit before the start scene loads must not save its spots back.
         (levelManager ?? LevelManager.instance)?.allObjectsToSave.Clear();
 
-        // The wipe cleared the store in memory only; written now, it cannot come back if the app stops before the
-        // next save, and neither can the backup of the old preferences that the write leaves.
-        PlayerPrefs.Save();
-        var platform = PlatformServices.Of(gameObject.world);
-        var backup = platform.preferences.fileName + PreferenceStore.BackupSuffix;
-        if (platform.data.Exists(backup))
-        {
-            platform.data.Delete(backup);
-        }
+        WriteWipedPreferences();
         StartSequence(LoadLevel0(0f));
     }
 
@@ -172,6 +164,21 @@ public sealed partial class UI_Manager
         }
 
         HideLanguageWindow();
+    }
+
+    /// <summary>
+    /// The wipe cleared the store in memory only; written now, it cannot come back if the app stops before the
+    /// next save, and neither can the backup of the old preferences that the write leaves beside it.
+    /// </summary>
+    private void WriteWipedPreferences()
+    {
+        PlayerPrefs.Save();
+        var platform = PlatformServices.Of(gameObject.world);
+        var backup = platform.preferences.fileName + PreferenceStore.BackupSuffix;
+        if (platform.data.Exists(backup))
+        {
+            platform.data.Delete(backup);
+        }
     }
 
     private static void CreateIfMissing(string key)
