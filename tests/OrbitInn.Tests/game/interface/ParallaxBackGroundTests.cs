@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitInn.Platform;
+using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Game.Interface;
 
@@ -97,6 +98,18 @@ public sealed class ParallaxBackGroundTests
         AssertNear(Vector3.Zero, sky.Offset(1));
         AssertNear(Vector3.Zero, sky.Offset(2));
         Assert.Equal(0, sky.host.world.exceptionCount);
+    }
+
+    [Fact]
+    public void The_hotel_s_sky_has_a_factor_for_every_layer_and_lies_below_the_floor()
+    {
+        using var game = new GameHarness().BootToLevel();
+        var parallax = game.world.FindObjectOfType<ParallaxBackGround>(false)!;
+        Assert.NotNull(parallax.cam);
+        Assert.NotEmpty(parallax.layers);
+        Assert.True(parallax.parallaxFactors.Length >= parallax.layers.Length);
+        Assert.All(parallax.layers, layer => Assert.All(layer!.GetComponentsInChildren<MeshVisual>(true),
+            v => Assert.True(v.transform.position.Y < -5f, $"{v.gameObject.name} of {layer.gameObject.name} is in the hall")));
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

@@ -161,6 +161,20 @@ public sealed class TutorialObjectTests
         Assert.Equal(0, second.world.exceptionCount);
     }
 
+    [Fact]
+    public void In_the_hotel_every_pointer_has_its_own_number_and_is_shown_by_a_spot_or_the_pointer_before_it()
+    {
+        using var game = new GameHarness().BootToLevel();
+        var pointers = game.world.FindObjectsOfType<TutorialObject>(true);
+        Assert.Equal(pointers.Count, pointers.Select(p => p.tutNum).Distinct().Count());
+        var shownBy = game.world.FindObjectsOfType<ObjectsToCreate>(true).Select(s => s.tutArrow)
+            .Concat(pointers.Select(p => p.tutArrow)).Where(o => o is not null).ToList();
+        Assert.All(pointers, p => Assert.True(p.gameObject.activeSelf || shownBy.Contains(p.gameObject),
+            $"pointer {p.tutNum} is hidden and nothing shows it"));
+        Assert.Single(pointers, p => p.gameObject.activeSelf);
+        Assert.All(pointers, p => Assert.True(p.timeToShow > 0f));
+    }
+
     /// <summary>The camera follows the avatar alone and no shot holds it.</summary>
     private static void AssertCameraFree(ActorScene scene)
     {
