@@ -1,4 +1,5 @@
 using OrbitInn.Desktop;
+using OrbitInn.Tests.Game.Actors;
 using OrbitInn.Tests.Game.Guests;
 using OrbitInn.Tests.Game.State;
 
@@ -25,6 +26,29 @@ public sealed class TutorialAndResetPilotTests
         Assert.True(game.host.RunUntil(() => Pointer(game, 3) is { isActiveAndEnabled: true }, 30f), "the room's arrow never showed");
         Assert.True(game.host.RunUntil(() => Pointer(game, 3) is null, 30f), $"the pod's arrow was not reached ({pilot.currentGoal?.name})");
         Assert.Equal(0, game.world.exceptionCount);
+    }
+
+    [Fact]
+    public void An_arrow_the_pilot_cannot_reach_is_given_up_so_the_pilot_plays_on()
+    {
+        // The pointer stands inside a closed box of walls.
+        using var scene = new ActorScene(ActorScene.OpenFloor, extraObjects: """
+            , { "id": "caged", "prefab": "TutorialPointer", "position": [-6, 0, -3], "set": { "TutorialObject.tutNum": 1, "TutorialObject.timeToShow": 0.5 } }
+            , { "id": "wallN", "prefab": "Wall", "position": [-6, 0, -1.5], "set": { "Block.size": [4, 2, 0.4] } }
+            , { "id": "wallS", "prefab": "Wall", "position": [-6, 0, -4.5], "set": { "Block.size": [4, 2, 0.4] } }
+            , { "id": "wallW", "prefab": "Wall", "position": [-7.8, 0, -3], "set": { "Block.size": [0.4, 2, 3.4] } }
+            , { "id": "wallE", "prefab": "Wall", "position": [-4.2, 0, -3], "set": { "Block.size": [0.4, 2, 3.4] } }
+            """);
+        var follow = new FollowPointerGoal();
+        var pilot = new Pilot([follow, new ExploreGoal()]);
+        scene.host.beforeFrame = pilot.Tick;
+        scene.host.Step();
+        Assert.Same(follow, pilot.currentGoal);
+
+        Assert.True(scene.host.RunUntil(() => pilot.currentGoal is not FollowPointerGoal, 40f), "the pilot kept pushing at the walls");
+        Assert.False(scene.ids["caged"].isDestroyed);
+        scene.host.RunFor(5f);
+        Assert.IsNotType<FollowPointerGoal>(pilot.currentGoal);
     }
 
     [Fact]
