@@ -17,8 +17,9 @@ public sealed class TutorialAndResetPilotTests
         var pilot = Pilot.Default();
         game.host.beforeFrame = pilot.Tick;
 
-        game.host.Step();
-        Assert.IsType<FollowPointerGoal>(pilot.currentGoal);
+        // Once the advertising consent is answered, the arrow comes before anything else.
+        Assert.True(game.host.RunUntil(() => pilot.currentGoal is FollowPointerGoal, 10f), $"the arrow was not followed ({pilot.currentGoal?.name})");
+        Assert.Equal(0, LevelManager.instance!.allObjectsToSave[0].activated);
         Assert.True(game.host.RunUntil(() => Pointer(game, 1) is null, 20f), $"the first arrow was not reached ({pilot.currentGoal?.name})");
 
         // The desk it bought shows the next arrow, and the room after it the one at the pod.
