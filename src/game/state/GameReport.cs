@@ -27,6 +27,7 @@ internal sealed class GameReport(World world) : IGameReport
             counters.level = progress.level;
             counters.comingSoon = progress.comingSoon;
             counters.bonusesTaken = progress.bonusesTaken;
+            counters.language = Locale.CurrentLanguage ?? counters.language;
 
             foreach (var staff in Component.FindObjectsOfType<Helper>())
             {
