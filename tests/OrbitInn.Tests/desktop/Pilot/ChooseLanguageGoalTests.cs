@@ -1,5 +1,5 @@
-using OrbitInn.Desktop;
 using OrbitInn.Platform;
+using OrbitInn.Desktop;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Desktop;
@@ -35,9 +35,7 @@ public sealed class ChooseLanguageGoalTests
         using var run = new HotelRun(seed: 3);
         var goal = new ChooseLanguageGoal("Deutsch");
         var pilot = new Pilot([goal, .. Pilot.Default().goals]);
-
-        // The advertising consent question is answered, so that the level-up dialog is the one on top.
-        ((LocalAdService)PlatformServices.Of(run.world).ads).AnswerConsent(true);
+        (PlatformServices.Of(run.world).ads as LocalAdService)?.AnswerConsent(true);
         UI_Manager.instance!.LevelUp(2, 10);
         run.host.Step();
         pilot.Tick(run.world);
