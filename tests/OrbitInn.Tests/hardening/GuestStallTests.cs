@@ -61,4 +61,31 @@ public sealed class GuestStallTests
         Assert.True(scene.host.RunUntil(() => pod.inUse, 15f),
             $"the guest stayed at {guest.transform.position}, held by the desk's slide");
     }
+
+    [Fact]
+    public void An_idle_desk_takes_the_head_of_its_line_who_stepped_in_while_it_was_busy()
+    {
+        using var scene = new GuestScene(""", { "id": "desk", "prefab": "ReceptionDesk", "position": [0, 0, 0] }""");
+        var desk = scene.Station("desk");
+        var served = scene.Guest(desk.clientTargetPositionPoint!.position);
+        served.behaviour = Client.Behaviour.receptionQueue1;
+        GuestScene.Enter(desk, served);
+
+        // The next guest reaches the head of the line, inside the volume, while the desk still serves the first.
+        var next = scene.Guest(desk.clientTargetPositionPoint.position + new Vector3(0.3f, 0f, -0.3f));
+        next.behaviour = Client.Behaviour.receptionQueue1;
+        next.nextReception_1_QueueSpot = 0;
+        scene.Steps(3);
+        Assert.Same(served, desk.myClient);
+
+        // The first guest is done and gone; the desk is free again.
+        Assert.True(scene.host.RunUntil(() => desk.myJob!.isOpen, 10f), "the desk's job never opened");
+        Assert.Same(served, desk.myClient);
+        served.roomKeysAmount = 1;
+        served.ReceptionJob1();
+        desk.myJob!.myCollider!.enabled = false; // the job is done
+        served.gameObject.SetActive(false);
+
+        Assert.True(scene.host.RunUntil(() => ReferenceEquals(desk.myClient, next) && desk.inUse, 2f), "the desk never took the waiting guest");
+    }
 }
