@@ -74,6 +74,8 @@ internal static class HudPrefab
         // Dialogs last, so they lie over the rest of the HUD.
         DialogPrefabs.AddLevelUp(obj, ui);
         DialogPrefabs.AddComingSoon(obj, ui);
+        LanguageWindowPrefab.Add(obj, ui);
+        BonusDialogPrefabs.Add(obj, ui);
         return obj;
     }
 
