@@ -61,8 +61,9 @@ internal sealed class Pilot(IReadOnlyList<IPilotGoal> goals)
         }
 
         currentGoal = null;
-        foreach (var goal in goals)
+        for (var i = 0; i < goals.Count; i++)
         {
+            var goal = goals[i];
             if (!goal.IsDone(ctx))
             {
                 currentGoal = goal;
