@@ -17,7 +17,7 @@ internal sealed class GameHarness : IDisposable
         host = new HeadlessHost(seed);
         platform = PlatformServices.CreateLocal(through?.Invoke(this.files) ?? this.files, DataFolder, GameBoot.contentFolder, Version, static _ => null,
             new RecordingUrlOpener(), host.world.log);
-        InstallLanguages(files);
+        InstallLanguages(this.files);
     }
 
     /// <summary>The game's language resources from the build output, at the same paths in the in-memory file system.</summary>
