@@ -100,6 +100,7 @@ public sealed partial class UI_Manager : Behaviour
 
         icon_pop_up = Animator.StringToHash(PopUpState);
         UpdateProgressBar();
+        StartInterstitialTimer();
     }
 
     public override void Update()
@@ -110,6 +111,8 @@ public sealed partial class UI_Manager : Behaviour
             shownCoins = coins;
             moneyCountText.text = coins.ToString(CultureInfo.InvariantCulture);
         }
+
+        StepInterstitialTimer();
     }
 
     public static float Map(float value, float inMin, float inMax, float outMin, float outMax) =>

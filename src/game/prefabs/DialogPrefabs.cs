@@ -49,7 +49,7 @@ internal static class DialogPrefabs
         Ok(panel, ui, nameof(UI_Manager.CloseSoonUI));
     }
 
-    private static (GameObject holder, GameObject panel) Dialog(GameObject hud, string name, Vector2 size)
+    internal static (GameObject holder, GameObject panel) Dialog(GameObject hud, string name, Vector2 size)
     {
         var holder = new GameObject(name, hud.transform);
         holder.AddComponent<UiRect>().Stretch();
