@@ -21,6 +21,10 @@ internal static class EconomyCurve
             return 2;
         }
 
+        // The sessions log to the terminal as the executable does; the tables are what this run is for.
+        var (stdout, stderr) = (Console.Out, Console.Error);
+        Console.SetOut(TextWriter.Null);
+        Console.SetError(TextWriter.Null);
         var runs = new EconomyRun[seeds.Count];
         var threads = new Thread[seeds.Count];
         for (var i = 0; i < seeds.Count; i++)
@@ -36,6 +40,9 @@ internal static class EconomyCurve
         {
             thread.Join();
         }
+
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
 
         foreach (var run in runs)
         {
@@ -65,15 +72,15 @@ internal static class EconomyCurve
     private static string Summary(IReadOnlyList<EconomyRun> runs)
     {
         var text = new StringBuilder();
-        text.AppendLine("| seed | notice | min | spots bought | longest wait (balance + piles) | ended at | longest wait (balance) | ended at | slowest buy after affordable | longest with the price in hand | guests stranded > 10 s | longest stranded | exceptions |");
-        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
+        text.AppendLine("| seed | notice | min | spots bought | longest wait (balance + piles) | ended at | longest wait (balance) | ended at | slowest buy after affordable | longest with the price in hand | guests stranded > 10 s | longest stranded | held by adverts | exceptions |");
+        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|---:|");
         foreach (var run in runs)
         {
             var bought = run.spotTimes.Count(t => t.boughtAt is not null);
             var slowest = run.spotTimes.Where(t => t.boughtAt is not null && t.affordableAt is not null)
                 .Select(t => (late: t.boughtAt!.Value - t.affordableAt!.Value, t.number)).DefaultIfEmpty().MaxBy(x => x.late);
             text.AppendLine(CultureInfo.InvariantCulture,
-                $"| {run.runSeed} | {T(run.noticeAt)} | {(run.noticeAt is { } n ? (n / 60d).ToString("0.0", CultureInfo.InvariantCulture) : "-")} | {bought}/{run.spotTimes.Count} | {T(run.wealth.longest)} | {T(run.wealth.longestEndedAt)} | {T(run.balance.longest)} | {T(run.balance.longestEndedAt)} | {T(slowest.late)} (spot {slowest.number}) | {T(run.longestInHand)} | {run.strandedGuests} | {T(run.longestStranded)}{Where(run)} | {run.exceptions} |");
+                $"| {run.runSeed} | {T(run.noticeAt)} | {(run.noticeAt is { } n ? (n / 60d).ToString("0.0", CultureInfo.InvariantCulture) : "-")} | {bought}/{run.spotTimes.Count} | {T(run.wealth.longest)} | {T(run.wealth.longestEndedAt)} | {T(run.balance.longest)} | {T(run.balance.longestEndedAt)} | {T(slowest.late)} (spot {slowest.number}) | {T(run.longestInHand)} | {run.strandedGuests} | {T(run.longestStranded)}{Where(run)} | {T(run.heldSeconds)} | {run.exceptions} |");
         }
 
         return text.ToString();

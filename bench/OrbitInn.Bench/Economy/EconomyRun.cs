@@ -59,6 +59,9 @@ internal sealed class EconomyRun
 
     public int exceptions { get; private set; }
 
+    /// <summary>Seconds in which the game stood still behind a full-screen advert (they count in every time above).</summary>
+    public double heldSeconds { get; private set; }
+
     /// <summary>The longest a guest pushed toward its destination without getting anywhere (seconds).</summary>
     public double longestStranded { get; private set; }
 
@@ -73,29 +76,21 @@ internal sealed class EconomyRun
         var folder = Directory.CreateTempSubdirectory("orbit-economy-");
         try
         {
-            var world = new World(seed).MakeCurrent();
-            try
+            // The same session the executable runs with --headless --autoplay: pilot, service screens, quit path.
+            var options = new HostOptions { dataDir = folder.FullName, headless = true, autoplay = true, seconds = seconds, seed = seed };
+            using var session = new HostSession(options, seed);
+            var world = session.world;
+            session.Boot(new GameBoot());
+            while (!session.shouldQuit && (noticeAt is null || world.time.unscaledTime < noticeAt + AfterNotice))
             {
-                var services = new HostServices(folder.FullName, headless: true, autoplay: true);
-                var pilot = Pilot.Default();
-                new GameBoot().Boot(world, services);
-                while (world.time.unscaledTime < seconds && (noticeAt is null || world.time.unscaledTime < noticeAt + AfterNotice))
-                {
-                    pilot.Tick(world);
-                    world.Step(HeadlessHost.DefaultFrameTime);
-                    world.audio.Update();
-                    Watch(world);
-                }
+                session.Step(HeadlessHost.DefaultFrameTime);
+                Watch(world);
+            }
 
-                var end = (double)world.time.unscaledTime;
-                strandedGuests += anchors.Values.Count(anchor => end - anchor.since > StrandedNotice);
-                world.Quit();
-                exceptions = world.exceptionCount;
-            }
-            finally
-            {
-                world.Release();
-            }
+            var end = (double)world.time.time;
+            strandedGuests += anchors.Values.Count(anchor => end - anchor.since > StrandedNotice);
+            session.Finish();
+            exceptions = world.exceptionCount;
         }
         finally
         {
@@ -162,7 +157,13 @@ internal sealed class EconomyRun
             }
         }
 
-        WatchGuests(level, time);
+        // Guests stand still while an advert holds the game, so they are watched on game time.
+        WatchGuests(level, world.time.time);
+        if (world.time.timeScale == 0f)
+        {
+            heldSeconds += world.time.unscaledDeltaTime;
+        }
+
         if (ProgressTally.Of(world).comingSoon)
         {
             noticeAt ??= time;
@@ -194,6 +195,12 @@ internal sealed class EconomyRun
     /// </summary>
     private void WatchGuests(LevelManager level, double time)
     {
+        // A guest taken away by the pick-up ship comes back from the pool later as a new arrival.
+        foreach (var gone in anchors.Keys.Where(guest => !level.clients.Contains(guest)).ToList())
+        {
+            anchors.Remove(gone);
+        }
+
         foreach (var guest in level.clients)
         {
             var position = guest.transform.position;

@@ -91,7 +91,7 @@ internal sealed class BuySpotGoal : IPilotGoal
             return false;
         }
 
-        foreach (var spot in context.world.FindObjectsOfType<ObjectsToCreate>(false))
+        foreach (var spot in context.Find<ObjectsToCreate>())
         {
             if (OnShow(spot) && spot.currentPrice <= coins)
             {
@@ -114,7 +114,7 @@ internal sealed class BuySpotGoal : IPilotGoal
     {
         spots.Clear();
         found.Clear();
-        foreach (var spot in context.world.FindObjectsOfType<ObjectsToCreate>(false))
+        foreach (var spot in context.Find<ObjectsToCreate>())
         {
             if (OnShow(spot))
             {

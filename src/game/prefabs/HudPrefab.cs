@@ -72,6 +72,7 @@ internal static class HudPrefab
         arrowText.raycastTarget = false;
 
         // Dialogs last, so they lie over the rest of the HUD.
+        SettingsDialogPrefabs.Add(obj, ui);
         DialogPrefabs.AddLevelUp(obj, ui);
         DialogPrefabs.AddComingSoon(obj, ui);
         LanguageWindowPrefab.Add(obj, ui);

@@ -65,8 +65,11 @@ public sealed class BuySpotGoalTests
             pile.UpdateItemCount();
         }
 
+        // No bonus offers: a collect-money offer would empty the piles by itself. The collecting and buying
+        // goals in their order in the default pilot (the tutorial's arrows would lead it over the piles).
+        run.level.readyToShowBonus = false;
         run.state.coins = levelUp.startPrice;
-        var pilot = Pilot.Default();
+        var pilot = new Pilot([new CollectCashGoal(3), new BuySpotGoal(), new CollectCashGoal(1)]);
         run.host.beforeFrame = pilot.Tick;
 
         // "a player with the money in hand goes and buys; the piles wait"
