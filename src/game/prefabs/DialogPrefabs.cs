@@ -49,7 +49,7 @@ internal static class DialogPrefabs
         Ok(panel, ui, nameof(UI_Manager.CloseSoonUI));
     }
 
-    private static (GameObject holder, GameObject panel) Dialog(GameObject hud, string name, Vector2 size)
+    internal static (GameObject holder, GameObject panel) Dialog(GameObject hud, string name, Vector2 size)
     {
         var holder = new GameObject(name, hud.transform);
         holder.AddComponent<UiRect>().Stretch();
@@ -81,7 +81,7 @@ internal static class DialogPrefabs
     }
 
     /// <summary>A text label placed by its top centre below the panel's top edge, or centred in its parent.</summary>
-    private static Text Label(GameObject parent, string name, Vector2 position, Vector2 size, string text, int fontSize,
+    internal static Text Label(GameObject parent, string name, Vector2 position, Vector2 size, string text, int fontSize,
         Color color, bool centred = false)
     {
         var obj = centred
@@ -95,14 +95,14 @@ internal static class DialogPrefabs
         return label;
     }
 
-    private static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    internal static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var obj = new GameObject(name, parent.transform);
         obj.AddComponent<UiRect>().Place(anchor, position, size, pivot);
         return obj;
     }
 
-    private static void Fill(GameObject obj, Color color, string sprite)
+    internal static void Fill(GameObject obj, Color color, string sprite)
     {
         var image = obj.AddComponent<Image>();
         image.sprite = sprite;

@@ -19,6 +19,7 @@ public static class GamePrefabs
         HudPrefab.Register(registry);
         BuildSpotPrefabs.Register(registry);
         UpgradePrefabs.Register(registry);
+        AnalyticsPrefabs.Register(registry);
         return registry;
     }
 }
