@@ -56,7 +56,7 @@ internal static class RatingDialogPrefabs
         ui.rateUIAnim = holder.GetComponent<Animator>();
         DialogPrefabs.Label(panel, "title", new Vector2(0f, 30f), new Vector2(580f, 64f), "Enjoying Orbit Inn?", 48, Gold);
         DialogPrefabs.Label(panel, "body", new Vector2(0f, 110f), new Vector2(540f, 80f),
-            "Tell us how many stars you would give the hotel.", 28, Color.White);
+            "How many stars would you give the hotel?", 28, Color.White);
 
         ui.okButton = TextButton(panel, "ok", Vector2.Zero, "OK", Teal, ui, nameof(UI_Manager.ShowRateStars));
 
