@@ -15,33 +15,13 @@ internal sealed class RateGoal : IPilotGoal
     /// <summary>The suggestions dialog's button that closes it.</summary>
     private const string CloseButton = "close";
 
-    private Button? shown;
-    private float shownFor;
+    private readonly DialogReader reader = new();
 
     public string name => "answer the rating prompt";
 
-    public bool IsDone(PilotContext context)
-    {
-        var next = NextPress(context);
-        if (!ReferenceEquals(next, shown))
-        {
-            shown = next;
-            shownFor = 0f;
-        }
+    public bool IsDone(PilotContext context) => reader.Track(NextPress(context));
 
-        return next is null;
-    }
-
-    public void Act(PilotContext context)
-    {
-        var dt = context.world.time.unscaledDeltaTime > 0 ? context.world.time.unscaledDeltaTime : HeadlessHost.DefaultFrameTime;
-        shownFor += dt;
-        context.Stick(System.Numerics.Vector2.Zero);
-        if (shown is not null && shownFor >= ConfirmDialogGoal.ReadingSeconds && context.Press(shown))
-        {
-            shown = null;
-        }
-    }
+    public void Act(PilotContext context) => reader.Act(context);
 
     private static Button? NextPress(PilotContext context)
     {

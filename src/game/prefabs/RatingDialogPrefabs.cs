@@ -51,12 +51,9 @@ internal static class RatingDialogPrefabs
 
     private static void AddRateQuestion(GameObject hud, UI_Manager ui)
     {
-        var (holder, panel) = DialogPrefabs.Dialog(hud, "rateDialog", new Vector2(620f, 380f));
+        var (holder, panel) = Question(hud, "rateDialog", "Enjoying Orbit Inn?", "How many stars would you give the hotel?");
         ui.rateUIHolder = holder;
         ui.rateUIAnim = holder.GetComponent<Animator>();
-        DialogPrefabs.Label(panel, "title", new Vector2(0f, 30f), new Vector2(580f, 64f), "Enjoying Orbit Inn?", 48, Gold);
-        DialogPrefabs.Label(panel, "body", new Vector2(0f, 110f), new Vector2(540f, 80f),
-            "How many stars would you give the hotel?", 28, Color.White);
 
         ui.okButton = TextButton(panel, "ok", Vector2.Zero, "OK", Teal, ui, nameof(UI_Manager.ShowRateStars));
 
@@ -102,14 +99,20 @@ internal static class RatingDialogPrefabs
 
     private static void AddSuggestions(GameObject hud, UI_Manager ui)
     {
-        var (holder, panel) = DialogPrefabs.Dialog(hud, "suggestionsDialog", new Vector2(620f, 380f));
+        var (holder, panel) = Question(hud, "suggestionsDialog", "How can we do better?", "Send us your ideas for the hotel by mail. We read every one.");
         ui.badRateUIHolder = holder;
         ui.badRateUIAnim = holder.GetComponent<Animator>();
-        DialogPrefabs.Label(panel, "title", new Vector2(0f, 30f), new Vector2(580f, 64f), "How can we do better?", 46, Gold);
-        DialogPrefabs.Label(panel, "body", new Vector2(0f, 110f), new Vector2(540f, 90f),
-            "Send us your ideas for the hotel by mail. We read every one.", 28, Color.White);
         TextButton(panel, "send", new Vector2(-140f, 0f), "Send ideas", Teal, ui, nameof(UI_Manager.SendBadRateQuestionUI));
         TextButton(panel, "close", new Vector2(140f, 0f), "No, thanks", Muted, ui, nameof(UI_Manager.CloseBadRateQuestionUI));
+    }
+
+    /// <summary>A hidden dialog with its title and a line or two below it; its buttons stand on the bottom edge.</summary>
+    private static (GameObject holder, GameObject panel) Question(GameObject hud, string name, string title, string body)
+    {
+        var (holder, panel) = DialogPrefabs.Dialog(hud, name, new Vector2(620f, 380f));
+        DialogPrefabs.Label(panel, "title", new Vector2(0f, 30f), new Vector2(580f, 64f), title, 46, Gold);
+        DialogPrefabs.Label(panel, "body", new Vector2(0f, 110f), new Vector2(540f, 90f), body, 28, Color.White);
+        return (holder, panel);
     }
 
     /// <summary>A labelled button standing on the panel's bottom edge, <paramref name="offset"/> from its centre.</summary>
