@@ -4,7 +4,7 @@ namespace OrbitInn.Desktop;
 
 /// <summary>
 /// Answers a dialog that asks only to be confirmed (the level-up with its reward, the coming-soon notice):
-/// once it has been on screen long enough to read, presses its button labelled "OK" and lets go of the
+/// once it has been on screen long enough to read, presses its button labelled "OK" (in any language) and lets go of the
 /// stick meanwhile, as a player would.
 /// </summary>
 internal sealed class ConfirmDialogGoal : IPilotGoal
@@ -13,6 +13,9 @@ internal sealed class ConfirmDialogGoal : IPilotGoal
     public const float ReadingSeconds = DialogReader.ReadingSeconds;
 
     private const string OkLabel = "OK";
+
+    // In another language the button reads as that language's OK ("TAMAM"), which the pilot knows by its key.
+    private const string OkKey = "ok";
 
     private readonly DialogReader reader = new();
 
@@ -28,7 +31,7 @@ internal sealed class ConfirmDialogGoal : IPilotGoal
         {
             foreach (var label in button.GetComponentsInChildren<Text>())
             {
-                if (label.text == OkLabel)
+                if (label.text == OkLabel || label.GetComponent<Localize>() is { localizationKey: OkKey })
                 {
                     return button;
                 }

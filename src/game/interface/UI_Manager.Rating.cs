@@ -105,11 +105,12 @@ public sealed partial class UI_Manager
         badRateUIHolder?.SetActive(false);
     }
 
-    /// <summary>The HUD's rate button: the game's store page.</summary>
+    /// <summary>The HUD's rate button: the game's store page; the language window closes if it was open.</summary>
     public void RateGame()
     {
         Click();
         PlatformServices.Of(gameObject.world).app.OpenUrl(StoreLinks.Game.storePage);
+        languageWindow?.SetActive(false);
     }
 
     private void Click() => soundManager?.RandomizeSfx(soundManager.button);

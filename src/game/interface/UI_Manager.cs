@@ -19,6 +19,9 @@ public sealed partial class UI_Manager : Behaviour
     /// <summary>The level-up reward runs into the balance over this time.</summary>
     public const float RewardCountUpSeconds = 0.5f;
 
+    /// <summary>The key of the level-up title's text, which the level number follows.</summary>
+    public const string LevelTitleKey = "le";
+
     [ThreadStatic]
     public static UI_Manager? instance;
 
@@ -85,6 +88,7 @@ public sealed partial class UI_Manager : Behaviour
 
     public override void Start()
     {
+        LocalizeBase.ApplyStartLanguage();
         globalControl = GlobalControl.instance;
         soundManager = SoundManager.instance;
         levelManager = LevelManager.instance;
@@ -162,7 +166,11 @@ public sealed partial class UI_Manager : Behaviour
         soundManager?.RandomizeSfx(soundManager.win);
         Open(levelUpUIHolder, levelUpUIAnim);
 
-        // The title is written in the dialog; with only the built-in language there is no text to swap in.
+        if (levelUpNumText is not null && Locale.TryGetShown(LevelTitleKey, out var title))
+        {
+            levelUpNumText.text = title + " " + levelNum.ToString(CultureInfo.InvariantCulture);
+        }
+
         if (levelUpMoneyText is not null)
         {
             levelUpMoneyText.text = moneyAmount.ToString(CultureInfo.InvariantCulture);

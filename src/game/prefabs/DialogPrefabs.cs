@@ -23,14 +23,14 @@ internal static class DialogPrefabs
         ui.levelUpUIHolder = holder;
         ui.levelUpUIAnim = holder.GetComponent<Animator>();
         ui.levelUpNumText = Label(panel, "title", new Vector2(0f, 30f), new Vector2(520f, 70f), "LEVEL UP!", 56, Gold);
-        Label(panel, "prices", new Vector2(0f, 100f), new Vector2(520f, 36f), "Guests pay more from now on.", 26, Color.White);
+        Label(panel, "prices", new Vector2(0f, 100f), new Vector2(520f, 36f), "Guests pay more from now on.", 26, Color.White, key: "levelup_prices");
 
-        Label(panel, "nextCaption", new Vector2(-120f, 150f), new Vector2(260f, 30f), "progress to level", 24, Teal);
+        Label(panel, "nextCaption", new Vector2(-120f, 150f), new Vector2(260f, 30f), "progress to level", 24, Teal, key: "levelup_next");
         var badge = Element(panel, "nextBadge", new Vector2(0.5f, 0f), new Vector2(-120f, 190f), new Vector2(64f, 64f));
         Fill(badge, Teal, "circle");
         ui.levelUpNumBarText = Label(badge, "number", Vector2.Zero, new Vector2(64f, 64f), "2", 34, Color.White, centred: true);
 
-        Label(panel, "rewardCaption", new Vector2(120f, 150f), new Vector2(200f, 30f), "reward", 24, Teal);
+        Label(panel, "rewardCaption", new Vector2(120f, 150f), new Vector2(200f, 30f), "reward", 24, Teal, key: "levelup_reward");
         var coin = Element(panel, "coin", new Vector2(0.5f, 0f), new Vector2(70f, 190f), new Vector2(44f, 44f));
         Fill(coin, Gold, "circle");
         ui.levelUpMoneyText = Label(panel, "reward", new Vector2(150f, 190f), new Vector2(120f, 56f), "0", 40, Gold);
@@ -43,9 +43,9 @@ internal static class DialogPrefabs
         var (holder, panel) = Dialog(hud, "comingSoonNotice", new Vector2(560f, 330f));
         ui.soonUIHolder = holder;
         ui.soonUIAnim = holder.GetComponent<Animator>();
-        Label(panel, "title", new Vector2(0f, 30f), new Vector2(520f, 70f), "COMING SOON", 52, Gold);
+        Label(panel, "title", new Vector2(0f, 30f), new Vector2(520f, 70f), "COMING SOON", 52, Gold, key: "soon_title");
         Label(panel, "body", new Vector2(0f, 120f), new Vector2(500f, 100f),
-            "You have built the whole hotel.\nNew floors are on their way!", 28, Color.White);
+            "You have built the whole hotel.\nNew floors are on their way!", 28, Color.White, key: "soon_body");
         Ok(panel, ui, nameof(UI_Manager.CloseSoonUI));
     }
 
@@ -77,12 +77,15 @@ internal static class DialogPrefabs
         back.sprite = "panel";
         back.color = Teal;
         ok.AddComponent<Button>().AddHandler(ui, handler);
-        Label(ok, "label", Vector2.Zero, new Vector2(200f, 70f), "OK", 38, Color.White, centred: true);
+        Label(ok, "label", Vector2.Zero, new Vector2(200f, 70f), "OK", 38, Color.White, centred: true, key: "ok");
     }
 
-    /// <summary>A text label placed by its top centre below the panel's top edge, or centred in its parent.</summary>
+    /// <summary>
+    /// A text label placed by its top centre below the panel's top edge, or centred in its parent; with a
+    /// <paramref name="key"/> it shows that text of the current language.
+    /// </summary>
     internal static Text Label(GameObject parent, string name, Vector2 position, Vector2 size, string text, int fontSize,
-        Color color, bool centred = false)
+        Color color, bool centred = false, string? key = null)
     {
         var obj = centred
             ? Element(parent, name, new Vector2(0.5f, 0.5f), position, size)
@@ -92,6 +95,11 @@ internal static class DialogPrefabs
         label.fontSize = fontSize;
         label.color = color;
         label.raycastTarget = false;
+        if (key is not null)
+        {
+            obj.AddComponent<Localize>().localizationKey = key;
+        }
+
         return label;
     }
 

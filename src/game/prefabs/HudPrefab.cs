@@ -75,6 +75,7 @@ internal static class HudPrefab
         RatingDialogPrefabs.Add(obj, ui); // under the others: a level-up that opens with it is read first
         DialogPrefabs.AddLevelUp(obj, ui);
         DialogPrefabs.AddComingSoon(obj, ui);
+        LanguageWindowPrefab.Add(obj, ui);
         return obj;
     }
 

@@ -51,11 +51,11 @@ internal static class RatingDialogPrefabs
 
     private static void AddRateQuestion(GameObject hud, UI_Manager ui)
     {
-        var (holder, panel) = Question(hud, "rateDialog", "Enjoying Orbit Inn?", "How many stars would you give the hotel?");
+        var (holder, panel) = Question(hud, "rateDialog", ("rate_title", "Enjoying Orbit Inn?"), ("rate_body", "How many stars would you give the hotel?"));
         ui.rateUIHolder = holder;
         ui.rateUIAnim = holder.GetComponent<Animator>();
 
-        ui.okButton = TextButton(panel, "ok", Vector2.Zero, "OK", Teal, ui, nameof(UI_Manager.ShowRateStars));
+        ui.okButton = TextButton(panel, "ok", Vector2.Zero, ("ok", "OK"), Teal, ui, nameof(UI_Manager.ShowRateStars));
 
         var width = StarCount * StarSize + (StarCount - 1) * StarGap;
         var row = DialogPrefabs.Element(panel, "stars", new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(width, StarSize), new Vector2(0.5f, 1f));
@@ -99,32 +99,38 @@ internal static class RatingDialogPrefabs
 
     private static void AddSuggestions(GameObject hud, UI_Manager ui)
     {
-        var (holder, panel) = Question(hud, "suggestionsDialog", "How can we do better?", "Send us your ideas for the hotel by mail. We read every one.");
+        var (holder, panel) = Question(hud, "suggestionsDialog", ("suggest_title", "How can we do better?"),
+            ("suggest_body", "Send us your ideas for the hotel by mail. We read every one."));
         ui.badRateUIHolder = holder;
         ui.badRateUIAnim = holder.GetComponent<Animator>();
-        TextButton(panel, "send", new Vector2(-140f, 0f), "Send ideas", Teal, ui, nameof(UI_Manager.SendBadRateQuestionUI));
-        TextButton(panel, "close", new Vector2(140f, 0f), "No, thanks", Muted, ui, nameof(UI_Manager.CloseBadRateQuestionUI));
+        TextButton(panel, "send", new Vector2(-140f, 0f), ("suggest_send", "Send ideas"), Teal, ui, nameof(UI_Manager.SendBadRateQuestionUI));
+        TextButton(panel, "close", new Vector2(140f, 0f), ("suggest_close", "No, thanks"), Muted, ui, nameof(UI_Manager.CloseBadRateQuestionUI));
     }
 
-    /// <summary>A hidden dialog with its title and a line or two below it; its buttons stand on the bottom edge.</summary>
-    private static (GameObject holder, GameObject panel) Question(GameObject hud, string name, string title, string body)
+    /// <summary>
+    /// A hidden dialog with its title and a line or two below it, each a language key and its English text;
+    /// its buttons stand on the bottom edge. Title and body have room for two lines, as some languages need.
+    /// </summary>
+    private static (GameObject holder, GameObject panel) Question(GameObject hud, string name, (string key, string text) title,
+        (string key, string text) body)
     {
-        var (holder, panel) = DialogPrefabs.Dialog(hud, name, new Vector2(620f, 380f));
-        DialogPrefabs.Label(panel, "title", new Vector2(0f, 30f), new Vector2(580f, 64f), title, 46, Gold);
-        DialogPrefabs.Label(panel, "body", new Vector2(0f, 110f), new Vector2(540f, 90f), body, 28, Color.White);
+        var (holder, panel) = DialogPrefabs.Dialog(hud, name, new Vector2(620f, 420f));
+        DialogPrefabs.Label(panel, "title", new Vector2(0f, 24f), new Vector2(580f, 100f), title.text, 42, Gold, key: title.key);
+        DialogPrefabs.Label(panel, "body", new Vector2(0f, 130f), new Vector2(540f, 90f), body.text, 28, Color.White, key: body.key);
         return (holder, panel);
     }
 
     /// <summary>A labelled button standing on the panel's bottom edge, <paramref name="offset"/> from its centre.</summary>
-    private static GameObject TextButton(GameObject panel, string name, Vector2 offset, string text, Color color, UI_Manager ui, string handler)
+    private static GameObject TextButton(GameObject panel, string name, Vector2 offset, (string key, string text) label, Color color,
+        UI_Manager ui, string handler)
     {
-        var size = new Vector2(240f, 70f);
+        var size = new Vector2(250f, 70f);
         var obj = DialogPrefabs.Element(panel, name, new Vector2(0.5f, 1f), offset + new Vector2(0f, -30f), size, new Vector2(0.5f, 1f));
         var back = obj.AddComponent<Image>();
         back.sprite = "panel";
         back.color = color;
         obj.AddComponent<Button>().AddHandler(ui, handler);
-        DialogPrefabs.Label(obj, "label", Vector2.Zero, size, text, 34, Color.White, centred: true);
+        DialogPrefabs.Label(obj, "label", Vector2.Zero, size, label.text, 30, Color.White, centred: true, key: label.key);
         return obj;
     }
 }

@@ -53,6 +53,7 @@ internal static class StationPrefabs
         label.text = "NO FREE PODS";
         label.size = 0.45f;
         label.color = new Color(255, 96, 80);
+        sign.AddComponent<LocalizeMeshText>().localizationKey = "no_free_pods";
         sign.SetActive(false);
         job.noRoomsSign = sign;
         return obj;

@@ -26,6 +26,7 @@ internal sealed class GameReport(World world) : IGameReport
             var progress = ProgressTally.Of(world);
             counters.level = progress.level;
             counters.comingSoon = progress.comingSoon;
+            counters.language = Locale.CurrentLanguage ?? counters.language;
 
             foreach (var staff in Component.FindObjectsOfType<Helper>())
             {

@@ -5,10 +5,13 @@ namespace OrbitInn.Tests.Desktop;
 
 public sealed class ConfirmDialogGoalTests
 {
-    [Fact]
-    public void The_pilot_buys_the_level_up_reads_its_dialog_and_presses_OK_and_the_reward_counts_in()
+    [Theory]
+    [InlineData(10)]
+    [InlineData(37)] // Turkish: the button reads "TAMAM"
+    [InlineData(30)]
+    public void The_pilot_buys_the_level_up_reads_its_dialog_and_presses_OK_and_the_reward_counts_in(int language)
     {
-        using var run = new HotelRun(seed: 5);
+        using var run = new HotelRun(seed: 5, language: language);
         var levelUp = run.level.allObjectsToSave[8].objectsToCreate!;
         Assert.True(run.RunUntil(() => levelUp.currentPrice == 250, 1f), "the level-up spot is not on show");
         var ui = UI_Manager.instance!;

@@ -16,9 +16,15 @@ internal sealed class HotelRun : IDisposable
 
     private readonly GameHarness game;
 
-    public HotelRun(int seed = 1, int builtSpots = StageOneSpots)
+    /// <summary>The hotel over a save of <paramref name="builtSpots"/> bought spots; <paramref name="language"/> is the stored language number, if any.</summary>
+    public HotelRun(int seed = 1, int builtSpots = StageOneSpots, int? language = null)
     {
         game = new GameHarness(seed);
+        if (language is { } stored)
+        {
+            game.platform.preferences.SetInt(Locale.STR_LOCALIZATION_KEY, stored);
+        }
+
         game.Write(GlobalControl.LevelFile(0), BoughtSpots(builtSpots));
         game.BootToLevel();
 

@@ -1,6 +1,7 @@
 using OrbitInn.Platform;
 using OrbitInn.Tests.Game.Guests;
 using OrbitInn.Tests.Game.Services;
+using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Game.Interface;
 
@@ -161,5 +162,28 @@ public sealed class RatingPromptTests
             run.world.scenes.LoadScene("Level_0");
             Assert.True(run.RunUntil(() => run.world.scenes.activeScene == "Level_1" && LevelManager.instance is { readyToStart: true }, 10f));
         }
+    }
+
+    [Theory]
+    [InlineData(10, "Enjoying Orbit Inn?", "OK", "How can we do better?", "No, thanks")]
+    [InlineData(37, "Orbit Inn'i beğendin mi?", "TAMAM", "Nasıl daha iyi olabiliriz?", "Hayır, sağ ol")]
+    [InlineData(30, "Нравится Orbit Inn?", "OK", "Что нам улучшить?", "Нет, спасибо")]
+    public void Both_dialogs_speak_the_players_language(int language, string title, string ok, string suggestTitle, string close)
+    {
+        using var game = new GameHarness();
+        game.platform.preferences.SetInt(Locale.STR_LOCALIZATION_KEY, language);
+        game.BootToLevel();
+        var ui = UI_Manager.instance!;
+        ui.ShowRateUI();
+        ui.OpenBadRateQuestionUI();
+        game.host.Step();
+
+        static string Caption(GameObject root, string name) =>
+            root.GetComponentsInChildren<Text>(true).Single(t => t.gameObject.name == name).text;
+        Assert.Equal(title, Caption(ui.rateUIHolder!, "title"));
+        Assert.Equal(ok, Caption(ui.okButton!, "label"));
+        Assert.Equal(suggestTitle, Caption(ui.badRateUIHolder!, "title"));
+        Assert.Equal(close, ui.badRateUIHolder!.GetComponentsInChildren<Button>().Single(b => b.gameObject.name == "close")
+            .GetComponentInChildren<Text>()!.text);
     }
 }

@@ -13,6 +13,19 @@ internal sealed class GameHarness : IDisposable
         host = new HeadlessHost(seed);
         platform = PlatformServices.CreateLocal(files, DataFolder, GameBoot.contentFolder, Version, static _ => null,
             new RecordingUrlOpener(), host.world.log);
+        InstallLanguages(files);
+    }
+
+    /// <summary>The game's language resources from the build output, at the same paths in the in-memory file system.</summary>
+    public static void InstallLanguages(InMemoryFileSystem files)
+    {
+        var folder = Path.Combine(GameBoot.contentFolder, "localization");
+        files.CreateFolder(folder);
+        foreach (var file in Directory.GetFiles(folder, "*" + TextResources.Extension))
+        {
+            files.Write(file, File.ReadAllBytes(file));
+            files.Flush(file);
+        }
     }
 
     public HeadlessHost host { get; }

@@ -19,7 +19,10 @@ public sealed class StartUpTests
         Assert.Equal(1, game.state.playedGamesCount);
         Assert.Equal(15, game.state.coins);
         Assert.Empty(game.state.places);
-        Assert.Empty(game.DataFiles());
+
+        // Only the language the level started in is remembered; the saves wait for a pause or the quit.
+        Assert.Equal(["Preferences.json"], game.DataFiles());
+        Assert.Equal(LocaleLanguages.Unknown, game.platform.preferences.GetInt(Locale.STR_LOCALIZATION_KEY, -1));
     }
 
     [Fact]

@@ -1,0 +1,84 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// The language window over the HUD, hidden until the settings dialog shows it: a title, a close button and
+/// one button per language, each captioned in its own language. It appears without an animation.
+/// </summary>
+internal static class LanguageWindowPrefab
+{
+    private const int Columns = 3;
+
+    private static readonly Color Dim = new(4, 8, 20, 170);
+    private static readonly Color Panel = new(18, 26, 52, 245);
+    private static readonly Color Gold = new(255, 200, 60);
+    private static readonly Color Teal = new(64, 206, 196);
+    private static readonly Color Close = new(226, 88, 72);
+    private static readonly Vector2 ButtonSize = new(200f, 60f);
+
+    /// <summary>
+    /// Caption and operation of each button, in window order. "Deutsch" and "Nederlands" call the operations
+    /// that select those languages (<see cref="LanguageManager.SetDutch"/> selects German). There is no Korean
+    /// button: there are no Korean texts, and a button that does nothing only puzzles a player.
+    /// </summary>
+    public static readonly (string caption, string operation)[] Buttons =
+    [
+        ("English", nameof(LanguageManager.SetEnglish)),
+        ("Українська", nameof(LanguageManager.SetUkrainian)),
+        ("Español", nameof(LanguageManager.SetSpanish)),
+        ("Português", nameof(LanguageManager.SetPortuguese)),
+        ("Nederlands", nameof(LanguageManager.SetGerman)),
+        ("Français", nameof(LanguageManager.SetFrench)),
+        ("Türkçe", nameof(LanguageManager.SetTurkish)),
+        ("Polski", nameof(LanguageManager.SetPolish)),
+        ("Norsk", nameof(LanguageManager.SetNorwegian)),
+        ("Deutsch", nameof(LanguageManager.SetDutch)),
+        ("Italiano", nameof(LanguageManager.SetItalian)),
+        ("Русский", nameof(LanguageManager.SetRussian)),
+        ("Svenska", nameof(LanguageManager.SetSwedish)),
+    ];
+
+    /// <summary>Builds the window as the HUD's last child, so it lies over the settings dialog that opens it.</summary>
+    public static void Add(GameObject hud, UI_Manager ui)
+    {
+        var window = new GameObject("languageWindow", hud.transform);
+        window.AddComponent<UiRect>().Stretch();
+
+        // Catches clicks, so only the window's buttons can be pressed while it is open.
+        var dim = window.AddComponent<Image>();
+        dim.sprite = "panel";
+        dim.color = Dim;
+        var manager = window.AddComponent<LanguageManager>();
+
+        var rows = (Buttons.Length + Columns - 1) / Columns;
+        var panel = DialogPrefabs.Element(window, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero,
+            new Vector2(Columns * 220f + 40f, 120f + rows * 74f + 20f));
+        DialogPrefabs.Fill(panel, Panel, "panel");
+        DialogPrefabs.Label(panel, "title", new Vector2(0f, 26f), new Vector2(480f, 60f), "LANGUAGE", 46, Gold, key: "language_title");
+
+        var close = DialogPrefabs.Element(panel, "close", new Vector2(1f, 0f), new Vector2(-18f, 18f), new Vector2(58f, 58f), new Vector2(1f, 0f));
+        DialogPrefabs.Fill(close, Close, "circle");
+        close.GetComponent<Image>()!.raycastTarget = true;
+        close.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.CloseLanguageWindow));
+        DialogPrefabs.Label(close, "label", Vector2.Zero, new Vector2(58f, 58f), "X", 34, Color.White, centred: true);
+
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            var (caption, operation) = Buttons[i];
+            var row = i / Columns;
+            var inRow = Math.Min(Columns, Buttons.Length - row * Columns);
+            var x = (i % Columns - (inRow - 1) / 2f) * 220f;
+            var button = DialogPrefabs.Element(panel, "language " + caption, new Vector2(0.5f, 0f), new Vector2(x, 110f + row * 74f),
+                ButtonSize, new Vector2(0.5f, 0f));
+            DialogPrefabs.Fill(button, Teal, "panel");
+            button.GetComponent<Image>()!.raycastTarget = true;
+            button.AddComponent<Button>().AddHandler(manager, operation);
+            DialogPrefabs.Label(button, "label", Vector2.Zero, ButtonSize, caption, 30, Color.White, centred: true);
+        }
+
+        ui.languageWindow = window;
+        window.SetActive(false);
+    }
+}
