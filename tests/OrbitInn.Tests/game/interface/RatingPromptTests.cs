@@ -105,13 +105,17 @@ public sealed class RatingPromptTests
     }
 
     [Fact]
-    public void The_rate_button_of_the_HUD_opens_the_store_page()
+    public void The_rate_button_of_the_HUD_opens_the_store_page_and_closes_the_language_window()
     {
         using var scene = new ServiceScene();
         var rate = scene.ui.rightSide!.GetComponentsInChildren<Button>().Single(b => b.gameObject.name == "rate");
         Assert.True(scene.world.ui.Press(rate));
         Assert.Equal(["https://orbitinn.itch.io/orbit-inn"], scene.opened);
-        Assert.StartsWith("https://", StoreLinks.Game.storePage);
+
+        scene.ui.languageWindow!.SetActive(true);
+        Assert.True(rate.Click());
+        Assert.False(scene.ui.languageWindow.activeSelf);
+        Assert.Equal(2, scene.opened.Count);
     }
 
     [Fact]
