@@ -65,18 +65,22 @@ public sealed class ReviewControllerTests
     }
 
     [Fact]
-    public void A_launch_while_the_first_preparation_runs_stops_it_and_waits_for_a_forced_one()
+    public void Five_stars_while_the_first_preparation_runs_stop_it_and_wait_for_a_forced_one()
     {
-        using var scene = new ServiceScene();
+        using var scene = new ServiceScene(s => ((LocalReviewService)s.review).requestSeconds = 2f);
         var first = scene.controller.preparation;
+        scene.ui.ShowRateUI();
+        scene.world.ui.Press(scene.ui.okButton!.GetComponent<Button>()!);
+        scene.host.Step();
         Assert.True(first is { isRunning: true });
 
-        Launch(scene);
+        var five = scene.ui.stars!.GetComponentsInChildren<RateScript>().Single(s => s.starNumber == 5);
+        scene.world.ui.Press(five.GetComponent<Button>()!);
         Assert.False(first!.isRunning);
         Assert.Equal(2, scene.review.requestCount);
         Assert.Null(scene.review.screen); // waiting for the forced ticket
 
-        Assert.True(scene.RunUntil(() => scene.review.screen is not null, 1f), "the review never opened");
+        Assert.True(scene.RunUntil(() => scene.review.screen is not null, 3f), "the review never opened");
         Assert.Equal(1, scene.review.launchCount);
         scene.review.Dismiss();
         scene.RunFor(1f);
