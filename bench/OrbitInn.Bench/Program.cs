@@ -1,22 +1,28 @@
 using BenchmarkDotNet.Running;
 using OrbitInn.Bench.Physics;
+using OrbitInn.Bench.Soak;
 
 namespace OrbitInn.Bench;
 
 /// <summary>
 /// Runs the benchmarks: <c>dotnet run -c Release --project bench/OrbitInn.Bench -- --filter '*'</c>;
-/// <c>-- physics-quick</c> runs the plain physics timing harness instead.
+/// <c>-- physics-quick</c> runs the plain physics timing harness instead; <c>-- soak [--hours H]</c> the long
+/// checked run with the pilot.
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
-        if (args is ["physics-quick", ..])
+        switch (args)
         {
-            PhysicsQuickRun.Run();
-            return;
+            case ["physics-quick", ..]:
+                PhysicsQuickRun.Run();
+                return 0;
+            case ["soak", .. var rest]:
+                return SoakRun.Run(rest);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

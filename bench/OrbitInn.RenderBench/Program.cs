@@ -8,7 +8,8 @@ namespace OrbitInn.RenderBench;
 
 /// <summary>
 /// Times the renderer against a bare raylib loop on the same primitives, in a 1280×720 window with vsync off:
-/// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/OrbitInn.RenderBench -- [--frames N] [--shot FILE]</c>.
+/// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/OrbitInn.RenderBench -- [--frames N] [--shot FILE]</c>;
+/// <c>--service-shots DIR</c> takes pictures of the outside services' screens instead (<see cref="ServiceShots"/>).
 /// </summary>
 public static class Program
 {
@@ -18,6 +19,11 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (Option(args, "--service-shots") is { } shots)
+        {
+            return ServiceShots.Run(shots);
+        }
+
         var frames = Option(args, "--frames") is { } f && int.TryParse(f, out var n) && n > 0 ? n : 600;
         var shot = Option(args, "--shot");
         if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)

@@ -34,6 +34,7 @@ internal static class DesktopWindow
             world.audio.backend = audio;
         }
         var renderer = new Renderer(world.log);
+        var servicePainter = new ServiceScreenPainter(renderer.fonts);
         var input = new DesktopInput();
         var screenshot = new ScreenshotSchedule(options.screenshotFile, options.screenshotAt);
         var focus = new FocusWatch();
@@ -51,7 +52,7 @@ internal static class DesktopWindow
 
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
-                input.Update(world, session.pilot is not null);
+                input.Update(world, session.screens, session.pilot is not null);
                 var dt = first ? HeadlessHost.DefaultFrameTime : Math.Min(Raylib.GetFrameTime(), LongestFrame);
                 first = false;
                 session.Step(dt);
@@ -60,6 +61,7 @@ internal static class DesktopWindow
                 renderer.DrawWorld(world);
                 renderer.DrawInterface(world, width, height);
                 ScreenPainter.Joystick(input.joystick);
+                servicePainter.Draw(session.screens, width, height, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
                 if (!renderer.hasCamera)
                 {
                     ScreenPainter.TextCentred(renderer.fonts.font, "No camera in the scene", new Vector2(width / 2f, height / 2f), 28, Raylib_cs.Color.White);
@@ -93,9 +95,17 @@ internal static class DesktopWindow
             screenshot.TakeNext(Path.Combine(session.services.dataFolder, "screenshots", name), session.world.log);
         }
 
+        // A service screen owns the window: Esc is its own, and the game's settings do not open under it.
         if (Raylib.IsKeyPressed(KeyboardKey.Escape))
         {
-            session.services.onEscape?.Invoke();
+            if (session.screens.ownsInput)
+            {
+                session.screens.Escape();
+            }
+            else
+            {
+                session.services.onEscape?.Invoke();
+            }
         }
     }
 }

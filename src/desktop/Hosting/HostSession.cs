@@ -12,6 +12,7 @@ internal sealed class HostSession : IDisposable
     private readonly HostOptions options;
     private readonly List<PosixSignalRegistration> signals = [];
     private volatile bool signalled;
+    private readonly ServiceHold hold = new();
     private bool finished;
 
     public HostSession(HostOptions options, int seed)
@@ -21,6 +22,7 @@ internal sealed class HostSession : IDisposable
         world.log.AddSink(ConsoleLog.Write);
         services = new HostServices(options.dataDir, options.headless, options.autoplay);
         pilot = options.autoplay ? Pilot.Default() : null;
+        screens = new ServiceScreens(world);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
             signals.Add(PosixSignalRegistration.Create(signal, context =>
@@ -36,6 +38,9 @@ internal sealed class HostSession : IDisposable
     public HostServices services { get; }
 
     public Pilot? pilot { get; }
+
+    /// <summary>The outside services' screens over the game (drawn by the window, answered by the player or the pilot).</summary>
+    public ServiceScreens screens { get; }
 
     public RunStats stats { get; } = new();
 
@@ -58,11 +63,15 @@ internal sealed class HostSession : IDisposable
         }
     }
 
-    /// <summary>Steps the world one frame of <paramref name="deltaTime"/> seconds, the pilot first.</summary>
+    /// <summary>
+    /// Steps the world one frame of <paramref name="deltaTime"/> seconds, the pilot first; a service screen
+    /// that is up holds the game (<see cref="ServiceHold"/>).
+    /// </summary>
     public void Step(float deltaTime)
     {
         world.MakeCurrent();
         pilot?.Tick(world);
+        hold.BeforeStep(world, screens);
         stats.BeginUpdate();
         world.Step(deltaTime);
         world.audio.Update();

@@ -5,27 +5,41 @@ using Raylib_cs;
 namespace OrbitInn.Desktop;
 
 /// <summary>
-/// Reads the player's devices each frame: the pointer goes to the interface first (hover, press, click), and
-/// a press that is not on it starts the floating joystick; then WASD and the arrows, the joystick and a
+/// Reads the player's devices each frame: the pointer goes to the outside services' screens first (a screen
+/// that is up owns the window, a banner takes the clicks on it), then to the interface (hover, press, click),
+/// and a press on neither starts the floating joystick; then WASD and the arrows, the joystick and a
 /// gamepad's left stick become the world's stick. A touch reaches raylib as the mouse.
 /// </summary>
 internal sealed class DesktopInput
 {
+    // Where the interface's pointer goes to leave every button: no hover, and a held press is let go unclicked.
+    private static readonly Vector2 Away = new(-1e6f, -1e6f);
+
     public FloatingJoystick joystick { get; } = new();
 
     /// <summary>Handles this frame's pointer and, unless the pilot is playing, sets the axes.</summary>
-    public void Update(World world, bool pilotPlays)
+    public void Update(World world, ServiceScreens services, bool pilotPlays)
     {
         var ui = world.ui;
         var pointer = Raylib.GetMousePosition();
-        if (Raylib.GetMouseDelta() != Vector2.Zero)
+        var layout = new ServiceLayout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var owned = services.ownsInput;
+        if (owned)
         {
-            ui.PointerMove(pointer);
+            joystick.Release();
+            if (ui.pressedButton is not null || ui.hoveredButton is not null)
+            {
+                ui.PointerUp(Away);
+            }
+        }
+        else if (Raylib.GetMouseDelta() != Vector2.Zero)
+        {
+            ui.PointerMove(services.HitTest(layout, pointer) == ServiceTarget.None ? pointer : Away);
         }
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
-            if (!ui.PointerDown(pointer))
+            if (!services.PointerDown(layout, pointer) && !ui.PointerDown(pointer))
             {
                 joystick.Press(pointer);
             }
@@ -38,7 +52,16 @@ internal sealed class DesktopInput
         if (Raylib.IsMouseButtonReleased(MouseButton.Left))
         {
             joystick.Release();
-            ui.PointerUp(pointer);
+            if (!services.PointerUp(layout, pointer) && !owned)
+            {
+                ui.PointerUp(pointer);
+            }
+        }
+
+        if (owned)
+        {
+            world.input.SetStick(0f, 0f);
+            return;
         }
 
         if (pilotPlays)

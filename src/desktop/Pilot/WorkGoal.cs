@@ -5,10 +5,18 @@ namespace OrbitInn.Desktop;
 /// <summary>
 /// Works the open stations: walks to the nearest glowing work place the avatar can serve (a desk with a
 /// free pod, a pod or shower to clean, an O2 pod while it carries a pack) and stands there until it closes.
+/// The nearest comes first, but a place that has waited long wins over a nearer one, as a player remembers
+/// the guest left standing at the far desk: served nearest-first alone, a busy hotel can leave one desk
+/// unworked for good.
 /// </summary>
 internal sealed class WorkGoal : IPilotGoal
 {
+    /// <summary>Metres of walk that one second of waiting is worth.</summary>
+    private const float MetresPerSecondWaited = 0.5f;
+
     private readonly PathWalker walker = new();
+    private readonly Dictionary<Job, double> waitingSince = [];
+    private readonly List<Job> closed = [];
     private Job? target;
 
     public string name => "work";
@@ -59,26 +67,48 @@ internal sealed class WorkGoal : IPilotGoal
 
     public static int Carried(PilotContext context) => context.avatar?.GetComponent<Player>()?.o2Amount ?? 0;
 
-    private static Job? Nearest(PilotContext context)
+    private Job? Nearest(PilotContext context)
     {
         var from = context.avatar!.position;
+        var now = context.world.time.unscaledTime;
         Job? best = null;
-        var bestDistance = float.MaxValue;
+        var bestCost = float.MaxValue;
         foreach (var job in context.world.FindObjectsOfType<Job>(false))
         {
             if (!Workable(job, context))
             {
+                waitingSince.Remove(job);
                 continue;
             }
 
-            var distance = (job.transform.position - from).Flat().LengthSquared();
-            if (distance < bestDistance)
+            if (!waitingSince.TryGetValue(job, out var since))
             {
-                bestDistance = distance;
+                waitingSince[job] = since = now;
+            }
+
+            var cost = (job.transform.position - from).Flat().Length() - (float)(now - since) * MetresPerSecondWaited;
+            if (cost < bestCost)
+            {
+                bestCost = cost;
                 best = job;
             }
         }
 
+        // Jobs gone from the scene leave no entries behind.
+        foreach (var job in waitingSince.Keys)
+        {
+            if (job.isDestroyed)
+            {
+                closed.Add(job);
+            }
+        }
+
+        foreach (var job in closed)
+        {
+            waitingSince.Remove(job);
+        }
+
+        closed.Clear();
         return best;
     }
 }

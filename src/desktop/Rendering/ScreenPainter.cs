@@ -65,6 +65,7 @@ internal static class ScreenPainter
 
     private static float Spacing(float size) => size / 24f;
 
-    private static Raylib_cs.Color Scale(Raylib_cs.Color c, float k) =>
+    /// <summary>A colour lighter (above 1) or darker (below 1), its alpha kept.</summary>
+    public static Raylib_cs.Color Scale(Raylib_cs.Color c, float k) =>
         new((byte)Math.Min(255, c.R * k), (byte)Math.Min(255, c.G * k), (byte)Math.Min(255, c.B * k), c.A);
 }

@@ -17,7 +17,7 @@ internal sealed class UiPainter(FontLibrary fonts)
     private const string StarOutlineSprite = "starOutline";
     private const int StarPoints = 5;
     private const float StarInnerRatio = 0.45f;
-    private readonly List<string> lines = [];
+    private readonly TextWrap wrap = new();
 
     /// <summary>World-space canvases and 3D text, under the screen canvases.</summary>
     public void DrawWorldLayer(World world, WorldProjector projector)
@@ -199,39 +199,12 @@ internal sealed class UiPainter(FontLibrary fonts)
         var measured = Raylib.MeasureTextEx(font, content, size, spacing);
         if (text.wrap && measured.X > rect.width && rect.width > size)
         {
-            content = Wrap(content, rect.width, size, spacing);
+            content = wrap.Wrap(font, content, rect.width, size, spacing);
             measured = Raylib.MeasureTextEx(font, content, size, spacing);
         }
 
         var at = Align(text.alignment, rect, measured);
         ScreenPainter.Text(font, content, at, size, color);
-    }
-
-    /// <summary>Breaks a text at spaces so that each line fits the width (a single long word stays whole).</summary>
-    private string Wrap(string content, float width, float size, float spacing)
-    {
-        lines.Clear();
-        foreach (var paragraph in content.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(fonts.font, candidate, size, spacing).X > width)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
-                }
-            }
-
-            lines.Add(line);
-        }
-
-        return string.Join('\n', lines);
     }
 
     /// <summary>The colour of a graphic as its button's state shows it: lighter on hover, darker pressed, grey when disabled.</summary>

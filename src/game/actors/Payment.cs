@@ -78,6 +78,7 @@ public sealed class Payment : Behaviour
     public IEnumerator ChangeItemNumber(int amountToAdd, float time)
     {
         itemAmount = Math.Clamp(itemAmount + amountToAdd, 0, Math.Max(0, maxItemAmount));
+        KeepAmount();
         yield return Wait.Seconds(time);
         UpdateItemCount();
     }
@@ -113,10 +114,23 @@ public sealed class Payment : Behaviour
 
             GuestTally.Of(gameObject.world).coinsCollected += itemAmount;
             itemAmount = 0;
+            KeepAmount();
         }
 
         UpdateItemCount();
         used = true;
+    }
+
+    /// <summary>
+    /// The spot's saved money follows the pile's whole amount, so a restart brings back exactly what lay
+    /// uncollected: not only the latest payment, and nothing again once it was collected.
+    /// </summary>
+    private void KeepAmount()
+    {
+        if (dataToSave is not null)
+        {
+            dataToSave.moneyAmount = itemAmount;
+        }
     }
 
     private Transform? Model(int index) => index < itemPacks.Length ? itemPacks[index]?.transform : null;

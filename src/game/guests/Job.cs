@@ -462,7 +462,7 @@ public sealed class Job : Behaviour
         pile.used = false;
         if (pile.dataToSave is not null)
         {
-            pile.dataToSave.moneyAmount = amount;
+            pile.dataToSave.moneyAmount = pile.itemAmount;
         }
 
         var first = pile.itemPacks.Length > 0 ? pile.itemPacks[0]?.transform : null;

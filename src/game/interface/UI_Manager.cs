@@ -100,6 +100,7 @@ public sealed partial class UI_Manager : Behaviour
 
         icon_pop_up = Animator.StringToHash(PopUpState);
         UpdateProgressBar();
+        StartInterstitialTimer();
     }
 
     public override void Update()
@@ -110,6 +111,8 @@ public sealed partial class UI_Manager : Behaviour
             shownCoins = coins;
             moneyCountText.text = coins.ToString(CultureInfo.InvariantCulture);
         }
+
+        StepInterstitialTimer();
     }
 
     public static float Map(float value, float inMin, float inMax, float outMin, float outMax) =>
@@ -130,17 +133,21 @@ public sealed partial class UI_Manager : Behaviour
         var newAmount = currentAmount + amountToAdd;
         var elapsedTime = 0f;
         var added = 0;
+        var tally = World.current is { } world ? MoneyTally.Of(world) : new MoneyTally();
+        tally.coinsOnTheWay += amountToAdd;
+        tally.countUpsRunning++;
         while (elapsedTime < duration)
         {
             var t = Mathf.Clamp01(elapsedTime / duration);
             var value = currentAmount + t * (newAmount - currentAmount);
             var reached = (int)MathF.Round(value, MidpointRounding.ToEven) - currentAmount;
-            added += AddCoins(reached - added);
+            added += AddCoins(tally, reached - added);
             elapsedTime += Time.deltaTime;
             yield return null;
         }
 
-        AddCoins(amountToAdd - added);
+        AddCoins(tally, amountToAdd - added);
+        tally.countUpsRunning--;
     }
 
     /// <summary>Shows the built spots against the level's goal.</summary>
@@ -188,6 +195,7 @@ public sealed partial class UI_Manager : Behaviour
     public void LevelUp_Ok()
     {
         soundManager?.RandomizeSfx(soundManager.button);
+        MoneyTally.Of(gameObject.world).coinsRewarded += levelUpMoneyAmount;
         StartSequence(LerpCoins(globalControl?.coins ?? GlobalControl.instance?.coins ?? 0, levelUpMoneyAmount, RewardCountUpSeconds));
         levelUpUIHolder?.SetActive(false);
         UpdateProgressBar();
@@ -225,13 +233,15 @@ public sealed partial class UI_Manager : Behaviour
         animator?.Play(icon_pop_up == 0 ? Animator.StringToHash(PopUpState) : icon_pop_up);
     }
 
-    private static int AddCoins(int change)
+    private static int AddCoins(MoneyTally tally, int change)
     {
         if (GlobalControl.instance is { } state)
         {
-            state.coins += change;
+            // A balance near the top of the range stops there rather than wrapping round to a debt.
+            state.coins = (int)Math.Clamp((long)state.coins + change, 0, int.MaxValue);
         }
 
+        tally.coinsOnTheWay -= change;
         return change;
     }
 }

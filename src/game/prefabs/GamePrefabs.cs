@@ -19,6 +19,8 @@ public static class GamePrefabs
         HudPrefab.Register(registry);
         BuildSpotPrefabs.Register(registry);
         UpgradePrefabs.Register(registry);
+        AdsManagerPrefab.Register(registry);
+        BonusPrefabs.Register(registry);
         AnalyticsPrefabs.Register(registry);
         return registry;
     }

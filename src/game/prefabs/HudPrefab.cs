@@ -76,6 +76,7 @@ internal static class HudPrefab
         DialogPrefabs.AddLevelUp(obj, ui);
         DialogPrefabs.AddComingSoon(obj, ui);
         LanguageWindowPrefab.Add(obj, ui);
+        BonusDialogPrefabs.Add(obj, ui);
         return obj;
     }
 

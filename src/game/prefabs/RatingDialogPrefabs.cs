@@ -51,7 +51,7 @@ internal static class RatingDialogPrefabs
 
     private static void AddRateQuestion(GameObject hud, UI_Manager ui)
     {
-        var (holder, panel) = Question(hud, "rateDialog", ("rate_title", "Enjoying Orbit Inn?"), ("rate_body", "How many stars would you give the hotel?"));
+        var (holder, panel) = Question(hud, "rateDialog", ("rate_title", "How was your stay?"), ("rate_body", "How many stars would you give the hotel?"));
         ui.rateUIHolder = holder;
         ui.rateUIAnim = holder.GetComponent<Animator>();
 

@@ -7,10 +7,12 @@ public sealed class SceneFileSource(string scenesFolder, PrefabRegistry prefabs)
 {
     public string scenesFolder { get; } = scenesFolder;
 
+    public bool Has(string sceneName) => IsFileName(sceneName) && File.Exists(Path.Combine(scenesFolder, sceneName + ".json"));
+
     public bool TryBuild(World world, string sceneName)
     {
         var fileName = sceneName + ".json";
-        if (sceneName.Length == 0 || sceneName.IndexOfAny(['/', '\\']) >= 0 || sceneName.Contains("..", StringComparison.Ordinal))
+        if (!IsFileName(sceneName))
         {
             world.log.Error($"Scene name '{sceneName}' is not a scene file name.");
             return false;
@@ -39,4 +41,7 @@ public sealed class SceneFileSource(string scenesFolder, PrefabRegistry prefabs)
             return false;
         }
     }
+
+    private static bool IsFileName(string sceneName) =>
+        sceneName.Length > 0 && sceneName.IndexOfAny(['/', '\\']) < 0 && !sceneName.Contains("..", StringComparison.Ordinal);
 }

@@ -146,7 +146,9 @@ public sealed class ObjectsToCreate : Behaviour
         var dt = Time.deltaTime;
         var step = PaymentStep(currentPrice, dt);
         currentPrice = Math.Max(currentPrice - step, 0);
+        var before = state.coins;
         state.coins = Math.Max(state.coins - step, 0);
+        MoneyTally.Of(gameObject.world).coinsPaidIn += before - state.coins;
         alreadyPaid = startPrice - currentPrice;
         UpdateMoneyBar();
 

@@ -27,6 +27,7 @@ internal sealed class GameReport(World world) : IGameReport
             counters.level = progress.level;
             counters.comingSoon = progress.comingSoon;
             counters.language = Locale.CurrentLanguage ?? counters.language;
+            counters.bonusesTaken = progress.bonusesTaken;
 
             foreach (var staff in Component.FindObjectsOfType<Helper>())
             {

@@ -69,7 +69,7 @@ public sealed class GlobalControl : Behaviour
     {
         player.savedLevel = savedLevel;
         player.removeAds = removeAds;
-        player.coins = coins;
+        player.coins = CoinsToKeep();
         player.appVersion = appVersion;
         player.playedGamesCount = playedGamesCount;
         player.fucker = fucker;
@@ -92,7 +92,7 @@ public sealed class GlobalControl : Behaviour
         player = read;
         savedLevel = player.savedLevel;
         removeAds = player.removeAds;
-        coins = player.coins;
+        coins = NotNegative(player.coins, PlayerFile);
         playedGamesCount = player.playedGamesCount;
         fucker = player.fucker;
         tutorialPointNumber = player.tutorialPointNumber;
@@ -233,7 +233,7 @@ public sealed class GlobalControl : Behaviour
         unlockedObjects = jsonData.unlockedObjects;
         savedLevel = jsonData.savedLevel;
         removeAds = jsonData.removeAds;
-        coins = jsonData.coins;
+        coins = NotNegative(jsonData.coins, GameJsonKey);
         appVersion = jsonData.appVersion;
         playedGamesCount = jsonData.playedGamesCount;
         fucker = jsonData.fucker;
@@ -241,6 +241,28 @@ public sealed class GlobalControl : Behaviour
         tutorialPointActive = jsonData.tutorialPointActive;
         openedLevels = jsonData.openedLevels;
         unlockedLevel = jsonData.unlockedLevel;
+    }
+
+    /// <summary>
+    /// The balance as it will be once the running count-ups end: a save taken while collected cash or a reward
+    /// still counts up keeps those coins too, instead of only the part already shown.
+    /// </summary>
+    private int CoinsToKeep()
+    {
+        var onTheWay = MoneyTally.Of(gameObject.world).coinsOnTheWay;
+        return (int)Math.Clamp(coins + Math.Max(0, onTheWay), 0, int.MaxValue);
+    }
+
+    /// <summary>A balance below zero cannot come from play; a save that holds one starts from nothing instead.</summary>
+    private static int NotNegative(int value, string source)
+    {
+        if (value >= 0)
+        {
+            return value;
+        }
+
+        Debug.LogWarning($"The coin balance {value} read from '{source}' is below zero; it starts at 0.");
+        return 0;
     }
 
     /// <summary>The nine counters both wipes set to 0.</summary>

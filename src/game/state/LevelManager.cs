@@ -6,9 +6,9 @@ namespace OrbitInn;
 /// <summary>
 /// The level's registry and housekeeper: the lists of stations, queues, guests, staff and work spots that
 /// the level's components fill as they start, the restore of the build spots from the save, the 2-s
-/// introduction, and the save when the app is paused or quits.
+/// introduction, the bonus offers, and the save when the app is paused or quits.
 /// </summary>
-public sealed class LevelManager : Behaviour
+public sealed partial class LevelManager : Behaviour
 {
     public const string RateKey = "level_1_rate";
 
@@ -104,10 +104,15 @@ public sealed class LevelManager : Behaviour
         UnlockedObjectsOnStart();
         player = FindObjectOfType<Player>();
         Time.timeScale = 1f;
+        nextBonusTime = FirstBonusClock;
+        hideBonusTime = periodOfSeeingBonus;
         readyToStart = false;
         Invoke(nameof(AllowCameraMove), 2f);
+        readyToShowBonus = true;
         Invoke(nameof(RateGameAgain), 1f);
     }
+
+    public override void Update() => ScheduleBonus();
 
     public override void OnApplicationPause(bool paused)
     {

@@ -46,6 +46,7 @@ public sealed class Loader : Behaviour
     private IEnumerator Load()
     {
         globalControl?.LoadPlayerData();
+        KeepToKnownLevel();
         yield return Wait.Seconds(0.25f);
         globalControl?.LoadLevelData();
         yield return Wait.Seconds(0.25f);
@@ -56,6 +57,24 @@ public sealed class Loader : Behaviour
 
         yield return Wait.Seconds(0.5f);
         var level = globalControl?.savedLevel ?? 0;
-        SceneManager.LoadScene(level != 0 ? $"Level_{level}" : "Level_1");
+        SceneManager.LoadScene(SceneOf(level));
+    }
+
+    private static string SceneOf(int level) => level != 0 ? $"Level_{level}" : "Level_1";
+
+    /// <summary>
+    /// A saved level that this build has no scene for (a damaged file, or a save from a later version) would
+    /// leave the player in the empty start scene; the first level opens instead, with its own level file.
+    /// </summary>
+    private void KeepToKnownLevel()
+    {
+        if (globalControl is not { savedLevel: not 0 } state || gameObject.world.scenes.source is not { } scenes
+            || scenes.Has(SceneOf(state.savedLevel)))
+        {
+            return;
+        }
+
+        Debug.LogWarning($"The saved level {state.savedLevel} has no scene '{SceneOf(state.savedLevel)}'; opening 'Level_1'.");
+        state.savedLevel = 0;
     }
 }

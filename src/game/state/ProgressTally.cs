@@ -14,6 +14,9 @@ public sealed class ProgressTally
     /// <summary>Whether the coming-soon notice has been shown.</summary>
     public bool comingSoon;
 
+    /// <summary>Bonus rewards paid out after a watched advertisement.</summary>
+    public int bonusesTaken;
+
     /// <summary>The world's tally, made on first use.</summary>
     public static ProgressTally Of(World world) => Tallies.GetValue(world, static _ => new ProgressTally());
 

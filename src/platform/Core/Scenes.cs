@@ -5,6 +5,9 @@ public interface ISceneSource
 {
     /// <summary>Builds the named scene; false (with a log line) when there is no such scene or it cannot be read.</summary>
     bool TryBuild(World world, string sceneName);
+
+    /// <summary>Whether a scene of that name is there to build; a source that cannot tell says yes.</summary>
+    bool Has(string sceneName) => true;
 }
 
 /// <summary>The world's scene state: the active scene and a load requested for the next frame.</summary>

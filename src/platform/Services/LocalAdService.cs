@@ -146,6 +146,11 @@ public sealed class LocalAdService : IAdService
         }
 
         overlay = null;
+        if (shown.rewarding && !shown.rewardEarned)
+        {
+            log.Info($"Ads: the {shown.kind} advertisement was closed before its end; no reward.");
+        }
+
         Slot(shown.kind).OnClosed();
         return true;
     }
@@ -167,8 +172,11 @@ public sealed class LocalAdService : IAdService
         callbacks.Update(unscaledDeltaTime);
     }
 
-    internal void Open(LocalFullScreenAd ad) =>
-        overlay = new AdOverlay(ad.kind, Titles[shownTitles++ % Titles.Length], ad.seconds);
+    internal void Open(LocalFullScreenAd ad)
+    {
+        var number = shownTitles++ % Titles.Length;
+        overlay = new AdOverlay(ad.kind, Titles[number], ad.seconds, number);
+    }
 
     internal void Forget(LocalBannerView banner) => bannerList.Remove(banner);
 

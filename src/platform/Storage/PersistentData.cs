@@ -11,12 +11,12 @@ public sealed class PersistentData
 {
     private const string TempSuffix = ".tmp";
     private readonly IFileSystem files;
-    private readonly DebugLog log;
+    private readonly DebugLog logLines;
 
     public PersistentData(IFileSystem files, string path, DebugLog log)
     {
         this.files = files;
-        this.log = log;
+        logLines = log;
         this.path = Path.TrimEndingDirectorySeparator(path);
         try
         {
@@ -27,6 +27,9 @@ public sealed class PersistentData
             log.Error($"Data folder '{this.path}' cannot be created: {e.Message}");
         }
     }
+
+    /// <summary>The log that this folder's failures are written to.</summary>
+    public DebugLog log => logLines;
 
     /// <summary>The folder's path; a game name is appended to it directly ("/PlayerData.json").</summary>
     public string path { get; }

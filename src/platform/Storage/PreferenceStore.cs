@@ -5,13 +5,15 @@ namespace OrbitInn.Platform;
 /// <summary>
 /// The key-value preference store: integer and string values under string keys, kept in memory and
 /// written by <see cref="Save"/> to one JSON file in the data folder (atomically, through
-/// <see cref="PersistentData"/>). The file is read once, when the store is made; a damaged file is kept
-/// aside with one log line and the store starts empty. As on the phone, asking for a key with the
-/// other type of value gives the default.
+/// <see cref="PersistentData"/>). Each save first keeps the previous good file as a backup ("name.bak").
+/// The file is read once, when the store is made; a damaged file is kept aside with one log line and the
+/// store starts from the backup when that is good, else empty. As on the phone, asking for a key with
+/// the other type of value gives the default.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string DefaultFileName = "/Preferences.json";
+    public const string BackupSuffix = ".bak";
 
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly PersistentData data;
@@ -49,6 +51,12 @@ public sealed class PreferenceStore
     {
         var keys = new List<string>(values.Keys);
         keys.Sort(StringComparer.Ordinal);
+        if (!KeepBackup())
+        {
+            // A folder that cannot take the backup is failing; the old file is left as it is.
+            return false;
+        }
+
         var text = JsonText.Write(writer =>
         {
             writer.WriteStartObject();
@@ -78,20 +86,32 @@ public sealed class PreferenceStore
         }
 
         var text = data.ReadAllText(fileName);
-        if (text is null)
+        var error = "it cannot be read";
+        if (text is not null && TryParse(text, values, out error))
         {
-            data.KeepAside(fileName, "it cannot be read");
             return;
         }
 
-        if (!TryParse(text, out var error))
+        values.Clear();
+        data.KeepAside(fileName, error);
+        var backup = fileName + BackupSuffix;
+        if (data.Exists(backup) && data.ReadAllText(backup) is { } saved && TryParse(saved, values, out _))
         {
-            values.Clear();
-            data.KeepAside(fileName, error);
+            data.log.Warning($"Preference file '{fileName}' was damaged; the backup was loaded instead.");
+            data.WriteAllText(fileName, saved);
+            return;
         }
+
+        values.Clear();
     }
 
-    private bool TryParse(string text, out string error)
+    /// <summary>The file as it is now becomes the backup, when it is good: a damaged file never replaces a good backup.</summary>
+    private bool KeepBackup() =>
+        !data.Exists(fileName) || data.ReadAllText(fileName) is not { } previous
+        || !TryParse(previous, new Dictionary<string, PreferenceValue>(StringComparer.Ordinal), out _)
+        || data.WriteAllText(fileName + BackupSuffix, previous);
+
+    private static bool TryParse(string text, Dictionary<string, PreferenceValue> into, out string error)
     {
         if (!RecordJson.TryParse(text, out var document, out error))
         {
@@ -111,11 +131,11 @@ public sealed class PreferenceStore
                 var v = property.Value;
                 if (v.ValueKind == JsonValueKind.String)
                 {
-                    SetString(property.Name, v.GetString()!);
+                    into[property.Name] = new PreferenceValue(true, 0, v.GetString()!);
                 }
                 else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var number))
                 {
-                    SetInt(property.Name, number);
+                    into[property.Name] = new PreferenceValue(false, number, "");
                 }
                 else
                 {

@@ -1,3 +1,4 @@
+using OrbitInn.Platform;
 using OrbitInn.Desktop;
 using OrbitInn.Tests.Game.Guests;
 
@@ -34,6 +35,7 @@ public sealed class ChooseLanguageGoalTests
         using var run = new HotelRun(seed: 3);
         var goal = new ChooseLanguageGoal("Deutsch");
         var pilot = new Pilot([goal, .. Pilot.Default().goals]);
+        (PlatformServices.Of(run.world).ads as LocalAdService)?.AnswerConsent(true);
         UI_Manager.instance!.LevelUp(2, 10);
         run.host.Step();
         pilot.Tick(run.world);

@@ -9,6 +9,9 @@ public sealed class PilotServiceTests
     public void The_default_pilot_serves_guests_from_arrival_to_departure_and_collects_their_money()
     {
         using var run = new HotelRun(seed: 4);
+
+        // No bonus gifts: their coins come from no pile, and the sum below is of the piles' money.
+        run.level.readyToShowBonus = false;
         var pilot = Pilot.Default();
         run.host.beforeFrame = pilot.Tick;
         var start = run.state.coins;

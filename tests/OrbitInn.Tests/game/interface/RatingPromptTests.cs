@@ -169,9 +169,9 @@ public sealed class RatingPromptTests
     }
 
     [Theory]
-    [InlineData(10, "Enjoying Orbit Inn?", "OK", "How can we do better?", "No, thanks")]
-    [InlineData(37, "Orbit Inn'i beğendin mi?", "TAMAM", "Nasıl daha iyi olabiliriz?", "Hayır, sağ ol")]
-    [InlineData(30, "Нравится Orbit Inn?", "OK", "Что нам улучшить?", "Нет, спасибо")]
+    [InlineData(10, "How was your stay?", "OK", "How can we do better?", "No, thanks")]
+    [InlineData(37, "Konaklamanız nasıldı?", "TAMAM", "Nasıl daha iyi olabiliriz?", "Hayır, sağ ol")]
+    [InlineData(30, "Как вам в нашем отеле?", "OK", "Что нам улучшить?", "Нет, спасибо")]
     public void Both_dialogs_speak_the_players_language(int language, string title, string ok, string suggestTitle, string close)
     {
         using var game = new GameHarness();

@@ -8,12 +8,16 @@ internal sealed class GameHarness : IDisposable
     public const string DataFolder = "/data";
     public const string Version = "1.2.3";
 
-    public GameHarness(int seed = 1)
+    /// <param name="seed">The run's random seed.</param>
+    /// <param name="files">The data folder's file system; a run started again over the same one finds its saves.</param>
+    /// <param name="through">What the game reaches the files through (a fault-injecting wrapper), if not directly.</param>
+    public GameHarness(int seed = 1, InMemoryFileSystem? files = null, Func<InMemoryFileSystem, IFileSystem>? through = null)
     {
+        this.files = files ?? new InMemoryFileSystem();
         host = new HeadlessHost(seed);
-        platform = PlatformServices.CreateLocal(files, DataFolder, GameBoot.contentFolder, Version, static _ => null,
+        platform = PlatformServices.CreateLocal(through?.Invoke(this.files) ?? this.files, DataFolder, GameBoot.contentFolder, Version, static _ => null,
             new RecordingUrlOpener(), host.world.log);
-        InstallLanguages(files);
+        InstallLanguages(this.files);
     }
 
     /// <summary>The game's language resources from the build output, at the same paths in the in-memory file system.</summary>
@@ -32,7 +36,7 @@ internal sealed class GameHarness : IDisposable
 
     public World world => host.world;
 
-    public InMemoryFileSystem files { get; } = new();
+    public InMemoryFileSystem files { get; }
 
     public PlatformServices platform { get; }
 

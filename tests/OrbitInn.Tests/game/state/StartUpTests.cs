@@ -66,10 +66,38 @@ public sealed class StartUpTests
         game.Write(GlobalControl.PlayerFile, """{"savedLevel":2}""");
         game.Boot();
 
+        // This build has one hotel; a second level is the first one's file under the second one's name.
+        game.world.scenes.source = new RenamedScene(game.world.scenes.source!, "Level_2", "Level_1");
+
         Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_2", 3f));
         Assert.Equal(7, game.state.unlockedObjects);
         Assert.Equal(2, game.state.watchedISads);
-        Assert.True(game.world.log.Contains("Scene file 'Level_2.json' cannot be read"));
+        Assert.True(game.host.RunUntil(() => LevelManager.instance is not null, 1f), "the second level was not built");
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(-1)]
+    [InlineData(int.MaxValue)]
+    public void A_saved_level_with_no_scene_opens_the_first_level_with_its_own_file(int savedLevel)
+    {
+        using var game = new GameHarness();
+        game.Write(GlobalControl.LevelFile(0), """{"unlockedObjects":1}""");
+        game.Write(GlobalControl.LevelFile(savedLevel), """{"unlockedObjects":7}""");
+        game.Write(GlobalControl.PlayerFile, $$"""{"savedLevel":{{savedLevel}},"coins":40}""");
+
+        game.BootToLevel();
+
+        Assert.Equal((0, 1, 40), (game.state.savedLevel, game.state.unlockedObjects, game.state.coins));
+        Assert.True(game.world.log.Contains($"The saved level {savedLevel} has no scene"));
+    }
+
+    /// <summary>A scene source that also builds one scene under another name.</summary>
+    private sealed class RenamedScene(ISceneSource inner, string name, string builds) : ISceneSource
+    {
+        public bool Has(string sceneName) => sceneName == name || inner.Has(sceneName);
+
+        public bool TryBuild(World world, string sceneName) => inner.TryBuild(world, sceneName == name ? builds : sceneName);
     }
 
     [Fact]

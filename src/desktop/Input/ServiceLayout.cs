@@ -1,0 +1,81 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn.Desktop;
+
+/// <summary>
+/// Where the outside services' screens sit in a window of a given size: the consent dialog, the banner, the
+/// full-screen advert and the review screen. Sizes are in the units of the game's interface (a 1280×720
+/// design) and scale with the window as the HUD does, so the painter and the click routing share one set of
+/// boxes and a click lands where the button is drawn.
+/// </summary>
+internal readonly struct ServiceLayout
+{
+    public static readonly Vector2 Design = new(1280f, 720f);
+
+    /// <summary>Interface units per point of a banner size (the banner reads at the HUD's text size).</summary>
+    public const float BannerUnitsPerPoint = 1.5f;
+
+    public const float StarSpacing = 92f;
+
+    public ServiceLayout(float width, float height)
+    {
+        this.width = Math.Max(1f, width);
+        this.height = Math.Max(1f, height);
+
+        // The geometric mean of the two ratios: a wide window and a tall one scale alike, as the HUD's canvas does.
+        scale = MathF.Sqrt(this.width / Design.X * (this.height / Design.Y));
+    }
+
+    public float width { get; }
+
+    public float height { get; }
+
+    /// <summary>Pixels per interface unit.</summary>
+    public float scale { get; }
+
+    public ScreenRect screen => new(0f, 0f, width, height);
+
+    public ScreenRect consentPanel => Centred(0f, 0f, 660f, 390f);
+
+    public ScreenRect declineButton => Centred(-135f, 120f, 230f, 72f);
+
+    public ScreenRect acceptButton => Centred(135f, 120f, 230f, 72f);
+
+    /// <summary>The advert's close button, at the top right as full-screen adverts put it.</summary>
+    public ScreenRect advertClose => new(width - (24f + 190f) * scale, 24f * scale, 190f * scale, 66f * scale);
+
+    public ScreenRect reviewPanel => Centred(0f, 0f, 620f, 400f);
+
+    public ScreenRect notNowButton => Centred(-135f, 125f, 230f, 68f);
+
+    public ScreenRect submitButton => Centred(135f, 125f, 230f, 68f);
+
+    /// <summary>The box of star <paramref name="number"/> (1 to 5) on the review screen.</summary>
+    public ScreenRect ReviewStar(int number) => Centred((number - 3) * StarSpacing, 10f, 80f, 80f);
+
+    /// <summary>A banner of a size at <see cref="BannerPosition"/> flags, kept inside the window.</summary>
+    public ScreenRect Banner(BannerSize size, int position)
+    {
+        var points = BannerPoints(size);
+        var w = Math.Min(width, points.X * BannerUnitsPerPoint * scale);
+        var h = Math.Min(height, points.Y * BannerUnitsPerPoint * scale);
+        var x = (position & BannerPosition.Left) != 0 ? 0f
+            : (position & BannerPosition.Right) != 0 ? width - w
+            : (width - w) * 0.5f;
+        var y = (position & BannerPosition.Top) != 0 ? 0f
+            : (position & BannerPosition.Bottom) != 0 ? height - h
+            : (height - h) * 0.5f;
+        return new ScreenRect(x, y, w, h);
+    }
+
+    /// <summary>The service's size of a banner in points.</summary>
+    public static Vector2 BannerPoints(BannerSize size) => size switch
+    {
+        _ => new Vector2(320f, 50f),
+    };
+
+    /// <summary>A box of a size in interface units whose centre is offset from the window's centre.</summary>
+    private ScreenRect Centred(float dx, float dy, float w, float h) =>
+        new(width * 0.5f + (dx - w * 0.5f) * scale, height * 0.5f + (dy - h * 0.5f) * scale, w * scale, h * scale);
+}

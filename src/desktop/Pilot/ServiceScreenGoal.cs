@@ -1,0 +1,90 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn.Desktop;
+
+/// <summary>
+/// Answers the outside services' screens the way a patient player does, by clicking their buttons where the
+/// window draws them: accepts the privacy consent dialog, lets a full-screen advert run to the end of its
+/// countdown and then closes it (a rewarded one is never closed early, which would lose the reward), and
+/// gives the review screen five stars and submits it. It looks at each screen for a moment first, and
+/// lets go of the stick while one is up.
+/// </summary>
+internal sealed class ServiceScreenGoal : IPilotGoal
+{
+    /// <summary>How long the pilot looks at a screen before it presses anything.</summary>
+    public const float ReadingSeconds = 1f;
+
+    /// <summary>The stars the pilot gives on the review screen.</summary>
+    public const int GivenStars = 5;
+
+    private ServiceScreens? screens;
+    private World? seenWorld;
+    private object? shown;
+    private float shownFor;
+
+    public string name => "answer a service screen";
+
+    public bool IsDone(PilotContext context)
+    {
+        var now = Shown(For(context.world));
+        if (!ReferenceEquals(now, shown))
+        {
+            shown = now;
+            shownFor = 0f;
+        }
+
+        return now is null;
+    }
+
+    public void Act(PilotContext context)
+    {
+        var world = context.world;
+        shownFor += world.time.unscaledDeltaTime > 0 ? world.time.unscaledDeltaTime : HeadlessHost.DefaultFrameTime;
+        context.Stick(Vector2.Zero);
+        if (shownFor < ReadingSeconds)
+        {
+            return;
+        }
+
+        var services = For(world);
+        var layout = new ServiceLayout(world.ui.screenSize.X, world.ui.screenSize.Y);
+        switch (services.current)
+        {
+            case ServiceScreen.Consent:
+                services.Click(layout, layout.acceptButton.center);
+                break;
+            case ServiceScreen.Advert:
+                if (services.ads!.overlay is { countdownDone: true, closeButtonVisible: true })
+                {
+                    services.Click(layout, layout.advertClose.center);
+                }
+
+                break;
+            case ServiceScreen.Review:
+                var picked = services.review!.screen!.stars;
+                services.Click(layout, picked == GivenStars ? layout.submitButton.center : layout.ReviewStar(GivenStars).center);
+                break;
+        }
+    }
+
+    /// <summary>The thing on screen: the overlay or review screen itself (a new one is read afresh), or the consent dialog's service.</summary>
+    private static object? Shown(ServiceScreens services) => services.current switch
+    {
+        ServiceScreen.Advert => services.ads!.overlay,
+        ServiceScreen.Review => services.review!.screen,
+        ServiceScreen.Consent => services.ads,
+        _ => null,
+    };
+
+    private ServiceScreens For(World world)
+    {
+        if (screens is null || !ReferenceEquals(seenWorld, world))
+        {
+            screens = new ServiceScreens(world);
+            seenWorld = world;
+        }
+
+        return screens;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
+namespace OrbitInn;
+
+/// <summary>
+/// The two bonus dialogs, built like the HUD's other dialogs: the money offer (a coin gift for watching an
+/// advertisement) and the collect-money offer (every cash pile of the hotel at once). Each has a large
+/// advertisement button and a plain "No, thanks" that keeps the pickup for later.
+/// </summary>
+internal static class BonusDialogPrefabs
+{
+    private static readonly Color Gold = new(255, 200, 60);
+    private static readonly Color Teal = new(64, 206, 196);
+    private static readonly Color Cash = new(70, 200, 110);
+    private static readonly Color Quiet = new(150, 160, 185);
+
+    public static void Add(GameObject hud, UI_Manager ui)
+    {
+        var (money, moneyAmount) = Offer(hud, ui, "bonusDialog", "BONUS!", 56, "Watch a short advertisement to get", Gold,
+            nameof(UI_Manager.Btn_GetBonusForAd), nameof(UI_Manager.Btn_CloseBonusUI));
+        ui.bonusUIHolder = money;
+        ui.bonusUIHolderAnim = money.GetComponent<Animator>();
+        ui.bonusAmountText = moneyAmount;
+
+        var (collect, collectAmount) = Offer(hud, ui, "bonusCollectMoneyDialog", "COLLECT ALL CASH", 50, "Watch a short advertisement to collect",
+            Cash, nameof(UI_Manager.Btn_Get_CollectMoney_BonusForAd), nameof(UI_Manager.Btn_Close_CollectMoney_BonusUI));
+        ui.bonusCollectMoneyHolder = collect;
+        ui.bonusCollectMoneyAnim = collect.GetComponent<Animator>();
+        ui.totalMoneyCount = collectAmount;
+    }
+
+    private static (GameObject holder, Text amount) Offer(GameObject hud, UI_Manager ui, string name, string title, int titleSize,
+        string body, Color color, string watch, string close)
+    {
+        var (holder, panel) = DialogPrefabs.Dialog(hud, name, new Vector2(560f, 430f));
+        DialogPrefabs.Label(panel, "title", new Vector2(0f, 28f), new Vector2(520f, 70f), title, titleSize, color);
+        DialogPrefabs.Label(panel, "body", new Vector2(0f, 100f), new Vector2(500f, 40f), body, 26, Color.White);
+        var amount = Amount(panel, color);
+        Buttons(panel, ui, watch, close);
+        return (holder, amount);
+    }
+
+    private static Text Amount(GameObject panel, Color color)
+    {
+        var coin = DialogPrefabs.Element(panel, "coin", new Vector2(0.5f, 0f), new Vector2(-70f, 174f), new Vector2(50f, 50f));
+        DialogPrefabs.Fill(coin, color, "circle");
+        return DialogPrefabs.Label(panel, "amount", new Vector2(30f, 150f), new Vector2(200f, 64f), "$0", 54, color);
+    }
+
+    private static void Buttons(GameObject panel, UI_Manager ui, string watch, string close)
+    {
+        var ad = DialogPrefabs.Element(panel, UI_Manager.BonusAdButton, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(320f, 80f), new Vector2(0.5f, 1f));
+        DialogPrefabs.Fill(ad, Teal, "panel");
+        ad.GetComponent<Image>()!.raycastTarget = true;
+        ad.AddComponent<Button>().AddHandler(ui, watch);
+        DialogPrefabs.Label(ad, "label", Vector2.Zero, new Vector2(320f, 80f), "WATCH AD", 38, Color.White, centred: true);
+
+        var no = DialogPrefabs.Element(panel, UI_Manager.BonusCloseButton, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(220f, 56f), new Vector2(0.5f, 1f));
+        DialogPrefabs.Fill(no, new Color(255, 255, 255, 0), "panel");
+        no.GetComponent<Image>()!.raycastTarget = true;
+        no.AddComponent<Button>().AddHandler(ui, close);
+        DialogPrefabs.Label(no, "label", Vector2.Zero, new Vector2(220f, 56f), "No, thanks", 28, Quiet, centred: true);
+    }
+}
