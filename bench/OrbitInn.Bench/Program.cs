@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using OrbitInn.Bench.Game;
 using OrbitInn.Bench.Physics;
 using OrbitInn.Bench.Soak;
 
@@ -7,7 +8,7 @@ namespace OrbitInn.Bench;
 /// <summary>
 /// Runs the benchmarks: <c>dotnet run -c Release --project bench/OrbitInn.Bench -- --filter '*'</c>;
 /// <c>-- physics-quick</c> runs the plain physics timing harness instead; <c>-- soak [--hours H]</c> the long
-/// checked run with the pilot.
+/// checked run with the pilot; <c>-- late-game</c> the full hotel's frame budget; <c>-- crowd</c> 100 against 1,000 walking guests.
 /// </summary>
 public static class Program
 {
@@ -20,6 +21,10 @@ public static class Program
                 return 0;
             case ["soak", .. var rest]:
                 return SoakRun.Run(rest);
+            case ["late-game", .. var rest]:
+                return LateGameRun.Run(rest);
+            case ["crowd", .. var rest]:
+                return CrowdRun.Run(rest);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

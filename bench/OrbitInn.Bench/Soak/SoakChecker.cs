@@ -131,12 +131,17 @@ internal sealed class SoakChecker(World world)
             if (stayed > MaxSecondsInState)
             {
                 Fault("stuck:" + guest.gameObject.name + ":" + seen.state,
-                    $"{now:F0} s: guest '{guest.gameObject.name}' has been in '{seen.state}' since {seen.since:F0} s, at {guest.transform.position}; "
+                    $"{now:F0} s: guest '{guest.gameObject.name}' has been in '{seen.state}' since {seen.since:F0} s, at {guest.transform.position} "
+                    + $"(pod {guest.targetPodSpot?.gameObject.name}, O2 pod {guest.targetO2PodSpot?.gameObject.name}, agent {Agent(guest.agent)}); "
                     + $"free pods {level.podSpots.Count}, free O2 pods {level.o2podSpots.Count}, open cleanings {level.cleanSpots.Count}, "
                     + $"open loadings {level.loadSpots.Count}, open jobs {OpenJobs()}; {Desks()}{(whatThePlayerDoes is null ? "" : ", player: " + whatThePlayerDoes())}");
             }
         }
     }
+
+    private static string Agent(NavAgent? agent) => agent is null ? "none"
+        : $"{(agent.enabled ? "on" : "off")} to {agent.destination} left {agent.remainingDistance:F2} speed {agent.velocity.Length():F2} "
+          + $"want {agent.desiredVelocity.Length():F2} priority {agent.avoidancePriority}{(agent.isPathPartial ? " partial" : "")}";
 
     private static int Place(Client guest) => guest.behaviour switch
     {

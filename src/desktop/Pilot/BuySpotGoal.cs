@@ -45,7 +45,7 @@ internal sealed class BuySpotGoal : IPilotGoal
     private static ObjectsToCreate? Cheapest(PilotContext context, int coins)
     {
         ObjectsToCreate? best = null;
-        foreach (var spot in context.world.FindObjectsOfType<ObjectsToCreate>(false))
+        foreach (var spot in context.Find<ObjectsToCreate>())
         {
             if (!OnShow(spot) || spot.currentPrice <= 0 || spot.currentPrice > coins)
             {

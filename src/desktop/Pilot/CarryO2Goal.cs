@@ -95,7 +95,7 @@ internal sealed class CarryO2Goal(int maxRuns = 3) : IPilotGoal
         var from = context.avatar!.position;
         T? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var candidate in context.world.FindObjectsOfType<T>(false))
+        foreach (var candidate in context.Find<T>())
         {
             var distance = Vector3.DistanceSquared(from.Flat(), candidate.transform.position.Flat());
             if (distance < bestDistance)

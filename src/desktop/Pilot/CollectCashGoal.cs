@@ -57,7 +57,7 @@ internal sealed class CollectCashGoal(int minBundles) : IPilotGoal
         var from = context.avatar!.position;
         Payment? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var pile in context.world.FindObjectsOfType<Payment>(false))
+        foreach (var pile in context.Find<Payment>())
         {
             if (Shown(pile) < minBundles)
             {

@@ -44,7 +44,7 @@ internal sealed class FetchO2Goal : IPilotGoal
 
     private static bool NeedsLoading(PilotContext context)
     {
-        foreach (var station in context.world.FindObjectsOfType<UseObject>(false))
+        foreach (var station in context.Find<UseObject>())
         {
             if (station.useType == UseObject.UseType.o2pod && station.capsule is { activeSelf: false })
             {
@@ -60,7 +60,7 @@ internal sealed class FetchO2Goal : IPilotGoal
         var from = context.avatar!.position;
         ItemGiver? best = null;
         var bestDistance = float.MaxValue;
-        foreach (var giver in context.world.FindObjectsOfType<ItemGiver>(false))
+        foreach (var giver in context.Find<ItemGiver>())
         {
             var distance = (giver.transform.position - from).Flat().LengthSquared();
             if (distance < bestDistance)

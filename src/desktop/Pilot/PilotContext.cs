@@ -6,6 +6,10 @@ namespace OrbitInn.Desktop;
 /// <summary>What the pilot sees in a frame and the few ways it may act: the stick and the buttons.</summary>
 internal sealed class PilotContext(World world)
 {
+    private readonly Dictionary<Type, object> seen = [];
+    private readonly HashSet<Type> lookedAtThisFrame = [];
+    private readonly List<Button> pressable = [];
+
     public World world { get; } = world;
 
     /// <summary>The player's avatar (the object tagged "Player"), or null when there is none yet.</summary>
@@ -47,13 +51,33 @@ internal sealed class PilotContext(World world)
     {
         var ui = world.ui;
         ui.Layout();
-        var list = new List<Button>();
-        foreach (var button in world.FindObjectsOfType<Button>(false))
+        pressable.Clear();
+        foreach (var button in Find<Button>())
         {
             if (button.isActiveAndEnabled && button.interactable && ReferenceEquals(ui.HitTest(button.screenRect.center).button, button))
             {
-                list.Add(button);
+                pressable.Add(button);
             }
+        }
+
+        return pressable;
+    }
+
+    /// <summary>
+    /// The active components of a type in the scene, as the frame began: looked up once per frame whichever
+    /// goals ask, into a list kept from frame to frame.
+    /// </summary>
+    public List<T> Find<T>() where T : class
+    {
+        if (!seen.TryGetValue(typeof(T), out var cached))
+        {
+            seen[typeof(T)] = cached = new List<T>();
+        }
+
+        var list = (List<T>)cached;
+        if (lookedAtThisFrame.Add(typeof(T)))
+        {
+            world.FindObjectsOfType(list, includeInactive: false);
         }
 
         return list;
@@ -65,5 +89,9 @@ internal sealed class PilotContext(World world)
     /// <summary>Pushes the stick directly (horizontal, vertical).</summary>
     public void Stick(Vector2 value) => stick = value;
 
-    internal void BeginFrame() => stick = Vector2.Zero;
+    internal void BeginFrame()
+    {
+        stick = Vector2.Zero;
+        lookedAtThisFrame.Clear();
+    }
 }

@@ -73,7 +73,7 @@ internal sealed class WorkGoal : IPilotGoal
         var now = context.world.time.unscaledTime;
         Job? best = null;
         var bestCost = float.MaxValue;
-        foreach (var job in context.world.FindObjectsOfType<Job>(false))
+        foreach (var job in context.Find<Job>())
         {
             if (!Workable(job, context))
             {

@@ -83,6 +83,16 @@ public sealed class Payment : Behaviour
         UpdateItemCount();
     }
 
+    /// <summary>Takes all the pile's money at once (the collect-money offer); returns what it held.</summary>
+    public int Empty()
+    {
+        var held = itemAmount;
+        itemAmount = 0;
+        KeepAmount();
+        UpdateItemCount();
+        return held;
+    }
+
     /// <summary>One flying cash bundle from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public IEnumerator InsertPrefab(int projectileNumber, Transform? from, Transform? to) =>
         ItemFlight.Launch(projectilePrefab, projectileNumber, from, to);

@@ -227,6 +227,7 @@ public sealed class Client : OrbitInn.Platform.Behaviour
                 PlayerPrefs.Save();
             }
 
+            LeaveDesk();
             behaviour = Behaviour.podJob;
             RandomPodSpot();
         }
@@ -292,6 +293,7 @@ public sealed class Client : OrbitInn.Platform.Behaviour
     {
         if (roomKeysAmount > 0)
         {
+            LeaveDesk();
             behaviour = Behaviour.podJob;
             RandomPodSpot();
         }
@@ -336,6 +338,17 @@ public sealed class Client : OrbitInn.Platform.Behaviour
 
         place = nextSpot;
         target = point;
+    }
+
+    /// <summary>
+    /// With its key the guest walks off to its pod; the desk's slides into its places end here. A slide that had
+    /// not reached its place (the guest was still stepping up the line when the desk took it) would otherwise
+    /// pull the guest back to the desk every frame while its agent walks it away, and hold it there for good.
+    /// </summary>
+    private void LeaveDesk()
+    {
+        newPosOnJob = false;
+        cameToPosAfterJob = false;
     }
 
     private void TargetSpot(Transform? target, float distance) =>

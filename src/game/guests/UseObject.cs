@@ -158,6 +158,23 @@ public sealed class UseObject : Behaviour
         }
     }
 
+    /// <summary>
+    /// An idle desk takes the guest at the head of its line who already stands in its volume. The volume
+    /// reports a guest once, as it steps in; a guest that stepped in while the desk still dealt with the one
+    /// before would otherwise stand there for good, and the whole line behind it.
+    /// </summary>
+    public override void OnTriggerStay(Collider other)
+    {
+        if (Busy() || useType is not (UseType.reception1 or UseType.reception2 or UseType.reception3)
+            || !other.CompareTag("Client") || other.GetComponent<Client>() is not { } client || ReferenceEquals(client, myClient)
+            || client.behaviour != QueueStateOf(useType) || PlaceInLine(client) != 0)
+        {
+            return;
+        }
+
+        GuestEnters(client);
+    }
+
     public override void OnTriggerEnter(Collider other)
     {
         if (other.CompareTag("Client"))
@@ -211,7 +228,9 @@ public sealed class UseObject : Behaviour
             case UseType.reception1:
             case UseType.reception2:
             case UseType.reception3:
-                if (client.behaviour != QueueStateOf(useType))
+                // A desk still busy with its guest (counting down or its job open) leaves the next one waiting in
+                // its volume; taking it would strand the guest being served. It takes it once it is free (OnTriggerStay).
+                if (client.behaviour != QueueStateOf(useType) || (Busy() && !ReferenceEquals(client, myClient)))
                 {
                     return;
                 }
@@ -318,6 +337,15 @@ public sealed class UseObject : Behaviour
 
         client.cameToPosAfterJob = false;
     }
+
+    private bool Busy() => inUse || myJob is { isOpen: true };
+
+    private int PlaceInLine(Client client) => useType switch
+    {
+        UseType.reception1 => client.nextReception_1_QueueSpot,
+        UseType.reception2 => client.nextReception_2_QueueSpot,
+        _ => client.nextReception_3_QueueSpot,
+    };
 
     private static Client.Behaviour QueueStateOf(UseType type) => type switch
     {

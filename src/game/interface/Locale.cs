@@ -108,10 +108,15 @@ public static class Locale
             current.strings.Add(key, value);
         }
 
-        if (resource.droppedLines.Count > 0 || resource.repeatedKeys.Count > 0)
+        if (resource.droppedLines.Count > 0)
         {
-            log.Warning($"Locale '{current.currentLanguage}': {resource.droppedLines.Count} line(s) without a key skipped "
-                + $"(first: line {resource.droppedLines.FirstOrDefault()}), {resource.repeatedKeys.Count} repeated key(s) ignored.");
+            log.Warning($"Locale '{current.currentLanguage}': {resource.droppedLines.Count} line(s) without a key skipped, "
+                + $"the first at line {resource.droppedLines[0]}.");
+        }
+
+        if (resource.repeatedKeys.Count > 0)
+        {
+            log.Warning($"Locale '{current.currentLanguage}': repeated key(s) {string.Join(", ", resource.repeatedKeys)} keep their first text.");
         }
     }
 }

@@ -75,7 +75,9 @@ public sealed partial class UI_Manager
     public void GetBonusReward()
     {
         soundManager?.RandomizeSfx(soundManager.reward);
-        StartSequence(LerpCoins(Coins(), levelManager?.moneyBonusReward ?? 0, BonusCountUpSeconds));
+        var reward = levelManager?.moneyBonusReward ?? 0;
+        MoneyTally.Of(gameObject.world).coinsRewarded += reward;
+        StartSequence(LerpCoins(Coins(), reward, BonusCountUpSeconds));
         levelManager?.HideBonus();
         ProgressTally.Of(gameObject.world).bonusesTaken++;
         Btn_CloseBonusUI();
@@ -93,9 +95,7 @@ public sealed partial class UI_Manager
         var held = 0;
         foreach (var pile in piles)
         {
-            held += pile.itemAmount;
-            pile.itemAmount = 0;
-            pile.UpdateItemCount();
+            held += pile.Empty();
         }
 
         if (levelManager is not null)
@@ -104,7 +104,10 @@ public sealed partial class UI_Manager
             levelManager.HideBonus();
         }
 
-        StartSequence(LerpCoins(Coins(), Math.Max(totalLevelMoney, held), BonusCountUpSeconds));
+        var paid = Math.Max(totalLevelMoney, held);
+        GuestTally.Of(gameObject.world).coinsCollected += held;
+        MoneyTally.Of(gameObject.world).coinsRewarded += paid - held;
+        StartSequence(LerpCoins(Coins(), paid, BonusCountUpSeconds));
         ProgressTally.Of(gameObject.world).bonusesTaken++;
         Btn_Close_CollectMoney_BonusUI();
     }

@@ -110,8 +110,6 @@ public sealed partial class UI_Manager
     {
         Click();
         PlatformServices.Of(gameObject.world).app.OpenUrl(StoreLinks.Game.storePage);
-        languageWindow?.SetActive(false);
+        HideLanguageWindow();
     }
-
-    private void Click() => soundManager?.RandomizeSfx(soundManager.button);
 }

@@ -101,6 +101,7 @@ public sealed partial class UI_Manager : Behaviour
         icon_pop_up = Animator.StringToHash(PopUpState);
         UpdateProgressBar();
         StartInterstitialTimer();
+        ActivateAudioButtons();
     }
 
     public override void Update()

@@ -21,6 +21,8 @@ public static class GamePrefabs
         UpgradePrefabs.Register(registry);
         AdsManagerPrefab.Register(registry);
         BonusPrefabs.Register(registry);
+        TutorialPointerPrefab.Register(registry);
+        SceneryPrefabs.Register(registry);
         AnalyticsPrefabs.Register(registry);
         return registry;
     }

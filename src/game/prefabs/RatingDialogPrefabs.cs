@@ -32,7 +32,7 @@ internal static class RatingDialogPrefabs
         AddSuggestions(hud, ui);
     }
 
-    /// <summary>Under the navigate button, so it hides with the right side of the HUD and lies below every dialog.</summary>
+    /// <summary>Under the navigate and settings buttons, in the right side of the HUD (it hides with it) and below every dialog.</summary>
     private static void AddRateButton(UI_Manager ui)
     {
         if (ui.rightSide is not { } right)
@@ -40,12 +40,12 @@ internal static class RatingDialogPrefabs
             return;
         }
 
-        var rate = DialogPrefabs.Element(right, "rate", new Vector2(0.5f, 1f), new Vector2(0f, 16f), new Vector2(84f, 84f), new Vector2(0.5f, 0f));
+        var rate = DialogPrefabs.Element(right, "rate", new Vector2(0.5f, 1f), new Vector2(0f, 100f), new Vector2(76f, 76f), new Vector2(0.5f, 0f));
         var round = rate.AddComponent<Image>();
         round.sprite = "circle";
         round.color = Gold;
         rate.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.RateGame));
-        var star = DialogPrefabs.Element(rate, "star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(54f, 54f));
+        var star = DialogPrefabs.Element(rate, "star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f));
         DialogPrefabs.Fill(star, Color.White, StarSprite);
     }
 

@@ -125,7 +125,8 @@ internal static class StationPrefabs
     {
         var (obj, station) = StationParts.Station("O2Pod", UseObject.UseType.o2pod);
         station.startTime = 4f;
-        Solids.Volume(obj, new Vector3(0f, 0f, -0.3f), new Vector3(1.3f, 2f, 1.3f));
+        // A guest walking to its O2 pod stops 1 m from it, from whichever side it comes: the volume reaches past that.
+        Solids.Volume(obj, Vector3.Zero, new Vector3(2.2f, 2f, 2.2f));
         StationParts.Places(obj, station, new Vector3(0f, 0.12f, 0.05f), new Vector3(0f, 0f, -1.0f), 180f);
 
         var body = Visuals.Child(obj, "capsuleBody", Vector3.Zero);

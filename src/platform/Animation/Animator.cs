@@ -116,7 +116,13 @@ public sealed class Animator : Behaviour
         }
 
         var result = unchecked((int)hash);
-        KnownNames.TryAdd(result, name);
+
+        // Parameters are read by name every frame: a lookup is cheaper than an add that finds the key.
+        if (!KnownNames.ContainsKey(result))
+        {
+            KnownNames.TryAdd(result, name);
+        }
+
         return result;
     }
 

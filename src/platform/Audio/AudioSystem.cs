@@ -25,7 +25,7 @@ public sealed class AudioSystem(World world)
             backendValue = value ?? new NullAudioBackend();
             reportedNotReady = false;
             reportedFailure = false;
-            Call(b => b.SetListenerVolume(listenerVolumeValue));
+            Call(listenerVolumeValue, static (b, volume) => b.SetListenerVolume(volume));
         }
     }
 
@@ -42,7 +42,7 @@ public sealed class AudioSystem(World world)
             }
 
             listenerVolumeValue = Math.Clamp(value, 0f, 1f);
-            Call(b => b.SetListenerVolume(listenerVolumeValue));
+            Call(listenerVolumeValue, static (b, volume) => b.SetListenerVolume(volume));
         }
     }
 
@@ -50,20 +50,22 @@ public sealed class AudioSystem(World world)
     internal double now => world.time.unscaledTime;
 
     /// <summary>Lets the backend do its per-frame work.</summary>
-    public void Update() => Call(static b => b.Update());
+    public void Update() => Call(0, static (b, _) => b.Update());
 
     internal int StartVoice(AudioClip clip, float volume, float pitch, bool loop)
     {
         var voice = ++nextVoice;
-        Call(b => b.Play(voice, clip, volume, pitch, loop));
+        Call((voice, clip, volume, pitch, loop), static (b, a) => b.Play(a.voice, a.clip, a.volume, a.pitch, a.loop));
         return voice;
     }
 
-    internal void StopVoice(int voice) => Call(b => b.Stop(voice));
+    internal void StopVoice(int voice) => Call(voice, static (b, v) => b.Stop(v));
 
-    internal void SetVoice(int voice, float volume, float pitch) => Call(b => b.SetVoice(voice, volume, pitch));
+    internal void SetVoice(int voice, float volume, float pitch) =>
+        Call((voice, volume, pitch), static (b, a) => b.SetVoice(a.voice, a.volume, a.pitch));
 
-    private void Call(Action<IAudioBackend> call)
+    /// <summary>Hands one call to the backend when it is ready; static callbacks with their arguments, so a call allocates nothing.</summary>
+    private void Call<TArgs>(TArgs args, Action<IAudioBackend, TArgs> call)
     {
         var b = backendValue;
         bool ready;
@@ -90,7 +92,7 @@ public sealed class AudioSystem(World world)
 
         try
         {
-            call(b);
+            call(b, args);
         }
         catch (Exception e)
         {

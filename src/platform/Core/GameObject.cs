@@ -49,7 +49,7 @@ public sealed class GameObject
     /// <summary>Active itself and every parent active.</summary>
     public bool activeInHierarchy { get; private set; }
 
-    public IReadOnlyList<Component> components => componentList;
+    public ListView<Component> components => new(componentList);
 
     public void SetActive(bool value)
     {

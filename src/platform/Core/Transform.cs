@@ -23,7 +23,7 @@ public sealed class Transform : Component
     public Transform GetChild(int index) => childList[index];
 
     /// <summary>The children in order; do not change the list while iterating it.</summary>
-    public IReadOnlyList<Transform> children => childList;
+    public ListView<Transform> children => new(childList);
 
     public Transform root
     {

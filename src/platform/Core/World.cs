@@ -234,15 +234,21 @@ public sealed partial class World
     public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with the components of a type, allocating nothing once it is large enough.</summary>
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
+    {
+        results.Clear();
         foreach (var c in components)
         {
             if (c is T t && !c.isDestroyed && (includeInactive || c.gameObject.activeInHierarchy))
             {
-                list.Add(t);
+                results.Add(t);
             }
         }
-
-        return list;
     }
 
     /// <summary>Every live root object, in creation order.</summary>

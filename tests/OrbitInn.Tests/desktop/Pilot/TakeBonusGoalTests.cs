@@ -27,7 +27,7 @@ public sealed class TakeBonusGoalTests
         // "it waits for the countdown; the advertisement is never closed before the reward"
         Assert.True(run.RunUntil(() => ads.overlay is null, 20f), "the advertisement was never closed");
         Assert.True(run.world.log.Contains("[Adquill] OnRewardAdEarnedEvent event received"));
-        Assert.Equal(1, ProgressTally.Of(run.world).bonusesTaken);
+        Assert.Equal(1, new GameReport(run.world).ReadCounters().bonusesTaken);
         Assert.False(ui.bonusUIHolder!.activeInHierarchy);
         Assert.False(run.level.seeBonus);
         Assert.True(reward > 0);

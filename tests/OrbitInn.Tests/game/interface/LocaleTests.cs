@@ -91,6 +91,20 @@ public sealed class LocaleTests
         Assert.Equal(1, run.log.errorCount);
     }
 
+    [Fact]
+    public void Skipped_lines_and_repeated_keys_of_a_resource_are_logged_and_the_rest_is_used()
+    {
+        using var run = new LocaleWorld();
+        run.Write("Swedish", "ok=Okej\r\nnothing to split here\r\nok=Again\r\nle=NIVÅ");
+        Locale.CurrentLanguage = "Swedish";
+
+        Assert.Equal(("Okej", "NIVÅ"), (LocalizeBase.GetLocalizedString("ok"), LocalizeBase.GetLocalizedString("le")));
+        var warnings = run.log.recent.Where(e => e.level == LogLevel.Warning).Select(e => e.text).ToList();
+        Assert.Equal(2, warnings.Count);
+        Assert.Contains("line 2", warnings[0], StringComparison.Ordinal);
+        Assert.Contains("ok", warnings[1], StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]

@@ -227,4 +227,17 @@ public sealed class AdsManagerTests
         Assert.Equal(coins + reward, game.state.coins);
         Assert.Single(game.world.log.recent, e => e.text == "[Adquill] OnRewardAdEarnedEvent event received");
     }
+
+    [Fact]
+    public void A_reward_earned_while_no_level_interface_is_there_stays_pending()
+    {
+        using var scene = new BonusScene();
+        scene.manager.bonus = true;
+        scene.manager.collectAllMoney = true;
+        scene.world.DestroyImmediate(scene.ui.gameObject);
+
+        scene.manager.Rewards();
+        Assert.Equal((true, true), (scene.manager.bonus, scene.manager.collectAllMoney));
+        Assert.Equal(0, scene.world.exceptionCount);
+    }
 }

@@ -20,6 +20,20 @@ internal sealed class GameHarness : IDisposable
         InstallLanguages(this.files);
     }
 
+    /// <summary>A data folder that already holds the given files, by name ("/Preferences.json"), for a game to start over.</summary>
+    public static InMemoryFileSystem FilesWith(IReadOnlyDictionary<string, string> saved)
+    {
+        var files = new InMemoryFileSystem();
+        files.CreateFolder(DataFolder);
+        foreach (var (name, text) in saved)
+        {
+            files.Write(DataFolder + name, System.Text.Encoding.UTF8.GetBytes(text));
+            files.Flush(DataFolder + name);
+        }
+
+        return files;
+    }
+
     /// <summary>The game's language resources from the build output, at the same paths in the in-memory file system.</summary>
     public static void InstallLanguages(InMemoryFileSystem files)
     {

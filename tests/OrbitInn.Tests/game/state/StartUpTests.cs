@@ -20,8 +20,9 @@ public sealed class StartUpTests
         Assert.Equal(15, game.state.coins);
         Assert.Empty(game.state.places);
 
-        // Only the language the level started in is remembered; the saves wait for a pause or the quit.
-        Assert.Equal(["Preferences.json"], game.DataFiles());
+        // Only the preferences the level starts with are written (the language, the sound and music switches,
+        // with the store's backup); the saves wait for a pause or the quit.
+        Assert.Equal(["Preferences.json", "Preferences.json" + PreferenceStore.BackupSuffix], game.DataFiles().Order());
         Assert.Equal(LocaleLanguages.Unknown, game.platform.preferences.GetInt(Locale.STR_LOCALIZATION_KEY, -1));
     }
 

@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Diagnostics.Tracing;
+using OrbitInn.Platform;
+
+namespace OrbitInn.Bench.Game;
+
+/// <summary>
+/// The late-game budget on one thread: how many times faster than real time the full hotel runs headless,
+/// the update time per frame (p50, p99, max), and the managed bytes allocated per frame in steady state,
+/// with the types that the runtime's allocation sampling saw. With <c>--pilot</c> the autoplay pilot plays
+/// too, and its own bytes are counted apart. Usage: <c>late-game [--frames N] [--pilot]</c>.
+/// </summary>
+internal static class LateGameRun
+{
+    public static int Run(string[] args)
+    {
+        var at = Array.IndexOf(args, "--frames");
+        var frames = at >= 0 ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 36_000;
+        var pilot = args.Contains("--pilot") ? OrbitInn.Desktop.Pilot.Default() : null;
+        using var game = new LateGame();
+        long pilotBytes = 0;
+        Console.WriteLine($"late-game: {game.level.clients.Count} guests (limit {game.level.maxClientsCount}), "
+            + $"{game.host.world.objectCount} objects, filled after {game.host.world.time.unscaledTime:F0} s of game time");
+
+        // Warm up: caches, pools and lists reach their steady size.
+        for (var i = 0; i < 3600; i++)
+        {
+            pilot?.Tick(game.host.world);
+            game.host.Step();
+        }
+
+        var times = new double[frames];
+        var allocatingFrames = 0;
+        using var sampler = new AllocationSampler();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var gcs = GC.CollectionCount(0);
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            if (pilot is not null)
+            {
+                var pilotStart = GC.GetAllocatedBytesForCurrentThread();
+                pilot.Tick(game.host.world);
+                pilotBytes += GC.GetAllocatedBytesForCurrentThread() - pilotStart;
+            }
+
+            var start = Stopwatch.GetTimestamp();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            game.host.Step();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (GC.GetAllocatedBytesForCurrentThread() != bytes)
+            {
+                allocatingFrames++;
+            }
+        }
+
+        var wall = clock.Elapsed.TotalSeconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before - pilotBytes;
+        Array.Sort(times);
+        var gameSeconds = frames * (double)HeadlessHost.DefaultFrameTime;
+        Console.WriteLine($"late-game: {frames} frames ({gameSeconds:F0} game s) in {wall:F2} s wall: {gameSeconds / wall:F0}x real time");
+        Console.WriteLine($"late-game: update p50 {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, max {times[^1]:F3} ms");
+        Console.WriteLine($"late-game: {(double)allocated / frames:F1} B/frame, {allocatingFrames} of {frames} frames allocated, "
+            + $"{GC.CollectionCount(0) - gcs} gen-0 collections, exceptions {game.host.world.exceptionCount}"
+            + (pilot is null ? "" : $"; the pilot {(double)pilotBytes / frames:F1} B/frame"));
+        foreach (var (type, bytes) in sampler.Top(12))
+        {
+            Console.WriteLine($"late-game:   sampled {bytes / 1024,8} KiB  {type}");
+        }
+
+        return 0;
+    }
+
+    /// <summary>The runtime's allocation ticks (one about every 100 KB) by type, for finding where bytes go.</summary>
+    private sealed class AllocationSampler : EventListener
+    {
+        private readonly Dictionary<string, long> byType = [];
+
+        public IEnumerable<(string type, long bytes)> Top(int count)
+        {
+            lock (byType)
+            {
+                return [.. byType.OrderByDescending(p => p.Value).Take(count).Select(p => (p.Key, p.Value))];
+            }
+        }
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            {
+                EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+            }
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (e.EventName is not { } name || !name.StartsWith("GCAllocationTick", StringComparison.Ordinal) || e.Payload is null)
+            {
+                return;
+            }
+
+            var type = e.PayloadNames!.IndexOf("TypeName") is var t and >= 0 ? e.Payload[t] as string ?? "?" : "?";
+            var amount = e.PayloadNames.IndexOf("AllocationAmount64") is var a and >= 0 ? Convert.ToInt64(e.Payload[a], System.Globalization.CultureInfo.InvariantCulture) : 100_000;
+            lock (byType)
+            {
+                byType[type] = byType.GetValueOrDefault(type) + amount;
+            }
+        }
+    }
+}
