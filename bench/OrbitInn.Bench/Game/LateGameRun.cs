@@ -34,6 +34,8 @@ internal static class LateGameRun
         using var sampler = new AllocationSampler();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gcs = GC.CollectionCount(0);
+        var world = game.host.world;
+        var (gridBuilds, paths, staticBuilds) = (world.navigation.rebuildCount, world.navigation.pathsComputed, world.physics.staticBuildCount);
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -63,6 +65,8 @@ internal static class LateGameRun
         Console.WriteLine($"late-game: {(double)allocated / frames:F1} B/frame, {allocatingFrames} of {frames} frames allocated, "
             + $"{GC.CollectionCount(0) - gcs} gen-0 collections, exceptions {game.host.world.exceptionCount}"
             + (pilot is null ? "" : $"; the pilot {(double)pilotBytes / frames:F1} B/frame"));
+        Console.WriteLine($"late-game: {world.navigation.rebuildCount - gridBuilds} walkable-grid builds, {world.navigation.pathsComputed - paths} path searches, "
+            + $"{world.physics.staticBuildCount - staticBuilds} static collider grid builds, {world.physics.colliderCount} colliders");
         foreach (var (type, bytes) in sampler.Top(12))
         {
             Console.WriteLine($"late-game:   sampled {bytes / 1024,8} KiB  {type}");

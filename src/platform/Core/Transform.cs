@@ -15,8 +15,15 @@ public sealed class Transform : Component
     private Vector3 worldPosition;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool worldDirty = true;
+    private int changeStampValue;
 
     public Transform? parent { get; private set; }
+
+    /// <summary>
+    /// Goes up whenever the node's world position, rotation or scale may have changed (its own or a parent's),
+    /// so caches of world-space data can skip nodes that stood still. Equal stamps mean an unchanged node.
+    /// </summary>
+    internal int changeStamp => changeStampValue;
 
     public int childCount => childList.Count;
 
@@ -227,7 +234,10 @@ public sealed class Transform : Component
             return;
         }
 
+        // A node that is already dirty has dirty children, and changed since anyone last read it: its stamp
+        // already went up after that read.
         worldDirty = true;
+        changeStampValue++;
         foreach (var child in childList)
         {
             child.MarkDirty();

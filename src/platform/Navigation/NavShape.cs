@@ -18,7 +18,34 @@ public abstract class NavShape : Behaviour
     /// <summary>The footprint the current grid was built with.</summary>
     internal NavFootprint built;
 
+    // What the footprint was taken from: the node's change stamp and the box.
+    private int builtStamp = -1;
+    private Vector3 builtCenter;
+    private Vector3 builtSize;
+
     internal NavFootprint Footprint() => NavFootprint.Of(transform, center, size);
+
+    /// <summary>Takes the footprint as it is now into <see cref="built"/>.</summary>
+    internal void TakeFootprint()
+    {
+        built = Footprint();
+        builtStamp = transform.changeStamp;
+        builtCenter = center;
+        builtSize = size;
+    }
+
+    /// <summary>Takes the footprint again when the node or the box changed; true when it is not what it was.</summary>
+    internal bool FootprintMoved()
+    {
+        if (transform.changeStamp == builtStamp && center == builtCenter && size == builtSize)
+        {
+            return false;
+        }
+
+        var old = built;
+        TakeFootprint();
+        return built != old;
+    }
 
     internal sealed override void OnEnableInternal() => gameObject.world.navigation.Add(this);
 

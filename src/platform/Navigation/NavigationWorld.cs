@@ -145,7 +145,7 @@ public sealed class NavigationWorld(World world)
 
     internal void Add(NavShape shape)
     {
-        shape.built = shape.Footprint();
+        shape.TakeFootprint();
         (shape is NavFloor ? floors : obstacles).Add(shape);
         dirty = true;
     }
@@ -294,12 +294,7 @@ public sealed class NavigationWorld(World world)
         var moved = false;
         foreach (var shape in shapes)
         {
-            var now = shape.Footprint();
-            if (now != shape.built)
-            {
-                shape.built = now;
-                moved = true;
-            }
+            moved |= shape.FootprintMoved();
         }
 
         return moved;

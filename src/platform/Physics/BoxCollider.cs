@@ -11,6 +11,8 @@ public sealed class BoxCollider : Collider
     /// <summary>The box's full size along the object's own axes, before the object's scale.</summary>
     public Vector3 size = Vector3.One;
 
+    internal override (Vector3 a, Vector3 b) Settings() => (center, size);
+
     internal override ColliderShape WorldShape(Vector3 position, Quaternion rotation, Vector3 scale) =>
         ColliderShape.Box(position + Vector3.Transform(center * scale, rotation), rotation, size * scale * 0.5f);
 }

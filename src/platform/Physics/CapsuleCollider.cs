@@ -16,6 +16,8 @@ public class CapsuleCollider : Collider
     /// <summary>Full height from the bottom of the lower cap to the top of the upper one.</summary>
     public float height = 2f;
 
+    internal override (Vector3 a, Vector3 b) Settings() => (center, new Vector3(radius, height, 0f));
+
     internal override ColliderShape WorldShape(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var s = Vector3.Abs(scale);

@@ -31,6 +31,12 @@ public abstract class Collider : Behaviour
     private Transform node = null!;
     private long objectId;
 
+    // The last world shape and what it was computed from; most colliders stand still for the whole game.
+    private ColliderShape cachedShape;
+    private int cachedStamp = -1;
+    private (Vector3 a, Vector3 b) cachedSettings;
+    private GameObject? cachedBody;
+
     /// <summary>The world-space box around the shape, from the transform as it is now.</summary>
     public Bounds bounds
     {
@@ -48,14 +54,42 @@ public abstract class Collider : Behaviour
     /// <summary>The world shape from the transform as it is now.</summary>
     internal ColliderShape ComputeShape()
     {
+        RefreshShape();
+        return cachedShape;
+    }
+
+    /// <summary>Goes up each time the kept world shape is computed again.</summary>
+    internal int shapeVersion { get; private set; }
+
+    /// <summary>The kept world shape, as of the last <see cref="RefreshShape"/>.</summary>
+    internal ref readonly ColliderShape keptShape => ref cachedShape;
+
+    /// <summary>
+    /// Brings the kept world shape up to date; true when it had to be computed again because the object,
+    /// a parent, the collider's settings or its body changed since the last time.
+    /// </summary>
+    internal bool RefreshShape()
+    {
         var t = node;
+        var settings = Settings();
+        if (t.changeStamp == cachedStamp && settings == cachedSettings && isTrigger == cachedShape.isTrigger
+            && uid == cachedShape.uid && ReferenceEquals(bodyObject, cachedBody))
+        {
+            return false;
+        }
+
         var s = WorldShape(t.position, t.rotation, t.lossyScale);
         s.isTrigger = isTrigger;
         s.hasBody = bodyObject is not null;
         s.uid = uid;
         s.objectId = objectId;
         s.bodyId = bodyObject?.id ?? -1;
-        return s;
+        cachedShape = s;
+        cachedStamp = t.changeStamp;
+        cachedSettings = settings;
+        cachedBody = bodyObject;
+        shapeVersion++;
+        return true;
     }
 
     internal override void OnAttached()
@@ -63,6 +97,9 @@ public abstract class Collider : Behaviour
         node = gameObject.transform;
         objectId = gameObject.id;
     }
+
+    /// <summary>The collider's own size settings, so a change to any of them is seen.</summary>
+    internal abstract (Vector3 a, Vector3 b) Settings();
 
     internal abstract ColliderShape WorldShape(Vector3 position, Quaternion rotation, Vector3 scale);
 

@@ -7,8 +7,9 @@ namespace OrbitInn.Platform;
 /// </summary>
 /// <remarks>
 /// Each fixed step, after FixedUpdate: rigidbodies integrate (forces, gravity, drag, then position);
-/// the world shapes of all colliders are taken from their transforms; a uniform grid over the ground
-/// plane finds the trigger pairs; enter, stay and exit are dispatched in registration order (of the side
+/// the world shapes of all colliders are taken from their transforms (a collider whose object, parents and
+/// settings did not change keeps its shape); uniform grids over the ground plane find the trigger pairs,
+/// the grids of the colliders of no body being built again only when one of those changed, came or went; enter, stay and exit are dispatched in registration order (of the side
 /// with the body first, then of the other side), each message first to the body side's object. Bodies do not
 /// collide with anything: flying items are display only. Queries (<see cref="OverlapSphere"/>,
 /// <see cref="Raycast"/>) see the shapes as of the last fixed step, plus colliders switched on since;
@@ -20,14 +21,21 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody?> bodies = [];
     private readonly List<CharacterMover?> movers = [];
     private readonly TriggerContacts contacts;
-    private readonly SpatialGrid triggerGrid = new();
+    private readonly SpatialGrid staticTriggerGrid = new();
+    private readonly SpatialGrid bodyTriggerGrid = new();
     private readonly SpatialGrid solidGrid = new();
-    private readonly IndexBuffer triggerSlots = new();
+    private readonly IndexBuffer staticTriggerSlots = new();
+    private readonly IndexBuffer bodyTriggerSlots = new();
     private readonly IndexBuffer solidSlots = new();
+    private readonly IndexBuffer bodySlots = new();
     private ColliderShape[] shapes = new ColliderShape[64];
+
+    // Which of its collider's shape versions each slot of shapes holds.
+    private int[] shapeVersions = new int[64];
     private int nextUid;
     private bool needsCompaction;
     private bool obstaclesDirty = true;
+    private bool staticTriggersDirty = true;
     private float cellSizeValue = 4f;
 
     internal PhysicsWorld(World world)
@@ -50,6 +58,7 @@ public sealed class PhysicsWorld
             if (float.IsFinite(value) && value > 0.01f)
             {
                 cellSizeValue = value;
+                MarkStaticDirty();
             }
             else
             {
@@ -72,6 +81,9 @@ public sealed class PhysicsWorld
             return n;
         }
     }
+
+    /// <summary>How often the grids of the colliders of no body have been built (they are kept while none moves).</summary>
+    internal int staticBuildCount { get; private set; }
 
     /// <summary>Trigger contacts found at the last fixed step.</summary>
     public int contactCount => contacts.count;
@@ -146,11 +158,11 @@ public sealed class PhysicsWorld
         {
             if (colliders[i] is { } c)
             {
-                shapes[i] = c.ComputeShape();
+                TakeShape(i, c);
             }
         }
 
-        obstaclesDirty = true;
+        MarkStaticDirty();
     }
 
     internal void FixedStep(float dt)
@@ -170,8 +182,10 @@ public sealed class PhysicsWorld
             movers[i]?.EndStep();
         }
 
-        triggerSlots.Clear();
-        solidSlots.Clear();
+        // Colliders of no body rarely move: their grids are built again only when one of them changed or
+        // came or went. Body triggers move all the time and are few; theirs is built every step.
+        bodySlots.Clear();
+        bodyTriggerSlots.Clear();
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
@@ -180,21 +194,36 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            shapes[i] = c.ComputeShape();
-            if (shapes[i].isTrigger)
+            var wasTrigger = shapes[i].isTrigger;
+            if (TakeShape(i, c) && c.bodyObject is null)
             {
-                triggerSlots.Add(i);
+                // Only the grid it is in, or both when it switched between trigger and solid.
+                obstaclesDirty |= !wasTrigger || !c.isTrigger;
+                staticTriggersDirty |= wasTrigger || c.isTrigger;
             }
-            else if (!shapes[i].hasBody)
+
+            if (shapes[i].hasBody)
             {
-                solidSlots.Add(i);
+                bodySlots.Add(i);
+                if (shapes[i].isTrigger)
+                {
+                    bodyTriggerSlots.Add(i);
+                }
             }
         }
 
-        triggerGrid.Build(cellSizeValue, shapes, triggerSlots);
-        solidGrid.Build(cellSizeValue, shapes, solidSlots);
-        obstaclesDirty = false;
-        contacts.Find(colliders, shapes, triggerGrid, solidGrid);
+        if (obstaclesDirty)
+        {
+            RebuildObstacles();
+        }
+
+        if (staticTriggersDirty)
+        {
+            RebuildStaticTriggers();
+        }
+
+        bodyTriggerGrid.Build(cellSizeValue, shapes, bodyTriggerSlots);
+        contacts.Find(colliders, shapes, bodySlots, staticTriggerGrid, bodyTriggerGrid, solidGrid);
         contacts.Dispatch();
     }
 
@@ -211,11 +240,13 @@ public sealed class PhysicsWorld
         if (shapes.Length < colliders.Count)
         {
             Array.Resize(ref shapes, shapes.Length * 2);
+            Array.Resize(ref shapeVersions, shapes.Length);
         }
 
         c.bodyObject = FindBody(c);
-        shapes[c.slot] = c.ComputeShape();
-        obstaclesDirty = true;
+        shapeVersions[c.slot] = -1;
+        TakeShape(c.slot, c);
+        MarkStaticDirty();
     }
 
     internal void Remove(Collider c)
@@ -224,7 +255,7 @@ public sealed class PhysicsWorld
         {
             colliders[c.slot] = null;
             needsCompaction = true;
-            obstaclesDirty = true;
+            MarkStaticDirty();
         }
 
         c.slot = -1;
@@ -296,13 +327,50 @@ public sealed class PhysicsWorld
         {
             if (colliders[i] is { isTrigger: false, bodyObject: null } c)
             {
-                shapes[i] = c.ComputeShape();
+                TakeShape(i, c);
                 solidSlots.Add(i);
             }
         }
 
         solidGrid.Build(cellSizeValue, shapes, solidSlots);
         obstaclesDirty = false;
+        staticBuildCount++;
+    }
+
+    private void RebuildStaticTriggers()
+    {
+        staticTriggerSlots.Clear();
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            if (colliders[i] is { isTrigger: true, bodyObject: null })
+            {
+                staticTriggerSlots.Add(i);
+            }
+        }
+
+        staticTriggerGrid.Build(cellSizeValue, shapes, staticTriggerSlots);
+        staticTriggersDirty = false;
+        staticBuildCount++;
+    }
+
+    /// <summary>Puts the collider's current world shape in its slot; true when it differs from the one there.</summary>
+    private bool TakeShape(int slot, Collider c)
+    {
+        c.RefreshShape();
+        if (c.shapeVersion == shapeVersions[slot])
+        {
+            return false;
+        }
+
+        shapes[slot] = c.keptShape;
+        shapeVersions[slot] = c.shapeVersion;
+        return true;
+    }
+
+    private void MarkStaticDirty()
+    {
+        obstaclesDirty = true;
+        staticTriggersDirty = true;
     }
 
     /// <summary>Refreshes which body the colliders at and below an object belong to.</summary>
@@ -324,7 +392,7 @@ public sealed class PhysicsWorld
             RelinkBelow(t.GetChild(i).gameObject);
         }
 
-        obstaclesDirty = true;
+        MarkStaticDirty();
     }
 
     private static GameObject? FindBody(Collider c)
@@ -346,7 +414,7 @@ public sealed class PhysicsWorld
     private void Compact()
     {
         needsCompaction = false;
-        obstaclesDirty = true;
+        MarkStaticDirty();
         var n = 0;
         for (var i = 0; i < colliders.Count; i++)
         {
@@ -354,6 +422,7 @@ public sealed class PhysicsWorld
             {
                 c.slot = n;
                 shapes[n] = shapes[i];
+                shapeVersions[n] = shapeVersions[i];
                 colliders[n++] = c;
             }
         }

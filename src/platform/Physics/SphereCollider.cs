@@ -10,6 +10,8 @@ public sealed class SphereCollider : Collider
 
     public float radius = 0.5f;
 
+    internal override (Vector3 a, Vector3 b) Settings() => (center, new Vector3(radius, 0f, 0f));
+
     internal override ColliderShape WorldShape(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var s = Vector3.Abs(scale);

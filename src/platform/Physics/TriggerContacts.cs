@@ -29,20 +29,24 @@ internal sealed class TriggerContacts(World world)
     public ContactPair this[int index] => previous[index];
 
     /// <summary>Finds this step's pairs and turns the difference with the last step into events.</summary>
-    public void Find(List<Collider?> colliders, ColliderShape[] shapes, SpatialGrid triggers, SpatialGrid solids)
+    /// <param name="colliders">The world's colliders by slot.</param>
+    /// <param name="shapes">Their shapes by slot.</param>
+    /// <param name="bodySlots">The slots of the colliders that belong to a body, ascending.</param>
+    /// <param name="staticTriggers">The triggers of no body.</param>
+    /// <param name="bodyTriggers">The triggers of a body.</param>
+    /// <param name="solids">The solid colliders of no body.</param>
+    public void Find(List<Collider?> colliders, ColliderShape[] shapes, IndexBuffer bodySlots, SpatialGrid staticTriggers,
+        SpatialGrid bodyTriggers, SpatialGrid solids)
     {
         currentCount = 0;
-        for (var i = 0; i < colliders.Count; i++)
+        for (var b = 0; b < bodySlots.count; b++)
         {
+            var i = bodySlots[b];
             ref readonly var s = ref shapes[i];
-            var c = colliders[i];
-            if (c is null || !s.hasBody)
-            {
-                continue;
-            }
-
+            var c = colliders[i]!;
             candidates.Clear();
-            triggers.Query(shapes, s.min, s.max, candidates);
+            staticTriggers.Query(shapes, s.min, s.max, candidates);
+            bodyTriggers.Query(shapes, s.min, s.max, candidates);
             if (s.isTrigger)
             {
                 solids.Query(shapes, s.min, s.max, candidates);

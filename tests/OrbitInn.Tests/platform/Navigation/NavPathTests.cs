@@ -105,6 +105,53 @@ public class NavPathTests
         scene.AssertWalkable(corners);
     }
 
+    [Theory]
+    [InlineData("parent moved")]
+    [InlineData("parent turned")]
+    [InlineData("parent scaled")]
+    [InlineData("box resized")]
+    [InlineData("box shifted")]
+    public void An_obstacle_changed_by_code_after_standing_still_is_seen_from_the_next_frame(string change)
+    {
+        // Obstacles that stand still are not measured again; a change through a parent or to the box must be.
+        using var scene = new NavScene();
+        scene.Floor(Vector3.Zero, 20f, 20f);
+        var stand = new GameObject("stand");
+        var wall = scene.Obstacle(Vector3.Zero, 1f, 1f);
+        wall.transform.SetParent(stand.transform);
+        scene.Step(3);
+        var probe = new Vector3(0f, 0f, 3f);
+        Assert.True(scene.nav.IsWalkable(probe));
+
+        switch (change)
+        {
+            case "parent moved":
+                stand.transform.position = probe;
+                break;
+            case "parent turned":
+                // A quarter turn carries the wall from +x to one of the two points on the z axis.
+                wall.transform.localPosition = new Vector3(3f, 0f, 0f);
+                scene.Step();
+                Assert.True(scene.nav.IsWalkable(probe) && scene.nav.IsWalkable(-probe));
+                stand.transform.rotation = VectorMath.Euler(0f, 90f, 0f);
+                probe = wall.transform.position;
+                Assert.Equal(3f, MathF.Abs(probe.Z), 1e-3f);
+                break;
+            case "parent scaled":
+                stand.transform.localScale = new Vector3(1f, 1f, 8f);
+                break;
+            case "box resized":
+                wall.size = new Vector3(1f, 1f, 8f);
+                break;
+            default:
+                wall.center = probe;
+                break;
+        }
+
+        scene.Step();
+        Assert.False(scene.nav.IsWalkable(probe));
+    }
+
     [Fact]
     public void Grid_rebuilds_once_after_obstacles_appear_move_and_go_away()
     {

@@ -59,6 +59,113 @@ public class BroadPhaseTests
         }, iter: 500);
     }
 
+    /// <summary>A change made by game code between two fixed steps, to the collider at some index.</summary>
+    public sealed record Change(int what, int index, Vector3 amount);
+
+    private static readonly Gen<Change> ChangeGen = Gen.Select(Gen.Int[0, 7], Gen.Int[0, 59], Position, (w, i, a) => new Change(w, i, a));
+
+    [Fact]
+    public void Grid_keeps_finding_the_brute_force_pairs_while_code_moves_resizes_and_switches_colliders()
+    {
+        // Colliders of no body are kept in their grids between steps: every way code can change one
+        // must still be seen, including through a parent and after a query read its shape in between.
+        Gen.Select(PieceGen.Array[2, 40], ChangeGen.Array[1, 6].Array[1, 5]).Sample((pieces, rounds) =>
+        {
+            using var host = new HeadlessHost(1, WorldTime.FixedStep);
+            var colliders = Build(pieces);
+            host.Step();
+            foreach (var round in rounds)
+            {
+                foreach (var change in round)
+                {
+                    Apply(colliders[change.index % colliders.Count], change, host.world);
+                }
+
+                host.Step();
+                AssertBruteForcePairs(host.world, colliders);
+            }
+        }, iter: 300);
+    }
+
+    private static void Apply(Collider c, Change change, World world)
+    {
+        var t = c.transform;
+        switch (change.what)
+        {
+            case 0:
+                t.position = change.amount;
+                break;
+            case 1:
+                (t.parent ?? t).Rotate(change.amount * 10f);
+                break;
+            case 2:
+                (t.parent ?? t).localScale = Vector3.One + Vector3.Abs(change.amount) * 0.1f;
+                break;
+            case 3:
+                c.isTrigger = !c.isTrigger;
+                break;
+            case 4:
+                Resize(c, 0.5f + MathF.Abs(change.amount.X) * 0.2f);
+                break;
+            case 5:
+                // Moved, then its shape read by other code before the step.
+                t.position += change.amount * 0.1f;
+                _ = c.bounds;
+                break;
+            case 6:
+                c.enabled = !c.enabled;
+                break;
+            default:
+                world.physics.cellSize = 0.5f + MathF.Abs(change.amount.X);
+                break;
+        }
+    }
+
+    private static void Resize(Collider c, float factor)
+    {
+        switch (c)
+        {
+            case BoxCollider box:
+                box.size *= factor;
+                box.center += new Vector3(factor, 0f, 0f);
+                break;
+            case SphereCollider sphere:
+                sphere.radius *= factor;
+                break;
+            case CapsuleCollider capsule:
+                capsule.height *= factor;
+                capsule.radius *= factor;
+                break;
+        }
+    }
+
+    private static void AssertBruteForcePairs(World world, List<Collider> colliders)
+    {
+        var contacts = world.physics.triggerContacts;
+        var found = new HashSet<(Collider, Collider)>();
+        for (var i = 0; i < contacts.count; i++)
+        {
+            found.Add(Ordered(contacts[i].first, contacts[i].second));
+        }
+
+        var live = colliders.Where(c => c.uid >= 0).ToList();
+        var expected = new HashSet<(Collider, Collider)>();
+        for (var i = 0; i < live.Count; i++)
+        {
+            for (var j = i + 1; j < live.Count; j++)
+            {
+                if (ShouldPair(live[i], live[j]))
+                {
+                    expected.Add(Ordered(live[i], live[j]));
+                }
+            }
+        }
+
+        Assert.Equal(expected.OrderBy(Key), found.OrderBy(Key));
+    }
+
+    private static long Key((Collider a, Collider b) pair) => ((long)pair.a.uid << 32) | (uint)pair.b.uid;
+
     private static bool ShouldPair(Collider a, Collider b)
     {
         if (!a.isTrigger && !b.isTrigger)

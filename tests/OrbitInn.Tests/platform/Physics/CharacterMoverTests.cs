@@ -153,4 +153,60 @@ public class CharacterMoverTests
 
         public override void FixedUpdate() => GetComponent<CharacterMover>()!.Move(delta);
     }
+
+    public enum WallChange
+    {
+        OwnPosition,
+        ParentPosition,
+        ParentScale,
+        Size,
+    }
+
+    [Theory]
+    [InlineData(WallChange.OwnPosition)]
+    [InlineData(WallChange.ParentPosition)]
+    [InlineData(WallChange.ParentScale)]
+    [InlineData(WallChange.Size)]
+    public void A_wall_that_code_moves_after_standing_still_blocks_at_its_new_place(WallChange change)
+    {
+        // Walls that stand still are kept from step to step; one moved later must not block at its old place.
+        using var host = new HeadlessHost(1, WorldTime.FixedStep);
+        var stand = new GameObject("stand");
+        var wall = Block("wall", 0f, 2f, 10f, 0.2f);
+        wall.transform.SetParent(stand.transform);
+        var avatar = Avatar(Vector3.Zero);
+        host.StepFrames(5);
+
+        switch (change)
+        {
+            case WallChange.OwnPosition:
+                wall.transform.position = new Vector3(0f, 0f, 4f);
+                break;
+            case WallChange.ParentPosition:
+                stand.transform.position = new Vector3(0f, 0f, 2f);
+                break;
+            case WallChange.ParentScale:
+                // The wall's depth grows with the stand's scale: its near face comes to 1.5.
+                stand.transform.localScale = new Vector3(1f, 1f, 5f);
+                break;
+            default:
+                wall.size = new Vector3(10f, 1f, 1f);
+                break;
+        }
+
+        host.Step();
+        for (var i = 0; i < 60; i++)
+        {
+            avatar.Move(new Vector3(0f, 0f, 0.1f));
+            host.Step();
+        }
+
+        var face = change switch
+        {
+            WallChange.ParentScale => 2f - 0.5f,
+            WallChange.Size => 2f - 0.5f,
+            _ => 4f - 0.1f,
+        };
+        Assert.Equal(face - Radius, avatar.transform.position.Z, 1e-3f);
+    }
 }
