@@ -34,6 +34,7 @@ public sealed class PhysicsWorld
     private int[] shapeVersions = new int[64];
     private int nextUid;
     private bool needsCompaction;
+    private int holes;
     private bool obstaclesDirty = true;
     private bool staticTriggersDirty = true;
     private float cellSizeValue = 4f;
@@ -167,9 +168,16 @@ public sealed class PhysicsWorld
 
     internal void FixedStep(float dt)
     {
+        // Holes left by removed colliders are skipped everywhere; closing them renumbers the slots and
+        // so builds every grid again, which is worth it only once there are many.
+        if (holes > 16 && holes * 4 > colliders.Count)
+        {
+            CompactColliders();
+        }
+
         if (needsCompaction)
         {
-            Compact();
+            CompactBodies();
         }
 
         for (var i = 0; i < bodies.Count; i++)
@@ -194,12 +202,10 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            var wasTrigger = shapes[i].isTrigger;
-            if (TakeShape(i, c) && c.bodyObject is null)
+            if (c.shapeVersion != shapeVersions[i] || c.RefreshShape())
             {
-                // Only the grid it is in, or both when it switched between trigger and solid.
-                obstaclesDirty |= !wasTrigger || !c.isTrigger;
-                staticTriggersDirty |= wasTrigger || c.isTrigger;
+                MarkGridOf(c);
+                TakeShape(i, c);
             }
 
             if (shapes[i].hasBody)
@@ -246,16 +252,16 @@ public sealed class PhysicsWorld
         c.bodyObject = FindBody(c);
         shapeVersions[c.slot] = -1;
         TakeShape(c.slot, c);
-        MarkStaticDirty();
+        MarkGridOf(c);
     }
 
     internal void Remove(Collider c)
     {
         if (c.slot >= 0)
         {
+            MarkGridOf(c);
             colliders[c.slot] = null;
-            needsCompaction = true;
-            MarkStaticDirty();
+            holes++;
         }
 
         c.slot = -1;
@@ -367,6 +373,19 @@ public sealed class PhysicsWorld
         return true;
     }
 
+    /// <summary>Marks the grid that holds a collider of no body, or both when it switched between trigger and solid since the last step.</summary>
+    private void MarkGridOf(Collider c)
+    {
+        if (c.bodyObject is not null)
+        {
+            return;
+        }
+
+        var wasTrigger = shapes[c.slot].isTrigger;
+        obstaclesDirty |= !wasTrigger || !c.isTrigger;
+        staticTriggersDirty |= wasTrigger || c.isTrigger;
+    }
+
     private void MarkStaticDirty()
     {
         obstaclesDirty = true;
@@ -380,7 +399,15 @@ public sealed class PhysicsWorld
         {
             if (component is Collider { slot: >= 0 } c)
             {
-                c.bodyObject = FindBody(c);
+                var body = FindBody(c);
+                if ((body is null) != (c.bodyObject is null))
+                {
+                    // It joins or leaves the colliders of no body; the others' grid is built every step.
+                    c.bodyObject = null;
+                    MarkGridOf(c);
+                }
+
+                c.bodyObject = body;
                 shapes[c.slot].hasBody = c.bodyObject is not null;
                 shapes[c.slot].bodyId = c.bodyObject?.id ?? -1;
             }
@@ -391,8 +418,6 @@ public sealed class PhysicsWorld
         {
             RelinkBelow(t.GetChild(i).gameObject);
         }
-
-        MarkStaticDirty();
     }
 
     private static GameObject? FindBody(Collider c)
@@ -411,9 +436,9 @@ public sealed class PhysicsWorld
         return null;
     }
 
-    private void Compact()
+    private void CompactColliders()
     {
-        needsCompaction = false;
+        holes = 0;
         MarkStaticDirty();
         var n = 0;
         for (var i = 0; i < colliders.Count; i++)
@@ -429,7 +454,12 @@ public sealed class PhysicsWorld
 
         colliders.RemoveRange(n, colliders.Count - n);
         Array.Clear(shapes, n, shapes.Length - n);
-        n = 0;
+    }
+
+    private void CompactBodies()
+    {
+        needsCompaction = false;
+        var n = 0;
         for (var i = 0; i < bodies.Count; i++)
         {
             if (bodies[i] is { } b)

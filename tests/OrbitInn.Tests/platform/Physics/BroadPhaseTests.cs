@@ -62,14 +62,14 @@ public class BroadPhaseTests
     /// <summary>A change made by game code between two fixed steps, to the collider at some index.</summary>
     public sealed record Change(int what, int index, Vector3 amount);
 
-    private static readonly Gen<Change> ChangeGen = Gen.Select(Gen.Int[0, 7], Gen.Int[0, 59], Position, (w, i, a) => new Change(w, i, a));
+    private static readonly Gen<Change> ChangeGen = Gen.Select(Gen.Frequency((4, Gen.Int[0, 7]), (1, Gen.Const(8))), Gen.Int[0, 59], Position, (w, i, a) => new Change(w, i, a));
 
     [Fact]
     public void Grid_keeps_finding_the_brute_force_pairs_while_code_moves_resizes_and_switches_colliders()
     {
         // Colliders of no body are kept in their grids between steps: every way code can change one
         // must still be seen, including through a parent and after a query read its shape in between.
-        Gen.Select(PieceGen.Array[2, 40], ChangeGen.Array[1, 6].Array[1, 5]).Sample((pieces, rounds) =>
+        Gen.Select(PieceGen.Array[2, 60], ChangeGen.Array[1, 6].Array[1, 5]).Sample((pieces, rounds) =>
         {
             using var host = new HeadlessHost(1, WorldTime.FixedStep);
             var colliders = Build(pieces);
@@ -78,13 +78,28 @@ public class BroadPhaseTests
             {
                 foreach (var change in round)
                 {
+                    if (change.what == 8)
+                    {
+                        // Many bodies switched at once: the world closes the gaps they leave, which renumbers
+                        // the colliders that stood still too.
+                        foreach (var c in colliders.Skip(change.index % colliders.Count))
+                        {
+                            if (c is CharacterMover || c.gameObject.GetComponent<Rigidbody>() is not null)
+                            {
+                                c.enabled = !c.enabled;
+                            }
+                        }
+
+                        continue;
+                    }
+
                     Apply(colliders[change.index % colliders.Count], change, host.world);
                 }
 
                 host.Step();
                 AssertBruteForcePairs(host.world, colliders);
             }
-        }, iter: 300);
+        }, iter: 500);
     }
 
     private static void Apply(Collider c, Change change, World world)
