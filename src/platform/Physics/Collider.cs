@@ -27,6 +27,16 @@ public abstract class Collider : Behaviour
     /// <summary>The object of the body this collider belongs to, if any.</summary>
     internal GameObject? bodyObject;
 
+    /// <summary>
+    /// For a collider of a body: the slots of the colliders of no body it overlapped, ascending, as found for
+    /// its shape version <see cref="partnersShape"/> and the static grids' build <see cref="partnersGrids"/>.
+    /// While neither changes, neither did the answer.
+    /// </summary>
+    internal int[] staticPartners = [];
+    internal int staticPartnerCount;
+    internal int partnersShape = -1;
+    internal int partnersGrids = -1;
+
     // Kept at hand: the shapes of all colliders are taken every fixed step.
     private Transform node = null!;
     private long objectId;
@@ -58,15 +68,15 @@ public abstract class Collider : Behaviour
         return cachedShape;
     }
 
-    /// <summary>Goes up each time the kept world shape is computed again.</summary>
+    /// <summary>Goes up each time the kept world shape changes.</summary>
     internal int shapeVersion { get; private set; }
 
     /// <summary>The kept world shape, as of the last <see cref="RefreshShape"/>.</summary>
     internal ref readonly ColliderShape keptShape => ref cachedShape;
 
     /// <summary>
-    /// Brings the kept world shape up to date; true when it had to be computed again because the object,
-    /// a parent, the collider's settings or its body changed since the last time.
+    /// Brings the kept world shape up to date; true when it changed because the object, a parent, the
+    /// collider's settings or its body changed since the last time.
     /// </summary>
     internal bool RefreshShape()
     {
@@ -84,10 +94,17 @@ public abstract class Collider : Behaviour
         s.uid = uid;
         s.objectId = objectId;
         s.bodyId = bodyObject?.id ?? -1;
-        cachedShape = s;
         cachedStamp = t.changeStamp;
         cachedSettings = settings;
         cachedBody = bodyObject;
+
+        // An object set to where it already was keeps its version, and so its place in the grids.
+        if (shapeVersion > 0 && s.SameAs(cachedShape))
+        {
+            return false;
+        }
+
+        cachedShape = s;
         shapeVersion++;
         return true;
     }

@@ -119,6 +119,10 @@ internal struct ColliderShape
         };
     }
 
+    /// <summary>True when every field is the same, bit for bit.</summary>
+    public readonly bool SameAs(in ColliderShape other) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<ColliderShape>(in this)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<ColliderShape>(in other)));
+
     public readonly bool BoundsOverlap(in ColliderShape other) => BoundsOverlap(other.min, other.max);
 
     public readonly bool BoundsOverlap(Vector3 otherMin, Vector3 otherMax) => Boxes.Overlap(min, max, otherMin, otherMax);

@@ -229,7 +229,7 @@ public sealed class PhysicsWorld
         }
 
         bodyTriggerGrid.Build(cellSizeValue, shapes, bodyTriggerSlots);
-        contacts.Find(colliders, shapes, bodySlots, staticTriggerGrid, bodyTriggerGrid, solidGrid);
+        contacts.Find(colliders, shapes, bodySlots, (staticTriggerGrid, solidGrid, staticBuildCount), bodyTriggerGrid);
         contacts.Dispatch();
     }
 

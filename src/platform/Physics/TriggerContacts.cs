@@ -30,13 +30,12 @@ internal sealed class TriggerContacts(World world)
 
     /// <summary>Finds this step's pairs and turns the difference with the last step into events.</summary>
     /// <param name="colliders">The world's colliders by slot.</param>
-    /// <param name="shapes">Their shapes by slot.</param>
+    /// <param name="shapes">Their shapes by slot, as of their colliders' <see cref="Collider.shapeVersion"/>.</param>
     /// <param name="bodySlots">The slots of the colliders that belong to a body, ascending.</param>
-    /// <param name="staticTriggers">The triggers of no body.</param>
+    /// <param name="statics">The grids of the colliders of no body, and a number that changes whenever one is built.</param>
     /// <param name="bodyTriggers">The triggers of a body.</param>
-    /// <param name="solids">The solid colliders of no body.</param>
-    public void Find(List<Collider?> colliders, ColliderShape[] shapes, IndexBuffer bodySlots, SpatialGrid staticTriggers,
-        SpatialGrid bodyTriggers, SpatialGrid solids)
+    public void Find(List<Collider?> colliders, ColliderShape[] shapes, IndexBuffer bodySlots,
+        (SpatialGrid triggers, SpatialGrid solids, int build) statics, SpatialGrid bodyTriggers)
     {
         currentCount = 0;
         for (var b = 0; b < bodySlots.count; b++)
@@ -44,42 +43,56 @@ internal sealed class TriggerContacts(World world)
             var i = bodySlots[b];
             ref readonly var s = ref shapes[i];
             var c = colliders[i]!;
-            candidates.Clear();
-            staticTriggers.Query(shapes, s.min, s.max, candidates);
-            bodyTriggers.Query(shapes, s.min, s.max, candidates);
-            if (s.isTrigger)
+
+            // A body that stood still among colliders of no body that stood still meets the same ones again.
+            if (c.partnersShape != c.shapeVersion || c.partnersGrids != statics.build)
             {
-                solids.Query(shapes, s.min, s.max, candidates);
+                candidates.Clear();
+                statics.triggers.Query(shapes, s.min, s.max, candidates);
+                if (s.isTrigger)
+                {
+                    statics.solids.Query(shapes, s.min, s.max, candidates);
+                }
+
+                candidates.SortSmall();
+                c.staticPartnerCount = 0;
+                for (var k = 0; k < candidates.count; k++)
+                {
+                    if (Meets(colliders, shapes, i, candidates[k]))
+                    {
+                        KeepPartner(c, candidates[k]);
+                    }
+                }
+
+                c.partnersShape = c.shapeVersion;
+                c.partnersGrids = statics.build;
             }
 
-            // Slots run in registration order, so sorting each side's partners keeps the whole set sorted.
+            candidates.Clear();
+            bodyTriggers.Query(shapes, s.min, s.max, candidates);
+
+            // Slots run in registration order, so merging each side's sorted partners keeps the whole set sorted.
             candidates.SortSmall();
+            var kept = 0;
             for (var k = 0; k < candidates.count; k++)
             {
                 var o = candidates[k];
-                ref readonly var so = ref shapes[o];
-                if (o == i)
+                if (!Meets(colliders, shapes, i, o))
                 {
                     continue;
                 }
 
-                // Two bodies' triggers find each other from both sides; the earlier one keeps the pair.
-                if (s.isTrigger && so.isTrigger && so.hasBody && o < i)
+                for (; kept < c.staticPartnerCount && c.staticPartners[kept] < o; kept++)
                 {
-                    continue;
+                    AddPair(colliders, shapes, c, s.uid, c.staticPartners[kept]);
                 }
 
-                if (s.objectId == so.objectId || (s.bodyId >= 0 && s.bodyId == so.bodyId))
-                {
-                    continue;
-                }
+                AddPair(colliders, shapes, c, s.uid, o);
+            }
 
-                // Always the earlier collider first, so that the answer at a touching edge does not depend on
-                // which side found the pair.
-                if ((o < i ? ShapeOverlap.Test(so, s) : ShapeOverlap.Test(s, so)) && colliders[o] is { } other)
-                {
-                    Append(ref current, ref currentCount, new ContactPair(c, s.uid, other, so.uid));
-                }
+            for (; kept < c.staticPartnerCount; kept++)
+            {
+                AddPair(colliders, shapes, c, s.uid, c.staticPartners[kept]);
             }
         }
 
@@ -87,6 +100,46 @@ internal sealed class TriggerContacts(World world)
         (previous, current) = (current, previous);
         (previousCount, currentCount) = (currentCount, 0);
     }
+
+    /// <summary>Whether the body's collider in slot i and the collider in slot o make a pair.</summary>
+    private static bool Meets(List<Collider?> colliders, ColliderShape[] shapes, int i, int o)
+    {
+        if (o == i)
+        {
+            return false;
+        }
+
+        ref readonly var s = ref shapes[i];
+        ref readonly var so = ref shapes[o];
+
+        // Two bodies' triggers find each other from both sides; the earlier one keeps the pair.
+        if (s.isTrigger && so.isTrigger && so.hasBody && o < i)
+        {
+            return false;
+        }
+
+        if (s.objectId == so.objectId || (s.bodyId >= 0 && s.bodyId == so.bodyId))
+        {
+            return false;
+        }
+
+        // Always the earlier collider first, so that the answer at a touching edge does not depend on
+        // which side found the pair.
+        return (o < i ? ShapeOverlap.Test(so, s) : ShapeOverlap.Test(s, so)) && colliders[o] is not null;
+    }
+
+    private static void KeepPartner(Collider c, int slot)
+    {
+        if (c.staticPartnerCount == c.staticPartners.Length)
+        {
+            Array.Resize(ref c.staticPartners, Math.Max(4, c.staticPartners.Length * 2));
+        }
+
+        c.staticPartners[c.staticPartnerCount++] = slot;
+    }
+
+    private void AddPair(List<Collider?> colliders, ColliderShape[] shapes, Collider c, int uid, int o) =>
+        Append(ref current, ref currentCount, new ContactPair(c, uid, colliders[o]!, shapes[o].uid));
 
     /// <summary>Sends this step's events to the behaviours of both sides, in pair order.</summary>
     public void Dispatch()
