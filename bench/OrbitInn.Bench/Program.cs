@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using OrbitInn.Bench.Economy;
 using OrbitInn.Bench.Game;
 using OrbitInn.Bench.Physics;
 using OrbitInn.Bench.Soak;
@@ -8,7 +9,8 @@ namespace OrbitInn.Bench;
 /// <summary>
 /// Runs the benchmarks: <c>dotnet run -c Release --project bench/OrbitInn.Bench -- --filter '*'</c>;
 /// <c>-- physics-quick</c> runs the plain physics timing harness instead; <c>-- soak [--hours H]</c> the long
-/// checked run with the pilot; <c>-- late-game</c> the full hotel's frame budget; <c>-- crowd</c> 100 against 1,000 walking guests.
+/// checked run with the pilot; <c>-- late-game</c> the full hotel's frame budget; <c>-- crowd</c> 100 against 1,000 walking guests;
+/// <c>-- economy</c> the money-curve harness (see <see cref="EconomyCurve"/>).
 /// </summary>
 public static class Program
 {
@@ -25,6 +27,8 @@ public static class Program
                 return LateGameRun.Run(rest);
             case ["crowd", .. var rest]:
                 return CrowdRun.Run(rest);
+            case ["economy", .. var rest]:
+                return EconomyCurve.Run(rest);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -2,7 +2,10 @@ using OrbitInn.Platform;
 
 namespace OrbitInn.Desktop;
 
-/// <summary>Walks into the nearest cash pile that shows at least <paramref name="minBundles"/> bundles.</summary>
+/// <summary>
+/// Walks into the nearest cash pile that shows at least <paramref name="minBundles"/> bundles, while the
+/// money is needed: with a balance that already covers an open build spot, buying it comes first.
+/// </summary>
 internal sealed class CollectCashGoal(int minBundles) : IPilotGoal
 {
     private readonly PathWalker walker = new();
@@ -12,8 +15,9 @@ internal sealed class CollectCashGoal(int minBundles) : IPilotGoal
 
     public bool IsDone(PilotContext context)
     {
-        if (context.avatar is null)
+        if (context.avatar is null || BuySpotGoal.CanBuy(context))
         {
+            target = null;
             return true;
         }
 

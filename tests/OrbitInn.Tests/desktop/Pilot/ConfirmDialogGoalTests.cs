@@ -13,11 +13,11 @@ public sealed class ConfirmDialogGoalTests
     {
         using var run = new HotelRun(seed: 5, language: language);
         var levelUp = run.level.allObjectsToSave[8].objectsToCreate!;
-        Assert.True(run.RunUntil(() => levelUp.currentPrice == 250, 1f), "the level-up spot is not on show");
+        Assert.True(run.RunUntil(() => levelUp.currentPrice == levelUp.startPrice && levelUp.canvas!.activeInHierarchy, 1f), "the level-up spot is not on show");
         var ui = UI_Manager.instance!;
         var pilot = Pilot.Default();
         run.host.beforeFrame = pilot.Tick;
-        run.state.coins = 260;
+        run.state.coins = levelUp.startPrice + 10;
 
         Assert.True(run.RunUntil(() => ui.levelUpUIHolder!.activeInHierarchy, 60f), $"the level-up was not bought ({pilot.currentGoal?.name})");
         Assert.Equal(2, ProgressTally.Of(run.world).level);

@@ -12,6 +12,15 @@ public sealed class PilotServiceTests
 
         // No bonus gifts: their coins come from no pile, and the sum below is of the piles' money.
         run.level.readyToShowBonus = false;
+
+        // Nothing is left to buy (once the rebuilt spots have shown the next one), so every coin the pilot
+        // collects stays in the balance, even when it walks across a pad on its way.
+        run.host.RunFor(1f);
+        foreach (var spot in run.level.allObjectsToSave.Where(s => s.activated == 0))
+        {
+            spot.gameObject.SetActive(false);
+        }
+
         var pilot = Pilot.Default();
         run.host.beforeFrame = pilot.Tick;
         var start = run.state.coins;

@@ -17,6 +17,7 @@ public sealed class BuildSpotSaveTests
     public void A_bought_and_a_partly_paid_spot_come_back_from_the_save_files_without_paying_or_counting_again()
     {
         string playerFile, levelFile;
+        int roomPrice, openingCash;
         using (var first = new GameHarness().BootToLevel())
         {
             // "the player buys the first desk, and spends the last 3 coins on the room"
@@ -26,13 +27,15 @@ public sealed class BuildSpotSaveTests
             first.host.RunFor(0.2f); // the room's spot shows its price 0.1 s after it appears
             Buy(first, Spot(1));
             Assert.Equal(1, first.state.unlockedObjects);
-            Assert.Equal(2, Spot(1).currentPrice);
+            roomPrice = Spot(1).startPrice;
+            openingCash = Spot(0).dataToSave!.moneyAmount;
+            Assert.Equal(roomPrice - 3, Spot(1).currentPrice);
             first.world.Quit();
             playerFile = first.Read(GlobalControl.PlayerFile)!;
             levelFile = first.Read(GlobalControl.LevelFile(0))!;
         }
 
-        Assert.StartsWith("""{"places":[{"apeared":1,"currentPaid":10,"activated":1,"moneyAmount":0},{"apeared":1,"currentPaid":3,"activated":0,""",
+        Assert.StartsWith($$"""{"places":[{"apeared":1,"currentPaid":10,"activated":1,"moneyAmount":{{openingCash}}},{"apeared":1,"currentPaid":3,"activated":0,""",
             levelFile);
 
         using var second = new GameHarness();
@@ -46,8 +49,8 @@ public sealed class BuildSpotSaveTests
         Assert.Contains(desk, LevelManager.instance!.receptions);
         Assert.False(Spot(0).myCollider!.enabled);
         Assert.True(Spot(1).isActiveAndEnabled);
-        Assert.Equal(2, Spot(1).currentPrice);
-        Assert.Equal("2", Spot(1).paidValueText!.text);
+        Assert.Equal(roomPrice - 3, Spot(1).currentPrice);
+        Assert.Equal((roomPrice - 3).ToString(System.Globalization.CultureInfo.CurrentCulture), Spot(1).paidValueText!.text);
         Assert.False(Spot(1).targetObjectPrefab!.activeSelf);
         Assert.False(Spot(2).gameObject.activeSelf);
         Assert.Equal(1, second.state.unlockedObjects);

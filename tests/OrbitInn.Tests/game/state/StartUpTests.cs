@@ -36,10 +36,11 @@ public sealed class StartUpTests
             """{"savedLevel":0,"removeAds":0,"coins":15,"playedGamesCount":1,"fucker":0,"tutorialPointNumber":0,"tutorialPointActive":0,"openedLevels":0,"unlockedLevel":0,"appVersion":"1.2.3"}""",
             game.Read(GlobalControl.PlayerFile));
 
-        // Only the first of the hotel's 22 build spots has appeared.
+        // Only the first of the hotel's 22 build spots has appeared; it keeps the opening cash of its desk's pile.
         const string unseen = """{"apeared":0,"currentPaid":0,"activated":0,"moneyAmount":0}""";
+        var openingCash = LevelManager.instance!.allObjectsToSave[0].moneyAmount;
         Assert.Equal(
-            """{"places":[{"apeared":1,"currentPaid":0,"activated":0,"moneyAmount":0},"""
+            $$"""{"places":[{"apeared":1,"currentPaid":0,"activated":0,"moneyAmount":{{openingCash}}},"""
             + string.Join(",", Enumerable.Repeat(unseen, 21))
             + """],"unlockedObjects":0,"watchedAds":0,"watchedISAds":0,"playerSpeedLevel":0,"playerCapacityLevel":0,"playerProfitsLevel":0,"npcSpeedLevel":0,"npcCapacityLevel":0,"helpersAmount":0}""",
             game.Read("/LevelData0.json"));

@@ -1,0 +1,248 @@
+using System.Numerics;
+using OrbitInn.Desktop;
+using OrbitInn.Platform;
+
+namespace OrbitInn.Bench.Economy;
+
+/// <summary>
+/// One autoplay run of the game on a fresh data folder, headless, watched frame by frame for the money
+/// curve: when each build spot opened, became affordable and was bought, and how long the player stood
+/// with nothing to buy.
+/// </summary>
+internal sealed class EconomyRun
+{
+    /// <summary>After the coming-soon notice the run goes on this long, so late counters settle.</summary>
+    private const double AfterNotice = 1d;
+
+    /// <summary>A guest that walks without moving for this long is counted as stranded.</summary>
+    public const double StrandedNotice = 10d;
+
+    /// <summary>The agent speed (m/s) that counts as wanting to walk.</summary>
+    private const float StrandedSpeed = 0.5f;
+
+    /// <summary>Moving less than this far (m) while walking is getting nowhere.</summary>
+    private const float StrandedReach = 0.3f;
+
+    private readonly int seed;
+    private readonly double seconds;
+    private readonly WaitClock wealthWait = new();
+    private readonly WaitClock balanceWait = new();
+    private readonly List<SpotTimes> spots = [];
+    private readonly List<SpotTimes> affordableNow = [];
+    private double? inHandSince;
+    private readonly Dictionary<Client, (Vector3 at, double since)> anchors = [];
+
+    public EconomyRun(int seed, double seconds)
+    {
+        this.seed = seed;
+        this.seconds = seconds;
+    }
+
+    public int runSeed => seed;
+
+    public IReadOnlyList<SpotTimes> spotTimes => spots;
+
+    /// <summary>Game seconds when the coming-soon notice showed, or null.</summary>
+    public double? noticeAt { get; private set; }
+
+    /// <summary>The longest stretch in which nothing open cost at most the balance plus the cash in the piles.</summary>
+    public WaitClock wealth => wealthWait;
+
+    /// <summary>The longest stretch in which nothing open cost at most the balance alone.</summary>
+    public WaitClock balance => balanceWait;
+
+    /// <summary>
+    /// The longest stretch in which the balance alone covered an open spot and nothing was bought: the
+    /// time from having the money in hand to having paid it in, walking and paying included.
+    /// </summary>
+    public double longestInHand { get; private set; }
+
+    public int exceptions { get; private set; }
+
+    /// <summary>Seconds in which the game stood still behind a full-screen advert (they count in every time above).</summary>
+    public double heldSeconds { get; private set; }
+
+    /// <summary>The longest a guest pushed toward its destination without getting anywhere (seconds).</summary>
+    public double longestStranded { get; private set; }
+
+    /// <summary>Where and when (game seconds) that longest stranding began.</summary>
+    public (Vector3 at, double since) longestStrandedFrom { get; private set; }
+
+    /// <summary>How many times a guest was stuck for more than <see cref="StrandedNotice"/> seconds (still stuck at the end included).</summary>
+    public int strandedGuests { get; private set; }
+
+    public EconomyRun Run()
+    {
+        var folder = Directory.CreateTempSubdirectory("orbit-economy-");
+        try
+        {
+            // The same session the executable runs with --headless --autoplay: pilot, service screens, quit path.
+            var options = new HostOptions { dataDir = folder.FullName, headless = true, autoplay = true, seconds = seconds, seed = seed };
+            using var session = new HostSession(options, seed);
+            var world = session.world;
+            session.Boot(new GameBoot());
+            while (!session.shouldQuit && (noticeAt is null || world.time.unscaledTime < noticeAt + AfterNotice))
+            {
+                session.Step(HeadlessHost.DefaultFrameTime);
+                Watch(world);
+            }
+
+            var end = (double)world.time.time;
+            strandedGuests += anchors.Values.Count(anchor => end - anchor.since > StrandedNotice);
+            session.Finish();
+            exceptions = world.exceptionCount;
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+
+        return this;
+    }
+
+    private void Watch(World world)
+    {
+        var level = LevelManager.instance;
+        var state = GlobalControl.instance;
+        if (level is null || state is null || level.allObjectsToSave.Count == 0)
+        {
+            return;
+        }
+
+        var time = (double)world.time.unscaledTime;
+        if (spots.Count == 0)
+        {
+            for (var i = 0; i < level.allObjectsToSave.Count; i++)
+            {
+                spots.Add(new SpotTimes(i + 1, level.allObjectsToSave[i].objectsToCreate?.startPrice ?? 0));
+            }
+        }
+
+        var coins = state.coins;
+        var wealthNow = coins + CashInPiles(world);
+        bool wealthCovers = false, balanceCovers = false, allBought = true, boughtNow = false;
+        for (var i = 0; i < spots.Count; i++)
+        {
+            var spot = level.allObjectsToSave[i].objectsToCreate;
+            var times = spots[i];
+            if (spot is null)
+            {
+                continue;
+            }
+
+            if (times.boughtAt is null && (level.allObjectsToSave[i].activated == 1 || (times.openAt is not null && spot.currentPrice <= 0)))
+            {
+                times.boughtAt = time;
+                boughtNow = true;
+            }
+
+            allBought &= times.boughtAt is not null;
+            if (!Open(spot))
+            {
+                continue;
+            }
+
+            times.openAt ??= time;
+            if (spot.currentPrice <= wealthNow)
+            {
+                wealthCovers = true;
+                times.affordableAt ??= time;
+                affordableNow.Add(times);
+            }
+
+            if (spot.currentPrice <= coins)
+            {
+                balanceCovers = true;
+                times.balanceCoversAt ??= time;
+            }
+        }
+
+        // Guests stand still while an advert holds the game, so they are watched on game time.
+        WatchGuests(level, world.time.time);
+        if (world.time.timeScale == 0f)
+        {
+            heldSeconds += world.time.unscaledDeltaTime;
+        }
+
+        if (ProgressTally.Of(world).comingSoon)
+        {
+            noticeAt ??= time;
+        }
+
+        var done = allBought || noticeAt is not null;
+        var ended = wealthWait.Frame(time, wealthCovers || done);
+        foreach (var times in affordableNow)
+        {
+            times.waitBefore = Math.Max(times.waitBefore, ended);
+        }
+
+        affordableNow.Clear();
+        balanceWait.Frame(time, balanceCovers || done);
+        if (balanceCovers && !boughtNow)
+        {
+            inHandSince ??= time;
+            longestInHand = Math.Max(longestInHand, time - inHandSince.Value);
+        }
+        else
+        {
+            inHandSince = null;
+        }
+    }
+
+    /// <summary>
+    /// A guest that wants to walk and does not get anywhere blocks its queue and, when the level is full,
+    /// every arrival after it; the money curve shows it as a stretch that drags or never ends.
+    /// </summary>
+    private void WatchGuests(LevelManager level, double time)
+    {
+        // A guest taken away by the pick-up ship comes back from the pool later as a new arrival.
+        foreach (var gone in anchors.Keys.Where(guest => !level.clients.Contains(guest)).ToList())
+        {
+            anchors.Remove(gone);
+        }
+
+        foreach (var guest in level.clients)
+        {
+            var position = guest.transform.position;
+            var walking = guest.agent is { enabled: true, isStopped: false } agent && agent.velocity.Length() > StrandedSpeed;
+            if (!anchors.TryGetValue(guest, out var anchor) || !walking || Vector3.Distance(anchor.at, position) > StrandedReach)
+            {
+                if (anchors.Remove(guest, out var old) && time - old.since > StrandedNotice)
+                {
+                    strandedGuests++;
+                }
+
+                if (walking)
+                {
+                    anchors[guest] = (position, time);
+                }
+
+                continue;
+            }
+
+            if (time - anchor.since > longestStranded)
+            {
+                longestStranded = time - anchor.since;
+                longestStrandedFrom = anchor;
+            }
+        }
+    }
+
+    /// <summary>A spot the player can pay into: shown, with its price disc up and its pad live.</summary>
+    private static bool Open(ObjectsToCreate spot) =>
+        spot.isActiveAndEnabled && spot.currentPrice > 0 && spot.canvas is { activeInHierarchy: true } && spot.myCollider is { enabled: true };
+
+    private static int CashInPiles(World world)
+    {
+        var sum = 0;
+        foreach (var pile in world.FindObjectsOfType<Payment>(false))
+        {
+            if (pile.isActiveAndEnabled)
+            {
+                sum += pile.itemAmount;
+            }
+        }
+
+        return sum;
+    }
+}

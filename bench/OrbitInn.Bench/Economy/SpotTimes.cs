@@ -1,0 +1,24 @@
+namespace OrbitInn.Bench.Economy;
+
+/// <summary>When one build spot of a run came on show, could first be paid from the money earned, and was paid.</summary>
+internal sealed class SpotTimes(int number, int startPrice)
+{
+    public int number { get; } = number;
+
+    public int startPrice { get; } = startPrice;
+
+    /// <summary>Game seconds when the spot first stood open, or null.</summary>
+    public double? openAt { get; set; }
+
+    /// <summary>First time it stood open while the balance plus the cash in the piles covered what it still asked.</summary>
+    public double? affordableAt { get; set; }
+
+    /// <summary>First time the balance alone covered what it still asked while it stood open.</summary>
+    public double? balanceCoversAt { get; set; }
+
+    /// <summary>Game seconds when its last coin went in, or null.</summary>
+    public double? boughtAt { get; set; }
+
+    /// <summary>The longest stretch with nothing to buy that ended with this spot becoming affordable (again).</summary>
+    public double waitBefore { get; set; }
+}

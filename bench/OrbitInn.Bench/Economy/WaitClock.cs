@@ -1,0 +1,40 @@
+namespace OrbitInn.Bench.Economy;
+
+/// <summary>
+/// Measures the stretches in which the player has nothing to buy: no open build spot asks for no more than
+/// the money at hand. Fed once a frame; the stretch in progress counts as soon as it is the longest.
+/// </summary>
+internal sealed class WaitClock
+{
+    private double? since;
+
+    public double longest { get; private set; }
+
+    /// <summary>Game seconds at which the longest stretch ended (or the run did).</summary>
+    public double longestEndedAt { get; private set; }
+
+    /// <summary>Notes one frame; returns the length of a stretch that ends in this frame, else 0.</summary>
+    public double Frame(double time, bool somethingToBuy)
+    {
+        if (!somethingToBuy)
+        {
+            since ??= time;
+            Extend(time);
+            return 0d;
+        }
+
+        var ended = since is { } start ? time - start : 0d;
+        since = null;
+        return ended;
+    }
+
+    private void Extend(double time)
+    {
+        var length = time - since!.Value;
+        if (length > longest)
+        {
+            longest = length;
+            longestEndedAt = time;
+        }
+    }
+}
