@@ -4,9 +4,8 @@ namespace OrbitInn.Bench.Game;
 
 /// <summary>
 /// How the cost of a frame grows with the number of guests: the same walking crowd at 100 and at 1,000
-/// guests, median and p99 update time per frame, and the ratio (the budget is at most ten times). Twice: on
-/// one 60-m floor (ten times the guests is ten times as crowded) and on floors that grow with the crowd
-/// (the same crowding). Usage: <c>crowd [--frames N]</c>.
+/// guests (see <see cref="GuestCrowd"/>), median and p99 update time per frame, and the ratio of the medians
+/// (the budget is at most ten times). Usage: <c>crowd [--frames N]</c>.
 /// </summary>
 internal static class CrowdRun
 {
@@ -14,22 +13,10 @@ internal static class CrowdRun
     {
         var at = Array.IndexOf(args, "--frames");
         var frames = at >= 0 ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 3000;
-        var passed = true;
-        foreach (var growing in new[] { false, true })
-        {
-            passed &= Compare(frames, growing);
-        }
-
-        return passed ? 0 : 1;
-    }
-
-    private static bool Compare(int frames, bool growingFloor)
-    {
         var medians = new Dictionary<int, double>();
         foreach (var guests in new[] { 100, 1000 })
         {
-            var halfSize = growingFloor ? 3f * MathF.Sqrt(guests) : 30f;
-            using var crowd = new GuestCrowd(guests, halfSize);
+            using var crowd = new GuestCrowd(guests);
             crowd.host.StepFrames(600);
             var times = new double[frames];
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -43,12 +30,12 @@ internal static class CrowdRun
             var bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
             Array.Sort(times);
             medians[guests] = times[frames / 2];
-            Console.WriteLine($"crowd: {guests,5} guests on {2 * halfSize:F0} m: update p50 {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, "
-                + $"{bytes:F1} B/frame, exceptions {crowd.host.world.exceptionCount}");
+            Console.WriteLine($"crowd: {guests,5} guests on {crowd.floorSize:F0} m: update p50 {times[frames / 2]:F3} ms, "
+                + $"p99 {times[(int)(frames * 0.99)]:F3} ms, {bytes:F1} B/frame, exceptions {crowd.host.world.exceptionCount}");
         }
 
         var ratio = medians[1000] / medians[100];
-        Console.WriteLine($"crowd: {(growingFloor ? "floor grown with the crowd" : "one floor")}: 1,000 guests cost {ratio:F1} times 100 guests per frame (budget 10)");
-        return ratio <= 10;
+        Console.WriteLine($"crowd: 1,000 guests cost {ratio:F1} times 100 guests per frame (budget 10)");
+        return ratio <= 10 ? 0 : 1;
     }
 }

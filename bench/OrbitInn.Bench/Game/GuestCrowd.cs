@@ -4,44 +4,57 @@ using OrbitInn.Platform;
 namespace OrbitInn.Bench.Game;
 
 /// <summary>
-/// A stress scene: the game's own guests, as many as asked, walking by their agents between random points of
-/// a square floor; each guest picks a new point when it arrives. The level's usual parts are there (game state, level manager) so guests run their full update.
+/// A stress scene: the game's own guests walking by their agents between random points. The floor is made of
+/// 60-m tiles, one per hundred guests, and each guest walks between the points of its own tile, so ten times
+/// the guests means ten times the floor at the same crowding and the same length of walk: what grows is only
+/// the number of guests. The level's usual parts are there (game state, level manager) so guests run their
+/// full update.
 /// </summary>
 internal sealed class GuestCrowd : IDisposable
 {
+    public const int GuestsPerTile = 100;
+    private const float Tile = 60f;
+    private const int PointsPerTile = 64;
     private static readonly PrefabRegistry Prefabs = GamePrefabs.Create(SoundClips.Silent());
 
     /// <param name="guests">How many guests walk.</param>
-    /// <param name="halfSize">The floor reaches this many metres from the centre each way.</param>
     /// <param name="seed">The run's random seed.</param>
-    public GuestCrowd(int guests, float halfSize, int seed = 1)
+    public GuestCrowd(int guests, int seed = 1)
     {
-        
         host = new HeadlessHost(seed);
+        var tiles = Math.Max(1, (guests + GuestsPerTile - 1) / GuestsPerTile);
+        var side = (int)MathF.Ceiling(MathF.Sqrt(tiles));
+        floorSize = side * Tile;
         var json = $$"""
         { "objects": [
             { "id": "state", "prefab": "GlobalControl" },
             { "id": "sound", "prefab": "SoundManager" },
-            { "id": "floor", "prefab": "Floor", "set": { "FloorArea.size": [{{halfSize * 2}}, {{halfSize * 2}}] } },
+            { "id": "floor", "prefab": "Floor", "set": { "FloorArea.size": [{{floorSize}}, {{floorSize}}] } },
             { "id": "lm", "prefab": "LevelManager", "set": { "LevelManager.maxClientsCount": {{guests}} } }
         ] }
         """;
         SceneFileLoader.Load(host.world, "crowd.json", json, Prefabs);
         var random = new SeededRandom(seed);
-        var points = new List<Transform>();
-        for (var i = 0; i < 64; i++)
+        var driver = new GameObject("driver").AddComponent<Wander>();
+        for (var t = 0; t < tiles; t++)
         {
-            var point = new GameObject("point" + i).transform;
-            point.position = new Vector3(random.Range(-halfSize + 2f, halfSize - 2f), 0f, random.Range(-halfSize + 2f, halfSize - 2f));
-            points.Add(point);
+            var centre = new Vector3((t % side + 0.5f) * Tile - floorSize / 2f, 0f, (t / side + 0.5f) * Tile - floorSize / 2f);
+            var points = new List<Transform>();
+            for (var i = 0; i < PointsPerTile; i++)
+            {
+                var point = new GameObject($"point{t}.{i}").transform;
+                point.position = centre + new Vector3(random.Range(-Tile / 2f + 2f, Tile / 2f - 2f), 0f, random.Range(-Tile / 2f + 2f, Tile / 2f - 2f));
+                points.Add(point);
+            }
+
+            driver.tiles.Add(points);
         }
 
-        var driver = new GameObject("driver").AddComponent<Wander>();
-        driver.points = points;
         using (host.world.Building())
         {
             for (var i = 0; i < guests; i++)
             {
+                var points = driver.tiles[i / GuestsPerTile];
                 var obj = Prefabs.Build("Guest");
                 obj.transform.position = points[i % points.Count].position + new Vector3(random.Range(-1.5f, 1.5f), 0f, random.Range(-1.5f, 1.5f));
                 var guest = obj.GetComponent<Client>()!;
@@ -56,21 +69,24 @@ internal sealed class GuestCrowd : IDisposable
 
     public HeadlessHost host { get; }
 
+    /// <summary>The floor's side in metres.</summary>
+    public float floorSize { get; }
+
     public void Dispose() => host.Dispose();
 
-    /// <summary>Sends each guest on to another point when it reaches the one it walks to.</summary>
+    /// <summary>Sends each guest on to another point of its tile when it reaches the one it walks to.</summary>
     private sealed class Wander : Behaviour
     {
-        public List<Transform> points = [];
+        public List<List<Transform>> tiles = [];
         public List<Client> guests = [];
         private SeededRandom? random;
 
         public void SendAll(SeededRandom generator)
         {
             random = generator;
-            foreach (var guest in guests)
+            for (var i = 0; i < guests.Count; i++)
             {
-                Send(guest);
+                Send(i);
             }
         }
 
@@ -81,18 +97,21 @@ internal sealed class GuestCrowd : IDisposable
                 return;
             }
 
-            foreach (var guest in guests)
+            for (var i = 0; i < guests.Count; i++)
             {
+                var guest = guests[i];
                 if (guest.targetPodSpot is not { } target || Vector3.DistanceSquared(guest.transform.position, target.position) < 1.44f)
                 {
-                    Send(guest);
+                    Send(i);
                 }
             }
         }
 
-        private void Send(Client guest)
+        private void Send(int index)
         {
             // Walking to a "pod" that is only a point on the floor: the guest's own walk, with no station at the end.
+            var guest = guests[index];
+            var points = tiles[index / GuestsPerTile];
             guest.behaviour = Client.Behaviour.podJob;
             guest.targetPodSpot = points[random!.Range(0, points.Count)];
         }

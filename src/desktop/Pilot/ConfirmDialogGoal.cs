@@ -10,40 +10,20 @@ namespace OrbitInn.Desktop;
 internal sealed class ConfirmDialogGoal : IPilotGoal
 {
     /// <summary>How long the pilot looks at a dialog before pressing OK.</summary>
-    public const float ReadingSeconds = 1f;
+    public const float ReadingSeconds = DialogReader.ReadingSeconds;
 
     private const string OkLabel = "OK";
 
     // In another language the button reads as that language's OK ("TAMAM"), which the pilot knows by its key.
     private const string OkKey = "ok";
 
-    private Button? shown;
-    private float shownFor;
+    private readonly DialogReader reader = new();
 
     public string name => "confirm a dialog";
 
-    public bool IsDone(PilotContext context)
-    {
-        var ok = FindOk(context);
-        if (!ReferenceEquals(ok, shown))
-        {
-            shown = ok;
-            shownFor = 0f;
-        }
+    public bool IsDone(PilotContext context) => reader.Track(FindOk(context));
 
-        return ok is null;
-    }
-
-    public void Act(PilotContext context)
-    {
-        var dt = context.world.time.unscaledDeltaTime > 0 ? context.world.time.unscaledDeltaTime : HeadlessHost.DefaultFrameTime;
-        shownFor += dt;
-        context.Stick(System.Numerics.Vector2.Zero);
-        if (shown is not null && shownFor >= ReadingSeconds && context.Press(shown))
-        {
-            shown = null;
-        }
-    }
+    public void Act(PilotContext context) => reader.Act(context);
 
     private static Button? FindOk(PilotContext context)
     {

@@ -13,6 +13,10 @@ namespace OrbitInn.Desktop;
 internal sealed class UiPainter(FontLibrary fonts)
 {
     private const float SpritesRoundness = 0.3f;
+    private const string StarSprite = "star";
+    private const string StarOutlineSprite = "starOutline";
+    private const int StarPoints = 5;
+    private const float StarInnerRatio = 0.45f;
     private readonly TextWrap wrap = new();
 
     /// <summary>World-space canvases and 3D text, under the screen canvases.</summary>
@@ -99,6 +103,12 @@ internal sealed class UiPainter(FontLibrary fonts)
             return;
         }
 
+        if (image.sprite is StarSprite or StarOutlineSprite)
+        {
+            DrawStar(rect, color, image.sprite == StarOutlineSprite);
+            return;
+        }
+
         var round = image.sprite == "circle";
         if (image.type == ImageType.Filled && image.fillMethod == FillMethod.Radial360)
         {
@@ -125,6 +135,37 @@ internal sealed class UiPainter(FontLibrary fonts)
         {
             // A named sprite without a picture: a rounded tile, as the interface's panels and icons look.
             Raylib.DrawRectangleRounded(ToRec(filled), SpritesRoundness, 8, color);
+        }
+    }
+
+    /// <summary>A five-pointed star, point up, filling the rect's inner square; the outline form is its border alone.</summary>
+    private static void DrawStar(ScreenRect rect, RColor color, bool outline)
+    {
+        var c = rect.center;
+        var outer = MathF.Min(rect.width, rect.height) * 0.5f;
+        Span<Vector2> points = stackalloc Vector2[StarPoints * 2];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var radius = i % 2 == 0 ? outer : outer * StarInnerRatio;
+            var angle = -MathF.PI / 2f + i * MathF.PI / StarPoints;
+            points[i] = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+
+        for (var i = 0; i < points.Length; i++)
+        {
+            var a = points[i];
+            var b = points[(i + 1) % points.Length];
+            if (outline)
+            {
+                Raylib.DrawLineEx(a, b, MathF.Max(2f, outer * 0.12f), color);
+                Raylib.DrawCircleV(a, MathF.Max(1f, outer * 0.06f), color);
+            }
+            else
+            {
+                // Both windings: which one faces the viewer depends on the screen's y direction.
+                Raylib.DrawTriangle(c, a, b, color);
+                Raylib.DrawTriangle(c, b, a, color);
+            }
         }
     }
 

@@ -32,7 +32,14 @@ public sealed class SoundManager : Behaviour
     private int randomIndex;
     private float randomPitch;
 
-    public override void Awake() => SingleInstance.Claim(ref instance, this);
+    public override void Awake()
+    {
+        SingleInstance.Claim(ref instance, this);
+        if (ReferenceEquals(instance, this))
+        {
+            ApplyStoredSwitches();
+        }
+    }
 
     public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
@@ -47,6 +54,23 @@ public sealed class SoundManager : Behaviour
 
     /// <summary>Things that appear or finish.</summary>
     public void RandomizePlayerSfx2(params AudioClip?[] clips) => Play(playerEfxSource2, clips);
+
+    /// <summary>
+    /// A player who switched sound or music off hears nothing from the first frame of the next run: the
+    /// start scene plays the music and the water loop before the level's interface reads the switches.
+    /// </summary>
+    private void ApplyStoredSwitches()
+    {
+        if (PlayerPrefs.HasKey(UI_Manager.SoundKey) && PlayerPrefs.GetInt(UI_Manager.SoundKey) == 0)
+        {
+            AudioListener.volume = 0f;
+        }
+
+        if (musicSource is not null && PlayerPrefs.HasKey(UI_Manager.MusicKey) && PlayerPrefs.GetInt(UI_Manager.MusicKey) == 0)
+        {
+            musicSource.enabled = false;
+        }
+    }
 
     /// <summary>One source plays one clip at a time: a new effect cuts off the one still playing.</summary>
     private void Play(AudioSource? source, AudioClip?[] clips)

@@ -168,14 +168,6 @@ public sealed partial class UI_Manager : Behaviour
         }
     }
 
-    /// <summary>
-    /// Asked by a build spot with <c>gameRater</c> set as it appears. The rating prompt is not in the game
-    /// yet, so there is nothing to show; the spot's call stays so the prompt joins without touching spots.
-    /// </summary>
-    public void ShowRateUI()
-    {
-    }
-
     /// <summary>Opens the level-up dialog for reaching <paramref name="levelNum"/>, holding its reward until it is confirmed.</summary>
     public void LevelUp(int levelNum, int moneyAmount)
     {

@@ -73,6 +73,7 @@ internal static class HudPrefab
 
         // Dialogs last, so they lie over the rest of the HUD.
         SettingsDialogPrefabs.Add(obj, ui);
+        RatingDialogPrefabs.Add(obj, ui); // under the others: a level-up that opens with it is read first
         DialogPrefabs.AddLevelUp(obj, ui);
         DialogPrefabs.AddComingSoon(obj, ui);
         LanguageWindowPrefab.Add(obj, ui);

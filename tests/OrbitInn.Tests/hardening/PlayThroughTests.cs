@@ -47,7 +47,10 @@ public sealed class PlayThroughTests
             first.Boot();
             var pilot = Pilot.Default();
             first.host.beforeFrame = pilot.Tick;
-            var reached = first.host.RunUntil(() => ProgressTally.Of(first.world).comingSoon, PlayBound);
+            // The notice comes with the last level-up's confirmation; the bonus timer's search for the next spot
+            // may open it a moment earlier, while that dialog still waits for its OK, so wait for both.
+            var reached = first.host.RunUntil(() => ProgressTally.Of(first.world).comingSoon &&
+                UI_Manager.instance is { levelUpUIHolder.activeSelf: false }, PlayBound);
             playedSeconds = (float)first.world.time.unscaledTime;
             Assert.True(reached, $"the notice never opened in {PlayBound} s; unlocked {first.state.unlockedObjects}");
             Assert.Equal(0, first.world.exceptionCount);

@@ -145,4 +145,22 @@ public sealed class StartUpTests
         Assert.True(sound.musicSource!.isPlaying);
         Assert.Contains(sound.musicSource.clip, sound.ambientSound);
     }
+
+    [Fact]
+    public void Sound_and_music_switched_off_in_an_earlier_run_stay_silent_from_the_start_scene_on()
+    {
+        var backend = new RecordingAudioBackend();
+        using var game = new GameHarness();
+        game.world.audio.backend = backend;
+        game.platform.preferences.SetInt(UI_Manager.SoundKey, 0);
+        game.platform.preferences.SetInt(UI_Manager.MusicKey, 0);
+        game.platform.preferences.Save();
+        game.Boot();
+        game.host.StepFrames(2);
+
+        Assert.Equal("Level_0", game.world.scenes.activeScene);
+        Assert.Equal(0f, AudioListener.volume);
+        Assert.False(SoundManager.instance!.musicSource!.enabled);
+        Assert.False(SoundManager.instance.musicSource.isPlaying);
+    }
 }
