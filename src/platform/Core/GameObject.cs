@@ -7,6 +7,9 @@ namespace OrbitInn.Platform;
 public sealed class GameObject
 {
     private readonly List<Component> componentList = [];
+
+    /// <summary>Attached behaviours that take trigger messages; the physics skips objects with none.</summary>
+    internal int triggerReceivers;
     private bool activeSelfValue = true;
 
     /// <summary>Creates an active root object in the current world.</summary>
@@ -162,7 +165,13 @@ public sealed class GameObject
 
     internal void OnParentChanged() => RefreshActivity();
 
-    internal void RemoveComponent(Component component) => componentList.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (componentList.Remove(component) && component is Behaviour b && (b.kind & BehaviourKind.Triggers) != 0)
+        {
+            triggerReceivers--;
+        }
+    }
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {

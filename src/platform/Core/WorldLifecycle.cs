@@ -27,6 +27,11 @@ public sealed partial class World
         }
 
         b.kind = Kinds.GetOrAdd(b.GetType(), FindKind);
+        if ((b.kind & BehaviourKind.Triggers) != 0)
+        {
+            b.gameObject.triggerReceivers++;
+        }
+
         if ((b.kind & BehaviourKind.Update) != 0)
         {
             updates.Add(b);

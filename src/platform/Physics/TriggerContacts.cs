@@ -224,6 +224,11 @@ internal sealed class TriggerContacts(World world)
 
     private void Send(GameObject target, ContactEvent kind, Collider other)
     {
+        if (target.triggerReceivers == 0)
+        {
+            return;
+        }
+
         var components = target.components;
 
         // By index: a callback may add components.

@@ -218,6 +218,42 @@ public class TriggerContactTests
     }
 
     [Fact]
+    public void Receivers_added_to_or_destroyed_on_an_object_in_contact_start_and_stop_getting_messages()
+    {
+        using var scene = new PhysicsScene();
+        scene.Volume("spot", Vector3.Zero);
+        var walker = new GameObject("guest");
+        walker.AddComponent<Rigidbody>().isKinematic = true;
+        walker.AddComponent<SphereCollider>().radius = 0.3f;
+
+        // A guest with nothing that listens: only the spot hears of it.
+        scene.Step();
+        Assert.Equal(["spot Enter guest"], scene.Take());
+
+        var first = scene.Record(walker);
+        var second = scene.Record(walker);
+        scene.Step();
+        Assert.Equal(["guest Stay spot", "guest Stay spot", "spot Stay guest"], scene.Take());
+
+        // Destroys take effect at the end of the frame.
+        scene.world.Destroy(first);
+        scene.Step();
+        scene.Take();
+        scene.Step();
+        Assert.Equal(["guest Stay spot", "spot Stay guest"], scene.Take());
+
+        scene.world.Destroy(second);
+        scene.Step();
+        scene.Take();
+        scene.Step();
+        Assert.Equal(["spot Stay guest"], scene.Take());
+
+        scene.Record(walker);
+        scene.Step();
+        Assert.Equal(["guest Stay spot", "spot Stay guest"], scene.Take());
+    }
+
+    [Fact]
     public void Callbacks_that_switch_off_or_destroy_colliders_mid_dispatch_are_safe()
     {
         using var scene = new PhysicsScene();
