@@ -264,6 +264,7 @@ public sealed class PhysicsWorld
             holes++;
         }
 
+        contacts.Recycle(c);
         c.slot = -1;
         c.uid = -1;
         c.bodyObject = null;

@@ -14,6 +14,9 @@ namespace OrbitInn.Platform;
 internal sealed class TriggerContacts(World world)
 {
     private readonly IndexBuffer candidates = new();
+
+    // Colliders come and go all game (flying items): their partner lists are handed on, not thrown away.
+    private readonly Stack<int[]> spareLists = new();
     private ContactPair[] previous = new ContactPair[64];
     private ContactPair[] current = new ContactPair[64];
     private ContactPair[] events = new ContactPair[64];
@@ -128,8 +131,26 @@ internal sealed class TriggerContacts(World world)
         return (o < i ? ShapeOverlap.Test(so, s) : ShapeOverlap.Test(s, so)) && colliders[o] is not null;
     }
 
-    private static void KeepPartner(Collider c, int slot)
+    /// <summary>Takes back the partner list of a collider that leaves, for the next one that needs a list.</summary>
+    public void Recycle(Collider c)
     {
+        if (c.staticPartners.Length > 0)
+        {
+            spareLists.Push(c.staticPartners);
+        }
+
+        c.staticPartners = [];
+        c.staticPartnerCount = 0;
+        c.partnersShape = -1;
+    }
+
+    private void KeepPartner(Collider c, int slot)
+    {
+        if (c.staticPartners.Length == 0 && spareLists.TryPop(out var spare))
+        {
+            c.staticPartners = spare;
+        }
+
         if (c.staticPartnerCount == c.staticPartners.Length)
         {
             Array.Resize(ref c.staticPartners, Math.Max(4, c.staticPartners.Length * 2));
