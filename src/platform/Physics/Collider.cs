@@ -29,7 +29,7 @@ public abstract class Collider : Behaviour
 
     /// <summary>
     /// For a collider of a body: the slots of the colliders of no body it overlapped, ascending, as found for
-    /// its shape version <see cref="partnersShape"/> and the static grids' build <see cref="partnersGrids"/>.
+    /// its shape version <see cref="partnersShape"/> (see <see cref="PhysicsWorld"/>) and the static grids' build <see cref="partnersGrids"/>.
     /// While neither changes, neither did the answer.
     /// </summary>
     internal int[] staticPartners = [];
@@ -40,12 +40,6 @@ public abstract class Collider : Behaviour
     // Kept at hand: the shapes of all colliders are taken every fixed step.
     private Transform node = null!;
     private long objectId;
-
-    // The last world shape and what it was computed from; most colliders stand still for the whole game.
-    private ColliderShape cachedShape;
-    private int cachedStamp = -1;
-    private (Vector3 a, Vector3 b) cachedSettings;
-    private GameObject? cachedBody;
 
     /// <summary>The world-space box around the shape, from the transform as it is now.</summary>
     public Bounds bounds
@@ -64,49 +58,14 @@ public abstract class Collider : Behaviour
     /// <summary>The world shape from the transform as it is now.</summary>
     internal ColliderShape ComputeShape()
     {
-        RefreshShape();
-        return cachedShape;
-    }
-
-    /// <summary>Goes up each time the kept world shape changes.</summary>
-    internal int shapeVersion { get; private set; }
-
-    /// <summary>The kept world shape, as of the last <see cref="RefreshShape"/>.</summary>
-    internal ref readonly ColliderShape keptShape => ref cachedShape;
-
-    /// <summary>
-    /// Brings the kept world shape up to date; true when it changed because the object, a parent, the
-    /// collider's settings or its body changed since the last time.
-    /// </summary>
-    internal bool RefreshShape()
-    {
         var t = node;
-        var settings = Settings();
-        if (t.changeStamp == cachedStamp && settings == cachedSettings && isTrigger == cachedShape.isTrigger
-            && uid == cachedShape.uid && ReferenceEquals(bodyObject, cachedBody))
-        {
-            return false;
-        }
-
         var s = WorldShape(t.position, t.rotation, t.lossyScale);
         s.isTrigger = isTrigger;
         s.hasBody = bodyObject is not null;
         s.uid = uid;
         s.objectId = objectId;
         s.bodyId = bodyObject?.id ?? -1;
-        cachedStamp = t.changeStamp;
-        cachedSettings = settings;
-        cachedBody = bodyObject;
-
-        // An object set to where it already was keeps its version, and so its place in the grids.
-        if (shapeVersion > 0 && s.SameAs(cachedShape))
-        {
-            return false;
-        }
-
-        cachedShape = s;
-        shapeVersion++;
-        return true;
+        return s;
     }
 
     internal override void OnAttached()

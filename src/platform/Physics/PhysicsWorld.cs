@@ -30,8 +30,8 @@ public sealed class PhysicsWorld
     private readonly IndexBuffer bodySlots = new();
     private ColliderShape[] shapes = new ColliderShape[64];
 
-    // Which of its collider's shape versions each slot of shapes holds.
-    private int[] shapeVersions = new int[64];
+    // Where each slot's shape came from, so colliders that stand still are not measured again.
+    private ShapeSource[] sources = new ShapeSource[64];
     private int nextUid;
     private bool needsCompaction;
     private int holes;
@@ -202,10 +202,12 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            if (c.shapeVersion != shapeVersions[i] || c.RefreshShape())
+            var wasTrigger = shapes[i].isTrigger;
+            if (TakeShape(i, c) && c.bodyObject is null)
             {
-                MarkGridOf(c);
-                TakeShape(i, c);
+                // Only the grid it is in, or both when it switched between trigger and solid.
+                obstaclesDirty |= !wasTrigger || !c.isTrigger;
+                staticTriggersDirty |= wasTrigger || c.isTrigger;
             }
 
             if (shapes[i].hasBody)
@@ -229,7 +231,7 @@ public sealed class PhysicsWorld
         }
 
         bodyTriggerGrid.Build(cellSizeValue, shapes, bodyTriggerSlots);
-        contacts.Find(colliders, shapes, bodySlots, (staticTriggerGrid, solidGrid, staticBuildCount), bodyTriggerGrid);
+        contacts.Find(colliders, shapes, sources, bodySlots, (staticTriggerGrid, solidGrid, staticBuildCount), bodyTriggerGrid);
         contacts.Dispatch();
     }
 
@@ -246,11 +248,11 @@ public sealed class PhysicsWorld
         if (shapes.Length < colliders.Count)
         {
             Array.Resize(ref shapes, shapes.Length * 2);
-            Array.Resize(ref shapeVersions, shapes.Length);
+            Array.Resize(ref sources, shapes.Length);
         }
 
         c.bodyObject = FindBody(c);
-        shapeVersions[c.slot] = -1;
+        sources[c.slot] = default;
         TakeShape(c.slot, c);
         MarkGridOf(c);
     }
@@ -363,14 +365,29 @@ public sealed class PhysicsWorld
     /// <summary>Puts the collider's current world shape in its slot; true when it differs from the one there.</summary>
     private bool TakeShape(int slot, Collider c)
     {
-        c.RefreshShape();
-        if (c.shapeVersion == shapeVersions[slot])
+        ref var source = ref sources[slot];
+        ref var shape = ref shapes[slot];
+        var stamp = c.transform.changeStamp;
+        var settings = c.Settings();
+        if (source.version > 0 && stamp == source.stamp && settings == source.settings && ReferenceEquals(c.bodyObject, source.body)
+            && c.isTrigger == shape.isTrigger && c.uid == shape.uid)
         {
             return false;
         }
 
-        shapes[slot] = c.keptShape;
-        shapeVersions[slot] = c.shapeVersion;
+        var now = c.ComputeShape();
+        source.stamp = stamp;
+        source.settings = settings;
+        source.body = c.bodyObject;
+
+        // An object set to where it already was keeps its version, and so its place in the grids.
+        if (source.version > 0 && now.SameAs(shape))
+        {
+            return false;
+        }
+
+        shape = now;
+        source.version++;
         return true;
     }
 
@@ -448,13 +465,14 @@ public sealed class PhysicsWorld
             {
                 c.slot = n;
                 shapes[n] = shapes[i];
-                shapeVersions[n] = shapeVersions[i];
+                sources[n] = sources[i];
                 colliders[n++] = c;
             }
         }
 
         colliders.RemoveRange(n, colliders.Count - n);
         Array.Clear(shapes, n, shapes.Length - n);
+        Array.Clear(sources, n, sources.Length - n);
     }
 
     private void CompactBodies()

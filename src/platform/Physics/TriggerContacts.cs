@@ -33,11 +33,12 @@ internal sealed class TriggerContacts(World world)
 
     /// <summary>Finds this step's pairs and turns the difference with the last step into events.</summary>
     /// <param name="colliders">The world's colliders by slot.</param>
-    /// <param name="shapes">Their shapes by slot, as of their colliders' <see cref="Collider.shapeVersion"/>.</param>
+    /// <param name="shapes">Their shapes by slot.</param>
+    /// <param name="sources">Where the shapes came from, with their versions.</param>
     /// <param name="bodySlots">The slots of the colliders that belong to a body, ascending.</param>
     /// <param name="statics">The grids of the colliders of no body, and a number that changes whenever one is built.</param>
     /// <param name="bodyTriggers">The triggers of a body.</param>
-    public void Find(List<Collider?> colliders, ColliderShape[] shapes, IndexBuffer bodySlots,
+    public void Find(List<Collider?> colliders, ColliderShape[] shapes, ShapeSource[] sources, IndexBuffer bodySlots,
         (SpatialGrid triggers, SpatialGrid solids, int build) statics, SpatialGrid bodyTriggers)
     {
         currentCount = 0;
@@ -48,7 +49,8 @@ internal sealed class TriggerContacts(World world)
             var c = colliders[i]!;
 
             // A body that stood still among colliders of no body that stood still meets the same ones again.
-            if (c.partnersShape != c.shapeVersion || c.partnersGrids != statics.build)
+            var version = sources[i].version;
+            if (c.partnersShape != version || c.partnersGrids != statics.build)
             {
                 candidates.Clear();
                 statics.triggers.Query(shapes, s.min, s.max, candidates);
@@ -67,7 +69,7 @@ internal sealed class TriggerContacts(World world)
                     }
                 }
 
-                c.partnersShape = c.shapeVersion;
+                c.partnersShape = version;
                 c.partnersGrids = statics.build;
             }
 
