@@ -29,8 +29,8 @@ public abstract class Collider : Behaviour
 
     /// <summary>
     /// For a collider of a body: the slots of the colliders of no body it overlapped, ascending, as found for
-    /// its shape version <see cref="partnersShape"/> (see <see cref="PhysicsWorld"/>) and the static grids' build <see cref="partnersGrids"/>.
-    /// While neither changes, neither did the answer.
+    /// the version of its shape <see cref="partnersShape"/> and the build of their grids <see cref="partnersGrids"/>.
+    /// While neither changes, neither does the answer.
     /// </summary>
     internal int[] staticPartners = [];
     internal int staticPartnerCount;

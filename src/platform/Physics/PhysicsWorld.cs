@@ -9,8 +9,9 @@ namespace OrbitInn.Platform;
 /// Each fixed step, after FixedUpdate: rigidbodies integrate (forces, gravity, drag, then position);
 /// the world shapes of all colliders are taken from their transforms (a collider whose object, parents and
 /// settings did not change keeps its shape); uniform grids over the ground plane find the trigger pairs,
-/// the grids of the colliders of no body being built again only when one of those changed, came or went; enter, stay and exit are dispatched in registration order (of the side
-/// with the body first, then of the other side), each message first to the body side's object. Bodies do not
+/// the grids of the colliders of no body being built again only when one of those changed, came or went;
+/// enter, stay and exit are dispatched in registration order (of the side with the body first, then of the
+/// other side), each message first to the body side's object. Bodies do not
 /// collide with anything: flying items are display only. Queries (<see cref="OverlapSphere"/>,
 /// <see cref="Raycast"/>) see the shapes as of the last fixed step, plus colliders switched on since;
 /// <see cref="SyncTransforms"/> refreshes them at once.
