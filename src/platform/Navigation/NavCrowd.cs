@@ -4,10 +4,9 @@ namespace OrbitInn.Platform;
 
 /// <summary>
 /// Moves all agents one step: each asks its path for a velocity, steers apart from its neighbours, then
-/// moves. Neighbours come from a spatial hash rebuilt every step: agents sorted by their bucket over the
-/// grid, with a small table of the buckets in use, so the cost grows with the number of agents, not its
-/// square nor the floor's size. Every agent steers from the same snapshot of positions and velocities: one
-/// agent's move does not change what the others see in that step.
+/// moves. Neighbours come from a spatial hash rebuilt every step by a counting sort into buckets over the
+/// grid, so the cost grows with the number of agents, not its square. Every agent steers from the same
+/// snapshot of positions and velocities: one agent's move does not change what the others see in that step.
 /// </summary>
 /// <remarks>
 /// Avoidance looks <see cref="Horizon"/> seconds ahead: when two agents would come closer than their radii
@@ -29,12 +28,10 @@ internal sealed class NavCrowd
     private float[] radii = [];
     private int[] priorities = [];
     private bool[] ghosts = [];
-    private long[] keys = [];
+    private int[] bucketOf = [];
     private int[] sorted = [];
-    private int[] tableBucket = [];
-    private int[] tableStart = [];
-    private int[] tableEnd = [];
-    private int tableMask;
+    private int[] bucketStart = [];
+    private int[] bucketFill = [];
     private int bucketsX;
     private int bucketsZ;
     private Vector2 bucketOrigin;
@@ -98,9 +95,8 @@ internal sealed class NavCrowd
                         continue;
                     }
 
-                    var slot = Slot(bz * bucketsX + bx);
-                    var end = tableBucket[slot] == -1 ? 0 : tableEnd[slot];
-                    for (var k = tableStart[slot]; k < end && seen < MaxNeighbours; k++)
+                    var b = bz * bucketsX + bx;
+                    for (var k = bucketStart[b]; k < bucketStart[b + 1] && seen < MaxNeighbours; k++)
                     {
                         var j = sorted[k];
                         var rel = p - positions[j];
@@ -182,56 +178,31 @@ internal sealed class NavCrowd
         bucketOrigin = grid.origin;
         bucketsX = Math.Max(1, (int)MathF.Ceiling(grid.width * grid.cellSize / BucketSize));
         bucketsZ = Math.Max(1, (int)MathF.Ceiling(grid.height * grid.cellSize / BucketSize));
+        var buckets = bucketsX * bucketsZ;
+        if (bucketStart.Length < buckets + 1)
+        {
+            bucketStart = new int[buckets + 1];
+            bucketFill = new int[buckets];
+        }
 
-        // Sorted by bucket, then by agent: each bucket's agents sit together in agent order. Only the buckets
-        // that hold agents are kept, in a small table, so the cost follows the agents and not the floor.
+        Array.Clear(bucketStart, 0, buckets + 1);
         for (var i = 0; i < n; i++)
         {
             var b = BucketZ(positions[i].Y) * bucketsX + BucketX(positions[i].X);
-            keys[i] = ((long)b << 32) | (uint)i;
+            bucketOf[i] = b;
+            bucketStart[b + 1]++;
         }
 
-        Array.Sort(keys, 0, n);
-        var size = 16;
-        while (size < n * 2)
+        for (var b = 0; b < buckets; b++)
         {
-            size *= 2;
+            bucketStart[b + 1] += bucketStart[b];
+            bucketFill[b] = bucketStart[b];
         }
 
-        if (tableBucket.Length < size)
+        for (var i = 0; i < n; i++)
         {
-            tableBucket = new int[size];
-            tableStart = new int[size];
-            tableEnd = new int[size];
+            sorted[bucketFill[bucketOf[i]]++] = i;
         }
-
-        tableMask = size - 1;
-        Array.Fill(tableBucket, -1, 0, size);
-        for (var k = 0; k < n; k++)
-        {
-            sorted[k] = (int)keys[k];
-            var b = (int)(keys[k] >> 32);
-            var slot = Slot(b);
-            if (tableBucket[slot] != b)
-            {
-                tableBucket[slot] = b;
-                tableStart[slot] = k;
-            }
-
-            tableEnd[slot] = k + 1;
-        }
-    }
-
-    /// <summary>The table slot of a bucket: where it is, or the empty one where it would go.</summary>
-    private int Slot(int bucket)
-    {
-        var slot = (int)(((uint)bucket * 0x9E3779B1u) >> 8) & tableMask;
-        while (tableBucket[slot] != bucket && tableBucket[slot] != -1)
-        {
-            slot = (slot + 1) & tableMask;
-        }
-
-        return slot;
     }
 
     private int BucketX(float x) => Math.Clamp((int)MathF.Floor((x - bucketOrigin.X) / BucketSize), 0, bucketsX - 1);
@@ -253,7 +224,7 @@ internal sealed class NavCrowd
         radii = new float[size];
         priorities = new int[size];
         ghosts = new bool[size];
-        keys = new long[size];
+        bucketOf = new int[size];
         sorted = new int[size];
     }
 }
