@@ -14,11 +14,11 @@ internal sealed class FetchO2Goal : IPilotGoal
     public bool IsDone(PilotContext context) =>
         context.avatar?.GetComponent<Player>() is not { o2Amount: 0 }
         || !SupplyPoints.O2PodInSight(context, emptyOnly: true)
-        || SupplyPoints.Nearest(context) is null;
+        || SceneQueries.Nearest<ItemGiver>(context) is null;
 
     public void Act(PilotContext context)
     {
-        if (SupplyPoints.Nearest(context) is { } supply)
+        if (SceneQueries.Nearest<ItemGiver>(context) is { } supply)
         {
             walker.WalkTo(context, SupplyPoints.Pad(supply), 0.3f);
         }

@@ -10,25 +10,6 @@ internal static class SupplyPoints
     public static Vector3 Pad(ItemGiver supply) =>
         Volume(supply) is { } volume ? volume.bounds.center.Flat() : supply.transform.position;
 
-    /// <summary>The supply point nearest to the avatar, or null when none is in sight.</summary>
-    public static ItemGiver? Nearest(PilotContext context)
-    {
-        var from = context.avatar!.position;
-        ItemGiver? best = null;
-        var bestDistance = float.MaxValue;
-        foreach (var giver in context.Find<ItemGiver>())
-        {
-            var distance = (giver.transform.position - from).Flat().LengthSquared();
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = giver;
-            }
-        }
-
-        return best;
-    }
-
     /// <summary>True when the avatar stands on the pad of a supply point in sight.</summary>
     public static bool OnPad(PilotContext context)
     {
