@@ -54,6 +54,12 @@ public sealed partial class UI_Manager : Behaviour
     /// <summary>The reward the open level-up dialog pays when confirmed.</summary>
     public int levelUpMoneyAmount;
 
+    /// <summary>
+    /// The reward of a level-up dialog that still waits for its OK. A save keeps it with the balance: the
+    /// level-up restored from that save applies silently and pays nothing, so the reward would be lost.
+    /// </summary>
+    public int pendingLevelUpReward => levelUpUIHolder is { activeSelf: true } ? levelUpMoneyAmount : 0;
+
     /// <summary>The coming-soon notice and its animator.</summary>
     public GameObject? soonUIHolder;
 

@@ -12,7 +12,7 @@ internal static class LanguageWindowPrefab
     private const int Columns = 3;
 
     private static readonly Color Dim = new(4, 8, 20, 170);
-    private static readonly Color Panel = new(18, 26, 52, 245);
+    private static readonly Color Panel = new(18, 26, 52, 255); // opaque: the settings dialog lies right under it
     private static readonly Color Gold = new(255, 200, 60);
     private static readonly Color Teal = new(64, 206, 196);
     private static readonly Color Close = new(226, 88, 72);
@@ -20,8 +20,9 @@ internal static class LanguageWindowPrefab
 
     /// <summary>
     /// Caption and operation of each button, in window order. "Deutsch" and "Nederlands" call the operations
-    /// that select those languages (<see cref="LanguageManager.SetDutch"/> selects German). There is no Korean
-    /// button: there are no Korean texts, and a button that does nothing only puzzles a player.
+    /// that select those languages (<see cref="LanguageManager.SetDutch"/> selects German). Korean has a button
+    /// but no texts yet: its operation does nothing, so the button is shown greyed out, captioned in Latin
+    /// letters because the interface font has no Hangul.
     /// </summary>
     public static readonly (string caption, string operation)[] Buttons =
     [
@@ -38,6 +39,7 @@ internal static class LanguageWindowPrefab
         ("Italiano", nameof(LanguageManager.SetItalian)),
         ("Русский", nameof(LanguageManager.SetRussian)),
         ("Svenska", nameof(LanguageManager.SetSwedish)),
+        ("Korean", nameof(LanguageManager.SetKorean)),
     ];
 
     /// <summary>Builds the window as the HUD's last child, so it lies over the settings dialog that opens it.</summary>
@@ -74,7 +76,9 @@ internal static class LanguageWindowPrefab
                 ButtonSize, new Vector2(0.5f, 0f));
             DialogPrefabs.Fill(button, Teal, "panel");
             button.GetComponent<Image>()!.raycastTarget = true;
-            button.AddComponent<Button>().AddHandler(manager, operation);
+            var press = button.AddComponent<Button>();
+            press.AddHandler(manager, operation);
+            press.interactable = operation != nameof(LanguageManager.SetKorean);
             DialogPrefabs.Label(button, "label", Vector2.Zero, ButtonSize, caption, 30, Color.White, centred: true);
         }
 

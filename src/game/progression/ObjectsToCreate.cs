@@ -68,8 +68,8 @@ public sealed class ObjectsToCreate : Behaviour
     /// <summary>The price as the label shows it: the whole number below 1000, else thousands as "0.#" and "K".</summary>
     public static string PriceLabel(int price) =>
         price >= 1000
-            ? (price / 1000f).ToString("0.#", CultureInfo.CurrentCulture) + "K"
-            : price.ToString(CultureInfo.CurrentCulture);
+            ? (price / 1000f).ToString("0.#", CultureInfo.InvariantCulture) + "K"
+            : price.ToString(CultureInfo.InvariantCulture);
 
     public override void Awake()
     {

@@ -245,12 +245,14 @@ public sealed class GlobalControl : Behaviour
 
     /// <summary>
     /// The balance as it will be once the running count-ups end: a save taken while collected cash or a reward
-    /// still counts up keeps those coins too, instead of only the part already shown.
+    /// still counts up keeps those coins too, instead of only the part already shown, and so does a save
+    /// taken while the level-up dialog still holds its reward.
     /// </summary>
     private int CoinsToKeep()
     {
         var onTheWay = MoneyTally.Of(gameObject.world).coinsOnTheWay;
-        return (int)Math.Clamp(coins + Math.Max(0, onTheWay), 0, int.MaxValue);
+        var held = Alive(UI_Manager.instance) ? UI_Manager.instance!.pendingLevelUpReward : 0;
+        return (int)Math.Clamp(coins + Math.Max(0, onTheWay) + held, 0, int.MaxValue);
     }
 
     /// <summary>A balance below zero cannot come from play; a save that holds one starts from nothing instead.</summary>

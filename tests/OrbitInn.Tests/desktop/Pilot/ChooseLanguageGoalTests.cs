@@ -15,10 +15,16 @@ public sealed class ChooseLanguageGoalTests
         using var run = new HotelRun(seed: 3);
         var goal = new ChooseLanguageGoal(caption);
         var pilot = new Pilot([goal, .. Pilot.Default().goals]);
-        run.host.beforeFrame = pilot.Tick;
+        var sawSettings = false;
+        run.host.beforeFrame = world =>
+        {
+            pilot.Tick(world);
+            sawSettings |= UI_Manager.instance?.settingsUIHolder is { activeSelf: true };
+        };
         var before = run.tally.jobsFinished;
 
         Assert.True(run.RunUntil(() => goal.chosen, 5f), $"the language was never chosen ({pilot.currentGoal?.name})");
+        Assert.True(sawSettings, "the pilot did not go through the settings dialog");
         Assert.Equal(language, Locale.CurrentLanguage);
         Assert.True(run.RunUntil(() => run.world.scenes.activeScene == "Level_0", 1f));
         Assert.True(run.RunUntil(() => run.world.scenes.activeScene == "Level_1" && UI_Manager.instance is not null, 5f));

@@ -44,6 +44,13 @@ public sealed class LanguageResourcesTests
         Assert.True(missing.Count == 0, $"{language}: {string.Join(", ", missing)}");
     }
 
+    [Fact]
+    public void Every_letter_of_the_language_window_s_own_names_is_in_the_interface_font()
+    {
+        var font = FontLibrary.Codepoints().ToHashSet();
+        Assert.All(LanguageWindowPrefab.Buttons, b => Assert.All(b.caption.EnumerateRunes(), r => Assert.Contains(r.Value, font)));
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void Every_language_is_named_in_the_language_table(string language) =>

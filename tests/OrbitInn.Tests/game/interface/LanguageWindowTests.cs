@@ -83,18 +83,21 @@ public sealed class LanguageWindowTests
     }
 
     [Fact]
-    public void The_window_starts_hidden_with_thirteen_languages_and_its_close_button_hides_it()
+    public void The_window_starts_hidden_with_thirteen_languages_and_an_inert_Korean_button_and_its_close_button_hides_it()
     {
         using var game = new GameHarness().BootToLevel();
         var window = Window();
         Assert.False(window.activeSelf);
         var buttons = window.GetComponentsInChildren<Button>(true);
-        Assert.Equal(14, buttons.Count);
         Assert.Equal(
             ["X", "English", "Українська", "Español", "Português", "Nederlands", "Français", "Türkçe", "Polski", "Norsk",
-             "Deutsch", "Italiano", "Русский", "Svenska"],
+             "Deutsch", "Italiano", "Русский", "Svenska", "Korean"],
             buttons.Select(b => b.GetComponentsInChildren<Text>(true).Single().text));
-        Assert.DoesNotContain(LanguageWindowPrefab.Buttons, b => b.operation == nameof(LanguageManager.SetKorean));
+
+        // Korean is there but inert, and shows it: a press changes nothing.
+        var korean = buttons.Single(b => b.GetComponentsInChildren<Text>(true).Single().text == "Korean");
+        Assert.False(korean.interactable);
+        Assert.All(buttons.Where(b => b != korean), b => Assert.True(b.interactable));
 
         window.SetActive(true);
         game.host.Step();

@@ -27,8 +27,11 @@ public sealed class ObjectsToCreateTests
     [InlineData(99999, "100K")]
     public void The_price_label_shows_thousands_with_at_most_one_decimal(int price, string label)
     {
+        // The machine's own number format (a decimal comma here) must not leak into the game's labels.
         var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var comma = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        CultureInfo.CurrentCulture = comma;
         try
         {
             Assert.Equal(label, ObjectsToCreate.PriceLabel(price));

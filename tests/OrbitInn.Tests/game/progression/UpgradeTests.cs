@@ -1,4 +1,5 @@
 using OrbitInn.Platform;
+using OrbitInn.Tests.Game.State;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Progression;
@@ -72,6 +73,31 @@ public sealed class UpgradeTests
         Assert.False(Open(scene.ui.levelUpUIHolder));
         Assert.Equal(40, scene.state.coins);
         Assert.Equal(0, scene.state.unlockedObjects);
+    }
+
+    [Fact]
+    public void A_save_taken_while_the_level_up_dialog_waits_for_its_OK_keeps_the_reward_once()
+    {
+        using var game = new GameHarness();
+        game.Write(GlobalControl.LevelFile(0), HotelRun.BoughtSpots(HotelRun.StageOneSpots));
+        game.BootToLevel();
+        game.host.RunFor(1f);
+        var coins = game.state.coins;
+        int Saved()
+        {
+            game.world.Pause(true);
+            game.world.Pause(false);
+            Assert.True(RecordJson.TryDeserialize<PlayerSave>(game.Read(GlobalControl.PlayerFile), out var saved, out _));
+            return saved.coins;
+        }
+
+        UI_Manager.instance!.LevelUp(2, 150);
+        Assert.Equal(coins + 150, Saved()); // quitting now must not lose the reward the restored level-up never pays
+
+        UI_Manager.instance.LevelUp_Ok();
+        game.host.RunFor(1f);
+        Assert.Equal(coins + 150, game.state.coins);
+        Assert.Equal(coins + 150, Saved()); // once confirmed it is in the balance, and counted only once
     }
 
     [Fact]
