@@ -17,7 +17,7 @@ internal sealed class SoakChecker(World world)
     /// <summary>A count-up lasts half a second; longer than this and its coins were cut off.</summary>
     private const double MaxSecondsCountingUp = 10;
 
-    private readonly Dictionary<Client, Stay> guestStates = [];
+    private readonly Dictionary<Client, GuestStay> guestStates = [];
     private readonly HashSet<Transform> claimed = [];
     private readonly CapacityWait capacity = new();
     private readonly HashSet<string> reported = [];
@@ -139,7 +139,7 @@ internal sealed class SoakChecker(World world)
             var place = Place(guest);
             if (!guestStates.TryGetValue(guest, out var stay) || stay.state != guest.behaviour || stay.place != place)
             {
-                guestStates[guest] = new Stay(guest.behaviour, place, played);
+                guestStates[guest] = new GuestStay(guest.behaviour, place, played);
                 continue;
             }
 
@@ -214,19 +214,5 @@ internal sealed class SoakChecker(World world)
         {
             faults.Add(text);
         }
-    }
-
-    /// <summary>One stretch of a guest in one state and place, in played seconds: when it began, the last frame its line was held up and why.</summary>
-    private sealed class Stay(Client.Behaviour state, int place, double since)
-    {
-        public Client.Behaviour state { get; } = state;
-
-        public int place { get; } = place;
-
-        public double since { get; } = since;
-
-        public double excusedUntil { get; set; } = double.NegativeInfinity;
-
-        public string? reason { get; set; }
     }
 }
