@@ -4,19 +4,22 @@ namespace OrbitInn.Bench.Soak;
 
 /// <summary>
 /// The rules a long run must keep, checked after every frame: coins never below zero, money neither made
-/// nor lost, no pod or O2 pod held by two guests, and no guest stuck in one state. Each broken rule is
-/// written once with the game time, so a failing run says what went wrong and when.
+/// nor lost, no pod or O2 pod held by two guests, and no guest stuck in one state. A guest whose line is
+/// held up for a reason <see cref="CapacityWait"/> can name is waiting, not stuck: only the time it spends
+/// in one state with no such reason counts towards a stall. Each broken rule is written once with the game
+/// time, so a failing run says what went wrong and when.
 /// </summary>
 internal sealed class SoakChecker(World world)
 {
-    /// <summary>Longer than this in one state (one place of a line) is a stuck guest.</summary>
+    /// <summary>Longer than this in one state (one place of a line), with nothing holding its line up, is a stuck guest.</summary>
     public const double MaxSecondsInState = 300;
 
     /// <summary>A count-up lasts half a second; longer than this and its coins were cut off.</summary>
     private const double MaxSecondsCountingUp = 10;
 
-    private readonly Dictionary<Client, (Client.Behaviour state, int place, double since)> guestStates = [];
+    private readonly Dictionary<Client, GuestStay> guestStates = [];
     private readonly HashSet<Transform> claimed = [];
+    private readonly CapacityWait capacity = new();
     private readonly HashSet<string> reported = [];
     private long? startCoins;
     private double countingUpSince = -1;
@@ -25,7 +28,16 @@ internal sealed class SoakChecker(World world)
 
     public long worstImbalance { get; private set; }
 
-    public double longestInState { get; private set; }
+    /// <summary>The longest time a guest kept one state with no capacity reason for it.</summary>
+    public double longestStall { get; private set; }
+
+    /// <summary>Where the longest stall was: the guest's state and place, and the game time it ended.</summary>
+    public string longestStallAt { get; private set; } = "none";
+
+    /// <summary>The longest time a guest kept one state while its line was held up, and the last reason seen.</summary>
+    public double longestCapacityWait { get; private set; }
+
+    public string longestCapacityReason { get; private set; } = "none";
 
     public int lowestCoins { get; private set; } = int.MaxValue;
 
@@ -45,7 +57,7 @@ internal sealed class SoakChecker(World world)
 
         CheckMoney(state, now);
         CheckClaims(level, now);
-        CheckGuests(level, now);
+        CheckGuests(level, now, world.time.timeAsDouble);
     }
 
     private void CheckMoney(GlobalControl state, double now)
@@ -108,8 +120,13 @@ internal sealed class SoakChecker(World world)
         }
     }
 
-    private void CheckGuests(LevelManager level, double now)
+    /// <summary>
+    /// Stays are measured in played seconds: while a full-screen advert or dialog stops the game, nobody
+    /// can move, and that is no stall.
+    /// </summary>
+    private void CheckGuests(LevelManager level, double now, double played)
     {
+        capacity.Update(level);
         foreach (var guest in level.clients)
         {
             if (!guest.gameObject.activeInHierarchy)
@@ -120,24 +137,52 @@ internal sealed class SoakChecker(World world)
 
             // A guest that moves up its line is not stuck, however long the line.
             var place = Place(guest);
-            if (!guestStates.TryGetValue(guest, out var seen) || seen.state != guest.behaviour || seen.place != place)
+            if (!guestStates.TryGetValue(guest, out var stay) || stay.state != guest.behaviour || stay.place != place)
             {
-                guestStates[guest] = (guest.behaviour, place, now);
+                guestStates[guest] = new GuestStay(guest.behaviour, place, played);
                 continue;
             }
 
-            var stayed = now - seen.since;
-            longestInState = Math.Max(longestInState, stayed);
-            if (stayed > MaxSecondsInState)
+            if (capacity.Reason(guest) is { } reason)
             {
-                Fault("stuck:" + guest.gameObject.name + ":" + seen.state,
-                    $"{now:F0} s: guest '{guest.gameObject.name}' has been in '{seen.state}' since {seen.since:F0} s, at {guest.transform.position} "
-                    + $"(pod {guest.targetPodSpot?.gameObject.name}, O2 pod {guest.targetO2PodSpot?.gameObject.name}, agent {Agent(guest.agent)}); "
+                stay.excusedUntil = played;
+                stay.reason = reason;
+            }
+
+            if (stay.reason is not null && played - stay.since > longestCapacityWait)
+            {
+                longestCapacityWait = played - stay.since;
+                longestCapacityReason = stay.reason;
+            }
+
+            var stalled = played - Math.Max(stay.since, stay.excusedUntil);
+            if (stalled > longestStall)
+            {
+                longestStall = stalled;
+                longestStallAt = $"{stay.state} place {stay.place} at {now:F0} s";
+            }
+
+            if (stalled > MaxSecondsInState)
+            {
+                Fault("stuck:" + guest.gameObject.name + ":" + stay.state,
+                    $"{now:F0} s: guest '{guest.gameObject.name}' has been in '{stay.state}' place {stay.place} for {played - stay.since:F0} played s, "
+                    + $"{stalled:F0} s of them with nothing holding its line up, at {guest.transform.position} "
+                    + $"(in line at {LineIndex(guest, level)}, pod {guest.targetPodSpot?.gameObject.name}, O2 pod {guest.targetO2PodSpot?.gameObject.name}, agent {Agent(guest.agent)}); "
                     + $"free pods {level.podSpots.Count}, free O2 pods {level.o2podSpots.Count}, open cleanings {level.cleanSpots.Count}, "
                     + $"open loadings {level.loadSpots.Count}, open jobs {OpenJobs()}; {Desks()}{(whatThePlayerDoes is null ? "" : ", player: " + whatThePlayerDoes())}");
             }
         }
     }
+
+    /// <summary>The guest's index in the list of the line its state belongs to; −1 when it is not in it.</summary>
+    private static int LineIndex(Client guest, LevelManager level) => guest.behaviour switch
+    {
+        Client.Behaviour.receptionQueue1 => level.receptionQueue1Clients.IndexOf(guest),
+        Client.Behaviour.receptionQueue2 => level.receptionQueue2Clients.IndexOf(guest),
+        Client.Behaviour.receptionQueue3 => level.receptionQueue3Clients.IndexOf(guest),
+        Client.Behaviour.o2Queue1 => level.o2Queue1Clients.IndexOf(guest),
+        _ => -1,
+    };
 
     private static string Agent(NavAgent? agent) => agent is null ? "none"
         : $"{(agent.enabled ? "on" : "off")} to {agent.destination} left {agent.remainingDistance:F2} speed {agent.velocity.Length():F2} "

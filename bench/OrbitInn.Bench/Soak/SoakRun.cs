@@ -81,7 +81,8 @@ internal static class SoakRun
         Console.WriteLine($"soak: guests arrived {tally.guestsArrived}, departed {tally.guestsDeparted}, jobs {tally.jobsFinished}, "
             + $"collected {tally.coinsCollected}, rewards {money.coinsRewarded}, paid in {money.coinsPaidIn}, coins {GlobalControl.instance?.coins}");
         Console.WriteLine($"soak: lowest balance {checker.lowestCoins}, worst money imbalance {checker.worstImbalance}, "
-            + $"longest time a guest kept one state {checker.longestInState:F0} s, exceptions {session.world.exceptionCount}");
+            + $"longest real stall {checker.longestStall:F0} s ({checker.longestStallAt}), "
+            + $"longest capacity wait {checker.longestCapacityWait:F0} s ({checker.longestCapacityReason}), exceptions {session.world.exceptionCount}");
         Console.WriteLine($"soak: update p50 {session.stats.updateMs.Percentile(0.5):F3} ms, p99 {session.stats.updateMs.Percentile(0.99):F3} ms, "
             + $"{session.stats.AllocatedBytesPerFrame()} B/frame");
         foreach (var fault in faults)

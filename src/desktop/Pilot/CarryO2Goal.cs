@@ -27,13 +27,13 @@ internal sealed class CarryO2Goal(int maxRuns = 3) : IPilotGoal
     public int runs { get; private set; }
 
     public bool IsDone(PilotContext context) =>
-        gaveUp || runs >= maxRuns || Avatar(context) is null || Nearest<ItemGiver>(context) is null || Nearest<Bin>(context) is null;
+        gaveUp || runs >= maxRuns || Avatar(context) is null || SceneQueries.Nearest<ItemGiver>(context) is null || SceneQueries.Nearest<Bin>(context) is null;
 
     public void Act(PilotContext context)
     {
         var player = Avatar(context)!;
         var shown = ShownPacks(player);
-        var place = toSink ? (Component)Nearest<Bin>(context)! : Nearest<ItemGiver>(context)!;
+        var place = toSink ? (Component)SceneQueries.Nearest<Bin>(context)! : SceneQueries.Nearest<ItemGiver>(context)!;
         if (!context.WalkTo(StandPoint(place), ArriveRadius))
         {
             Watch(-1, 0f);
@@ -87,25 +87,6 @@ internal sealed class CarryO2Goal(int maxRuns = 3) : IPilotGoal
         }
 
         return shown;
-    }
-
-    /// <summary>The nearest machine of a kind that is in the scene and shown.</summary>
-    private static T? Nearest<T>(PilotContext context) where T : Component
-    {
-        var from = context.avatar!.position;
-        T? best = null;
-        var bestDistance = float.MaxValue;
-        foreach (var candidate in context.Find<T>())
-        {
-            var distance = Vector3.DistanceSquared(from.Flat(), candidate.transform.position.Flat());
-            if (distance < bestDistance)
-            {
-                bestDistance = distance;
-                best = candidate;
-            }
-        }
-
-        return best;
     }
 
     /// <summary>Where a player stands to use the machine: its floor ring, or the middle of its volume when no ring is shown.</summary>

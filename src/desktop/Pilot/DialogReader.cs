@@ -3,19 +3,20 @@ using OrbitInn.Platform;
 namespace OrbitInn.Desktop;
 
 /// <summary>
-/// How the pilot answers a dialog: it looks at the button it means to press for a moment, long enough
-/// to read, with the stick let go, then presses it. A different button to press starts the reading anew.
+/// How the pilot answers what comes up on screen (a dialog's button, a service's screen): it looks at
+/// the thing for a moment, long enough to read, with the stick let go, and only then presses. Something
+/// else coming up starts the reading anew.
 /// </summary>
 internal sealed class DialogReader
 {
-    /// <summary>How long the pilot looks at a dialog before pressing its button.</summary>
+    /// <summary>How long the pilot looks at a dialog or screen before pressing anything.</summary>
     public const float ReadingSeconds = 1f;
 
-    private Button? shown;
+    private object? shown;
     private float shownFor;
 
-    /// <summary>Takes the button to press now (or none); true when there is nothing to press.</summary>
-    public bool Track(Button? next)
+    /// <summary>Takes what is on screen now (or nothing); true when there is nothing to answer.</summary>
+    public bool Track(object? next)
     {
         if (!ReferenceEquals(next, shown))
         {
@@ -26,13 +27,19 @@ internal sealed class DialogReader
         return next is null;
     }
 
-    /// <summary>One frame of reading; the press comes once the reading time is over.</summary>
+    /// <summary>One frame of reading with the stick let go; true once the reading time is over and the pilot may press.</summary>
+    public bool Read(PilotContext context)
+    {
+        var dt = context.world.time.unscaledDeltaTime;
+        shownFor += dt > 0f ? dt : HeadlessHost.DefaultFrameTime;
+        context.Stick(System.Numerics.Vector2.Zero);
+        return shown is not null && shownFor >= ReadingSeconds;
+    }
+
+    /// <summary>One frame of reading the tracked button; it is pressed once the reading time is over.</summary>
     public void Act(PilotContext context)
     {
-        var dt = context.world.time.unscaledDeltaTime > 0 ? context.world.time.unscaledDeltaTime : HeadlessHost.DefaultFrameTime;
-        shownFor += dt;
-        context.Stick(System.Numerics.Vector2.Zero);
-        if (shown is not null && shownFor >= ReadingSeconds && context.Press(shown))
+        if (Read(context) && shown is Button button && context.Press(button))
         {
             shown = null;
         }

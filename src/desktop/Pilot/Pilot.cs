@@ -11,6 +11,10 @@ namespace OrbitInn.Desktop;
 internal sealed class Pilot(IReadOnlyList<IPilotGoal> goals)
 {
     private const float SidestepSeconds = 0.6f;
+
+    /// <summary>A work place left waiting this long is served before the cash piles.</summary>
+    public const float OverdueSeconds = 45f;
+
     private readonly StuckDetector stuckDetector = new();
     private PilotContext? context;
     private SeededRandom? random;
@@ -24,13 +28,17 @@ internal sealed class Pilot(IReadOnlyList<IPilotGoal> goals)
 
     /// <summary>
     /// The pilot that plays by default: it answers the outside services' screens (consent, adverts, review),
-    /// answers the rating prompt with five stars, confirms a dialog that asks for OK, follows the tutorial arrow on show, takes a bonus gift worth its while, collects full cash piles, buys the cheapest build spot it can
-    /// afford, works the open stations, fetches O2
-    /// packs when an O2 pod needs one, collects any cash left, and otherwise explores what it sees. (Runs
-    /// to the sink only throw away packs the O2 pods will need, so it leaves them out.)
+    /// answers the rating prompt with five stars, confirms a dialog that asks for OK, stays on an O2 supply
+    /// pad until the stack is full, follows the tutorial arrow on show, takes a bonus gift worth its while,
+    /// works a station that has waited <see cref="OverdueSeconds"/>, collects full cash piles, buys the
+    /// cheapest build spot it can afford, works the open stations, fetches O2 packs when an O2 pod needs
+    /// one, collects any cash left, and otherwise explores what it sees. (Runs to the sink only throw away
+    /// packs the O2 pods will need, so it leaves them out.)
     /// </summary>
     public static Pilot Default() => new([
-        new ServiceScreenGoal(), new RateGoal(), new ConfirmDialogGoal(), new FollowPointerGoal(), new TakeBonusGoal(), new CollectCashGoal(3), new BuySpotGoal(), new WorkGoal(), new FetchO2Goal(), new CollectCashGoal(1), new ExploreGoal(),
+        new ServiceScreenGoal(), new RateGoal(), new ConfirmDialogGoal(), new FillStackGoal(), new FollowPointerGoal(), new TakeBonusGoal(),
+        new WorkGoal(OverdueSeconds), new CollectCashGoal(3), new BuySpotGoal(), new WorkGoal(), new FetchO2Goal(), new CollectCashGoal(1),
+        new ExploreGoal(),
     ]);
 
     public void Tick(World world)

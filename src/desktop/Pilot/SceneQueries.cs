@@ -20,6 +20,25 @@ internal static class SceneQueries
         return null;
     }
 
+    /// <summary>The component of a kind in sight (active, as the frame began) that stands nearest to the avatar, or null.</summary>
+    public static T? Nearest<T>(PilotContext context) where T : Component
+    {
+        var from = context.avatar!.position;
+        T? best = null;
+        var bestDistance = float.MaxValue;
+        foreach (var candidate in context.Find<T>())
+        {
+            var distance = (candidate.transform.position - from).Flat().LengthSquared();
+            if (distance < bestDistance)
+            {
+                bestDistance = distance;
+                best = candidate;
+            }
+        }
+
+        return best;
+    }
+
     private static Transform? FindTagged(Transform t, string tag)
     {
         if (!t.gameObject.activeInHierarchy)

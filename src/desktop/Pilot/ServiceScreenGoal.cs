@@ -1,4 +1,3 @@
-using System.Numerics;
 using OrbitInn.Platform;
 
 namespace OrbitInn.Desktop;
@@ -13,40 +12,27 @@ namespace OrbitInn.Desktop;
 internal sealed class ServiceScreenGoal : IPilotGoal
 {
     /// <summary>How long the pilot looks at a screen before it presses anything.</summary>
-    public const float ReadingSeconds = 1f;
+    public const float ReadingSeconds = DialogReader.ReadingSeconds;
 
     /// <summary>The stars the pilot gives on the review screen.</summary>
     public const int GivenStars = 5;
 
+    private readonly DialogReader reader = new();
     private ServiceScreens? screens;
     private World? seenWorld;
-    private object? shown;
-    private float shownFor;
 
     public string name => "answer a service screen";
 
-    public bool IsDone(PilotContext context)
-    {
-        var now = Shown(For(context.world));
-        if (!ReferenceEquals(now, shown))
-        {
-            shown = now;
-            shownFor = 0f;
-        }
-
-        return now is null;
-    }
+    public bool IsDone(PilotContext context) => reader.Track(Shown(For(context.world)));
 
     public void Act(PilotContext context)
     {
-        var world = context.world;
-        shownFor += world.time.unscaledDeltaTime > 0 ? world.time.unscaledDeltaTime : HeadlessHost.DefaultFrameTime;
-        context.Stick(Vector2.Zero);
-        if (shownFor < ReadingSeconds)
+        if (!reader.Read(context))
         {
             return;
         }
 
+        var world = context.world;
         var services = For(world);
         var layout = new ServiceLayout(world.ui.screenSize.X, world.ui.screenSize.Y);
         switch (services.current)

@@ -7,9 +7,11 @@ namespace OrbitInn.Desktop;
 /// free pod, a pod or shower to clean, an O2 pod while it carries a pack) and stands there until it closes.
 /// The nearest comes first, but a place that has waited long wins over a nearer one, as a player remembers
 /// the guest left standing at the far desk: served nearest-first alone, a busy hotel can leave one desk
-/// unworked for good.
+/// unworked for good. With <paramref name="overdueSeconds"/> above 0 it only takes places that have waited
+/// that long: put before collecting, it keeps a hotel whose cash piles never stop filling from leaving a
+/// desk without a receptionist unworked for hours.
 /// </summary>
-internal sealed class WorkGoal : IPilotGoal
+internal sealed class WorkGoal(float overdueSeconds = 0f) : IPilotGoal
 {
     /// <summary>Metres of walk that one second of waiting is worth.</summary>
     private const float MetresPerSecondWaited = 0.5f;
@@ -19,7 +21,7 @@ internal sealed class WorkGoal : IPilotGoal
     private readonly List<Job> closed = [];
     private Job? target;
 
-    public string name => "work";
+    public string name => overdueSeconds > 0f ? "work overdue" : "work";
 
     public bool IsDone(PilotContext context)
     {
@@ -75,7 +77,9 @@ internal sealed class WorkGoal : IPilotGoal
         var bestCost = float.MaxValue;
         foreach (var job in context.Find<Job>())
         {
-            if (!Workable(job, context))
+            // A place waits from the moment it opens, also while it cannot be served (a desk with every pod
+            // taken): in a full hotel the pods come and go, and a wait restarted each time would never grow.
+            if (!job.isActiveAndEnabled || !job.isOpen)
             {
                 waitingSince.Remove(job);
                 continue;
@@ -84,6 +88,11 @@ internal sealed class WorkGoal : IPilotGoal
             if (!waitingSince.TryGetValue(job, out var since))
             {
                 waitingSince[job] = since = now;
+            }
+
+            if (!Workable(job, context) || now - since < overdueSeconds)
+            {
+                continue;
             }
 
             var cost = (job.transform.position - from).Flat().Length() - (float)(now - since) * MetresPerSecondWaited;
