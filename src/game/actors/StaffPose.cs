@@ -6,6 +6,10 @@ namespace OrbitInn;
 /// <summary>Shows a staff member's animator on its model: a bob while walking, a busy rocking while it works.</summary>
 public sealed class StaffPose : Behaviour
 {
+    // Read every frame for every staff member: hashed once, not per read.
+    private static readonly int SpeedHash = Animator.StringToHash("Speed");
+    private static readonly int WorkHash = Animator.StringToHash("work");
+
     public Animator? animator;
 
     /// <summary>The model under the staff member's node.</summary>
@@ -20,8 +24,8 @@ public sealed class StaffPose : Behaviour
             return;
         }
 
-        var walking = animator.GetFloat("Speed") > 0.1f;
-        var working = animator.GetBool("work");
+        var walking = animator.GetFloat(SpeedHash) > 0.1f;
+        var working = animator.GetBool(WorkHash);
         phase += Time.deltaTime * (walking ? 9f : working ? 7f : 2f);
         var bob = walking ? MathF.Abs(MathF.Sin(phase)) * 0.08f : MathF.Sin(phase) * 0.015f;
         var lean = working && !walking ? 8f + MathF.Sin(phase) * 6f : 0f;

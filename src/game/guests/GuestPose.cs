@@ -6,6 +6,12 @@ namespace OrbitInn;
 /// <summary>Shows a guest's animator on its model: a bob while walking, lying flat while asleep in a pod.</summary>
 public sealed class GuestPose : Behaviour
 {
+    // Read every frame for every guest: hashed once, not per read.
+    private static readonly int SleepHash = Animator.StringToHash("sleep");
+    private static readonly int SpeedHash = Animator.StringToHash("Speed");
+    private static readonly int BoredHash = Animator.StringToHash("bored");
+    private static readonly Quaternion Asleep = VectorMath.Euler(-90f, 0f, 0f);
+
     public Animator? animator;
 
     /// <summary>The model under the guest's node.</summary>
@@ -20,17 +26,17 @@ public sealed class GuestPose : Behaviour
             return;
         }
 
-        if (animator.GetBool("sleep"))
+        if (animator.GetBool(SleepHash))
         {
-            body.localRotation = VectorMath.Euler(-90f, 0f, 0f);
+            body.localRotation = Asleep;
             body.localPosition = new Vector3(0f, 0.45f, 0f);
             return;
         }
 
-        var speed = animator.GetFloat("Speed");
+        var speed = animator.GetFloat(SpeedHash);
         phase += Time.deltaTime * (speed > 0.1f ? 9f : 2f);
         var bob = speed > 0.1f ? MathF.Abs(MathF.Sin(phase)) * 0.08f : MathF.Sin(phase) * 0.015f;
-        var sway = animator.GetBool("bored") ? MathF.Sin(phase * 0.7f) * 6f : 0f;
+        var sway = animator.GetBool(BoredHash) ? MathF.Sin(phase * 0.7f) * 6f : 0f;
         body.localRotation = VectorMath.Euler(0f, 0f, sway);
         body.localPosition = new Vector3(0f, bob, 0f);
     }

@@ -48,6 +48,13 @@ public sealed class ParallaxBackGround : Behaviour
         }
 
         var camPos = cam!.position;
+        if (camPos.X == previousCamPos.X && camPos.Z == previousCamPos.Z)
+        {
+            // A camera that stood still moves no layer: leave them untouched rather than rewrite every node below them.
+            previousCamPos = camPos;
+            return;
+        }
+
         var t = Mathf.Clamp01(smoothing * Time.deltaTime);
         var count = Math.Min(layers.Length, parallaxFactors.Length);
         for (var i = 0; i < count; i++)

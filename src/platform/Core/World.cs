@@ -47,7 +47,8 @@ public sealed partial class World
     private readonly List<Component> componentDestroyQueue = [];
     private long nextId;
     private int buildDepth;
-    private bool needsCompaction;
+    private int deadSinceCompaction;
+    private int deadObjects;
 
     public World(int seed = 1)
     {
@@ -90,7 +91,7 @@ public sealed partial class World
     /// <summary>Exceptions that escaped components since the world began.</summary>
     public int exceptionCount { get; private set; }
 
-    public int objectCount => objects.Count;
+    public int objectCount => objects.Count - deadObjects;
 
     internal SequenceRunner sequences { get; }
 

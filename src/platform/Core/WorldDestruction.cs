@@ -3,6 +3,9 @@ namespace OrbitInn.Platform;
 /// <summary>Destroying objects and components, scene loads and the end of the world.</summary>
 public sealed partial class World
 {
+    /// <summary>How many destroyed objects and components wait before the world's lists are swept.</summary>
+    private const int CompactionBatch = 64;
+
     /// <summary>
     /// Ends the world: every object is destroyed at once (OnDisable and OnDestroy run, so single instances
     /// let go of their static slots), then the world stops being current.
@@ -84,7 +87,9 @@ public sealed partial class World
         }
 
         destroyQueue.Clear();
-        if (needsCompaction)
+        // Every list walk skips destroyed entries, so they are swept out in batches: one sweep of the
+        // whole world per destroyed cash stack or particle would cost more than the frame's own work.
+        if (deadSinceCompaction >= CompactionBatch)
         {
             Compact();
         }
@@ -101,9 +106,10 @@ public sealed partial class World
             return;
         }
 
-        needsCompaction = true;
         var subtree = new List<GameObject>();
         Collect(obj, subtree);
+        deadSinceCompaction += subtree.Count;
+        deadObjects += subtree.Count;
         foreach (var o in subtree)
         {
             foreach (var c in o.components)
@@ -135,7 +141,7 @@ public sealed partial class World
             return;
         }
 
-        needsCompaction = true;
+        deadSinceCompaction++;
         if (c is Behaviour b)
         {
             NotifyDisable(b);
@@ -169,7 +175,8 @@ public sealed partial class World
 
     private void Compact()
     {
-        needsCompaction = false;
+        deadSinceCompaction = 0;
+        deadObjects = 0;
         objects.RemoveAll(static o => o.isDestroyed);
         components.RemoveAll(static c => c.isDestroyed);
         updates.RemoveAll(static b => b.isDestroyed);
