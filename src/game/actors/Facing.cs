@@ -16,6 +16,14 @@ public static class Facing
     /// </summary>
     public static Quaternion Of(Vector3 direction)
     {
+        // Every walker asks this every frame, and walkers go level: the yaw of a flat enough direction comes
+        // straight from its ground components, without building and taking apart a full look rotation.
+        var ground = direction.X * direction.X + direction.Z * direction.Z;
+        if (ground > 0.25f * direction.LengthSquared())
+        {
+            return Quaternion.CreateFromAxisAngle(VectorMath.Up, MathF.Atan2(direction.X, direction.Z));
+        }
+
         var angles = VectorMath.EulerAngles(VectorMath.LookRotation(direction, VectorMath.Up));
         return VectorMath.Euler(0f, angles.Y, angles.Z);
     }

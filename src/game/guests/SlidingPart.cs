@@ -26,6 +26,12 @@ public sealed class SlidingPart : Behaviour
         }
 
         var target = animator.currentStateName == openState ? openPosition : closedPosition;
-        part.localPosition = VectorMath.MoveTowards(part.localPosition, target, speed * Time.deltaTime);
+        var current = part.localPosition;
+
+        // Most parts rest most of the time: leave a part at rest untouched, so the nodes below it keep their world places.
+        if (current != target)
+        {
+            part.localPosition = VectorMath.MoveTowards(current, target, speed * Time.deltaTime);
+        }
     }
 }
