@@ -47,20 +47,5 @@ internal static class CashPrefabs
         return obj;
     }
 
-    private static GameObject CashFlight()
-    {
-        var obj = new GameObject("CashFlight");
-        var projectile = obj.AddComponent<Projectile>();
-        projectile.myTransform = obj.transform;
-        projectile.myRb = obj.AddComponent<Rigidbody>();
-        var collider = obj.AddComponent<SphereCollider>();
-        collider.isTrigger = true;
-        collider.radius = 0.2f;
-        collider.enabled = false;
-        projectile.myCollider = collider;
-        var model = Visuals.Child(obj, "model", Vector3.Zero);
-        BundleModel(model);
-        projectile.projectileBody = model.transform;
-        return obj;
-    }
+    private static GameObject CashFlight() => FlightPrefab.Build("CashFlight", BundleModel);
 }

@@ -30,22 +30,7 @@ internal static class O2Prefabs
     }
 
     /// <summary>The flying pack: a body for the forces, a switched-off collider, a model that spins.</summary>
-    private static GameObject Flight()
-    {
-        var obj = new GameObject("O2PackFlight");
-        var projectile = obj.AddComponent<Projectile>();
-        projectile.myTransform = obj.transform;
-        projectile.myRb = obj.AddComponent<Rigidbody>();
-        var collider = obj.AddComponent<SphereCollider>();
-        collider.isTrigger = true;
-        collider.radius = 0.2f;
-        collider.enabled = false;
-        projectile.myCollider = collider;
-        var model = Visuals.Child(obj, "model", Vector3.Zero);
-        PackModel(model);
-        projectile.projectileBody = model.transform;
-        return obj;
-    }
+    private static GameObject Flight() => FlightPrefab.Build("O2PackFlight", PackModel);
 
     /// <summary>A rack of green canisters on a dark pad, with a green ring where the avatar stands.</summary>
     private static GameObject Supply()
