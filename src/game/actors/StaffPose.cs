@@ -29,7 +29,7 @@ public sealed class StaffPose : Behaviour
         phase += Time.deltaTime * (walking ? 9f : working ? 7f : 2f);
         var bob = walking ? MathF.Abs(MathF.Sin(phase)) * 0.08f : MathF.Sin(phase) * 0.015f;
         var lean = working && !walking ? 8f + MathF.Sin(phase) * 6f : 0f;
-        body.localRotation = VectorMath.Euler(lean, 0f, 0f);
+        body.localRotation = lean == 0f ? Quaternion.Identity : VectorMath.Euler(lean, 0f, 0f);
         body.localPosition = new Vector3(0f, bob, 0f);
     }
 }

@@ -37,7 +37,7 @@ public sealed class GuestPose : Behaviour
         phase += Time.deltaTime * (speed > 0.1f ? 9f : 2f);
         var bob = speed > 0.1f ? MathF.Abs(MathF.Sin(phase)) * 0.08f : MathF.Sin(phase) * 0.015f;
         var sway = animator.GetBool(BoredHash) ? MathF.Sin(phase * 0.7f) * 6f : 0f;
-        body.localRotation = VectorMath.Euler(0f, 0f, sway);
+        body.localRotation = sway == 0f ? Quaternion.Identity : VectorMath.Euler(0f, 0f, sway);
         body.localPosition = new Vector3(0f, bob, 0f);
     }
 }
