@@ -5,7 +5,8 @@ namespace OrbitInn.Platform;
 /// <summary>A running routine of a component; the handle that stops it.</summary>
 public sealed class Sequence
 {
-    private readonly Stack<IEnumerator> nested = new(2);
+    /// <summary>Made on the first nested routine: most sequences never start one.</summary>
+    private Stack<IEnumerator>? nested;
 
     internal Sequence(Behaviour owner, IEnumerator routine)
     {
@@ -36,7 +37,7 @@ public sealed class Sequence
         }
 
         isRunning = false;
-        nested.Clear();
+        nested?.Clear();
         owner.ForgetSequence(this);
     }
 
@@ -48,6 +49,7 @@ public sealed class Sequence
 
     internal void PushNested(IEnumerator routine)
     {
+        nested ??= new Stack<IEnumerator>(2);
         nested.Push(current);
         current = routine;
     }
@@ -55,7 +57,7 @@ public sealed class Sequence
     /// <summary>Returns to the routine that started the nested one; false when there is none.</summary>
     internal bool PopNested()
     {
-        if (nested.Count == 0)
+        if (nested is not { Count: > 0 })
         {
             return false;
         }

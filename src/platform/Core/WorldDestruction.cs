@@ -3,6 +3,9 @@ namespace OrbitInn.Platform;
 /// <summary>Destroying objects and components, scene loads and the end of the world.</summary>
 public sealed partial class World
 {
+    /// <summary>The list a destroy collects its subtree in, kept between destroys.</summary>
+    private List<GameObject>? spareSubtree;
+
     /// <summary>
     /// Ends the world: every object is destroyed at once (OnDisable and OnDestroy run, so single instances
     /// let go of their static slots), then the world stops being current.
@@ -102,7 +105,10 @@ public sealed partial class World
         }
 
         needsCompaction = true;
-        var subtree = new List<GameObject>();
+        // A destroy inside OnDisable or OnDestroy finds the spare list taken and makes its own.
+        var subtree = spareSubtree ?? [];
+        spareSubtree = null;
+        subtree.Clear();
         Collect(obj, subtree);
         foreach (var o in subtree)
         {
@@ -126,6 +132,8 @@ public sealed partial class World
         }
 
         obj.transform.DetachFromParentForDestroy();
+        subtree.Clear();
+        spareSubtree = subtree;
     }
 
     private void DestroyComponentNow(Component c)
