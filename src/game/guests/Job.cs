@@ -468,7 +468,7 @@ public sealed class Job : Behaviour
             }
         }
 
-        StartSequence(ItemFlight.Launch(projectilePrefab, 0, carrier, station?.capsule?.transform));
+        RunSequence(ItemFlight.Launch(projectilePrefab, 0, carrier, station?.capsule?.transform));
     }
 
     private void ShowCapsule() => myUseObject?.capsule?.SetActive(true);
@@ -487,7 +487,7 @@ public sealed class Job : Behaviour
 
         soundManager?.RandomizeSfx2(soundManager.pickMoney);
         var amount = myPrice + bonus;
-        StartSequence(pile.ChangeItemNumber(amount, 0.6f));
+        RunSequence(pile.ChangeItemNumber(amount, 0.6f));
         pile.used = false;
         if (pile.dataToSave is not null)
         {
@@ -497,10 +497,10 @@ public sealed class Job : Behaviour
         var first = pile.itemPacks.Length > 0 ? pile.itemPacks[0]?.transform : null;
         for (var i = 0; i < 3; i++)
         {
-            StartSequence(pile.InsertPrefab(i, myTransform ?? transform, first));
+            RunSequence(pile.InsertPrefab(i, myTransform ?? transform, first));
         }
 
-        StartSequence(UpdateCollider());
+        RunSequence(UpdateCollider());
     }
 
     private void UpdateFillAmount()

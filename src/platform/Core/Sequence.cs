@@ -14,9 +14,12 @@ public sealed class Sequence
         current = routine;
     }
 
-    public Behaviour owner { get; }
+    public Behaviour owner { get; private set; }
 
     public bool isRunning { get; private set; } = true;
+
+    /// <summary>Started without a handle: once it ends nothing can refer to it, so the runner reuses it.</summary>
+    internal bool reusable;
 
     internal IEnumerator current;
 
@@ -39,6 +42,18 @@ public sealed class Sequence
         isRunning = false;
         nested?.Clear();
         owner.ForgetSequence(this);
+    }
+
+    /// <summary>Makes an ended, reusable sequence run <paramref name="routine"/> for <paramref name="newOwner"/> as a new one would.</summary>
+    internal void Restart(Behaviour newOwner, IEnumerator routine)
+    {
+        owner = newOwner;
+        current = routine;
+        isRunning = true;
+        resumeAt = 0;
+        resumeFrame = 0;
+        waitingFor = null;
+        nested?.Clear();
     }
 
     internal void Finish()
