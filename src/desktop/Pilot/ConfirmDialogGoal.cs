@@ -19,17 +19,21 @@ internal sealed class ConfirmDialogGoal : IPilotGoal
 
     private readonly DialogReader reader = new();
 
+    /// <summary>The labels of the button being looked at, kept between frames.</summary>
+    private readonly List<Text> labels = [];
+
     public string name => "confirm a dialog";
 
     public bool IsDone(PilotContext context) => reader.Track(FindOk(context));
 
     public void Act(PilotContext context) => reader.Act(context);
 
-    private static Button? FindOk(PilotContext context)
+    private Button? FindOk(PilotContext context)
     {
         foreach (var button in context.PressableButtons())
         {
-            foreach (var label in button.GetComponentsInChildren<Text>())
+            button.gameObject.GetComponentsInChildren(labels);
+            foreach (var label in labels)
             {
                 if (label.text == OkLabel || label.GetComponent<Localize>() is { localizationKey: OkKey })
                 {

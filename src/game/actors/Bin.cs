@@ -48,7 +48,7 @@ public sealed class Bin : Behaviour
             return;
         }
 
-        StartSequence(InsertPrefab(0, player.transform, transform));
+        RunSequence(InsertPrefab(0, player.transform, transform));
         StartSequence(player.ShowItems(player.o2Amount, -1, PlayerItemType.o2, 0f));
     }
 

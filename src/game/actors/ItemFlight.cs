@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using OrbitInn.Platform;
 
 namespace OrbitInn;
@@ -9,7 +8,7 @@ public static class ItemFlight
 {
     /// <summary>
     /// After <paramref name="projectileNumber"/> / 25 s (the stagger of a burst; 0 resumes next frame),
-    /// creates the template at <paramref name="from"/> and sends it toward <paramref name="to"/>.
+    /// takes a flight of the template (a finished one again, or a new one) at <paramref name="from"/> and sends it toward <paramref name="to"/>.
     /// </summary>
     public static IEnumerator Launch(Template? template, int projectileNumber, Transform? from, Transform? to)
     {
@@ -25,12 +24,9 @@ public static class ItemFlight
             yield break;
         }
 
-        var item = Component.Instantiate(template, from!.position, Quaternion.Identity);
-        var projectile = item.GetComponent<Projectile>();
+        var projectile = FlightPool.Of(from!.gameObject.world).Take(template, from.position);
         if (projectile is null)
         {
-            Debug.LogWarning($"The flight template '{template}' has no Projectile; it is removed.");
-            Component.Destroy(item);
             yield break;
         }
 

@@ -100,7 +100,7 @@ public sealed class ItemGiver : Behaviour
             return;
         }
 
-        StartSequence(InsertPrefab(0, root, player.transform));
+        RunSequence(InsertPrefab(0, root, player.transform));
         StartSequence(player.ShowItems(player.o2Amount, 1, PlayerItemType.o2, 0f));
         tutArrow?.SetActive(true);
     }
@@ -119,7 +119,7 @@ public sealed class ItemGiver : Behaviour
             return;
         }
 
-        StartSequence(InsertPrefab(0, root, helper.myTransform ?? helper.transform));
-        helper.StartSequence(helper.ShowO2(helper.o2Amount, 1, false, 0.25f));
+        RunSequence(InsertPrefab(0, root, helper.myTransform ?? helper.transform));
+        helper.RunSequence(helper.ShowO2(helper.o2Amount, 1, false, 0.25f));
     }
 }

@@ -119,7 +119,7 @@ public sealed class Payment : Behaviour
             StartSequence(UI_Manager.LerpCoins(coins, itemAmount, 0.5f));
             for (var i = 0; i < 3; i++)
             {
-                StartSequence(InsertPrefab(i, Model(i), player.transform));
+                RunSequence(InsertPrefab(i, Model(i), player.transform));
             }
 
             GuestTally.Of(gameObject.world).coinsCollected += itemAmount;

@@ -28,7 +28,71 @@ public sealed class Projectile : Behaviour
 
     public float timeToDestroy;
 
-    public override void Start() => Destroy(gameObject, timeToDestroy);
+    /// <summary>The pool a launched flight goes back to when its lifetime ends; none for a plain instance.</summary>
+    private FlightPool? pool;
+    private Template? origin;
+    private float launchTargetTime;
+    private float launchTimeToDestroy;
+    private bool launchColliderOn;
+    private bool lifeCounting;
+    private double endsAt;
+
+    public override void Start()
+    {
+        if (pool is null)
+        {
+            Destroy(gameObject, timeToDestroy);
+        }
+    }
+
+    public override void Update()
+    {
+        // Counted from the frame after launch, where a new flight's Start would count it, so a reused
+        // flight ends in the same frame as a new one.
+        if (pool is not null && !lifeCounting)
+        {
+            lifeCounting = true;
+            endsAt = Time.timeAsDouble + timeToDestroy;
+        }
+    }
+
+    public override void LateUpdate()
+    {
+        if (lifeCounting && Time.timeAsDouble >= endsAt)
+        {
+            lifeCounting = false;
+            gameObject.SetActive(false);
+            pool!.Keep(origin!, this);
+        }
+    }
+
+    /// <summary>Joins a pool and notes the settings it was built with, to start each reuse from them.</summary>
+    internal void Remember(FlightPool flightPool, Template template)
+    {
+        pool = flightPool;
+        origin = template;
+        launchTargetTime = targetTime;
+        launchTimeToDestroy = timeToDestroy;
+        launchColliderOn = myCollider is { enabled: true };
+    }
+
+    /// <summary>Starts a finished flight again as the template would build it, at <paramref name="position"/>.</summary>
+    internal void Relaunch(System.Numerics.Vector3 position)
+    {
+        transform.SetPositionAndRotation(position, System.Numerics.Quaternion.Identity);
+        targetTime = launchTargetTime;
+        timeToDestroy = launchTimeToDestroy;
+        projectileTarget = null;
+        lifeCounting = false;
+        myRb?.ResetMotion();
+        if (myCollider is not null)
+        {
+            // Switched on again later, the receiver sees the contact enter anew.
+            myCollider.enabled = launchColliderOn;
+        }
+
+        gameObject.SetActive(true);
+    }
 
     public override void FixedUpdate()
     {

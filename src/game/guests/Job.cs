@@ -11,6 +11,10 @@ namespace OrbitInn;
 /// </summary>
 public sealed class Job : Behaviour
 {
+    /// <summary>The copy of a team that planning walks, kept between passes (emptied after each).</summary>
+    [ThreadStatic]
+    private static List<Helper>? spareTeam;
+
     private float fillAmount;
 #pragma warning disable IDE1006 // the fill-bar mapping's names are shared by every bar of the game
     private float MaxValue;
@@ -284,7 +288,8 @@ public sealed class Job : Behaviour
             return;
         }
 
-        foreach (var cleaner in level.cleaners.ToArray())
+        var team = TakeSnapshot(level.cleaners);
+        foreach (var cleaner in team)
         {
             if (Alive(cleaner))
             {
@@ -292,6 +297,8 @@ public sealed class Job : Behaviour
                 cleaner.RamdomCleanSpot();
             }
         }
+
+        PutBack(team);
     }
 
     /// <summary>Every loader in hiring order plans again.</summary>
@@ -302,13 +309,35 @@ public sealed class Job : Behaviour
             return;
         }
 
-        foreach (var loader in level.loaders.ToArray())
+        var team = TakeSnapshot(level.loaders);
+        foreach (var loader in team)
         {
             if (Alive(loader))
             {
                 loader.O2Job();
             }
         }
+
+        PutBack(team);
+    }
+
+    /// <summary>
+    /// A copy of the team to walk while planning changes the list; the spare copy is reused, and a
+    /// planning pass started inside another finds it taken and makes its own.
+    /// </summary>
+    private static List<Helper> TakeSnapshot(List<Helper> team)
+    {
+        var copy = spareTeam ?? [];
+        spareTeam = null;
+        copy.Clear();
+        copy.AddRange(team);
+        return copy;
+    }
+
+    private static void PutBack(List<Helper> copy)
+    {
+        copy.Clear();
+        spareTeam = copy;
     }
 
     private void ShowNoRooms()
@@ -439,7 +468,7 @@ public sealed class Job : Behaviour
             }
         }
 
-        StartSequence(ItemFlight.Launch(projectilePrefab, 0, carrier, station?.capsule?.transform));
+        RunSequence(ItemFlight.Launch(projectilePrefab, 0, carrier, station?.capsule?.transform));
     }
 
     private void ShowCapsule() => myUseObject?.capsule?.SetActive(true);
@@ -458,7 +487,7 @@ public sealed class Job : Behaviour
 
         soundManager?.RandomizeSfx2(soundManager.pickMoney);
         var amount = myPrice + bonus;
-        StartSequence(pile.ChangeItemNumber(amount, 0.6f));
+        RunSequence(pile.ChangeItemNumber(amount, 0.6f));
         pile.used = false;
         if (pile.dataToSave is not null)
         {
@@ -468,10 +497,10 @@ public sealed class Job : Behaviour
         var first = pile.itemPacks.Length > 0 ? pile.itemPacks[0]?.transform : null;
         for (var i = 0; i < 3; i++)
         {
-            StartSequence(pile.InsertPrefab(i, myTransform ?? transform, first));
+            RunSequence(pile.InsertPrefab(i, myTransform ?? transform, first));
         }
 
-        StartSequence(UpdateCollider());
+        RunSequence(UpdateCollider());
     }
 
     private void UpdateFillAmount()

@@ -44,16 +44,16 @@ public sealed class SoundManager : Behaviour
     public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
     /// <summary>Interface effects: buttons, dialogs opening, rewards.</summary>
-    public void RandomizeSfx(params AudioClip?[] clips) => Play(efxSource, clips);
+    public void RandomizeSfx(params ReadOnlySpan<AudioClip?> clips) => Play(efxSource, clips);
 
     /// <summary>A guest paying or tipping at a station.</summary>
-    public void RandomizeSfx2(params AudioClip?[] clips) => Play(efxSource2, clips);
+    public void RandomizeSfx2(params ReadOnlySpan<AudioClip?> clips) => Play(efxSource2, clips);
 
     /// <summary>The player's own pick-ups.</summary>
-    public void RandomizePlayerSfx(params AudioClip?[] clips) => Play(playerEfxSource, clips);
+    public void RandomizePlayerSfx(params ReadOnlySpan<AudioClip?> clips) => Play(playerEfxSource, clips);
 
     /// <summary>Things that appear or finish.</summary>
-    public void RandomizePlayerSfx2(params AudioClip?[] clips) => Play(playerEfxSource2, clips);
+    public void RandomizePlayerSfx2(params ReadOnlySpan<AudioClip?> clips) => Play(playerEfxSource2, clips);
 
     /// <summary>
     /// A player who switched sound or music off hears nothing from the first frame of the next run: the
@@ -73,7 +73,7 @@ public sealed class SoundManager : Behaviour
     }
 
     /// <summary>One source plays one clip at a time: a new effect cuts off the one still playing.</summary>
-    private void Play(AudioSource? source, AudioClip?[] clips)
+    private void Play(AudioSource? source, ReadOnlySpan<AudioClip?> clips)
     {
         if (clips.Length == 0)
         {

@@ -159,7 +159,7 @@ public sealed class ObjectsToCreate : Behaviour
         else
         {
             timer = 0f;
-            StartSequence(InsertPrefab(0, playerController.transform, myTransform));
+            RunSequence(InsertPrefab(0, playerController.transform, myTransform));
         }
     }
 

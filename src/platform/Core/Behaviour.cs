@@ -126,6 +126,25 @@ public abstract class Behaviour : Component
         return sequence.isRunning ? sequence : null;
     }
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartSequence"/> does but gives no handle: it cannot be stopped on its own
+    /// or waited for, only ended with its owner, and the runtime reuses its bookkeeping afterwards. For the
+    /// many short routines a game starts and forgets.
+    /// </summary>
+    public void RunSequence(IEnumerator routine)
+    {
+        if (!isActiveAndEnabled)
+        {
+            gameObject.world.log.Warning($"Sequence not started: {this} is not active.");
+            return;
+        }
+
+        var runner = gameObject.world.sequences;
+        var sequence = runner.Reusable(this, routine);
+        (sequences ??= []).Add(sequence);
+        runner.Start(sequence);
+    }
+
     /// <summary>Ends one sequence of this component; nothing happens if it already ended.</summary>
     public void StopSequence(Sequence? sequence)
     {

@@ -159,6 +159,13 @@ public sealed class GameObject
         return list;
     }
 
+    /// <summary>Fills <paramref name="results"/> (emptied first) with the components of a type here and below, allocating nothing once it is large enough.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        CollectInChildren(results, includeInactive);
+    }
+
     public bool CompareTag(string value) => tag == value;
 
     public override string ToString() => name;

@@ -5,7 +5,8 @@ namespace OrbitInn.Platform;
 /// <summary>A running routine of a component; the handle that stops it.</summary>
 public sealed class Sequence
 {
-    private readonly Stack<IEnumerator> nested = new(2);
+    /// <summary>Made on the first nested routine: most sequences never start one.</summary>
+    private Stack<IEnumerator>? nested;
 
     internal Sequence(Behaviour owner, IEnumerator routine)
     {
@@ -13,9 +14,12 @@ public sealed class Sequence
         current = routine;
     }
 
-    public Behaviour owner { get; }
+    public Behaviour owner { get; private set; }
 
     public bool isRunning { get; private set; } = true;
+
+    /// <summary>Started without a handle: once it ends nothing can refer to it, so the runner reuses it.</summary>
+    internal bool reusable;
 
     internal IEnumerator current;
 
@@ -36,8 +40,20 @@ public sealed class Sequence
         }
 
         isRunning = false;
-        nested.Clear();
+        nested?.Clear();
         owner.ForgetSequence(this);
+    }
+
+    /// <summary>Makes an ended, reusable sequence run <paramref name="routine"/> for <paramref name="newOwner"/> as a new one would.</summary>
+    internal void Restart(Behaviour newOwner, IEnumerator routine)
+    {
+        owner = newOwner;
+        current = routine;
+        isRunning = true;
+        resumeAt = 0;
+        resumeFrame = 0;
+        waitingFor = null;
+        nested?.Clear();
     }
 
     internal void Finish()
@@ -48,6 +64,7 @@ public sealed class Sequence
 
     internal void PushNested(IEnumerator routine)
     {
+        nested ??= new Stack<IEnumerator>(2);
         nested.Push(current);
         current = routine;
     }
@@ -55,7 +72,7 @@ public sealed class Sequence
     /// <summary>Returns to the routine that started the nested one; false when there is none.</summary>
     internal bool PopNested()
     {
-        if (nested.Count == 0)
+        if (nested is not { Count: > 0 })
         {
             return false;
         }

@@ -5,9 +5,26 @@ namespace OrbitInn.Platform;
 /// <summary>Runs the world's sequences: the first step at start, later steps when their wait is over.</summary>
 internal sealed class SequenceRunner(World world)
 {
+    private static readonly IEnumerator Ended = Array.Empty<object>().GetEnumerator();
+
     private readonly List<Sequence> running = [];
 
+    /// <summary>Ended sequences that were started without a handle, ready to run another routine.</summary>
+    private readonly Stack<Sequence> spare = new();
+
     public int count => running.Count;
+
+    /// <summary>A sequence for a routine whose handle nobody receives: an ended one again, or a new one.</summary>
+    public Sequence Reusable(Behaviour owner, IEnumerator routine)
+    {
+        if (spare.TryPop(out var sequence))
+        {
+            sequence.Restart(owner, routine);
+            return sequence;
+        }
+
+        return new Sequence(owner, routine) { reusable = true };
+    }
 
     public void Start(Sequence sequence)
     {
@@ -39,7 +56,23 @@ internal sealed class SequenceRunner(World world)
             Advance(s);
         }
 
-        running.RemoveAll(static s => !s.isRunning);
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var s = running[i];
+            if (s.isRunning)
+            {
+                running[kept++] = s;
+            }
+            else if (s.reusable)
+            {
+                // Let go of the routine and what it captured until the sequence runs again.
+                s.current = Ended;
+                spare.Push(s);
+            }
+        }
+
+        running.RemoveRange(kept, running.Count - kept);
     }
 
     private void Advance(Sequence s)

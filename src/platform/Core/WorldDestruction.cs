@@ -6,6 +6,9 @@ public sealed partial class World
     /// <summary>How many destroyed objects and components wait before the world's lists are swept.</summary>
     private const int CompactionBatch = 64;
 
+    /// <summary>The list a destroy collects its subtree in, kept between destroys.</summary>
+    private List<GameObject>? spareSubtree;
+
     /// <summary>
     /// Ends the world: every object is destroyed at once (OnDisable and OnDestroy run, so single instances
     /// let go of their static slots), then the world stops being current.
@@ -106,7 +109,10 @@ public sealed partial class World
             return;
         }
 
-        var subtree = new List<GameObject>();
+        // A destroy inside OnDisable or OnDestroy finds the spare list taken and makes its own.
+        var subtree = spareSubtree ?? [];
+        spareSubtree = null;
+        subtree.Clear();
         Collect(obj, subtree);
         deadSinceCompaction += subtree.Count;
         deadObjects += subtree.Count;
@@ -132,6 +138,8 @@ public sealed partial class World
         }
 
         obj.transform.DetachFromParentForDestroy();
+        subtree.Clear();
+        spareSubtree = subtree;
     }
 
     private void DestroyComponentNow(Component c)

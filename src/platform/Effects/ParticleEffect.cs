@@ -67,7 +67,14 @@ public sealed class ParticleEffect : Behaviour
 
     internal override void OnAttached() => gameObject.world.animation.Register(this);
 
-    internal override void OnDetached() => gameObject.world.animation.Unregister();
+    internal override void OnDetached()
+    {
+        gameObject.world.animation.Unregister();
+        // Destroyed: nothing reads the particles any more, so the next burst may take the buffer.
+        count = 0;
+        ParticleBuffers.Return(buffer);
+        buffer = [];
+    }
 
     internal override void OnEnableInternal()
     {
@@ -152,8 +159,11 @@ public sealed class ParticleEffect : Behaviour
         var max = Math.Max(0, e.maxParticles);
         if (buffer.Length != max)
         {
-            Array.Resize(ref buffer, max);
+            var resized = ParticleBuffers.Rent(max);
             count = Math.Min(count, max);
+            buffer.AsSpan(0, count).CopyTo(resized);
+            ParticleBuffers.Return(buffer);
+            buffer = resized;
         }
 
         amount = Math.Min(amount, max - count);

@@ -96,6 +96,14 @@ public sealed class Rigidbody : Behaviour
         transform.position += v * dt;
     }
 
+    /// <summary>Stops the body: no velocity and no force waiting for the next step, as a new body starts.</summary>
+    public void ResetMotion()
+    {
+        velocity = Vector3.Zero;
+        pendingAcceleration = Vector3.Zero;
+        pendingVelocityChange = Vector3.Zero;
+    }
+
     internal override void OnEnableInternal() => gameObject.world.physics.AddBody(this);
 
     internal override void OnDisableInternal() => gameObject.world.physics.RemoveBody(this);

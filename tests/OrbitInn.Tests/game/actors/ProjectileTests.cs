@@ -28,7 +28,8 @@ public sealed class ProjectileTests
         var distances = new List<float>();
         var across = new List<float>();
         var seconds = 0f;
-        while (!item.isDestroyed && seconds < 3f)
+        // Gone means destroyed, or switched off and kept for the next launch.
+        while (item.gameObject.activeSelf && !item.isDestroyed && seconds < 3f)
         {
             heights.Add(item.transform.position.Y);
             distances.Add(Vector3.Distance(item.transform.position, receiver));
