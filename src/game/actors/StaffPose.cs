@@ -24,10 +24,10 @@ public sealed class StaffPose : Behaviour
             return;
         }
 
-        var walking = animator.GetFloat(SpeedHash) > 0.1f;
+        var walking = animator.GetFloat(SpeedHash) > WalkBob.WalkingSpeed;
         var working = animator.GetBool(WorkHash);
-        phase += Time.deltaTime * (walking ? 9f : working ? 7f : 2f);
-        var bob = walking ? MathF.Abs(MathF.Sin(phase)) * 0.08f : MathF.Sin(phase) * 0.015f;
+        phase += Time.deltaTime * (walking ? WalkBob.WalkPace : working ? 7f : 2f);
+        var bob = WalkBob.Height(phase, walking);
         var lean = working && !walking ? 8f + MathF.Sin(phase) * 6f : 0f;
         body.localRotation = lean == 0f ? Quaternion.Identity : VectorMath.Euler(lean, 0f, 0f);
         body.localPosition = new Vector3(0f, bob, 0f);

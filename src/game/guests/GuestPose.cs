@@ -33,9 +33,9 @@ public sealed class GuestPose : Behaviour
             return;
         }
 
-        var speed = animator.GetFloat(SpeedHash);
-        phase += Time.deltaTime * (speed > 0.1f ? 9f : 2f);
-        var bob = speed > 0.1f ? MathF.Abs(MathF.Sin(phase)) * 0.08f : MathF.Sin(phase) * 0.015f;
+        var walking = animator.GetFloat(SpeedHash) > WalkBob.WalkingSpeed;
+        phase += Time.deltaTime * (walking ? WalkBob.WalkPace : 2f);
+        var bob = WalkBob.Height(phase, walking);
         var sway = animator.GetBool(BoredHash) ? MathF.Sin(phase * 0.7f) * 6f : 0f;
         body.localRotation = sway == 0f ? Quaternion.Identity : VectorMath.Euler(0f, 0f, sway);
         body.localPosition = new Vector3(0f, bob, 0f);
