@@ -8,7 +8,9 @@ namespace OrbitInn.Bench.Game;
 /// The late-game budget on one thread: how many times faster than real time the full hotel runs headless,
 /// the update time per frame (p50, p99, max), and the managed bytes allocated per frame in steady state,
 /// with the types that the runtime's allocation sampling saw. With <c>--pilot</c> the autoplay pilot plays
-/// too, and its own bytes are counted apart. Usage: <c>late-game [--frames N] [--pilot]</c>.
+/// too, and its own bytes are counted apart; with <c>--phases</c> the frame's phases are timed, with
+/// <c>--behaviours</c> the dearest behaviour types too (which slows the run itself). Usage:
+/// <c>late-game [--frames N] [--pilot] [--phases | --behaviours]</c>.
 /// </summary>
 internal static class LateGameRun
 {
@@ -36,6 +38,9 @@ internal static class LateGameRun
         var gcs = GC.CollectionCount(0);
         var world = game.host.world;
         var (gridBuilds, paths, staticBuilds) = (world.navigation.rebuildCount, world.navigation.pathsComputed, world.physics.staticBuildCount);
+        var profile = args.Contains("--phases") || args.Contains("--behaviours")
+            ? new FrameProfile { byBehaviour = args.Contains("--behaviours") } : null;
+        world.profile = profile;
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
         {
@@ -67,6 +72,17 @@ internal static class LateGameRun
             + (pilot is null ? "" : $"; the pilot {(double)pilotBytes / frames:F1} B/frame"));
         Console.WriteLine($"late-game: {world.navigation.rebuildCount - gridBuilds} walkable-grid builds, {world.navigation.pathsComputed - paths} path searches, "
             + $"{world.physics.staticBuildCount - staticBuilds} static collider grid builds, {world.physics.colliderCount} colliders");
+        if (profile is not null)
+        {
+            world.profile = null;
+            Console.WriteLine("late-game: phases, µs per frame: " + string.Join(", ",
+                Enum.GetValues<FramePhase>().Select(p => $"{p} {profile.MicrosecondsPerFrame(p):F2}")));
+            foreach (var (behaviour, phase, micros) in profile.Dearest(16))
+            {
+                Console.WriteLine($"late-game:   {micros,6:F2} µs  {behaviour}.{phase}");
+            }
+        }
+
         foreach (var (type, bytes) in sampler.Top(12))
         {
             Console.WriteLine($"late-game:   sampled {bytes / 1024,8} KiB  {type}");

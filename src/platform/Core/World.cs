@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Numerics;
 
 namespace OrbitInn.Platform;
@@ -88,6 +89,9 @@ public sealed partial class World
 
     public UiSystem ui { get; }
 
+    /// <summary>When set, every frame books its time here, phase by phase (for the benchmarks).</summary>
+    public FrameProfile? profile { get; set; }
+
     /// <summary>Exceptions that escaped components since the world began.</summary>
     public int exceptionCount { get; private set; }
 
@@ -146,8 +150,10 @@ public sealed partial class World
         var scaled = deltaTime * time.timeScale;
         time.frameDeltaTime = scaled;
         time.timeAsDouble += scaled;
+        profile?.Frame();
 
         // 1. A requested scene load.
+        var mark = Stopwatch.GetTimestamp();
         var scene = scenes.TakePending();
         if (scene is not null)
         {
@@ -156,6 +162,7 @@ public sealed partial class World
 
         // 2. Start.
         RunStarts();
+        mark = Mark(FramePhase.Start, mark);
 
         // 3. Fixed steps.
         time.fixedAccumulator += scaled;
@@ -172,8 +179,10 @@ public sealed partial class World
             time.inFixedStep = true;
             try
             {
-                RunList(fixedUpdates, static b => b.FixedUpdate());
+                RunList(fixedUpdates, static b => b.FixedUpdate(), FramePhase.FixedUpdate);
+                mark = Mark(FramePhase.FixedUpdate, mark);
                 physics.FixedStep(WorldTime.FixedStep);
+                mark = Mark(FramePhase.Physics, mark);
             }
             finally
             {
@@ -182,19 +191,37 @@ public sealed partial class World
         }
 
         // 4. Update, then navigation.
-        RunList(updates, static b => b.Update());
+        RunList(updates, static b => b.Update(), FramePhase.Update);
+        mark = Mark(FramePhase.Update, mark);
         navigation.Update(scaled);
+        mark = Mark(FramePhase.Navigation, mark);
 
         // 5. Delayed calls, then sequences.
         delayedCalls.RunDue();
         sequences.RunDue();
+        mark = Mark(FramePhase.Sequences, mark);
 
         // 6. Animation, then LateUpdate.
         animation.Update(scaled);
-        RunList(lateUpdates, static b => b.LateUpdate());
+        mark = Mark(FramePhase.Animation, mark);
+        RunList(lateUpdates, static b => b.LateUpdate(), FramePhase.LateUpdate);
+        mark = Mark(FramePhase.LateUpdate, mark);
 
         // 7. End of frame.
         RunDestroys();
+        Mark(FramePhase.Destroys, mark);
+    }
+
+    /// <summary>Books the time since <paramref name="start"/> to a phase when profiling, and returns the new start.</summary>
+    private long Mark(FramePhase phase, long start)
+    {
+        if (profile is null)
+        {
+            return start;
+        }
+
+        profile.Add(phase, start);
+        return Stopwatch.GetTimestamp();
     }
 
     /// <summary>Tells every active component that the app was paused or resumed.</summary>

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 
 namespace OrbitInn.Platform;
@@ -174,15 +175,25 @@ public sealed partial class World
         (pendingStart, pendingStartNext) = (pendingStartNext, pendingStart);
     }
 
-    private void RunList(List<Behaviour> list, Action<Behaviour> call)
+    private void RunList(List<Behaviour> list, Action<Behaviour> call, FramePhase phase)
     {
         var n = list.Count;
+        var booking = profile is { byBehaviour: true } ? profile : null;
         for (var i = 0; i < n; i++)
         {
             var b = list[i];
             if (b.started && b.enabled && !b.isDestroyed && b.gameObject.activeInHierarchy)
             {
-                Call(b, call);
+                if (booking is null)
+                {
+                    Call(b, call);
+                }
+                else
+                {
+                    var start = Stopwatch.GetTimestamp();
+                    Call(b, call);
+                    booking.Add(b, phase, start);
+                }
             }
         }
     }
