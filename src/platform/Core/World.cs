@@ -37,9 +37,9 @@ public sealed partial class World
 
     private readonly List<GameObject> objects = [];
     private readonly List<Component> components = [];
-    private readonly List<Behaviour> updates = [];
-    private readonly List<Behaviour> fixedUpdates = [];
-    private readonly List<Behaviour> lateUpdates = [];
+    private readonly BehaviourRunList updates = new(BehaviourKind.Update);
+    private readonly BehaviourRunList fixedUpdates = new(BehaviourKind.FixedUpdate);
+    private readonly BehaviourRunList lateUpdates = new(BehaviourKind.LateUpdate);
     private List<Behaviour> pendingStart = [];
     private List<Behaviour> pendingStartNext = [];
     private readonly List<Component> deferredAwake = [];
@@ -47,6 +47,7 @@ public sealed partial class World
     private readonly List<(GameObject obj, double due)> timedDestroys = [];
     private readonly List<Component> componentDestroyQueue = [];
     private long nextId;
+    private long nextOrder;
     private int buildDepth;
     private int deadSinceCompaction;
     private int deadObjects;

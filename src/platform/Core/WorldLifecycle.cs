@@ -28,24 +28,10 @@ public sealed partial class World
         }
 
         b.kind = Kinds.GetOrAdd(b.GetType(), FindKind);
+        b.order = nextOrder++;
         if ((b.kind & BehaviourKind.Triggers) != 0)
         {
             b.gameObject.triggerReceivers++;
-        }
-
-        if ((b.kind & BehaviourKind.Update) != 0)
-        {
-            updates.Add(b);
-        }
-
-        if ((b.kind & BehaviourKind.FixedUpdate) != 0)
-        {
-            fixedUpdates.Add(b);
-        }
-
-        if ((b.kind & BehaviourKind.LateUpdate) != 0)
-        {
-            lateUpdates.Add(b);
         }
 
         if (buildDepth > 0)
@@ -100,6 +86,7 @@ public sealed partial class World
         }
 
         b.enableNotified = true;
+        JoinRunLists(b);
         Call(b, static x => x.OnEnableInternal());
         Call(b, static x => x.OnEnable());
         if (!b.started)
@@ -116,6 +103,7 @@ public sealed partial class World
         }
 
         b.enableNotified = false;
+        LeaveRunLists(b);
         b.StopAllSequences();
         Call(b, static x => x.OnDisable());
         Call(b, static x => x.OnDisableInternal());
@@ -175,26 +163,57 @@ public sealed partial class World
         (pendingStart, pendingStartNext) = (pendingStartNext, pendingStart);
     }
 
-    private void RunList(List<Behaviour> list, Action<Behaviour> call, FramePhase phase)
+    private void RunList(BehaviourRunList list, Action<Behaviour> call, FramePhase phase) =>
+        list.Run(this, call, phase, profile is { byBehaviour: true } ? profile : null);
+
+    /// <summary>Calls one behaviour, booking its time to its type when <paramref name="booking"/> is set.</summary>
+    internal void CallTimed(Behaviour b, Action<Behaviour> call, FramePhase phase, FrameProfile? booking)
     {
-        var n = list.Count;
-        var booking = profile is { byBehaviour: true } ? profile : null;
-        for (var i = 0; i < n; i++)
+        if (booking is null)
         {
-            var b = list[i];
-            if (b.started && b.enabled && !b.isDestroyed && b.gameObject.activeInHierarchy)
-            {
-                if (booking is null)
-                {
-                    Call(b, call);
-                }
-                else
-                {
-                    var start = Stopwatch.GetTimestamp();
-                    Call(b, call);
-                    booking.Add(b, phase, start);
-                }
-            }
+            Call(b, call);
+            return;
+        }
+
+        var start = Stopwatch.GetTimestamp();
+        Call(b, call);
+        booking.Add(b, phase, start);
+    }
+
+    private void JoinRunLists(Behaviour b)
+    {
+        var calls = b.kind & ~b.listed;
+        if ((calls & BehaviourKind.Update) != 0)
+        {
+            updates.Join(b);
+        }
+
+        if ((calls & BehaviourKind.FixedUpdate) != 0)
+        {
+            fixedUpdates.Join(b);
+        }
+
+        if ((calls & BehaviourKind.LateUpdate) != 0)
+        {
+            lateUpdates.Join(b);
+        }
+    }
+
+    private void LeaveRunLists(Behaviour b)
+    {
+        if ((b.listed & BehaviourKind.Update) != 0)
+        {
+            updates.Leave();
+        }
+
+        if ((b.listed & BehaviourKind.FixedUpdate) != 0)
+        {
+            fixedUpdates.Leave();
+        }
+
+        if ((b.listed & BehaviourKind.LateUpdate) != 0)
+        {
+            lateUpdates.Leave();
         }
     }
 
