@@ -262,7 +262,7 @@ public sealed class UseObject : Behaviour
 
                 myAnim?.Play("door");
                 myPS?.Play();
-                StartSequence(CloseDoor());
+                RunSequence(CloseDoor());
                 break;
             case UseType.spaceShip:
                 if (client.behaviour != Client.Behaviour.backToSpaceShip)
@@ -368,9 +368,5 @@ public sealed class UseObject : Behaviour
         AddToList();
     }
 
-    private IEnumerator CloseDoor()
-    {
-        yield return Wait.Seconds(2f);
-        myAnim?.Play("door_close");
-    }
+    private IEnumerator CloseDoor() => WaitThen<UseObject>.Take(this, 2f, static station => station.myAnim?.Play("door_close"));
 }

@@ -32,6 +32,14 @@ public sealed class Animator : Behaviour
     private float pendingTime;
     private double time;
 
+    // Transitions depend only on the state, the parameters and (for exit times) the clip time, so after a
+    // test that took none, the next test is skipped until one of them has changed.
+    private int changes;
+    private int testedChanges = -1;
+    private AnimatorState? testedState;
+    private double retestAt;
+    private int testedRevision;
+
     /// <summary>Multiplies how fast every state plays; 0 holds the animator still.</summary>
     public float speed = 1f;
 
@@ -232,7 +240,9 @@ public sealed class Animator : Behaviour
         var from = time;
         time += step;
         FireEvents(state, entry, from, time);
-        if (entry == stateEntryCount && enableNotified && !isDestroyed)
+        if (entry == stateEntryCount && enableNotified && !isDestroyed
+            && (testedChanges != changes || !ReferenceEquals(testedState, state) || normalizedTime >= retestAt
+                || testedRevision != AnimatorController.revision))
         {
             TryTransition(state);
         }
@@ -315,6 +325,8 @@ public sealed class Animator : Behaviour
             return;
         }
 
+        retestAt = double.PositiveInfinity;
+        var revision = AnimatorController.revision;
         var any = controllerValue.anyStateList;
         for (var i = 0; i < any.Count; i++)
         {
@@ -332,12 +344,17 @@ public sealed class Animator : Behaviour
                 return;
             }
         }
+
+        testedChanges = changes;
+        testedState = state;
+        testedRevision = revision;
     }
 
     private bool TryTake(AnimatorTransition transition)
     {
         if (transition.exitTime is { } exit && normalizedTime < exit)
         {
+            retestAt = Math.Min(retestAt, exit);
             return false;
         }
 
@@ -376,6 +393,7 @@ public sealed class Animator : Behaviour
         currentState = state;
         time = atNormalizedTime * (double)state.clip.length;
         stateEntryCount++;
+        changes++;
     }
 
     private float Get(int hash) => slots.TryGetValue(hash, out var slot) ? values[slot] : 0f;
@@ -384,7 +402,12 @@ public sealed class Animator : Behaviour
     {
         if (slots.TryGetValue(hash, out var slot))
         {
-            values[slot] = value;
+            if (values[slot] != value)
+            {
+                values[slot] = value;
+                changes++;
+            }
+
             return;
         }
 
@@ -404,6 +427,7 @@ public sealed class Animator : Behaviour
         names.Add(name);
         types.Add(type);
         values.Add(value);
+        changes++;
     }
 
     private void Report(char kind, int hash, string message)
