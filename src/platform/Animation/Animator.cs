@@ -203,8 +203,6 @@ public sealed class Animator : Behaviour
         Enter(state, at);
     }
 
-    internal override void OnAttached() => gameObject.world.animation.Register(this);
-
     internal override void OnDetached() => gameObject.world.animation.Unregister();
 
     internal override void OnEnableInternal()

@@ -1,22 +1,28 @@
 namespace OrbitInn.Platform;
 
 /// <summary>
-/// The behaviours of one per-frame call (Update, FixedUpdate or LateUpdate) that are enabled on an active
-/// object, in the order they were attached. A hotel keeps most of its objects switched off until they are
-/// built, so walking only the live ones spares the frame a check of every behaviour in the scene.
+/// The behaviours of one per-frame call (Update, FixedUpdate, LateUpdate, or the animators and effects the
+/// world advances) that are enabled on an active object, in the order they were attached. A hotel keeps
+/// most of its objects switched off until they are built, so walking only the live ones spares the frame
+/// a check of every behaviour in the scene.
 /// </summary>
 /// <remarks>
-/// A behaviour joins when it is enabled and leaves, lazily, once it is disabled: the pass skips it and the
-/// next pass sweeps it out. During a pass, one that joins behind the pass is not called until the next pass,
-/// and one that joins ahead of it is called when the pass reaches it, as a walk over every behaviour in
-/// attach order would do.
+/// A behaviour joins when it is enabled and leaves, lazily, once it is disabled: a pass skips it and the
+/// next pass sweeps it out. During a pass, one that joins behind the pass is not reached until the next
+/// pass, and one that joins ahead of it is reached when the pass gets there, as a walk over every behaviour
+/// in attach order would do. A pass is walked with <see cref="Begin"/>, <see cref="Next"/> and <see cref="End"/>.
 /// </remarks>
 internal sealed class BehaviourRunList(BehaviourKind call)
 {
     private readonly List<Behaviour> items = [];
 
-    /// <summary>The index the running pass is at, or -1 between passes.</summary>
-    private int cursor = -1;
+    /// <summary>The index the running pass is at.</summary>
+    private int cursor;
+
+    private bool running;
+
+    /// <summary>Behaviours attached at or after this order are left for the next pass.</summary>
+    private long limit;
 
     /// <summary>Some entries are disabled and wait to be swept out.</summary>
     private bool stale;
@@ -39,7 +45,7 @@ internal sealed class BehaviourRunList(BehaviourKind call)
         }
 
         items.Insert(at, b);
-        if (at <= cursor)
+        if (running && at <= cursor)
         {
             cursor++;
         }
@@ -48,35 +54,46 @@ internal sealed class BehaviourRunList(BehaviourKind call)
     /// <summary>Notes that a listed behaviour was disabled; it is skipped and swept out later.</summary>
     public void Leave() => stale = true;
 
-    /// <summary>Calls <paramref name="action"/> on every started, enabled behaviour in attach order.</summary>
-    public void Run(World world, Action<Behaviour> action, FramePhase phase, FrameProfile? booking)
+    /// <summary>Starts a pass over the behaviours attached before <paramref name="orderLimit"/>.</summary>
+    public void Begin(long orderLimit)
     {
-        if (stale && cursor < 0)
+        if (stale)
         {
             Sweep();
         }
 
-        try
+        running = true;
+        cursor = -1;
+        limit = orderLimit;
+    }
+
+    /// <summary>The next enabled behaviour of the pass, or null at its end.</summary>
+    public Behaviour? Next()
+    {
+        while (++cursor < items.Count)
         {
-            for (cursor = 0; cursor < items.Count; cursor++)
+            var b = items[cursor];
+            if (b.order >= limit)
             {
-                var b = items[cursor];
-                if (b.started && b.enableNotified && !b.isDestroyed)
-                {
-                    world.CallTimed(b, action, phase, booking);
-                }
+                break;
+            }
+
+            if (b.enableNotified && !b.isDestroyed)
+            {
+                return b;
             }
         }
-        finally
-        {
-            cursor = -1;
-        }
+
+        cursor = items.Count;
+        return null;
     }
+
+    public void End() => running = false;
 
     /// <summary>Drops every destroyed or disabled entry (between passes only).</summary>
     public void Sweep()
     {
-        if (cursor >= 0)
+        if (running)
         {
             return;
         }

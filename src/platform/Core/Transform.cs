@@ -51,6 +51,13 @@ public sealed class Transform : Component
         get => localPositionValue;
         set
         {
+            // Walkers and poses set their nodes every frame, mostly to what they already hold: an unchanged
+            // value leaves the node and everything below it clean.
+            if (SameBits(value, localPositionValue))
+            {
+                return;
+            }
+
             localPositionValue = value;
             MarkDirty();
         }
@@ -61,7 +68,13 @@ public sealed class Transform : Component
         get => localRotationValue;
         set
         {
-            localRotationValue = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (SameBits(normalized, localRotationValue))
+            {
+                return;
+            }
+
+            localRotationValue = normalized;
             MarkDirty();
         }
     }
@@ -72,6 +85,11 @@ public sealed class Transform : Component
         get => localScaleValue;
         set
         {
+            if (SameBits(value, localScaleValue))
+            {
+                return;
+            }
+
             localScaleValue = value;
             MarkDirty();
         }
@@ -226,6 +244,18 @@ public sealed class Transform : Component
         parent?.childList.Remove(this);
         parent = null;
     }
+
+    /// <summary>Bit for bit, so that a change of sign of a zero still counts as a change.</summary>
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
+
+    private static bool SameBits(Quaternion a, Quaternion b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
+        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private void MarkDirty()
     {

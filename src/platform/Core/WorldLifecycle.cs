@@ -163,26 +163,57 @@ public sealed partial class World
         (pendingStart, pendingStartNext) = (pendingStartNext, pendingStart);
     }
 
-    private void RunList(BehaviourRunList list, Action<Behaviour> call, FramePhase phase) =>
-        list.Run(this, call, phase, profile is { byBehaviour: true } ? profile : null);
-
-    /// <summary>Calls one behaviour, booking its time to its type when <paramref name="booking"/> is set.</summary>
-    internal void CallTimed(Behaviour b, Action<Behaviour> call, FramePhase phase, FrameProfile? booking)
+    /// <summary>One pass of Update, FixedUpdate or LateUpdate over the started, enabled behaviours, in attach order.</summary>
+    private void RunList(BehaviourRunList list, FramePhase phase)
     {
-        if (booking is null)
+        var booking = profile is { byBehaviour: true } ? profile : null;
+        list.Begin(nextOrder);
+        try
         {
-            Call(b, call);
-            return;
-        }
+            while (list.Next() is { } b)
+            {
+                if (!b.started)
+                {
+                    continue;
+                }
 
-        var start = Stopwatch.GetTimestamp();
-        Call(b, call);
-        booking.Add(b, phase, start);
+                var start = booking is null ? 0 : Stopwatch.GetTimestamp();
+                try
+                {
+                    switch (phase)
+                    {
+                        case FramePhase.FixedUpdate:
+                            b.FixedUpdate();
+                            break;
+                        case FramePhase.Update:
+                            b.Update();
+                            break;
+                        default:
+                            b.LateUpdate();
+                            break;
+                    }
+                }
+                catch (Exception e)
+                {
+                    ReportException(b, e);
+                }
+
+                booking?.Add(b, phase, start);
+            }
+        }
+        finally
+        {
+            list.End();
+        }
     }
 
     private void JoinRunLists(Behaviour b)
     {
         var calls = b.kind & ~b.listed;
+        if ((calls & BehaviourKind.Listed) == 0)
+        {
+            return;
+        }
         if ((calls & BehaviourKind.Update) != 0)
         {
             updates.Join(b);
@@ -196,6 +227,11 @@ public sealed partial class World
         if ((calls & BehaviourKind.LateUpdate) != 0)
         {
             lateUpdates.Join(b);
+        }
+
+        if ((calls & (BehaviourKind.Animator | BehaviourKind.Effect)) != 0)
+        {
+            animation.Join(b);
         }
     }
 
@@ -214,6 +250,11 @@ public sealed partial class World
         if ((b.listed & BehaviourKind.LateUpdate) != 0)
         {
             lateUpdates.Leave();
+        }
+
+        if ((b.listed & (BehaviourKind.Animator | BehaviourKind.Effect)) != 0)
+        {
+            animation.Leave(b);
         }
     }
 
@@ -243,7 +284,8 @@ public sealed partial class World
 
     private static BehaviourKind FindKind(Type type)
     {
-        var kind = BehaviourKind.None;
+        var kind = type == typeof(Animator) ? BehaviourKind.Animator
+            : type == typeof(ParticleEffect) ? BehaviourKind.Effect : BehaviourKind.None;
         if (Overrides(type, nameof(Behaviour.Update)))
         {
             kind |= BehaviourKind.Update;
