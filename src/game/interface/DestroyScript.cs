@@ -19,17 +19,17 @@ public sealed class DestroyScript : Behaviour
         {
             Destroy(gameObject, time);
         }
-        else
-        {
-            Rearm();
-        }
     }
 
-    /// <summary>Makes the end of this object's time hand it back to <paramref name="owner"/> rather than destroy it.</summary>
+    /// <summary>
+    /// Makes the end of this object's time hand it back to <paramref name="owner"/> rather than destroy it;
+    /// the time counts from now, and again from each <see cref="Rearm"/>.
+    /// </summary>
     internal void ReturnTo(EffectPool owner, Template madeBy)
     {
         pool = owner;
         template = madeBy;
+        Rearm();
     }
 
     /// <summary>Counts the time again, for an object shown once more.</summary>
