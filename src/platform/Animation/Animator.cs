@@ -22,7 +22,8 @@ public sealed class Animator : Behaviour
 
     private static readonly ConcurrentDictionary<int, string> KnownNames = new();
 
-    private readonly Dictionary<int, int> slots = [];
+    // An animator has a handful of parameters, read and set every frame: a scan of their hashes beats a hash table.
+    private readonly List<int> hashes = [];
     private readonly List<string> names = [];
     private readonly List<AnimatorParameterType> types = [];
     private readonly List<float> values = [];
@@ -53,7 +54,7 @@ public sealed class Animator : Behaviour
         set
         {
             controllerValue = value;
-            slots.Clear();
+            hashes.Clear();
             names.Clear();
             types.Clear();
             values.Clear();
@@ -138,7 +139,7 @@ public sealed class Animator : Behaviour
 
     public (string name, AnimatorParameterType type, float value) GetParameter(int index) => (names[index], types[index], values[index]);
 
-    public bool HasParameter(string parameter) => slots.ContainsKey(StringToHash(parameter));
+    public bool HasParameter(string parameter) => Slot(StringToHash(parameter)) >= 0;
 
     public void SetBool(string parameter, bool value) => Set(StringToHash(parameter), parameter, AnimatorParameterType.Bool, value ? 1f : 0f);
 
@@ -358,7 +359,8 @@ public sealed class Animator : Behaviour
 
         foreach (var c in transition.conditionArray)
         {
-            if (!slots.TryGetValue(c.parameterHash, out var slot) || !c.Holds(values[slot]))
+            var slot = Slot(c.parameterHash);
+            if (slot < 0 || !c.Holds(values[slot]))
             {
                 return false;
             }
@@ -374,7 +376,7 @@ public sealed class Animator : Behaviour
 
         foreach (var c in transition.conditionArray)
         {
-            var slot = slots[c.parameterHash];
+            var slot = Slot(c.parameterHash);
             if (types[slot] == AnimatorParameterType.Trigger)
             {
                 values[slot] = 0f;
@@ -394,11 +396,25 @@ public sealed class Animator : Behaviour
         changes++;
     }
 
-    private float Get(int hash) => slots.TryGetValue(hash, out var slot) ? values[slot] : 0f;
+    private int Slot(int hash)
+    {
+        for (var i = 0; i < hashes.Count; i++)
+        {
+            if (hashes[i] == hash)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private float Get(int hash) => Slot(hash) is var slot and >= 0 ? values[slot] : 0f;
 
     private void Set(int hash, string? name, AnimatorParameterType type, float value)
     {
-        if (slots.TryGetValue(hash, out var slot))
+        var slot = Slot(hash);
+        if (slot >= 0)
         {
             if (values[slot] != value)
             {
@@ -416,12 +432,12 @@ public sealed class Animator : Behaviour
 
     private void AddSlot(int hash, string name, AnimatorParameterType type, float value)
     {
-        if (slots.ContainsKey(hash))
+        if (Slot(hash) >= 0)
         {
             return;
         }
 
-        slots[hash] = names.Count;
+        hashes.Add(hash);
         names.Add(name);
         types.Add(type);
         values.Add(value);
