@@ -27,6 +27,8 @@ public sealed class Helper : OrbitInn.Platform.Behaviour
     /// <summary>The errand kind of an empty loader: fetch O2.</summary>
     private const int FetchO2 = 1;
 
+    private readonly int[] errandOrder = new int[1];
+
     public HelperType helperType;
     public Behaviour behaviour = Behaviour.wait;
     public Transform? myTransform;
@@ -304,7 +306,9 @@ public sealed class Helper : OrbitInn.Platform.Behaviour
 
     private void RandomJob()
     {
-        int[] errands = [FetchO2];
+        // The errands in a list of their own, drawn in a random order each time; the list is kept, not made anew.
+        var errands = errandOrder;
+        errands[0] = FetchO2;
         ShuffleArray(errands);
         foreach (var errand in errands)
         {
