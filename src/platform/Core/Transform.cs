@@ -268,9 +268,13 @@ public sealed class Transform : Component
         // already went up after that read.
         worldDirty = true;
         changeStampValue++;
-        foreach (var child in childList)
+        for (var i = 0; i < childList.Count; i++)
         {
-            child.MarkDirty();
+            var child = childList[i];
+            if (!child.worldDirty)
+            {
+                child.MarkDirty();
+            }
         }
     }
 
