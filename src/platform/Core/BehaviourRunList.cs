@@ -78,7 +78,7 @@ internal sealed class BehaviourRunList(BehaviourKind call)
                 break;
             }
 
-            if (b.enableNotified && !b.isDestroyed)
+            if (Live(b))
             {
                 return b;
             }
@@ -103,7 +103,7 @@ internal sealed class BehaviourRunList(BehaviourKind call)
         for (var i = 0; i < items.Count; i++)
         {
             var b = items[i];
-            if (b.enableNotified && !b.isDestroyed)
+            if (Live(b))
             {
                 items[kept++] = b;
             }
@@ -115,6 +115,9 @@ internal sealed class BehaviourRunList(BehaviourKind call)
 
         items.RemoveRange(kept, items.Count - kept);
     }
+
+    private bool Live(Behaviour b) =>
+        b.enableNotified && !b.isDestroyed && (call != BehaviourKind.Update || b.receivesUpdate);
 
     private int Position(long order)
     {

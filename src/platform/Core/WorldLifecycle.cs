@@ -214,7 +214,7 @@ public sealed partial class World
         {
             return;
         }
-        if ((calls & BehaviourKind.Update) != 0)
+        if ((calls & BehaviourKind.Update) != 0 && b.receivesUpdate)
         {
             updates.Join(b);
         }
@@ -232,6 +232,23 @@ public sealed partial class World
         if ((calls & (BehaviourKind.Animator | BehaviourKind.Effect)) != 0)
         {
             animation.Join(b);
+        }
+    }
+
+    internal void UpdateSwitched(Behaviour b, bool on)
+    {
+        if ((b.kind & BehaviourKind.Update) == 0)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            updates.Join(b);
+        }
+        else if ((b.listed & BehaviourKind.Update) != 0)
+        {
+            updates.Leave();
         }
     }
 

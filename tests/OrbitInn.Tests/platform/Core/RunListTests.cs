@@ -18,6 +18,8 @@ public sealed class RunListTests
         DeactivateAndActivate,
         DestroyNow,
         AddNew,
+        StopUpdates,
+        ResumeUpdates,
     }
 
     [Theory]
@@ -30,6 +32,8 @@ public sealed class RunListTests
     [InlineData(Change.DeactivateAndActivate, true, "t", "t")]
     [InlineData(Change.DestroyNow, true, "", "")]
     [InlineData(Change.AddNew, true, "t", "t n")]
+    [InlineData(Change.StopUpdates, true, "", "")]
+    [InlineData(Change.ResumeUpdates, true, "t", "t")]
     // From a behaviour attached after the target: this pass has already passed it.
     [InlineData(Change.Disable, false, "t", "")]
     [InlineData(Change.Enable, false, "", "t")]
@@ -39,6 +43,8 @@ public sealed class RunListTests
     [InlineData(Change.DeactivateAndActivate, false, "t", "t")]
     [InlineData(Change.DestroyNow, false, "t", "")]
     [InlineData(Change.AddNew, false, "t", "t n")]
+    [InlineData(Change.StopUpdates, false, "t", "")]
+    [InlineData(Change.ResumeUpdates, false, "", "t")]
     public void A_switch_during_update_takes_effect_where_the_pass_has_not_been(Change change, bool switcherFirst, string thisFrame, string nextFrame)
     {
         using var host = new HeadlessHost();
@@ -63,6 +69,10 @@ public sealed class RunListTests
         {
             target.gameObject.SetActive(false);
         }
+        else if (change == Change.ResumeUpdates)
+        {
+            target.receivesUpdate = false;
+        }
 
         switcher.onUpdate = change switch
         {
@@ -81,6 +91,8 @@ public sealed class RunListTests
                 target.gameObject.SetActive(true);
             },
             Change.DestroyNow => () => host.world.DestroyImmediate(target.gameObject),
+            Change.StopUpdates => () => target.receivesUpdate = false,
+            Change.ResumeUpdates => () => target.receivesUpdate = true,
             _ => () => Label(target.gameObject.AddComponent<Probe>(), "n", journal),
         };
 
@@ -88,6 +100,11 @@ public sealed class RunListTests
         Assert.Equal(nextFrame, Updates(host, journal));
         Assert.Contains("z.Update", journal);
         Assert.False(after.isDestroyed);
+        if (change == Change.StopUpdates)
+        {
+            // Only Update stops: the late pass still reaches it.
+            Assert.Contains("t.LateUpdate", journal);
+        }
     }
 
     [Fact]
