@@ -12,13 +12,13 @@ public sealed class EffectPool
 {
     private static readonly ConditionalWeakTable<World, EffectPool> Pools = new();
 
-    private readonly Dictionary<Template, Stack<DestroyScript>> idle = [];
+    private readonly IdleByTemplate<DestroyScript> idle = new();
 
     /// <summary>The pool of a world, made on first use.</summary>
     public static EffectPool Of(World world) => Pools.GetValue(world, static _ => new EffectPool());
 
     /// <summary>Played-out effects of <paramref name="template"/> waiting to play again.</summary>
-    public int IdleCount(Template template) => idle.TryGetValue(template, out var stack) ? stack.Count : 0;
+    public int IdleCount(Template template) => idle.Count(template);
 
     /// <summary>
     /// Shows an effect of <paramref name="template"/> at <paramref name="position"/>, unrotated: a played-out
@@ -27,20 +27,13 @@ public sealed class EffectPool
     /// </summary>
     public GameObject Play(Template template, Vector3 position)
     {
-        if (idle.TryGetValue(template, out var stack))
+        if (idle.Take(template) is { } reused)
         {
-            while (stack.TryPop(out var reused))
-            {
-                // A scene load destroys the idle ones with everything else.
-                if (!reused.isDestroyed)
-                {
-                    var obj = reused.gameObject;
-                    obj.transform.SetPositionAndRotation(position, Quaternion.Identity);
-                    obj.SetActive(true);
-                    reused.Rearm();
-                    return obj;
-                }
-            }
+            var obj = reused.gameObject;
+            obj.transform.SetPositionAndRotation(position, Quaternion.Identity);
+            obj.SetActive(true);
+            reused.Rearm();
+            return obj;
         }
 
         var made = Component.Instantiate(template, position, Quaternion.Identity);
@@ -49,14 +42,5 @@ public sealed class EffectPool
     }
 
     /// <summary>Keeps an effect whose time is up (its object already switched off) for the next one.</summary>
-    internal void Keep(Template template, DestroyScript effect)
-    {
-        if (!idle.TryGetValue(template, out var stack))
-        {
-            stack = new Stack<DestroyScript>();
-            idle[template] = stack;
-        }
-
-        stack.Push(effect);
-    }
+    internal void Keep(Template template, DestroyScript effect) => idle.Keep(template, effect);
 }
