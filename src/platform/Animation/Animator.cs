@@ -22,11 +22,13 @@ public sealed class Animator : Behaviour
 
     private static readonly ConcurrentDictionary<int, string> KnownNames = new();
 
-    // An animator has a handful of parameters, read and set every frame: a scan of their hashes beats a hash table.
-    private readonly List<int> hashes = [];
+    // An animator has a handful of parameters, read and set every frame: a scan of their hashes, kept in
+    // plain arrays next to their values, beats a hash table.
+    private int[] hashes = new int[4];
+    private float[] values = new float[4];
+    private int slotCount;
     private readonly List<string> names = [];
     private readonly List<AnimatorParameterType> types = [];
-    private readonly List<float> values = [];
     private readonly HashSet<(char kind, int hash)> reported = [];
     private AnimatorController? controllerValue;
     private AnimatorState? pendingPlay;
@@ -54,10 +56,9 @@ public sealed class Animator : Behaviour
         set
         {
             controllerValue = value;
-            hashes.Clear();
+            slotCount = 0;
             names.Clear();
             types.Clear();
-            values.Clear();
             previousState = null;
             currentState = null;
             pendingPlay = null;
@@ -398,9 +399,10 @@ public sealed class Animator : Behaviour
 
     private int Slot(int hash)
     {
-        for (var i = 0; i < hashes.Count; i++)
+        var known = hashes;
+        for (var i = 0; i < slotCount && i < known.Length; i++)
         {
-            if (hashes[i] == hash)
+            if (known[i] == hash)
             {
                 return i;
             }
@@ -437,10 +439,17 @@ public sealed class Animator : Behaviour
             return;
         }
 
-        hashes.Add(hash);
+        var slot = slotCount++;
+        if (slot == hashes.Length)
+        {
+            Array.Resize(ref hashes, slot * 2);
+            Array.Resize(ref values, slot * 2);
+        }
+
+        hashes[slot] = hash;
+        values[slot] = value;
         names.Add(name);
         types.Add(type);
-        values.Add(value);
         changes++;
     }
 
