@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitInn.Platform;
 
 namespace OrbitInn;
 
@@ -15,16 +16,9 @@ public struct HeadRest
 
     /// <summary>What a turn from <paramref name="parentRotation"/> and <paramref name="before"/> left: still when it changed nothing.</summary>
     internal static HeadRest After(Quaternion parentRotation, Quaternion before, Quaternion after, float step) =>
-        new() { parent = parentRotation, local = before, step = step, still = Same(before, after) };
+        new() { parent = parentRotation, local = before, step = step, still = SameBits.Of(before, after) };
 
     /// <summary>True when a turn from these would change nothing, known from the last one (bit for bit).</summary>
     internal readonly bool Holds(Quaternion parentRotation, Quaternion now, float frameStep) =>
-        still && Same(parent, parentRotation) && Same(local, now)
-        && BitConverter.SingleToInt32Bits(step) == BitConverter.SingleToInt32Bits(frameStep);
-
-    private static bool Same(Quaternion a, Quaternion b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
-        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
+        still && SameBits.Of(parent, parentRotation) && SameBits.Of(local, now) && SameBits.Of(step, frameStep);
 }

@@ -53,7 +53,7 @@ public sealed class Transform : Component
         {
             // Walkers and poses set their nodes every frame, mostly to what they already hold: an unchanged
             // value leaves the node and everything below it clean.
-            if (SameBits(value, localPositionValue))
+            if (SameBits.Of(value, localPositionValue))
             {
                 return;
             }
@@ -69,7 +69,7 @@ public sealed class Transform : Component
         set
         {
             var normalized = Quaternion.Normalize(value);
-            if (SameBits(normalized, localRotationValue))
+            if (SameBits.Of(normalized, localRotationValue))
             {
                 return;
             }
@@ -85,7 +85,7 @@ public sealed class Transform : Component
         get => localScaleValue;
         set
         {
-            if (SameBits(value, localScaleValue))
+            if (SameBits.Of(value, localScaleValue))
             {
                 return;
             }
@@ -244,18 +244,6 @@ public sealed class Transform : Component
         parent?.childList.Remove(this);
         parent = null;
     }
-
-    /// <summary>Bit for bit, so that a change of sign of a zero still counts as a change.</summary>
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
-
-    private static bool SameBits(Quaternion a, Quaternion b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z)
-        && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     private void MarkDirty()
     {

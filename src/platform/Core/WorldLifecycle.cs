@@ -214,6 +214,7 @@ public sealed partial class World
         {
             return;
         }
+
         if ((calls & BehaviourKind.Update) != 0 && b.receivesUpdate)
         {
             updates.Join(b);
@@ -235,6 +236,7 @@ public sealed partial class World
         }
     }
 
+    /// <summary>A behaviour switched <see cref="Behaviour.receivesUpdate"/> while enabled.</summary>
     internal void UpdateSwitched(Behaviour b, bool on)
     {
         if ((b.kind & BehaviourKind.Update) == 0)
