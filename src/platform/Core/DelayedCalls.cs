@@ -141,10 +141,19 @@ internal sealed class DelayedCalls(World world)
             }
             else
             {
-                pending[kept++] = c;
+                // Most frames remove nothing: leave the entries in place rather than write each one again.
+                if (kept != i)
+                {
+                    pending[kept] = c;
+                }
+
+                kept++;
             }
         }
 
-        pending.RemoveRange(kept, pending.Count - kept);
+        if (kept < pending.Count)
+        {
+            pending.RemoveRange(kept, pending.Count - kept);
+        }
     }
 }
