@@ -41,6 +41,9 @@ public sealed class Animator : Behaviour
     private int testedChanges = -1;
     private AnimatorState? testedState;
     private double retestAt;
+
+    /// <summary>The current state's clip events (the clip's own list, so events added later are seen).</summary>
+    private List<AnimationEvent> stateEvents = [];
     private int testedRevision;
 
     /// <summary>Multiplies how fast every state plays; 0 holds the animator still.</summary>
@@ -239,10 +242,15 @@ public sealed class Animator : Behaviour
         var entry = stateEntryCount;
         var from = time;
         time += step;
-        FireEvents(state, entry, from, time);
+        if (stateEvents.Count > 0)
+        {
+            FireEvents(state, entry, from, time);
+        }
+
         if (entry == stateEntryCount && enableNotified && !isDestroyed
-            && (testedChanges != changes || !ReferenceEquals(testedState, state) || normalizedTime >= retestAt
-                || testedRevision != AnimatorController.revision))
+            && (testedChanges != changes || !ReferenceEquals(testedState, state)
+                || testedRevision != AnimatorController.revision
+                || (retestAt < double.PositiveInfinity && normalizedTime >= retestAt)))
         {
             TryTransition(state);
         }
@@ -392,6 +400,7 @@ public sealed class Animator : Behaviour
     {
         previousState = currentState;
         currentState = state;
+        stateEvents = state.clip.eventList;
         time = atNormalizedTime * (double)state.clip.length;
         stateEntryCount++;
         changes++;
