@@ -142,7 +142,6 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         fonts.Dispose();
-        shadows.Dispose();
         dot.Dispose();
         models.Dispose();
         lighting.Dispose();
