@@ -73,7 +73,10 @@ public sealed class NavAgent : Behaviour
     /// <summary>True when the destination cannot be reached and the path ends at the nearest reachable cell.</summary>
     public bool isPathPartial { get; internal set; }
 
-    /// <summary>Path searches this agent has caused; a cached path does not count.</summary>
+    /// <summary>
+    /// Paths planned for this agent, searched or made from a route the navigation kept; a destination in the
+    /// same cell, which keeps the path, does not count.
+    /// </summary>
     public int pathComputeCount { get; internal set; }
 
     /// <summary>The path's corners from its start to its end.</summary>

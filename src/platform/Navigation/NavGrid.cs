@@ -14,11 +14,11 @@ internal sealed class NavGrid
     private const byte Walkable = 1;
     private const byte Blocked = 2;
 
-    private byte[] cells = [];
+    // What steps and moves read of a cell, two bytes together; the floor height and the region beside.
+    private Cell[] cells = [];
     private float[] heights = [];
     private int[] regions = [];
     private int[] queue = [];
-    private byte[] stepMasks = [];
 
     public float cellSize { get; private set; } = 0.25f;
 
@@ -61,11 +61,10 @@ internal sealed class NavGrid
         var n = width * height;
         if (cells.Length < n)
         {
-            cells = new byte[n];
+            cells = new Cell[n];
             heights = new float[n];
             regions = new int[n];
             queue = new int[n];
-            stepMasks = new byte[n];
         }
 
         Array.Clear(cells, 0, n);
@@ -96,14 +95,14 @@ internal sealed class NavGrid
         return InBounds(x, z) ? z * width + x : -1;
     }
 
-    public bool IsWalkable(int x, int z) => InBounds(x, z) && cells[z * width + x] == Walkable;
+    public bool IsWalkable(int x, int z) => InBounds(x, z) && cells[z * width + x].state == Walkable;
 
-    public bool IsWalkable(int index) => index >= 0 && cells[index] == Walkable;
+    public bool IsWalkable(int index) => index >= 0 && cells[index].state == Walkable;
 
     public bool IsWalkableAt(Vector2 p) => IsWalkable(IndexAt(p));
 
     /// <summary>The steps allowed out of a cell: bit d set when <see cref="CanStep"/> holds for direction d.</summary>
-    public byte StepMask(int index) => stepMasks[index];
+    public byte StepMask(int index) => cells[index].steps;
 
     public int RegionOf(int index) => IsWalkable(index) ? regions[index] : -1;
 
@@ -114,7 +113,7 @@ internal sealed class NavGrid
     public float HeightAt(Vector2 p, float fallback)
     {
         var i = IndexAt(p);
-        return i >= 0 && cells[i] != OffFloor ? heights[i] : fallback;
+        return i >= 0 && cells[i].state != OffFloor ? heights[i] : fallback;
     }
 
     public float HeightOf(int index) => heights[index];
@@ -262,19 +261,19 @@ internal sealed class NavGrid
 
                 if (floor)
                 {
-                    if (cells[i] == OffFloor || box.top > heights[i])
+                    if (cells[i].state == OffFloor || box.top > heights[i])
                     {
                         heights[i] = box.top;
                     }
 
-                    if (cells[i] == OffFloor)
+                    if (cells[i].state == OffFloor)
                     {
-                        cells[i] = Walkable;
+                        cells[i].state = Walkable;
                     }
                 }
-                else if (cells[i] == Walkable)
+                else if (cells[i].state == Walkable)
                 {
-                    cells[i] = Blocked;
+                    cells[i].state = Blocked;
                 }
             }
         }
@@ -298,7 +297,7 @@ internal sealed class NavGrid
                     }
                 }
 
-                stepMasks[z * width + x] = (byte)mask;
+                cells[z * width + x].steps = (byte)mask;
             }
         }
     }
@@ -310,7 +309,7 @@ internal sealed class NavGrid
         var region = 0;
         for (var start = 0; start < n; start++)
         {
-            if (cells[start] != Walkable || regions[start] >= 0)
+            if (cells[start].state != Walkable || regions[start] >= 0)
             {
                 continue;
             }
@@ -323,7 +322,7 @@ internal sealed class NavGrid
             {
                 var i = queue[head++];
                 walkableCount++;
-                var mask = stepMasks[i];
+                var mask = cells[i].steps;
                 for (var d = 0; d < NavDirections.Count; d++)
                 {
                     if ((mask & (1 << d)) == 0)
@@ -355,5 +354,12 @@ internal sealed class NavGrid
         }
 
         return d < 4 || (IsWalkable(nx, z) && IsWalkable(x, nz));
+    }
+
+    /// <summary>One cell: off the floor, walkable or blocked, and the steps allowed out of it.</summary>
+    private struct Cell
+    {
+        public byte state;
+        public byte steps;
     }
 }

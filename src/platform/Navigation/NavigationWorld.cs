@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace OrbitInn.Platform;
 
@@ -26,6 +27,7 @@ public sealed class NavigationWorld(World world)
     private readonly List<NavAgent> agentList = [];
     private readonly NavGrid grid = new();
     private readonly NavPathfinder finder = new();
+    private readonly NavPathCache routes = new();
     private readonly NavCrowd crowd = new();
     private float cellSizeValue = 0.25f;
     private float agentRadiusValue = 0.3f;
@@ -76,6 +78,12 @@ public sealed class NavigationWorld(World world)
 
     /// <summary>Path searches run so far, by agents and by <see cref="CalculatePath"/>.</summary>
     public int pathsComputed { get; private set; }
+
+    /// <summary>
+    /// Paths made from the route of an earlier search between the same two cells on the same build of the grid,
+    /// instead of searching again: the same cells a search would find, smoothed from the new end points.
+    /// </summary>
+    public int pathsReused { get; private set; }
 
     /// <summary>The agents that are enabled on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<NavAgent> agents => agentList;
@@ -251,15 +259,25 @@ public sealed class NavigationWorld(World world)
             to = grid.ClampInto(goal, to);
         }
 
-        pathsComputed++;
-        if (!finder.Find(grid, start, goal))
+        if (routes.TryGet(start, goal, out var route))
         {
-            // Cannot happen for cells of one region; kept so a bad grid never yields a broken path.
-            world.log.Error($"Navigation: no path between cells {start} and {goal} of one region.");
-            return false;
+            pathsReused++;
+        }
+        else
+        {
+            pathsComputed++;
+            if (!finder.Find(grid, start, goal))
+            {
+                // Cannot happen for cells of one region; kept so a bad grid never yields a broken path.
+                world.log.Error($"Navigation: no path between cells {start} and {goal} of one region.");
+                return false;
+            }
+
+            route = CollectionsMarshal.AsSpan(finder.cells);
+            routes.Add(start, goal, route);
         }
 
-        finder.Corners(grid, from, to, smooth, corners);
+        NavPathfinder.Corners(grid, from, to, smooth, route, corners);
         return complete;
     }
 
@@ -284,6 +302,7 @@ public sealed class NavigationWorld(World world)
 
         dirty = false;
         grid.Build(floors, obstacles, cellSizeValue, agentRadiusValue);
+        routes.Clear();
         version++;
         rebuildCount++;
         emptyReported = false;
