@@ -5,7 +5,8 @@ namespace OrbitInn.Platform;
 /// <summary>
 /// Moves all agents one step: each asks its path for a velocity, steers apart from its neighbours, then
 /// moves. Neighbours come from a spatial hash rebuilt every step by a counting sort into buckets over the
-/// grid, so the cost grows with the number of agents, not its square. Every agent steers from the same
+/// grid, so the cost grows with the number of agents, not its square; a small crowd skips the sort and
+/// compares every pair, which costs less than walking the empty buckets around each agent. Every agent steers from the same
 /// snapshot of positions and velocities: one agent's move does not change what the others see in that step.
 /// </summary>
 /// <remarks>
@@ -21,6 +22,11 @@ internal sealed class NavCrowd
     private const float BucketSize = 2f;
     private const int MaxNeighbours = 10;
 
+    // Up to this many agents, each compares itself with every other instead of sorting them into buckets.
+    private const int ScanAllUpTo = 64;
+
+    private readonly long[] nearKeys = new long[MaxNeighbours];
+    private readonly int[] nearAgents = new int[MaxNeighbours];
     private Vector2[] positions = [];
     private Vector2[] velocities = [];
     private Vector2[] preferred = [];
@@ -36,6 +42,9 @@ internal sealed class NavCrowd
     private int bucketsZ;
     private Vector2 bucketOrigin;
     private float largestRadius;
+    private int agentCount;
+    private bool scanAll;
+    private int nearCount;
 
     public void Step(List<NavAgent> agents, NavGrid grid, float dt, int frame)
     {
@@ -78,47 +87,86 @@ internal sealed class NavCrowd
         var reach = radii[i] + largestRadius + Margin + wantSpeed * Horizon;
         var push = Vector2.Zero;
         var slow = 1f;
-        var seen = 0;
-        int cx = BucketX(p.X), cz = BucketZ(p.Y);
-        var rings = (int)MathF.Ceiling(reach / BucketSize);
-        // Ring by ring from the agent's own bucket, so the neighbours kept are the nearer ones.
-        for (var ring = 0; ring <= rings && seen < MaxNeighbours; ring++)
+        FindNear(i, p, reach);
+        for (var k = 0; k < nearCount; k++)
         {
-            for (var bz = Math.Max(0, cz - ring); bz <= Math.Min(bucketsZ - 1, cz + ring); bz++)
+            var j = nearAgents[k];
+            var share = Share(i, j);
+            if (share > 0f)
             {
-                var edgeRow = bz == cz - ring || bz == cz + ring;
-                var stride = edgeRow || ring == 0 ? 1 : 2 * ring;
-                for (var bx = cx - ring; bx <= cx + ring; bx += stride)
-                {
-                    if (bx < 0 || bx >= bucketsX)
-                    {
-                        continue;
-                    }
-
-                    var b = bz * bucketsX + bx;
-                    for (var k = bucketStart[b]; k < bucketStart[b + 1] && seen < MaxNeighbours; k++)
-                    {
-                        var j = sorted[k];
-                        var rel = p - positions[j];
-                        if (j == i || rel.LengthSquared() > reach * reach)
-                        {
-                            continue;
-                        }
-
-                        seen++;
-                        var share = Share(i, j);
-                        if (share > 0f)
-                        {
-                            AvoidOne(i, j, rel, want, wantSpeed, dir, right, share, ref push, ref slow);
-                        }
-                    }
-                }
+                AvoidOne(i, j, p - positions[j], want, wantSpeed, dir, right, share, ref push, ref slow);
             }
         }
 
         var steer = want * slow + push;
         var top = wantSpeed;
         return steer.LengthSquared() > top * top ? Vector2.Normalize(steer) * top : steer;
+    }
+
+    /// <summary>
+    /// The nearest <see cref="MaxNeighbours"/> agents within <paramref name="reach"/>, nearer buckets first:
+    /// ordered by the ring of buckets around the agent's own, then by bucket row, column and agent index.
+    /// Few agents are compared with every other; many are looked up row by row in the sorted buckets.
+    /// </summary>
+    private void FindNear(int i, Vector2 p, float reach)
+    {
+        nearCount = 0;
+        int cx = BucketX(p.X), cz = BucketZ(p.Y);
+        var rings = (int)MathF.Ceiling(reach / BucketSize);
+        var reach2 = reach * reach;
+        if (scanAll)
+        {
+            for (var j = 0; j < agentCount; j++)
+            {
+                Consider(i, j, p, reach2, cx, cz, rings);
+            }
+
+            return;
+        }
+
+        int x0 = Math.Max(0, cx - rings), x1 = Math.Min(bucketsX - 1, cx + rings);
+        for (var bz = Math.Max(0, cz - rings); bz <= Math.Min(bucketsZ - 1, cz + rings); bz++)
+        {
+            // A row's buckets lie side by side in the sorted agents.
+            var row = bz * bucketsX;
+            for (var k = bucketStart[row + x0]; k < bucketStart[row + x1 + 1]; k++)
+            {
+                Consider(i, sorted[k], p, reach2, cx, cz, rings);
+            }
+        }
+    }
+
+    private void Consider(int i, int j, Vector2 p, float reach2, int cx, int cz, int rings)
+    {
+        if (j == i || (p - positions[j]).LengthSquared() > reach2)
+        {
+            return;
+        }
+
+        var b = bucketOf[j];
+        int dx = Math.Abs(b % bucketsX - cx), dz = Math.Abs(b / bucketsX - cz);
+        var ring = Math.Max(dx, dz);
+        if (ring > rings)
+        {
+            return;
+        }
+
+        var key = (((long)ring * bucketsZ + b / bucketsX) * bucketsX + b % bucketsX) * agentCount + j;
+        if (nearCount == MaxNeighbours && key >= nearKeys[MaxNeighbours - 1])
+        {
+            return;
+        }
+
+        var at = nearCount < MaxNeighbours ? nearCount++ : MaxNeighbours - 1;
+        while (at > 0 && nearKeys[at - 1] > key)
+        {
+            nearKeys[at] = nearKeys[at - 1];
+            nearAgents[at] = nearAgents[at - 1];
+            at--;
+        }
+
+        nearKeys[at] = key;
+        nearAgents[at] = j;
     }
 
     private void AvoidOne(int i, int j, Vector2 rel, Vector2 want, float wantSpeed, Vector2 dir, Vector2 right,
@@ -175,9 +223,21 @@ internal sealed class NavCrowd
 
     private void Hash(NavGrid grid, int n)
     {
+        agentCount = n;
         bucketOrigin = grid.origin;
         bucketsX = Math.Max(1, (int)MathF.Ceiling(grid.width * grid.cellSize / BucketSize));
         bucketsZ = Math.Max(1, (int)MathF.Ceiling(grid.height * grid.cellSize / BucketSize));
+        for (var i = 0; i < n; i++)
+        {
+            bucketOf[i] = BucketZ(positions[i].Y) * bucketsX + BucketX(positions[i].X);
+        }
+
+        scanAll = n <= ScanAllUpTo;
+        if (scanAll)
+        {
+            return;
+        }
+
         var buckets = bucketsX * bucketsZ;
         if (bucketStart.Length < buckets + 1)
         {
@@ -188,9 +248,7 @@ internal sealed class NavCrowd
         Array.Clear(bucketStart, 0, buckets + 1);
         for (var i = 0; i < n; i++)
         {
-            var b = BucketZ(positions[i].Y) * bucketsX + BucketX(positions[i].X);
-            bucketOf[i] = b;
-            bucketStart[b + 1]++;
+            bucketStart[bucketOf[i] + 1]++;
         }
 
         for (var b = 0; b < buckets; b++)
