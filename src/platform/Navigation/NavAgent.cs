@@ -50,6 +50,8 @@ public sealed class NavAgent : Behaviour
     internal int nextCorner;
     internal float stallTime;
     internal float ghostTime;
+    private int tailFrom = -1;
+    private float tailLength;
 
     /// <summary>Where the agent is going. Setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 destination
@@ -129,6 +131,7 @@ public sealed class NavAgent : Behaviour
             {
                 var end = path[^1];
                 path[^1] = new Vector3(target.X, end.Y, target.Z);
+                PathChanged();
             }
 
             return true;
@@ -145,6 +148,7 @@ public sealed class NavAgent : Behaviour
         pathPending = false;
         isPathPartial = false;
         path.Clear();
+        PathChanged();
         destinationCell = -1;
     }
 
@@ -236,8 +240,9 @@ public sealed class NavAgent : Behaviour
         }
 
         var stop = MathF.Max(0f, Checked(stoppingDistance, nameof(stoppingDistance)));
-        var left = Remaining(p) - stop;
-        if (nextCorner >= path.Count || left <= NavigationWorld.ArriveDistance)
+        var cruising = Cruising(p, stop);
+        var left = cruising ? 0f : Remaining(p) - stop;
+        if (nextCorner >= path.Count || (!cruising && left <= NavigationWorld.ArriveDistance))
         {
             return Vector2.Zero;
         }
@@ -249,7 +254,7 @@ public sealed class NavAgent : Behaviour
             return Vector2.Zero;
         }
 
-        var top = MathF.Min(maxSpeed, MathF.Sqrt(2f * maxAcceleration * left));
+        var top = cruising ? maxSpeed : MathF.Min(maxSpeed, MathF.Sqrt(2f * maxAcceleration * left));
         var preferred = toCorner / distance * top;
         desiredVelocity = new Vector3(preferred.X, 0f, preferred.Y);
         return preferred;
@@ -268,8 +273,14 @@ public sealed class NavAgent : Behaviour
             v = top > 0f ? Vector2.Normalize(v) * top : Vector2.Zero;
         }
 
-        var delta = steer - v;
         var change = maxAcceleration * dt;
+        if (steer == Vector2.Zero && v == Vector2.Zero)
+        {
+            Stand(grid, p, preferred, dt);
+            return;
+        }
+
+        var delta = steer - v;
         if (delta.LengthSquared() > change * change)
         {
             delta = Vector2.Normalize(delta) * change;
@@ -307,6 +318,20 @@ public sealed class NavAgent : Behaviour
 
         Turn(dt);
         TrackProgress(moved, preferred, dt);
+    }
+
+    /// <summary>A step of an agent at rest that is asked for no speed: it stays, kept on the floor.</summary>
+    private void Stand(NavGrid grid, Vector2 p, Vector2 preferred, float dt)
+    {
+        velocity = Vector3.Zero;
+        var position = transform.position;
+        var y = grid.HeightAt(p, position.Y);
+        if (y != position.Y)
+        {
+            transform.position = new Vector3(p.X, y, p.Y);
+        }
+
+        TrackProgress(Vector2.Zero, preferred, dt);
     }
 
     private void Turn(float dt)
@@ -347,6 +372,38 @@ public sealed class NavAgent : Behaviour
         }
     }
 
+    /// <summary>
+    /// True when the agent is surely far enough from its stop to go at top speed and not arrived, judged from
+    /// the path's length beyond the next corner kept between steps. Only near the stop is the length summed
+    /// corner by corner, so the speed there comes out to the bit as it always has.
+    /// </summary>
+    private bool Cruising(Vector2 p, float stop)
+    {
+        if (nextCorner >= path.Count)
+        {
+            return false;
+        }
+
+        if (tailFrom != nextCorner)
+        {
+            tailFrom = nextCorner;
+            tailLength = 0f;
+            for (var i = nextCorner + 1; i < path.Count; i++)
+            {
+                tailLength += Vector2.Distance(Flat(path[i - 1]), Flat(path[i]));
+            }
+        }
+
+        var whole = Vector2.Distance(p, Flat(path[nextCorner])) + tailLength;
+        // Far wider than the rounding of either sum, so a doubtful case is summed exactly.
+        var least = whole - stop - (whole * (path.Count + 2) * 1e-6f + 1e-5f);
+        var top = Valid(speed);
+        return least > NavigationWorld.ArriveDistance && 2f * Valid(acceleration) * least > top * top * 1.001f;
+    }
+
+    /// <summary>Forgets the kept path length after the path's corners changed.</summary>
+    internal void PathChanged() => tailFrom = -1;
+
     private float Remaining(Vector2 p)
     {
         if (nextCorner >= path.Count)
@@ -362,6 +419,8 @@ public sealed class NavAgent : Behaviour
 
         return total;
     }
+
+    private static float Valid(float value) => float.IsFinite(value) && value >= 0f ? value : 0f;
 
     private float Checked(float value, string name)
     {

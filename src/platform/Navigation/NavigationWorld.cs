@@ -228,6 +228,7 @@ public sealed class NavigationWorld(World world)
         agent.destinationCell = grid.IndexAt(NavAgent.Flat(to));
         // A start off the walkable cells first walks to the cell it was moved to.
         agent.nextCorner = startSnapped ? 0 : Math.Min(1, agent.pathBuffer.Count);
+        agent.PathChanged();
         agent.stallTime = 0f;
     }
 
