@@ -20,6 +20,9 @@ internal sealed class NavGrid
     private int[] regions = [];
     private int[] queue = [];
 
+    // Cells that are not walkable in the rectangle from the grid's corner, one row and column more than the grid.
+    private int[] blockedSums = [];
+
     public float cellSize { get; private set; } = 0.25f;
 
     public Vector2 origin { get; private set; }
@@ -80,6 +83,7 @@ internal sealed class NavGrid
 
         MaskSteps();
         LabelRegions();
+        SumBlocked();
     }
 
     public int CellX(float x) => (int)MathF.Floor((x - origin.X) / cellSize);
@@ -182,6 +186,26 @@ internal sealed class NavGrid
     }
 
     /// <summary>
+    /// True when every cell of the rectangle that two cells span, grown by one cell all round, is walkable
+    /// (inside the grid). Counted from the running sums of blocked cells, so it costs the same for any size.
+    /// </summary>
+    public bool IsOpenAround(int a, int b)
+    {
+        int ax = a % width, az = a / width, bx = b % width, bz = b / width;
+        int x0 = Math.Min(ax, bx) - 1, x1 = Math.Max(ax, bx) + 2;
+        int z0 = Math.Min(az, bz) - 1, z1 = Math.Max(az, bz) + 2;
+        if (x0 < 0 || z0 < 0 || x1 > width || z1 > height)
+        {
+            return false;
+        }
+
+        var stride = width + 1;
+        var blocked = blockedSums[z1 * stride + x1] - blockedSums[z0 * stride + x1] - blockedSums[z1 * stride + x0]
+                      + blockedSums[z0 * stride + x0];
+        return blocked == 0;
+    }
+
+    /// <summary>
     /// True when the straight segment from a to b crosses walkable cells only. A segment through the
     /// shared corner of two cells needs both side cells walkable, so it never slips between blocked corners.
     /// </summary>
@@ -275,6 +299,29 @@ internal sealed class NavGrid
                 {
                     cells[i].state = Blocked;
                 }
+            }
+        }
+    }
+
+    private void SumBlocked()
+    {
+        var stride = width + 1;
+        var n = stride * (height + 1);
+        if (blockedSums.Length < n)
+        {
+            blockedSums = new int[n];
+        }
+
+        Array.Clear(blockedSums, 0, stride);
+        for (var z = 0; z < height; z++)
+        {
+            var row = 0;
+            var at = (z + 1) * stride;
+            blockedSums[at] = 0;
+            for (var x = 0; x < width; x++)
+            {
+                row += cells[z * width + x].state == Walkable ? 0 : 1;
+                blockedSums[at + x + 1] = blockedSums[at - stride + x + 1] + row;
             }
         }
     }

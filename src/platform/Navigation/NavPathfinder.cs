@@ -204,7 +204,54 @@ internal sealed class NavPathfinder
             Array.Resize(ref heap, heap.Length * 2);
         }
 
-        var i = heapCount++;
+        SiftUp(heapCount++, entry);
+    }
+
+    private int Pop()
+    {
+        var top = heap[0].cell;
+        heapCount--;
+        if (heapCount > 0)
+        {
+            SiftDown(heap[heapCount]);
+        }
+
+        return top;
+    }
+
+    // Without branches: which of two nearly equal costs comes first is as good as a coin toss to the processor.
+    private static bool Before(in Entry a, in Entry b) => (a.key < b.key) | ((a.key == b.key) & (a.cell < b.cell));
+
+    /// <summary>
+    /// Fills the hole at the root with <paramref name="entry"/>, which came from the bottom: the hole goes down
+    /// to a leaf by the lesser child, a choice made without a branch, and the entry rises from there, which is
+    /// rarely far. The usual way of stopping halfway costs a mispredicted branch at nearly every level.
+    /// </summary>
+    private void SiftDown(Entry entry)
+    {
+        var count = heapCount;
+        var i = 0;
+        var child = 1;
+        while (child + 1 < count)
+        {
+            child += Before(heap[child + 1], heap[child]) ? 1 : 0;
+            heap[i] = heap[child];
+            i = child;
+            child = 2 * i + 1;
+        }
+
+        if (child < count)
+        {
+            heap[i] = heap[child];
+            i = child;
+        }
+
+        SiftUp(i, entry);
+    }
+
+    /// <summary>Puts <paramref name="entry"/> in the hole at <paramref name="i"/> or above it, where it belongs.</summary>
+    private void SiftUp(int i, Entry entry)
+    {
         while (i > 0)
         {
             var up = (i - 1) >> 1;
@@ -220,62 +267,6 @@ internal sealed class NavPathfinder
         heap[i] = entry;
     }
 
-    private int Pop()
-    {
-        var top = heap[0].cell;
-        heapCount--;
-        if (heapCount > 0)
-        {
-            SiftDown(heap[heapCount]);
-        }
-
-        return top;
-    }
-
-    private static bool Before(in Entry a, in Entry b)
-    {
-        if (a.f != b.f)
-        {
-            return a.f < b.f;
-        }
-
-        if (a.h != b.h)
-        {
-            return a.h < b.h;
-        }
-
-        return a.cell < b.cell;
-    }
-
-    /// <summary>Puts <paramref name="entry"/> at the root and lets it sink to its place.</summary>
-    private void SiftDown(Entry entry)
-    {
-        var i = 0;
-        while (true)
-        {
-            var child = 2 * i + 1;
-            if (child >= heapCount)
-            {
-                break;
-            }
-
-            if (child + 1 < heapCount && Before(heap[child + 1], heap[child]))
-            {
-                child++;
-            }
-
-            if (!Before(heap[child], entry))
-            {
-                break;
-            }
-
-            heap[i] = heap[child];
-            i = child;
-        }
-
-        heap[i] = entry;
-    }
-
     /// <summary>
     /// What a search knows of one cell: the cost from the start, and a stamp of the search's number, the closed
     /// bit and the direction of the step that reached it (meaningless for the start cell).
@@ -286,11 +277,13 @@ internal sealed class NavPathfinder
         public readonly int stamp = stamp;
     }
 
-    /// <summary>An open cell in the heap with its keys, so comparing two needs no look-up.</summary>
+    /// <summary>
+    /// An open cell in the heap with its keys, so comparing two needs no look-up. Costs are never negative, so
+    /// their bits order as they do: f and then h compare as one 64-bit number.
+    /// </summary>
     private readonly struct Entry(float f, float h, int cell)
     {
-        public readonly float f = f;
-        public readonly float h = h;
+        public readonly ulong key = ((ulong)BitConverter.SingleToUInt32Bits(f) << 32) | BitConverter.SingleToUInt32Bits(h);
         public readonly int cell = cell;
     }
 }

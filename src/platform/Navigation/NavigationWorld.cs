@@ -80,6 +80,12 @@ public sealed class NavigationWorld(World world)
     public int pathsComputed { get; private set; }
 
     /// <summary>
+    /// Paths taken as the straight line without a search: start and end lie in a box of walkable cells, where
+    /// every route a search could find runs inside the box and its smoothing keeps no corner.
+    /// </summary>
+    public int pathsStraight { get; private set; }
+
+    /// <summary>
     /// Paths made from the route of an earlier search between the same two cells on the same build of the grid,
     /// instead of searching again: the same cells a search would find, smoothed from the new end points.
     /// </summary>
@@ -99,6 +105,9 @@ public sealed class NavigationWorld(World world)
     }
 
     internal int version { get; private set; }
+
+    /// <summary>Off, every path is searched: tests compare the straight and kept paths with searched ones.</summary>
+    internal bool reuse { get; set; } = true;
 
     /// <summary>True when the point's grid cell is walkable.</summary>
     public bool IsWalkable(Vector3 point)
@@ -260,7 +269,21 @@ public sealed class NavigationWorld(World world)
             to = grid.ClampInto(goal, to);
         }
 
-        if (routes.TryGet(start, goal, out var route))
+        if (smooth && reuse && grid.IsOpenAround(start, goal))
+        {
+            // A route that left the box would be longer by more than 0.8 of a cell than the ones inside it, so the
+            // search never closes a cell outside; inside, every corner is in sight of the start.
+            pathsStraight++;
+            corners.Add(new Vector3(from.X, grid.HeightOf(start), from.Y));
+            if (start != goal || Vector2.DistanceSquared(from, to) > 1e-8f)
+            {
+                corners.Add(new Vector3(to.X, grid.HeightOf(goal), to.Y));
+            }
+
+            return complete;
+        }
+
+        if (reuse && routes.TryGet(start, goal, out var route))
         {
             pathsReused++;
         }
