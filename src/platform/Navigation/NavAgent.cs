@@ -300,17 +300,19 @@ public sealed class NavAgent : Behaviour
         }
 
         var next = p + step;
-        if (!grid.IsWalkableAt(next) && grid.IsWalkableAt(p))
+        var cell = grid.IndexAt(next);
+        if (!grid.IsWalkable(cell) && grid.IsWalkableAt(p))
         {
             var alongX = new Vector2(next.X, p.Y);
             var alongZ = new Vector2(p.X, next.Y);
             next = grid.IsWalkableAt(alongX) ? alongX : grid.IsWalkableAt(alongZ) ? alongZ : p;
+            cell = grid.IndexAt(next);
         }
 
         var moved = (next - p) / dt;
         velocity = new Vector3(moved.X, 0f, moved.Y);
         var position = transform.position;
-        var y = grid.HeightAt(next, position.Y);
+        var y = grid.HeightOf(cell, position.Y);
         if (next != p || y != position.Y)
         {
             transform.position = new Vector3(next.X, y, next.Y);

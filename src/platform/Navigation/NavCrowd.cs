@@ -35,6 +35,8 @@ internal sealed class NavCrowd
     private int[] priorities = [];
     private bool[] ghosts = [];
     private int[] bucketOf = [];
+    private int[] bucketXOf = [];
+    private int[] bucketZOf = [];
     private int[] sorted = [];
     private int[] bucketStart = [];
     private int[] bucketFill = [];
@@ -143,15 +145,14 @@ internal sealed class NavCrowd
             return;
         }
 
-        var b = bucketOf[j];
-        int dx = Math.Abs(b % bucketsX - cx), dz = Math.Abs(b / bucketsX - cz);
-        var ring = Math.Max(dx, dz);
+        int bx = bucketXOf[j], bz = bucketZOf[j];
+        var ring = Math.Max(Math.Abs(bx - cx), Math.Abs(bz - cz));
         if (ring > rings)
         {
             return;
         }
 
-        var key = (((long)ring * bucketsZ + b / bucketsX) * bucketsX + b % bucketsX) * agentCount + j;
+        var key = (((long)ring * bucketsZ + bz) * bucketsX + bx) * agentCount + j;
         if (nearCount == MaxNeighbours && key >= nearKeys[MaxNeighbours - 1])
         {
             return;
@@ -229,7 +230,10 @@ internal sealed class NavCrowd
         bucketsZ = Math.Max(1, (int)MathF.Ceiling(grid.height * grid.cellSize / BucketSize));
         for (var i = 0; i < n; i++)
         {
-            bucketOf[i] = BucketZ(positions[i].Y) * bucketsX + BucketX(positions[i].X);
+            int bx = BucketX(positions[i].X), bz = BucketZ(positions[i].Y);
+            bucketXOf[i] = bx;
+            bucketZOf[i] = bz;
+            bucketOf[i] = bz * bucketsX + bx;
         }
 
         scanAll = n <= ScanAllUpTo;
@@ -283,6 +287,8 @@ internal sealed class NavCrowd
         priorities = new int[size];
         ghosts = new bool[size];
         bucketOf = new int[size];
+        bucketXOf = new int[size];
+        bucketZOf = new int[size];
         sorted = new int[size];
     }
 }

@@ -14,9 +14,8 @@ internal sealed class NavGrid
     private const byte Walkable = 1;
     private const byte Blocked = 2;
 
-    // What steps and moves read of a cell, two bytes together; the floor height and the region beside.
+    // What searches and steps read of a cell, together; the region beside.
     private Cell[] cells = [];
-    private float[] heights = [];
     private int[] regions = [];
     private int[] queue = [];
 
@@ -65,7 +64,6 @@ internal sealed class NavGrid
         if (cells.Length < n)
         {
             cells = new Cell[n];
-            heights = new float[n];
             regions = new int[n];
             queue = new int[n];
         }
@@ -116,11 +114,14 @@ internal sealed class NavGrid
     /// <summary>The floor height under a point, or <paramref name="fallback"/> off the floors.</summary>
     public float HeightAt(Vector2 p, float fallback)
     {
-        var i = IndexAt(p);
-        return i >= 0 && cells[i].state != OffFloor ? heights[i] : fallback;
+        return HeightOf(IndexAt(p), fallback);
     }
 
-    public float HeightOf(int index) => heights[index];
+    /// <summary>The floor height of a cell, or <paramref name="fallback"/> off the floors (or off the grid at -1).</summary>
+    public float HeightOf(int index, float fallback) =>
+        index >= 0 && cells[index].state != OffFloor ? cells[index].height : fallback;
+
+    public float HeightOf(int index) => cells[index].height;
 
     /// <summary>The point of a cell nearest to <paramref name="p"/>, kept a little inside the cell.</summary>
     public Vector2 ClampInto(int index, Vector2 p)
@@ -285,9 +286,9 @@ internal sealed class NavGrid
 
                 if (floor)
                 {
-                    if (cells[i].state == OffFloor || box.top > heights[i])
+                    if (cells[i].state == OffFloor || box.top > cells[i].height)
                     {
-                        heights[i] = box.top;
+                        cells[i].height = box.top;
                     }
 
                     if (cells[i].state == OffFloor)
@@ -403,9 +404,10 @@ internal sealed class NavGrid
         return d < 4 || (IsWalkable(nx, z) && IsWalkable(x, nz));
     }
 
-    /// <summary>One cell: off the floor, walkable or blocked, and the steps allowed out of it.</summary>
+    /// <summary>One cell: its floor height, off the floor, walkable or blocked, and the steps allowed out of it.</summary>
     private struct Cell
     {
+        public float height;
         public byte state;
         public byte steps;
     }
