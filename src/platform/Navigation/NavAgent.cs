@@ -127,10 +127,12 @@ public sealed class NavAgent : Behaviour
         var nav = navigation;
         if (path.Count > 0 && !pathPending && pathVersion == nav.version && nav.CellOf(target) == destinationCell)
         {
-            if (!isPathPartial)
+            var end = path[^1];
+            var moved = new Vector3(target.X, end.Y, target.Z);
+            // The game sets the same destination every physics step; only a real move forgets the path's length.
+            if (!isPathPartial && !SameBits(moved, end))
             {
-                var end = path[^1];
-                path[^1] = new Vector3(target.X, end.Y, target.Z);
+                path[^1] = moved;
                 PathChanged();
             }
 
@@ -421,6 +423,10 @@ public sealed class NavAgent : Behaviour
 
         return total;
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 
     private static float Valid(float value) => float.IsFinite(value) && value >= 0f ? value : 0f;
 

@@ -5,8 +5,9 @@ namespace OrbitInn.Platform;
 /// <summary>
 /// Moves all agents one step: each asks its path for a velocity, steers apart from its neighbours, then
 /// moves. Neighbours come from a spatial hash rebuilt every step by a counting sort into buckets over the
-/// grid, so the cost grows with the number of agents, not its square; a small crowd skips the sort and
-/// compares every pair, which costs less than walking the empty buckets around each agent. Every agent steers from the same
+/// grid, so the cost grows with the number of agents, not its square; a small crowd skips the buckets and
+/// compares each agent with those in its band of x, kept sorted from step to step, which costs less than
+/// walking the empty buckets around each agent. Every agent steers from the same
 /// snapshot of positions and velocities: one agent's move does not change what the others see in that step.
 /// </summary>
 /// <remarks>
@@ -34,6 +35,10 @@ internal sealed class NavCrowd
     private float[] radii = [];
     private int[] priorities = [];
     private bool[] ghosts = [];
+    private int[] byX = [];
+    private int[] rankX = [];
+    private int orderedCount = -1;
+    private bool finite;
     private int[] bucketOf = [];
     private int[] bucketXOf = [];
     private int[] bucketZOf = [];
@@ -53,11 +58,13 @@ internal sealed class NavCrowd
         var n = agents.Count;
         Ensure(n);
         largestRadius = 0f;
+        finite = true;
         for (var i = 0; i < n; i++)
         {
             var a = agents[i];
             var p = NavAgent.Flat(a.transform.position);
             positions[i] = p;
+            finite &= float.IsFinite(p.X) && float.IsFinite(p.Y);
             velocities[i] = NavAgent.Flat(a.velocity);
             // Each agent looks for shortcuts every eighth step, spread over the steps.
             preferred[i] = a.PreferredVelocity(grid, p, (frame + i) % 8 == 0);
@@ -118,9 +125,28 @@ internal sealed class NavCrowd
         var reach2 = reach * reach;
         if (scanAll)
         {
-            for (var j = 0; j < agentCount; j++)
+            // Only agents in the band of x within reach can be near; a little wider than the reach, so rounding
+            // never leaves one out.
+            var band = reach * 1.0001f + 1e-4f;
+            if (!finite || !float.IsFinite(band))
             {
-                Consider(i, j, p, reach2, cx, cz, rings);
+                for (var j = 0; j < agentCount; j++)
+                {
+                    Consider(i, j, p, reach2, cx, cz, rings);
+                }
+
+                return;
+            }
+
+            var at = rankX[i];
+            for (var k = at - 1; k >= 0 && positions[byX[k]].X >= p.X - band; k--)
+            {
+                Consider(i, byX[k], p, reach2, cx, cz, rings);
+            }
+
+            for (var k = at + 1; k < agentCount && positions[byX[k]].X <= p.X + band; k++)
+            {
+                Consider(i, byX[k], p, reach2, cx, cz, rings);
             }
 
             return;
@@ -239,6 +265,7 @@ internal sealed class NavCrowd
         scanAll = n <= ScanAllUpTo;
         if (scanAll)
         {
+            SortByX(n);
             return;
         }
 
@@ -267,6 +294,41 @@ internal sealed class NavCrowd
         }
     }
 
+    /// <summary>
+    /// Orders the agents by x. The order is kept from the step before, when agents have hardly moved, so
+    /// sorting by insertion costs little more than one pass.
+    /// </summary>
+    private void SortByX(int n)
+    {
+        if (orderedCount != n)
+        {
+            orderedCount = n;
+            for (var i = 0; i < n; i++)
+            {
+                byX[i] = i;
+            }
+        }
+
+        for (var k = 1; k < n; k++)
+        {
+            var agent = byX[k];
+            var x = positions[agent].X;
+            var m = k;
+            while (m > 0 && positions[byX[m - 1]].X > x)
+            {
+                byX[m] = byX[m - 1];
+                m--;
+            }
+
+            byX[m] = agent;
+        }
+
+        for (var k = 0; k < n; k++)
+        {
+            rankX[byX[k]] = k;
+        }
+    }
+
     private int BucketX(float x) => Math.Clamp((int)MathF.Floor((x - bucketOrigin.X) / BucketSize), 0, bucketsX - 1);
 
     private int BucketZ(float z) => Math.Clamp((int)MathF.Floor((z - bucketOrigin.Y) / BucketSize), 0, bucketsZ - 1);
@@ -287,6 +349,9 @@ internal sealed class NavCrowd
         priorities = new int[size];
         ghosts = new bool[size];
         bucketOf = new int[size];
+        byX = new int[size];
+        rankX = new int[size];
+        orderedCount = -1;
         bucketXOf = new int[size];
         bucketZOf = new int[size];
         sorted = new int[size];
