@@ -152,8 +152,12 @@ internal sealed class NavCrowd
             return;
         }
 
-        int x0 = Math.Max(0, cx - rings), x1 = Math.Min(bucketsX - 1, cx + rings);
-        for (var bz = Math.Max(0, cz - rings); bz <= Math.Min(bucketsZ - 1, cz + rings); bz++)
+        // Buckets wholly beyond the reach hold nobody near; edge buckets also hold those beyond the floor's edge,
+        // which the clamping keeps in when they could be near.
+        var margin = reach * 1.0001f + 1e-4f;
+        int x0 = Math.Max(cx - rings, BucketX(p.X - margin)), x1 = Math.Min(cx + rings, BucketX(p.X + margin));
+        int z0 = Math.Max(cz - rings, BucketZ(p.Y - margin)), z1 = Math.Min(cz + rings, BucketZ(p.Y + margin));
+        for (var bz = z0; bz <= z1; bz++)
         {
             // A row's buckets lie side by side in the sorted agents.
             var row = bz * bucketsX;

@@ -207,7 +207,7 @@ public sealed class NavigationWorld(World world)
         var first = planCursor % n;
         for (var k = 0; k < n; k++)
         {
-            var i = (first + k) % n;
+            var i = first + k < n ? first + k : first + k - n;
             var agent = agentList[i];
             if (agent.hasDestination && agent.pathVersion != version)
             {
