@@ -23,8 +23,12 @@ internal sealed class NavCrowd
     private const float BucketSize = 2f;
     private const int MaxNeighbours = 10;
 
-    // Up to this many agents, each compares itself with every other instead of sorting them into buckets.
-    private const int ScanAllUpTo = 64;
+
+    /// <summary>
+    /// Up to this many agents, each is compared with those in its band of x instead of sorting all into buckets.
+    /// Both ways find the same neighbours; tests set it to run one or the other.
+    /// </summary>
+    internal int bandUpTo = 64;
 
     private readonly long[] nearKeys = new long[MaxNeighbours];
     private readonly int[] nearAgents = new int[MaxNeighbours];
@@ -266,7 +270,7 @@ internal sealed class NavCrowd
             bucketOf[i] = bz * bucketsX + bx;
         }
 
-        scanAll = n <= ScanAllUpTo;
+        scanAll = n <= bandUpTo;
         if (scanAll)
         {
             SortByX(n);

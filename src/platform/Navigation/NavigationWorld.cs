@@ -28,7 +28,6 @@ public sealed class NavigationWorld(World world)
     private readonly NavGrid grid = new();
     private readonly NavPathfinder finder = new();
     private readonly NavPathCache routes = new();
-    private readonly NavCrowd crowd = new();
     private float cellSizeValue = 0.25f;
     private float agentRadiusValue = 0.3f;
     private int maxPathsValue = 16;
@@ -105,6 +104,8 @@ public sealed class NavigationWorld(World world)
     }
 
     internal int version { get; private set; }
+
+    internal NavCrowd crowd { get; } = new();
 
     /// <summary>Off, every path is searched: tests compare the straight and kept paths with searched ones.</summary>
     internal bool reuse { get; set; } = true;

@@ -59,6 +59,32 @@ public class NavAgentTests
         Assert.InRange(frames * dt, 3f / acceleration - dt, 3f / acceleration + 2f * dt);
     }
 
+    [Theory]
+    [InlineData(0f, 8f)]
+    [InlineData(0.5f, 4f)]
+    [InlineData(2f, 12f)]
+    public void Braking_never_outruns_the_speed_that_stops_the_agent_at_its_stop(float stoppingDistance, float acceleration)
+    {
+        using var scene = new NavScene();
+        scene.Floor(Vector3.Zero, 30f, 10f);
+        var agent = scene.Agent(new Vector3(-12f, 0f, 0f), speed: 3.5f, acceleration: acceleration);
+        agent.stoppingDistance = stoppingDistance;
+        agent.SetDestination(new Vector3(12f, 0f, 0.3f));
+        scene.Step();
+
+        for (var frame = 0; frame < 900 && agent.remainingDistance > stoppingDistance + 1e-3f; frame++)
+        {
+            var left = agent.remainingDistance - stoppingDistance;
+            scene.Step();
+            // The speed the rest of the way allows, give or take the lag of braking a frame at a time; the last
+            // few centimetres are one step onto the stop.
+            var limit = MathF.Sqrt(2f * acceleration * MathF.Max(0f, left)) + 2f * acceleration * scene.host.frameTime;
+            Assert.True(left < 0.1f || agent.velocity.Length() <= limit, $"{agent.velocity.Length()} with {left} m left");
+        }
+
+        Assert.InRange(agent.remainingDistance, stoppingDistance - 0.01f, stoppingDistance + 0.01f);
+    }
+
     [Fact]
     public void Setting_a_destination_in_the_same_cell_reuses_the_path()
     {
