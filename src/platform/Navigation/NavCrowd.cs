@@ -33,6 +33,8 @@ internal sealed class NavCrowd
     private readonly long[] nearKeys = new long[MaxNeighbours];
     private readonly int[] nearAgents = new int[MaxNeighbours];
     private Vector2[] positions = [];
+    private Vector3[] starts = [];
+    private bool[] resting = [];
     private Vector2[] velocities = [];
     private Vector2[] preferred = [];
     private Vector2[] steers = [];
@@ -57,7 +59,7 @@ internal sealed class NavCrowd
     private bool scanAll;
     private int nearCount;
 
-    public void Step(List<NavAgent> agents, NavGrid grid, float dt, int frame)
+    public void Step(List<NavAgent> agents, NavGrid grid, int gridVersion, float dt, int frame)
     {
         var n = agents.Count;
         Ensure(n);
@@ -66,12 +68,24 @@ internal sealed class NavCrowd
         for (var i = 0; i < n; i++)
         {
             var a = agents[i];
-            var p = NavAgent.Flat(a.transform.position);
+            var position = a.transform.position;
+            var p = NavAgent.Flat(position);
             positions[i] = p;
+            starts[i] = position;
             finite &= float.IsFinite(p.X) && float.IsFinite(p.Y);
             velocities[i] = NavAgent.Flat(a.velocity);
-            // Each agent looks for shortcuts every eighth step, spread over the steps.
-            preferred[i] = a.PreferredVelocity(grid, p, (frame + i) % 8 == 0);
+            resting[i] = a.AtRest(position, gridVersion);
+            if (resting[i])
+            {
+                preferred[i] = a.restPreferred;
+            }
+            else
+            {
+                a.BeginStep();
+                // Each agent looks for shortcuts every eighth step, spread over the steps.
+                preferred[i] = a.PreferredVelocity(grid, p, (frame + i) % 8 == 0);
+            }
+
             radii[i] = a.avoidRadius;
             priorities[i] = a.priority;
             ghosts[i] = a.ghostTime > 0f;
@@ -86,7 +100,11 @@ internal sealed class NavCrowd
 
         for (var i = 0; i < n; i++)
         {
-            agents[i].Move(grid, positions[i], steers[i], preferred[i], dt);
+            if (!resting[i])
+            {
+                agents[i].Move(grid, positions[i], steers[i], preferred[i], dt);
+                agents[i].EndStep(starts[i], preferred[i], (frame + i) % 8 == 0, gridVersion);
+            }
         }
     }
 
@@ -350,6 +368,8 @@ internal sealed class NavCrowd
 
         var size = Math.Max(n, positions.Length * 2);
         positions = new Vector2[size];
+        starts = new Vector3[size];
+        resting = new bool[size];
         velocities = new Vector2[size];
         preferred = new Vector2[size];
         steers = new Vector2[size];

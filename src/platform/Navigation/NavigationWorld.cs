@@ -223,7 +223,7 @@ public sealed class NavigationWorld(World world)
             }
         }
 
-        crowd.Step(agentList, grid, dt, frame);
+        crowd.Step(agentList, grid, version, dt, frame);
     }
 
     private void PlanFor(NavAgent agent)
