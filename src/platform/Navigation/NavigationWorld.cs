@@ -11,6 +11,11 @@ namespace OrbitInn.Platform;
 /// changed its box.
 /// The world calls <see cref="Update"/> after Update each frame to move the agents.
 /// </summary>
+/// <remarks>
+/// A path between two cells in a box of walkable cells is the straight line, found without a search; other
+/// routes are searched once and kept by their two cells until the grid is built again. Either way the path is
+/// the one a search would give.
+/// </remarks>
 public sealed class NavigationWorld(World world)
 {
     /// <summary>Distance from the stopping point under which an agent counts as arrived.</summary>
