@@ -178,6 +178,7 @@ public sealed partial class World
                 }
 
                 var start = booking is null ? 0 : Stopwatch.GetTimestamp();
+                var startBytes = booking is null ? 0 : FrameProfile.BytesNow();
                 try
                 {
                     switch (phase)
@@ -198,7 +199,7 @@ public sealed partial class World
                     ReportException(b, e);
                 }
 
-                booking?.Add(b, phase, start);
+                booking?.Add(b, phase, start, startBytes);
             }
         }
         finally

@@ -8,18 +8,23 @@ namespace OrbitInn.Platform;
 /// between a few fixed places and often set out from where they last stopped, so most searches repeat.
 /// </summary>
 /// <remarks>
-/// A fixed number of slots, replaced in turn when full; each slot keeps its buffer, so once the buffers have
-/// grown to the routes of a level, keeping a route allocates nothing.
+/// A fixed number of slots, replaced in turn when full. Every slot starts as a piece of one block made with the
+/// first route, big enough for the routes of a hall; a slot that once held a longer route keeps the bigger
+/// buffer it needed, so keeping routes allocates nothing after the first and the rare long one.
 /// </remarks>
 internal sealed class NavPathCache
 {
     /// <summary>Routes kept at most.</summary>
     public const int Capacity = 512;
 
+    /// <summary>Cells of a route that fit in a slot's piece of the shared block.</summary>
+    private const int SlotCells = 128;
+
     private readonly Dictionary<long, int> slotOf = new(Capacity);
     private readonly long[] keys = new long[Capacity];
-    private readonly int[][] routes = new int[Capacity][];
+    private readonly Memory<int>[] routes = new Memory<int>[Capacity];
     private readonly int[] lengths = new int[Capacity];
+    private int[]? block;
     private int used;
     private int nextSlot;
 
@@ -39,7 +44,7 @@ internal sealed class NavPathCache
     {
         if (slotOf.TryGetValue(Key(start, goal), out var slot))
         {
-            route = routes[slot].AsSpan(0, lengths[slot]);
+            route = routes[slot].Span[..lengths[slot]];
             return true;
         }
 
@@ -67,16 +72,23 @@ internal sealed class NavPathCache
             slotOf.Remove(keys[slot]);
         }
 
-        if (routes[slot] is not { } buffer || buffer.Length < route.Length)
+        if (routes[slot].Length < route.Length)
         {
-            buffer = new int[Math.Max(64, (int)BitOperations.RoundUpToPowerOf2((uint)route.Length))];
-            routes[slot] = buffer;
+            routes[slot] = route.Length <= SlotCells
+                ? SharedPiece(slot)
+                : new int[(int)BitOperations.RoundUpToPowerOf2((uint)route.Length)];
         }
 
-        route.CopyTo(buffer);
+        route.CopyTo(routes[slot].Span);
         lengths[slot] = route.Length;
         keys[slot] = key;
         slotOf.Add(key, slot);
+    }
+
+    private Memory<int> SharedPiece(int slot)
+    {
+        block ??= new int[Capacity * SlotCells];
+        return block.AsMemory(slot * SlotCells, SlotCells);
     }
 
     private static long Key(int start, int goal) => ((long)start << 32) | (uint)goal;
