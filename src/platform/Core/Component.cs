@@ -18,6 +18,9 @@ public abstract class Component
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool isDestroyed { get; internal set; }
 
+    /// <summary>The place of the component in the world's creation order.</summary>
+    internal long serial { get; set; }
+
     public bool CompareTag(string value) => gameObject.tag == value;
 
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();

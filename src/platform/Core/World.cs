@@ -37,6 +37,7 @@ public sealed partial class World
 
     private readonly List<GameObject> objects = [];
     private readonly List<Component> components = [];
+    private readonly ComponentIndex index = new();
     private readonly BehaviourRunList updates = new(BehaviourKind.Update);
     private readonly BehaviourRunList fixedUpdates = new(BehaviourKind.FixedUpdate);
     private readonly BehaviourRunList lateUpdates = new(BehaviourKind.LateUpdate);
@@ -249,18 +250,7 @@ public sealed partial class World
         return obj;
     }
 
-    public T? FindObjectOfType<T>(bool includeInactive) where T : class
-    {
-        foreach (var c in components)
-        {
-            if (c is T t && !c.isDestroyed && (includeInactive || c.gameObject.activeInHierarchy))
-            {
-                return t;
-            }
-        }
-
-        return null;
-    }
+    public T? FindObjectOfType<T>(bool includeInactive) where T : class => index.First<T>(includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class
     {
@@ -270,17 +260,7 @@ public sealed partial class World
     }
 
     /// <summary>Fills <paramref name="results"/> (emptied first) with the components of a type, allocating nothing once it is large enough.</summary>
-    public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class
-    {
-        results.Clear();
-        foreach (var c in components)
-        {
-            if (c is T t && !c.isDestroyed && (includeInactive || c.gameObject.activeInHierarchy))
-            {
-                results.Add(t);
-            }
-        }
-    }
+    public void FindObjectsOfType<T>(List<T> results, bool includeInactive) where T : class => index.All(results, includeInactive);
 
     /// <summary>Every live root object, in creation order.</summary>
     public IEnumerable<GameObject> Roots()

@@ -187,6 +187,7 @@ public sealed partial class World
         deadObjects = 0;
         objects.RemoveAll(static o => o.isDestroyed);
         components.RemoveAll(static c => c.isDestroyed);
+        index.Sweep();
         updates.Sweep();
         fixedUpdates.Sweep();
         lateUpdates.Sweep();

@@ -22,6 +22,7 @@ public sealed partial class World
     internal void Register(Component component)
     {
         components.Add(component);
+        index.Add(component);
         if (component is not Behaviour b)
         {
             return;
