@@ -8,13 +8,15 @@ namespace OrbitInn.Platform;
 /// <remarks>
 /// Each fixed step, after FixedUpdate: rigidbodies integrate (forces, gravity, drag, then position);
 /// the world shapes of all colliders are taken from their transforms (a collider whose object, parents and
-/// settings did not change keeps its shape); uniform grids over the ground plane find the trigger pairs,
-/// the grids of the colliders of no body being built again only when one of those changed, came or went;
-/// enter, stay and exit are dispatched in registration order (of the side with the body first, then of the
-/// other side), each message first to the body side's object. Bodies do not
+/// settings did not change keeps its shape); uniform grids over the ground plane find the trigger pairs.
+/// The colliders of no body keep their grids from step to step: one that changed, came or went is moved
+/// in or out of its grid alone. Enter, stay and exit are dispatched in registration order (of the side with
+/// the body first, then of the other side), each message first to the body side's object. Bodies do not
 /// collide with anything: flying items are display only. Queries (<see cref="OverlapSphere"/>,
 /// <see cref="Raycast"/>) see the shapes as of the last fixed step, plus colliders switched on since;
-/// <see cref="SyncTransforms"/> refreshes them at once.
+/// <see cref="SyncTransforms"/> refreshes them at once. A body that leaves lets go of its colliders the
+/// next time physics looks at them, so colliders that leave with it (their object is being switched off
+/// or destroyed) never pass through the colliders of no body.
 /// </remarks>
 public sealed class PhysicsWorld
 {
@@ -22,13 +24,14 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody?> bodies = [];
     private readonly List<CharacterMover?> movers = [];
     private readonly TriggerContacts contacts;
-    private readonly SpatialGrid staticTriggerGrid = new();
+    private readonly StaticColliders statics = new();
     private readonly SpatialGrid bodyTriggerGrid = new();
-    private readonly SpatialGrid solidGrid = new();
-    private readonly IndexBuffer staticTriggerSlots = new();
-    private readonly IndexBuffer bodyTriggerSlots = new();
-    private readonly IndexBuffer solidSlots = new();
+    private readonly IndexBuffer staticSlots = new();
     private readonly IndexBuffer bodySlots = new();
+    private readonly IndexBuffer bodyTriggerSlots = new();
+
+    // Objects whose body left since physics last looked: their colliders are linked again then.
+    private readonly List<GameObject> bodiesLeft = [];
     private ColliderShape[] shapes = new ColliderShape[64];
 
     // Where each slot's shape came from, so colliders that stand still are not measured again.
@@ -36,8 +39,16 @@ public sealed class PhysicsWorld
     private int nextUid;
     private bool needsCompaction;
     private int holes;
+
+    // Which colliders have a body changed: the lists of slots are made again.
+    private bool membersDirty = true;
+
+    // The grids of the colliders of no body are to be filled from empty.
+    private bool staticsCleared = true;
+
+    // A solid collider of no body came, went or changed since the solid grid was brought up to date.
     private bool obstaclesDirty = true;
-    private bool staticTriggersDirty = true;
+    private int staticEdits;
     private float cellSizeValue = 4f;
 
     internal PhysicsWorld(World world)
@@ -60,7 +71,8 @@ public sealed class PhysicsWorld
             if (float.IsFinite(value) && value > 0.01f)
             {
                 cellSizeValue = value;
-                MarkStaticDirty();
+                staticsCleared = true;
+                obstaclesDirty = true;
             }
             else
             {
@@ -85,7 +97,7 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>How often the grids of the colliders of no body have been built (they are kept while none moves).</summary>
-    internal int staticBuildCount { get; private set; }
+    internal int staticBuildCount => statics.buildCount;
 
     /// <summary>Trigger contacts found at the last fixed step.</summary>
     public int contactCount => contacts.count;
@@ -156,6 +168,7 @@ public sealed class PhysicsWorld
     /// <summary>Takes every collider's world shape from its transform now, for queries between fixed steps.</summary>
     public void SyncTransforms()
     {
+        Settle();
         for (var i = 0; i < colliders.Count; i++)
         {
             if (colliders[i] is { } c)
@@ -164,13 +177,13 @@ public sealed class PhysicsWorld
             }
         }
 
-        MarkStaticDirty();
+        SyncStatics(solidsOnly: false);
     }
 
     internal void FixedStep(float dt)
     {
         // Holes left by removed colliders are skipped everywhere; closing them renumbers the slots and
-        // so builds every grid again, which is worth it only once there are many.
+        // so fills every grid again, which is worth it only once there are many.
         if (holes > 16 && holes * 4 > colliders.Count)
         {
             CompactColliders();
@@ -191,48 +204,22 @@ public sealed class PhysicsWorld
             movers[i]?.EndStep();
         }
 
-        // Colliders of no body rarely move: their grids are built again only when one of them changed or
-        // came or went. Body triggers move all the time and are few; theirs is built every step.
-        bodySlots.Clear();
+        // Colliders of a body move all the time and are few: their grid is built every step.
+        Settle();
         bodyTriggerSlots.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        for (var k = 0; k < bodySlots.count; k++)
         {
-            var c = colliders[i];
-            if (c is null)
+            var i = bodySlots[k];
+            TakeShape(i, colliders[i]!);
+            if (shapes[i].isTrigger)
             {
-                continue;
-            }
-
-            var wasTrigger = shapes[i].isTrigger;
-            if (TakeShape(i, c) && c.bodyObject is null)
-            {
-                // Only the grid it is in, or both when it switched between trigger and solid.
-                obstaclesDirty |= !wasTrigger || !c.isTrigger;
-                staticTriggersDirty |= wasTrigger || c.isTrigger;
-            }
-
-            if (shapes[i].hasBody)
-            {
-                bodySlots.Add(i);
-                if (shapes[i].isTrigger)
-                {
-                    bodyTriggerSlots.Add(i);
-                }
+                bodyTriggerSlots.Add(i);
             }
         }
 
-        if (obstaclesDirty)
-        {
-            RebuildObstacles();
-        }
-
-        if (staticTriggersDirty)
-        {
-            RebuildStaticTriggers();
-        }
-
+        SyncStatics(solidsOnly: false);
         bodyTriggerGrid.Build(cellSizeValue, shapes, bodyTriggerSlots);
-        contacts.Find(colliders, shapes, sources, bodySlots, (staticTriggerGrid, solidGrid, staticBuildCount), bodyTriggerGrid);
+        contacts.Find(colliders, shapes, sources, bodySlots, statics, bodyTriggerGrid);
         contacts.Dispatch();
     }
 
@@ -255,6 +242,7 @@ public sealed class PhysicsWorld
         c.bodyObject = FindBody(c);
         sources[c.slot] = default;
         TakeShape(c.slot, c);
+        membersDirty = true;
         MarkGridOf(c);
     }
 
@@ -265,6 +253,7 @@ public sealed class PhysicsWorld
             MarkGridOf(c);
             colliders[c.slot] = null;
             holes++;
+            membersDirty = true;
         }
 
         contacts.Recycle(c);
@@ -290,7 +279,7 @@ public sealed class PhysicsWorld
             bodies[body.slot] = null;
             body.slot = -1;
             needsCompaction = true;
-            RelinkBelow(body.gameObject);
+            bodiesLeft.Add(body.gameObject);
         }
     }
 
@@ -311,56 +300,105 @@ public sealed class PhysicsWorld
             movers[mover.moverSlot] = null;
             mover.moverSlot = -1;
             needsCompaction = true;
-            RelinkBelow(mover.gameObject);
+            bodiesLeft.Add(mover.gameObject);
         }
     }
 
     /// <summary>Fills <paramref name="into"/> with the solid, body-less colliders whose boxes overlap min–max.</summary>
     internal void QueryObstacles(Vector3 min, Vector3 max, IndexBuffer into)
     {
-        if (obstaclesDirty)
+        if (obstaclesDirty || bodiesLeft.Count > 0)
         {
-            RebuildObstacles();
+            SyncStatics(solidsOnly: true);
         }
 
-        solidGrid.Query(shapes, min, max, into);
+        statics.solids.Query(min, max, into);
+    }
+
+    /// <summary>The object of the body a collider belongs to, once bodies that left have let go.</summary>
+    internal GameObject? BodyObjectOf(Collider c)
+    {
+        Settle();
+        return c.bodyObject;
     }
 
     internal ref readonly ColliderShape ShapeAt(int slot) => ref shapes[slot];
 
     internal Collider? ColliderAt(int slot) => colliders[slot];
 
-    private void RebuildObstacles()
+    /// <summary>Links the colliders of bodies that left, empties the static grids when asked, and lists the slots with and without a body.</summary>
+    private void Settle()
     {
-        solidSlots.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        if (bodiesLeft.Count > 0)
         {
-            if (colliders[i] is { isTrigger: false, bodyObject: null } c)
+            // By index: nothing here adds to the list, but keep the pattern of the other deferred lists.
+            for (var i = 0; i < bodiesLeft.Count; i++)
             {
-                TakeShape(i, c);
-                solidSlots.Add(i);
+                RelinkBelow(bodiesLeft[i]);
             }
+
+            bodiesLeft.Clear();
         }
 
-        solidGrid.Build(cellSizeValue, shapes, solidSlots);
-        obstaclesDirty = false;
-        staticBuildCount++;
+        // Many colliders of no body changed at once: filling from empty beats moving them one by one.
+        if (staticEdits > 16 && staticEdits * 2 > staticSlots.count)
+        {
+            staticsCleared = true;
+        }
+
+        staticEdits = 0;
+        if (staticsCleared)
+        {
+            staticsCleared = false;
+            statics.Clear(cellSizeValue);
+        }
+
+        if (membersDirty)
+        {
+            membersDirty = false;
+            staticSlots.Clear();
+            bodySlots.Clear();
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c is { bodyObject: null })
+                {
+                    staticSlots.Add(i);
+                }
+                else
+                {
+                    // Gone, or joined a body: out of the static grids.
+                    statics.Place(i, shapes[i], 0, present: false);
+                    if (c is not null)
+                    {
+                        bodySlots.Add(i);
+                    }
+                }
+            }
+        }
     }
 
-    private void RebuildStaticTriggers()
+    /// <summary>
+    /// Brings the grids of the colliders of no body up to date with their transforms and settings; only the
+    /// solid one (and colliders leaving it) for the obstacle queries of characters between steps.
+    /// </summary>
+    private void SyncStatics(bool solidsOnly)
     {
-        staticTriggerSlots.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        Settle();
+        for (var k = 0; k < staticSlots.count; k++)
         {
-            if (colliders[i] is { isTrigger: true, bodyObject: null })
+            var i = staticSlots[k];
+            var c = colliders[i]!;
+            if (solidsOnly && c.isTrigger && statics.PlacedIn(i) != StaticGridKind.Solids)
             {
-                staticTriggerSlots.Add(i);
+                continue;
             }
+
+            TakeShape(i, c);
+            statics.Place(i, shapes[i], sources[i].version, present: true);
         }
 
-        staticTriggerGrid.Build(cellSizeValue, shapes, staticTriggerSlots);
-        staticTriggersDirty = false;
-        staticBuildCount++;
+        obstaclesDirty = false;
     }
 
     /// <summary>Puts the collider's current world shape in its slot; true when it differs from the one there.</summary>
@@ -368,7 +406,7 @@ public sealed class PhysicsWorld
     {
         ref var source = ref sources[slot];
         ref var shape = ref shapes[slot];
-        var stamp = c.transform.changeStamp;
+        var stamp = c.node.changeStamp;
         var settings = c.Settings();
         if (source.version > 0 && stamp == source.stamp && settings == source.settings && ReferenceEquals(c.bodyObject, source.body)
             && c.isTrigger == shape.isTrigger && c.uid == shape.uid)
@@ -392,7 +430,7 @@ public sealed class PhysicsWorld
         return true;
     }
 
-    /// <summary>Marks the grid that holds a collider of no body, or both when it switched between trigger and solid since the last step.</summary>
+    /// <summary>Notes a collider of no body that came or went; a solid one makes the obstacle grid stale for characters.</summary>
     private void MarkGridOf(Collider c)
     {
         if (c.bodyObject is not null)
@@ -400,15 +438,8 @@ public sealed class PhysicsWorld
             return;
         }
 
-        var wasTrigger = shapes[c.slot].isTrigger;
-        obstaclesDirty |= !wasTrigger || !c.isTrigger;
-        staticTriggersDirty |= wasTrigger || c.isTrigger;
-    }
-
-    private void MarkStaticDirty()
-    {
-        obstaclesDirty = true;
-        staticTriggersDirty = true;
+        staticEdits++;
+        obstaclesDirty |= !shapes[c.slot].isTrigger || !c.isTrigger;
     }
 
     /// <summary>Refreshes which body the colliders at and below an object belong to.</summary>
@@ -419,11 +450,16 @@ public sealed class PhysicsWorld
             if (component is Collider { slot: >= 0 } c)
             {
                 var body = FindBody(c);
-                if ((body is null) != (c.bodyObject is null))
+                if (!ReferenceEquals(body, c.bodyObject))
                 {
-                    // It joins or leaves the colliders of no body; the others' grid is built every step.
-                    c.bodyObject = null;
-                    MarkGridOf(c);
+                    // It joins or leaves the colliders of no body, or changes body: its partners are found anew.
+                    c.partnersShape = -1;
+                    membersDirty = true;
+                    if (body is null || c.bodyObject is null)
+                    {
+                        staticEdits++;
+                        obstaclesDirty |= !c.isTrigger || !shapes[c.slot].isTrigger;
+                    }
                 }
 
                 c.bodyObject = body;
@@ -458,7 +494,9 @@ public sealed class PhysicsWorld
     private void CompactColliders()
     {
         holes = 0;
-        MarkStaticDirty();
+        staticsCleared = true;
+        membersDirty = true;
+        obstaclesDirty = true;
         var n = 0;
         for (var i = 0; i < colliders.Count; i++)
         {

@@ -9,10 +9,6 @@ namespace OrbitInn.Platform;
 /// </summary>
 internal sealed class SpatialGrid
 {
-    private const int MaxCellsPerEntry = 64;
-    private const int MaxCellsPerQuery = 256;
-    private const float CellLimit = 1e6f;
-
     private readonly IndexBuffer entries = new();
     private readonly IndexBuffer oversize = new();
     private int[] bucketStart = new int[17];
@@ -32,9 +28,9 @@ internal sealed class SpatialGrid
         {
             var e = slots[i];
             entries.Add(e);
-            Range(shapes[e].min, shapes[e].max, out var x0, out var x1, out var z0, out var z1);
-            var cells = (long)(x1 - x0 + 1) * (z1 - z0 + 1);
-            if (cells > MaxCellsPerEntry)
+            GridCells.Range(inverseCell, shapes[e].min, shapes[e].max, out var x0, out var x1, out var z0, out var z1);
+            var cells = GridCells.Count(x0, x1, z0, z1);
+            if (cells > GridCells.MaxCellsPerEntry)
             {
                 oversize.Add(e);
             }
@@ -79,8 +75,8 @@ internal sealed class SpatialGrid
     /// </summary>
     public void Query(ColliderShape[] shapes, Vector3 min, Vector3 max, IndexBuffer into)
     {
-        Range(min, max, out var x0, out var x1, out var z0, out var z1);
-        if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerQuery)
+        GridCells.Range(inverseCell, min, max, out var x0, out var x1, out var z0, out var z1);
+        if (GridCells.Count(x0, x1, z0, z1) > GridCells.MaxCellsPerQuery)
         {
             for (var i = 0; i < entries.count; i++)
             {
@@ -98,22 +94,8 @@ internal sealed class SpatialGrid
         {
             for (var cz = z0; cz <= z1; cz++)
             {
-                var h = Hash(cx, cz);
-                var end = bucketStart[h + 1];
-                for (var k = bucketStart[h]; k < end; k++)
-                {
-                    // The item carries its box, so most candidates are turned down without reading the shapes.
-                    ref readonly var item = ref items[k];
-                    if (item.cellX != cx || item.cellZ != cz || !item.Overlaps(min, max))
-                    {
-                        continue;
-                    }
-
-                    if (Cell(MathF.Max(min.X, item.min.X)) == cx && Cell(MathF.Max(min.Z, item.min.Z)) == cz)
-                    {
-                        into.Add(item.entry);
-                    }
-                }
+                var h = GridCells.Hash(cx, cz, mask);
+                GridCells.Collect(new ReadOnlySpan<GridItem>(items, bucketStart[h], bucketStart[h + 1] - bucketStart[h]), inverseCell, cx, cz, min, max, into);
             }
         }
 
@@ -132,8 +114,8 @@ internal sealed class SpatialGrid
         for (var i = 0; i < entries.count; i++)
         {
             var e = entries[i];
-            Range(shapes[e].min, shapes[e].max, out var x0, out var x1, out var z0, out var z1);
-            if ((long)(x1 - x0 + 1) * (z1 - z0 + 1) > MaxCellsPerEntry)
+            GridCells.Range(inverseCell, shapes[e].min, shapes[e].max, out var x0, out var x1, out var z0, out var z1);
+            if (GridCells.Count(x0, x1, z0, z1) > GridCells.MaxCellsPerEntry)
             {
                 continue;
             }
@@ -142,7 +124,7 @@ internal sealed class SpatialGrid
             {
                 for (var cz = z0; cz <= z1; cz++)
                 {
-                    var h = Hash(cx, cz);
+                    var h = GridCells.Hash(cx, cz, mask);
                     if (count)
                     {
                         bucketStart[h + 1]++;
@@ -154,40 +136,5 @@ internal sealed class SpatialGrid
                 }
             }
         }
-    }
-
-    private void Range(Vector3 min, Vector3 max, out int x0, out int x1, out int z0, out int z1)
-    {
-        x0 = Cell(min.X);
-        x1 = Math.Max(x0, Cell(max.X));
-        z0 = Cell(min.Z);
-        z1 = Math.Max(z0, Cell(max.Z));
-    }
-
-    private int Cell(float v)
-    {
-        var f = MathF.Floor(v * inverseCell);
-
-        // NaN and far-away values fall into the outermost cells instead of overflowing.
-        if (!(f > -CellLimit))
-        {
-            f = -CellLimit;
-        }
-        else if (f > CellLimit)
-        {
-            f = CellLimit;
-        }
-
-        return (int)f;
-    }
-
-    private int Hash(int cx, int cz)
-    {
-        // Neighbouring cells must land in different buckets: mix the bits before taking the low ones.
-        var h = (uint)cx * 0x9E3779B1u + (uint)cz * 0x85EBCA77u;
-        h ^= h >> 15;
-        h *= 0x2C1B3C6Du;
-        h ^= h >> 12;
-        return (int)(h & (uint)mask);
     }
 }

@@ -36,10 +36,10 @@ internal sealed class TriggerContacts(World world)
     /// <param name="shapes">Their shapes by slot.</param>
     /// <param name="sources">Where the shapes came from, with their versions.</param>
     /// <param name="bodySlots">The slots of the colliders that belong to a body, ascending.</param>
-    /// <param name="statics">The grids of the colliders of no body, and a number that changes whenever one is built.</param>
+    /// <param name="statics">The grids of the colliders of no body, with what changed in them since the last step.</param>
     /// <param name="bodyTriggers">The triggers of a body.</param>
     public void Find(List<Collider?> colliders, ColliderShape[] shapes, ShapeSource[] sources, IndexBuffer bodySlots,
-        (SpatialGrid triggers, SpatialGrid solids, int build) statics, SpatialGrid bodyTriggers)
+        StaticColliders statics, SpatialGrid bodyTriggers)
     {
         currentCount = 0;
         for (var b = 0; b < bodySlots.count; b++)
@@ -48,15 +48,15 @@ internal sealed class TriggerContacts(World world)
             ref readonly var s = ref shapes[i];
             var c = colliders[i]!;
 
-            // A body that stood still among colliders of no body that stood still meets the same ones again.
+            // A body that stood still where no collider of no body changed meets the same ones again.
             var version = sources[i].version;
-            if (c.partnersShape != version || c.partnersGrids != statics.build)
+            if (c.partnersShape != version || c.partnersGrids != statics.epoch || statics.ChangedNear(s.min, s.max))
             {
                 candidates.Clear();
-                statics.triggers.Query(shapes, s.min, s.max, candidates);
+                statics.triggers.Query(s.min, s.max, candidates);
                 if (s.isTrigger)
                 {
-                    statics.solids.Query(shapes, s.min, s.max, candidates);
+                    statics.solids.Query(s.min, s.max, candidates);
                 }
 
                 candidates.SortSmall();
@@ -70,7 +70,7 @@ internal sealed class TriggerContacts(World world)
                 }
 
                 c.partnersShape = version;
-                c.partnersGrids = statics.build;
+                c.partnersGrids = statics.epoch;
             }
 
             candidates.Clear();
@@ -101,6 +101,7 @@ internal sealed class TriggerContacts(World world)
             }
         }
 
+        statics.ForgetChanges();
         Merge();
         (previous, current) = (current, previous);
         (previousCount, currentCount) = (currentCount, 0);

@@ -1,0 +1,201 @@
+using System.Numerics;
+
+namespace OrbitInn.Platform;
+
+/// <summary>
+/// A grid over the ground plane for colliders that stand still for long stretches and come and go one at a
+/// time: each entry is inserted and removed on its own, in time proportional to the cells it covers. Every
+/// bucket is kept in entry order, so a query answers in the same order as a grid built from scratch would.
+/// </summary>
+internal sealed class StaticGrid
+{
+    private const int MinBuckets = 64;
+
+    private readonly IndexBuffer entries = new();
+    private readonly IndexBuffer oversize = new();
+    private GridItem[][] buckets = new GridItem[MinBuckets][];
+    private int[] bucketCounts = new int[MinBuckets];
+    private Vector3[] entryMin = new Vector3[64];
+    private Vector3[] entryMax = new Vector3[64];
+    private int itemCount;
+    private float inverseCell = 0.25f;
+
+    /// <summary>How many entries the grid holds.</summary>
+    public int count => entries.count;
+
+    /// <summary>The entry at <paramref name="index"/>, in ascending order.</summary>
+    public int this[int index] => entries[index];
+
+    /// <summary>Empties the grid and sets its cell size.</summary>
+    public void Reset(float cellSize)
+    {
+        inverseCell = 1f / cellSize;
+        entries.Clear();
+        oversize.Clear();
+        Array.Clear(bucketCounts);
+        itemCount = 0;
+    }
+
+    /// <summary>The box the entry was inserted with.</summary>
+    public void BoxOf(int entry, out Vector3 min, out Vector3 max)
+    {
+        min = entryMin[entry];
+        max = entryMax[entry];
+    }
+
+    /// <summary>Adds an entry with its box; the entry must not be in the grid already.</summary>
+    public void Insert(int entry, Vector3 min, Vector3 max)
+    {
+        if (entry >= entryMin.Length)
+        {
+            var size = Math.Max(entry + 1, entryMin.Length * 2);
+            Array.Resize(ref entryMin, size);
+            Array.Resize(ref entryMax, size);
+        }
+
+        entryMin[entry] = min;
+        entryMax[entry] = max;
+        GridCells.Range(inverseCell, min, max, out var x0, out var x1, out var z0, out var z1);
+        var cells = GridCells.Count(x0, x1, z0, z1);
+        if (cells > GridCells.MaxCellsPerEntry)
+        {
+            oversize.InsertSorted(entry);
+        }
+        else
+        {
+            if (itemCount + cells > buckets.Length)
+            {
+                Grow(itemCount + (int)cells);
+            }
+
+            AddCells(entry, x0, x1, z0, z1);
+        }
+
+        entries.InsertSorted(entry);
+    }
+
+    /// <summary>Takes an entry out; nothing happens when it is not in the grid.</summary>
+    public void Remove(int entry)
+    {
+        if (!entries.RemoveSorted(entry))
+        {
+            return;
+        }
+
+        GridCells.Range(inverseCell, entryMin[entry], entryMax[entry], out var x0, out var x1, out var z0, out var z1);
+        if (GridCells.Count(x0, x1, z0, z1) > GridCells.MaxCellsPerEntry)
+        {
+            oversize.RemoveSorted(entry);
+            return;
+        }
+
+        for (var cx = x0; cx <= x1; cx++)
+        {
+            for (var cz = z0; cz <= z1; cz++)
+            {
+                var h = GridCells.Hash(cx, cz, buckets.Length - 1);
+                var bucket = buckets[h];
+                ref var n = ref bucketCounts[h];
+                for (var k = 0; k < n; k++)
+                {
+                    if (bucket[k].entry == entry && bucket[k].cellX == cx && bucket[k].cellZ == cz)
+                    {
+                        n--;
+                        Array.Copy(bucket, k + 1, bucket, k, n - k);
+                        itemCount--;
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <inheritdoc cref="SpatialGrid.Query"/>
+    public void Query(Vector3 min, Vector3 max, IndexBuffer into)
+    {
+        GridCells.Range(inverseCell, min, max, out var x0, out var x1, out var z0, out var z1);
+        if (GridCells.Count(x0, x1, z0, z1) > GridCells.MaxCellsPerQuery)
+        {
+            AddOverlapping(entries, min, max, into);
+            return;
+        }
+
+        var mask = buckets.Length - 1;
+        for (var cx = x0; cx <= x1; cx++)
+        {
+            for (var cz = z0; cz <= z1; cz++)
+            {
+                var h = GridCells.Hash(cx, cz, mask);
+                GridCells.Collect(new ReadOnlySpan<GridItem>(buckets[h], 0, bucketCounts[h]), inverseCell, cx, cz, min, max, into);
+            }
+        }
+
+        AddOverlapping(oversize, min, max, into);
+    }
+
+    private void AddOverlapping(IndexBuffer list, Vector3 min, Vector3 max, IndexBuffer into)
+    {
+        for (var i = 0; i < list.count; i++)
+        {
+            var e = list[i];
+            if (Boxes.Overlap(entryMin[e], entryMax[e], min, max))
+            {
+                into.Add(e);
+            }
+        }
+    }
+
+    private void AddCells(int entry, int x0, int x1, int z0, int z1)
+    {
+        var mask = buckets.Length - 1;
+        for (var cx = x0; cx <= x1; cx++)
+        {
+            for (var cz = z0; cz <= z1; cz++)
+            {
+                var h = GridCells.Hash(cx, cz, mask);
+                ref var bucket = ref buckets[h];
+                ref var n = ref bucketCounts[h];
+                bucket ??= new GridItem[4];
+                if (n == bucket.Length)
+                {
+                    Array.Resize(ref bucket, n * 2);
+                }
+
+                // Entries mostly arrive in ascending order: the walk back is short.
+                var at = n;
+                while (at > 0 && bucket[at - 1].entry > entry)
+                {
+                    bucket[at] = bucket[at - 1];
+                    at--;
+                }
+
+                bucket[at] = new GridItem(entry, cx, cz, entryMin[entry], entryMax[entry]);
+                n++;
+                itemCount++;
+            }
+        }
+    }
+
+    /// <summary>Doubles the buckets until they outnumber the items, and puts every entry back in ascending order.</summary>
+    private void Grow(int items)
+    {
+        var size = buckets.Length;
+        while (size < items)
+        {
+            size *= 2;
+        }
+
+        Array.Resize(ref buckets, size);
+        bucketCounts = new int[size];
+        itemCount = 0;
+        for (var i = 0; i < entries.count; i++)
+        {
+            var e = entries[i];
+            GridCells.Range(inverseCell, entryMin[e], entryMax[e], out var x0, out var x1, out var z0, out var z1);
+            if (GridCells.Count(x0, x1, z0, z1) <= GridCells.MaxCellsPerEntry)
+            {
+                AddCells(e, x0, x1, z0, z1);
+            }
+        }
+    }
+}
