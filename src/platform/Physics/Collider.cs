@@ -27,15 +27,8 @@ public abstract class Collider : Behaviour
     /// <summary>The object of the body this collider belongs to, if any.</summary>
     internal GameObject? bodyObject;
 
-    /// <summary>
-    /// For a collider of a body: the slots of the colliders of no body it overlapped, ascending, as found for
-    /// the version of its shape <see cref="partnersShape"/> and the build of their grids <see cref="partnersGrids"/>.
-    /// While neither changes, neither does the answer.
-    /// </summary>
-    internal int[] staticPartners = [];
-    internal int staticPartnerCount;
-    internal int partnersShape = -1;
-    internal int partnersGrids = -1;
+    /// <summary>For a collider of a body: what it found near it, kept between steps.</summary>
+    internal ContactCache cache = ContactCache.Empty;
 
     private long objectId;
 

@@ -25,10 +25,9 @@ public sealed class PhysicsWorld
     private readonly List<CharacterMover?> movers = [];
     private readonly TriggerContacts contacts;
     private readonly StaticColliders statics = new();
-    private readonly SpatialGrid bodyTriggerGrid = new();
+    private readonly BodyTriggers bodyTriggers = new();
     private readonly IndexBuffer staticSlots = new();
     private readonly IndexBuffer bodySlots = new();
-    private readonly IndexBuffer bodyTriggerSlots = new();
 
     // Objects whose body left since physics last looked: their colliders are linked again then.
     private readonly List<GameObject> bodiesLeft = [];
@@ -43,8 +42,8 @@ public sealed class PhysicsWorld
     // Which colliders have a body changed: the lists of slots are made again.
     private bool membersDirty = true;
 
-    // The grids of the colliders of no body are to be filled from empty.
-    private bool staticsCleared = true;
+    // The grids are to be filled from empty.
+    private bool gridsCleared = true;
 
     // A solid collider of no body came, went or changed since the solid grid was brought up to date.
     private bool obstaclesDirty = true;
@@ -71,7 +70,7 @@ public sealed class PhysicsWorld
             if (float.IsFinite(value) && value > 0.01f)
             {
                 cellSizeValue = value;
-                staticsCleared = true;
+                gridsCleared = true;
                 obstaclesDirty = true;
             }
             else
@@ -98,6 +97,12 @@ public sealed class PhysicsWorld
 
     /// <summary>How often the grids of the colliders of no body have been built (they are kept while none moves).</summary>
     internal int staticBuildCount => statics.buildCount;
+
+    /// <summary>A collider of no body came, went or changed, and the grids have not taken it in yet.</summary>
+    internal bool staticsStale => obstaclesDirty || staticEdits > 0;
+
+    /// <summary>How often one collider of no body was put into or taken out of its grid.</summary>
+    internal int staticEditCount => statics.editCount;
 
     /// <summary>Trigger contacts found at the last fixed step.</summary>
     public int contactCount => contacts.count;
@@ -204,22 +209,17 @@ public sealed class PhysicsWorld
             movers[i]?.EndStep();
         }
 
-        // Colliders of a body move all the time and are few: their grid is built every step.
         Settle();
-        bodyTriggerSlots.Clear();
+        contacts.BeginStep(colliders.Count);
         for (var k = 0; k < bodySlots.count; k++)
         {
             var i = bodySlots[k];
             TakeShape(i, colliders[i]!);
-            if (shapes[i].isTrigger)
-            {
-                bodyTriggerSlots.Add(i);
-            }
+            contacts.TakeMargin(i, shapes[i], sources[i].version, bodyTriggers);
         }
 
         SyncStatics(solidsOnly: false);
-        bodyTriggerGrid.Build(cellSizeValue, shapes, bodyTriggerSlots);
-        contacts.Find(colliders, shapes, sources, bodySlots, statics, bodyTriggerGrid);
+        contacts.Find(colliders, shapes, sources, bodySlots, statics, bodyTriggers);
         contacts.Dispatch();
     }
 
@@ -343,14 +343,15 @@ public sealed class PhysicsWorld
         // Many colliders of no body changed at once: filling from empty beats moving them one by one.
         if (staticEdits > 16 && staticEdits * 2 > staticSlots.count)
         {
-            staticsCleared = true;
+            statics.Clear(cellSizeValue);
         }
 
         staticEdits = 0;
-        if (staticsCleared)
+        if (gridsCleared)
         {
-            staticsCleared = false;
+            gridsCleared = false;
             statics.Clear(cellSizeValue);
+            bodyTriggers.Clear(cellSizeValue);
         }
 
         if (membersDirty)
@@ -364,6 +365,7 @@ public sealed class PhysicsWorld
                 if (c is { bodyObject: null })
                 {
                     staticSlots.Add(i);
+                    bodyTriggers.Remove(i);
                 }
                 else
                 {
@@ -372,6 +374,10 @@ public sealed class PhysicsWorld
                     if (c is not null)
                     {
                         bodySlots.Add(i);
+                    }
+                    else
+                    {
+                        bodyTriggers.Remove(i);
                     }
                 }
             }
@@ -394,8 +400,10 @@ public sealed class PhysicsWorld
                 continue;
             }
 
-            TakeShape(i, c);
-            statics.Place(i, shapes[i], sources[i].version, present: true);
+            if (TakeShape(i, c) || !statics.IsCurrent(i, sources[i].version))
+            {
+                statics.Place(i, shapes[i], sources[i].version, present: true);
+            }
         }
 
         obstaclesDirty = false;
@@ -405,19 +413,21 @@ public sealed class PhysicsWorld
     private bool TakeShape(int slot, Collider c)
     {
         ref var source = ref sources[slot];
-        ref var shape = ref shapes[slot];
         var stamp = c.node.changeStamp;
         var settings = c.Settings();
         if (source.version > 0 && stamp == source.stamp && settings == source.settings && ReferenceEquals(c.bodyObject, source.body)
-            && c.isTrigger == shape.isTrigger && c.uid == shape.uid)
+            && c.isTrigger == source.isTrigger && c.uid == source.uid)
         {
             return false;
         }
 
+        ref var shape = ref shapes[slot];
         var now = c.ComputeShape();
         source.stamp = stamp;
         source.settings = settings;
         source.body = c.bodyObject;
+        source.isTrigger = c.isTrigger;
+        source.uid = c.uid;
 
         // An object set to where it already was keeps its version, and so its place in the grids.
         if (source.version > 0 && now.SameAs(shape))
@@ -453,7 +463,8 @@ public sealed class PhysicsWorld
                 if (!ReferenceEquals(body, c.bodyObject))
                 {
                     // It joins or leaves the colliders of no body, or changes body: its partners are found anew.
-                    c.partnersShape = -1;
+                    contacts.ForgetSlot(c.slot);
+                    sources[c.slot].version++;
                     membersDirty = true;
                     if (body is null || c.bodyObject is null)
                     {
@@ -494,7 +505,8 @@ public sealed class PhysicsWorld
     private void CompactColliders()
     {
         holes = 0;
-        staticsCleared = true;
+        gridsCleared = true;
+        contacts.ForgetSlots();
         membersDirty = true;
         obstaclesDirty = true;
         var n = 0;

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace OrbitInn.Platform;
 
 /// <summary>
@@ -13,7 +15,17 @@ namespace OrbitInn.Platform;
 /// </remarks>
 internal sealed class TriggerContacts(World world)
 {
+    /// <summary>How far a margin box reaches past its shape, in metres: a walker crosses it in a dozen steps or more.</summary>
+    private const float Margin = 0.4f;
+
     private readonly IndexBuffer candidates = new();
+
+    // The triggers of bodies that moved this step inside their margin boxes, as those boxes.
+    private Vector3[] movedMin = new Vector3[16];
+    private Vector3[] movedMax = new Vector3[16];
+    private int movedTriggerCount;
+    private BodyState[] states = new BodyState[64];
+    private int step;
 
     // Colliders come and go all game (flying items): their partner lists are handed on, not thrown away.
     private readonly Stack<int[]> spareLists = new();
@@ -31,80 +43,207 @@ internal sealed class TriggerContacts(World world)
     /// <summary>The pair at <paramref name="index"/> of the last step, in registration order.</summary>
     public ContactPair this[int index] => previous[index];
 
-    /// <summary>Finds this step's pairs and turns the difference with the last step into events.</summary>
+    /// <summary>
+    /// Starts a step's search, before the shapes of bodies are taken: the triggers that moved are gathered
+    /// while their shapes are at hand (<see cref="TakeMargin"/>).
+    /// </summary>
+    public void BeginStep(int slots)
+    {
+        if (states.Length < slots)
+        {
+            Array.Resize(ref states, Math.Max(slots, states.Length * 2));
+        }
+
+        movedTriggerCount = 0;
+    }
+
+    /// <summary>
+    /// Moves a body's margin box when its shape left it, and keeps the grid of body triggers up to date, so
+    /// that every change among them is known before anyone looks.
+    /// </summary>
+    public void TakeMargin(int i, in ColliderShape s, int version, BodyTriggers bodyTriggers)
+    {
+        ref var state = ref states[i];
+        if (!state.Holds(s))
+        {
+            state.marginMin = s.min - new Vector3(Margin);
+            state.marginMax = s.max + new Vector3(Margin);
+            state.hasMargin = true;
+            state.marginMoved = true;
+        }
+
+        state.shapeMoved = version != state.seenVersion;
+        state.seenVersion = version;
+        if (state.marginMoved || bodyTriggers.Holds(i) != s.isTrigger)
+        {
+            bodyTriggers.Place(i, s.isTrigger, state.marginMin, state.marginMax);
+        }
+        else if (state.shapeMoved && s.isTrigger)
+        {
+            KeepMovedTrigger(state.marginMin, state.marginMax);
+        }
+    }
+
+    /// <summary>Finds this step's pairs, once every body's margin is taken, and turns the difference with the last step into events.</summary>
     /// <param name="colliders">The world's colliders by slot.</param>
     /// <param name="shapes">Their shapes by slot.</param>
     /// <param name="sources">Where the shapes came from, with their versions.</param>
     /// <param name="bodySlots">The slots of the colliders that belong to a body, ascending.</param>
-    /// <param name="statics">The grids of the colliders of no body, with what changed in them since the last step.</param>
-    /// <param name="bodyTriggers">The triggers of a body.</param>
+    /// <param name="statics">The grids of the colliders of no body, with what changed in them.</param>
+    /// <param name="bodyTriggers">The grid of the triggers of bodies, with what changed in it.</param>
     public void Find(List<Collider?> colliders, ColliderShape[] shapes, ShapeSource[] sources, IndexBuffer bodySlots,
-        StaticColliders statics, SpatialGrid bodyTriggers)
+        StaticColliders statics, BodyTriggers bodyTriggers)
     {
+        step++;
         currentCount = 0;
         for (var b = 0; b < bodySlots.count; b++)
         {
             var i = bodySlots[b];
-            ref readonly var s = ref shapes[i];
-            var c = colliders[i]!;
-
-            // A body that stood still where no collider of no body changed meets the same ones again.
-            var version = sources[i].version;
-            if (c.partnersShape != version || c.partnersGrids != statics.epoch || statics.ChangedNear(s.min, s.max))
+            ref var state = ref states[i];
+            var start = currentCount;
+            if (StoodStill(state, statics, bodyTriggers))
             {
-                candidates.Clear();
-                statics.triggers.Query(s.min, s.max, candidates);
-                if (s.isTrigger)
+                // Nothing that it met or could meet changed: the same pairs as at the last step.
+                for (var k = 0; k < state.pairsCount; k++)
                 {
-                    statics.solids.Query(s.min, s.max, candidates);
+                    Append(ref current, ref currentCount, previous[state.pairsStart + k]);
                 }
-
-                candidates.SortSmall();
-                c.staticPartnerCount = 0;
-                for (var k = 0; k < candidates.count; k++)
-                {
-                    if (Meets(colliders, shapes, i, candidates[k]))
-                    {
-                        KeepPartner(c, candidates[k]);
-                    }
-                }
-
-                c.partnersShape = version;
-                c.partnersGrids = statics.epoch;
+            }
+            else
+            {
+                FindFor(colliders, shapes, sources, i, ref state, statics, bodyTriggers);
             }
 
-            candidates.Clear();
-            bodyTriggers.Query(shapes, s.min, s.max, candidates);
-
-            // Slots run in registration order, so merging each side's sorted partners keeps the whole set sorted.
-            candidates.SortSmall();
-            var kept = 0;
-            for (var k = 0; k < candidates.count; k++)
-            {
-                var o = candidates[k];
-                if (!Meets(colliders, shapes, i, o))
-                {
-                    continue;
-                }
-
-                for (; kept < c.staticPartnerCount && c.staticPartners[kept] < o; kept++)
-                {
-                    AddPair(colliders, shapes, c, s.uid, c.staticPartners[kept]);
-                }
-
-                AddPair(colliders, shapes, c, s.uid, o);
-            }
-
-            for (; kept < c.staticPartnerCount; kept++)
-            {
-                AddPair(colliders, shapes, c, s.uid, c.staticPartners[kept]);
-            }
+            state.marginMoved = false;
+            state.pairsStart = start;
+            state.pairsCount = currentCount - start;
+            state.pairsStep = step;
         }
 
-        statics.ForgetChanges();
+        statics.changes.Forget();
+        bodyTriggers.changes.Forget();
         Merge();
         (previous, current) = (current, previous);
         (previousCount, currentCount) = (currentCount, 0);
+    }
+
+    /// <summary>Forgets what was found for every slot, e.g. after the slots were renumbered.</summary>
+    public void ForgetSlots() => Array.Clear(states);
+
+    /// <summary>Forgets what was found for one slot, e.g. when its collider changed body.</summary>
+    public void ForgetSlot(int slot)
+    {
+        if (slot >= 0 && slot < states.Length)
+        {
+            states[slot] = default;
+        }
+    }
+
+    /// <summary>Whether the collider and everything near it stayed as it was at the last step.</summary>
+    private bool StoodStill(in BodyState state, StaticColliders statics, BodyTriggers bodyTriggers)
+    {
+        if (state.marginMoved || state.shapeMoved || state.pairsStep != step - 1
+            || state.staticEpoch != statics.changes.epoch || state.bodyEpoch != bodyTriggers.changes.epoch)
+        {
+            return false;
+        }
+
+        for (var k = 0; k < movedTriggerCount; k++)
+        {
+            if (Boxes.Overlap(movedMin[k], movedMax[k], state.marginMin, state.marginMax))
+            {
+                return false;
+            }
+        }
+
+        return !statics.changes.Near(state.marginMin, state.marginMax) && !bodyTriggers.changes.Near(state.marginMin, state.marginMax);
+    }
+
+    /// <summary>Looks up what changed near a body's collider and appends its pairs of this step.</summary>
+    private void FindFor(List<Collider?> colliders, ColliderShape[] shapes, ShapeSource[] sources, int i, ref BodyState state,
+        StaticColliders statics, BodyTriggers bodyTriggers)
+    {
+        ref readonly var s = ref shapes[i];
+        var c = colliders[i]!;
+        ref var cache = ref c.cache;
+        var staticsChanged = state.marginMoved || state.staticEpoch != statics.changes.epoch || state.staticForTrigger != s.isTrigger
+            || statics.changes.Near(state.marginMin, state.marginMax);
+        if (staticsChanged)
+        {
+            candidates.Clear();
+            statics.triggers.Query(state.marginMin, state.marginMax, candidates);
+            if (s.isTrigger)
+            {
+                statics.solids.Query(state.marginMin, state.marginMax, candidates);
+            }
+
+            candidates.SortSmall();
+            CopyTo(ref cache.staticCandidates, ref cache.staticCandidateCount);
+            state.staticEpoch = statics.changes.epoch;
+            state.staticForTrigger = s.isTrigger;
+        }
+
+        // A body that stood still where no collider of no body changed meets the same ones again.
+        var version = sources[i].version;
+        if (staticsChanged || state.partnersVersion != version)
+        {
+            cache.staticPartnerCount = 0;
+            for (var k = 0; k < cache.staticCandidateCount; k++)
+            {
+                if (Meets(colliders, shapes, i, cache.staticCandidates[k]))
+                {
+                    Push(ref cache.staticPartners, ref cache.staticPartnerCount, cache.staticCandidates[k]);
+                }
+            }
+
+            state.partnersVersion = version;
+        }
+
+        if (state.marginMoved || state.bodyEpoch != bodyTriggers.changes.epoch || bodyTriggers.changes.Near(state.marginMin, state.marginMax))
+        {
+            candidates.Clear();
+            bodyTriggers.grid.Query(state.marginMin, state.marginMax, candidates);
+            candidates.SortSmall();
+            CopyTo(ref cache.bodyCandidates, ref cache.bodyCandidateCount);
+            state.bodyEpoch = bodyTriggers.changes.epoch;
+        }
+
+        // Slots run in registration order, so merging each side's sorted partners keeps the whole set sorted.
+        var kept = 0;
+        for (var k = 0; k < cache.bodyCandidateCount; k++)
+        {
+            var o = cache.bodyCandidates[k];
+            if (!Meets(colliders, shapes, i, o))
+            {
+                continue;
+            }
+
+            for (; kept < cache.staticPartnerCount && cache.staticPartners[kept] < o; kept++)
+            {
+                AddPair(colliders, shapes, c, s.uid, cache.staticPartners[kept]);
+            }
+
+            AddPair(colliders, shapes, c, s.uid, o);
+        }
+
+        for (; kept < cache.staticPartnerCount; kept++)
+        {
+            AddPair(colliders, shapes, c, s.uid, cache.staticPartners[kept]);
+        }
+    }
+
+    /// <summary>Notes the margin box of a trigger that moved inside it: whatever could meet it looks again.</summary>
+    private void KeepMovedTrigger(Vector3 min, Vector3 max)
+    {
+        if (movedTriggerCount == movedMin.Length)
+        {
+            Array.Resize(ref movedMin, movedMin.Length * 2);
+            Array.Resize(ref movedMax, movedMax.Length * 2);
+        }
+
+        movedMin[movedTriggerCount] = min;
+        movedMax[movedTriggerCount] = max;
+        movedTriggerCount++;
     }
 
     /// <summary>Whether the body's collider in slot i and the collider in slot o make a pair.</summary>
@@ -117,6 +256,10 @@ internal sealed class TriggerContacts(World world)
 
         ref readonly var s = ref shapes[i];
         ref readonly var so = ref shapes[o];
+        if (!s.BoundsOverlap(so))
+        {
+            return false;
+        }
 
         // Two bodies' triggers find each other from both sides; the earlier one keeps the pair.
         if (s.isTrigger && so.isTrigger && so.hasBody && o < i)
@@ -134,32 +277,52 @@ internal sealed class TriggerContacts(World world)
         return (o < i ? ShapeOverlap.Test(so, s) : ShapeOverlap.Test(s, so)) && colliders[o] is not null;
     }
 
-    /// <summary>Takes back the partner list of a collider that leaves, for the next one that needs a list.</summary>
+    /// <summary>Takes back the lists of a collider that leaves, for the next ones that need lists.</summary>
     public void Recycle(Collider c)
     {
-        if (c.staticPartners.Length > 0)
-        {
-            spareLists.Push(c.staticPartners);
-        }
-
-        c.staticPartners = [];
-        c.staticPartnerCount = 0;
-        c.partnersShape = -1;
+        ref var cache = ref c.cache;
+        Give(ref cache.staticCandidates);
+        Give(ref cache.staticPartners);
+        Give(ref cache.bodyCandidates);
+        cache.staticCandidateCount = 0;
+        cache.staticPartnerCount = 0;
+        cache.bodyCandidateCount = 0;
+        ForgetSlot(c.slot);
     }
 
-    private void KeepPartner(Collider c, int slot)
+    private void Give(ref int[] list)
     {
-        if (c.staticPartners.Length == 0 && spareLists.TryPop(out var spare))
+        if (list.Length > 0)
         {
-            c.staticPartners = spare;
+            spareLists.Push(list);
         }
 
-        if (c.staticPartnerCount == c.staticPartners.Length)
+        list = [];
+    }
+
+    private void Push(ref int[] list, ref int count, int slot)
+    {
+        if (list.Length == 0 && spareLists.TryPop(out var spare))
         {
-            Array.Resize(ref c.staticPartners, Math.Max(4, c.staticPartners.Length * 2));
+            list = spare;
         }
 
-        c.staticPartners[c.staticPartnerCount++] = slot;
+        if (count == list.Length)
+        {
+            Array.Resize(ref list, Math.Max(4, list.Length * 2));
+        }
+
+        list[count++] = slot;
+    }
+
+    /// <summary>Copies the candidates found into a kept list.</summary>
+    private void CopyTo(ref int[] list, ref int count)
+    {
+        count = 0;
+        for (var k = 0; k < candidates.count; k++)
+        {
+            Push(ref list, ref count, candidates[k]);
+        }
     }
 
     private void AddPair(List<Collider?> colliders, ColliderShape[] shapes, Collider c, int uid, int o) =>
@@ -194,6 +357,9 @@ internal sealed class TriggerContacts(World world)
     {
         Array.Clear(previous, 0, previousCount);
         previousCount = 0;
+
+        // No collider may take its pairs from the set just forgotten.
+        step++;
     }
 
     private void Merge()

@@ -3,11 +3,13 @@ using System.Numerics;
 namespace OrbitInn.Platform;
 
 /// <summary>
-/// A grid over the ground plane for colliders that stand still for long stretches and come and go one at a
-/// time: each entry is inserted and removed on its own, in time proportional to the cells it covers. Every
-/// bucket is kept in entry order, so a query answers in the same order as a grid built from scratch would.
+/// A uniform grid over the ground plane (x and z), hashed into a table of buckets, for boxes that change
+/// now and then: each entry is inserted and removed on its own, in time proportional to the cells it covers,
+/// and nothing is allocated once the buckets have grown. Every bucket is kept in entry order, so a query
+/// answers in the same order whatever order the entries came in. Entries that cover very many cells are
+/// kept aside and tested against every query.
 /// </summary>
-internal sealed class StaticGrid
+internal sealed class CellGrid
 {
     private const int MinBuckets = 64;
 
@@ -110,7 +112,10 @@ internal sealed class StaticGrid
         }
     }
 
-    /// <inheritdoc cref="SpatialGrid.Query"/>
+    /// <summary>
+    /// Adds to <paramref name="into"/> each entry whose box overlaps min–max, once: an entry met in several
+    /// cells is taken only in the cell that holds the lower corner of the two boxes' overlap.
+    /// </summary>
     public void Query(Vector3 min, Vector3 max, IndexBuffer into)
     {
         GridCells.Range(inverseCell, min, max, out var x0, out var x1, out var z0, out var z1);

@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace OrbitInn.Platform;
+
+/// <summary>
+/// The triggers of bodies in a grid of their margin boxes: a box a little larger than the trigger, moved only
+/// when the trigger leaves it, so a walking guest changes the grid every few dozen steps instead of every step.
+/// </summary>
+internal sealed class BodyTriggers
+{
+    private bool[] placed = new bool[64];
+
+    public CellGrid grid { get; } = new();
+
+    /// <summary>Where entries changed since every body last looked.</summary>
+    public ChangedBoxes changes { get; } = new();
+
+    /// <summary>Empties the grid, e.g. after slots were renumbered.</summary>
+    public void Clear(float cellSize)
+    {
+        grid.Reset(cellSize);
+        Array.Clear(placed);
+        changes.Invalidate();
+    }
+
+    /// <summary>Whether the slot is in the grid.</summary>
+    public bool Holds(int slot) => slot < placed.Length && placed[slot];
+
+    /// <summary>Puts a body's collider in the grid with its margin box when it is a trigger, or takes it out.</summary>
+    public void Place(int slot, bool trigger, Vector3 min, Vector3 max)
+    {
+        if (slot >= placed.Length)
+        {
+            Array.Resize(ref placed, Math.Max(slot + 1, placed.Length * 2));
+        }
+
+        if (placed[slot])
+        {
+            grid.BoxOf(slot, out var oldMin, out var oldMax);
+            if (trigger && oldMin == min && oldMax == max)
+            {
+                return;
+            }
+
+            grid.Remove(slot);
+            changes.Keep(oldMin, oldMax);
+            placed[slot] = false;
+        }
+
+        if (trigger)
+        {
+            grid.Insert(slot, min, max);
+            changes.Keep(min, max);
+            placed[slot] = true;
+        }
+    }
+
+    /// <summary>Takes out a slot whose collider went or no longer belongs to a body.</summary>
+    public void Remove(int slot)
+    {
+        if (slot < placed.Length && placed[slot])
+        {
+            Place(slot, trigger: false, default, default);
+        }
+    }
+}
