@@ -102,6 +102,49 @@ public class BroadPhaseTests
         }, iter: 500);
     }
 
+    /// <summary>A nudge given between two steps: a short creep of one collider, or a switch of it.</summary>
+    public sealed record Nudge(int what, int index, Vector3 amount);
+
+    private static readonly Gen<Nudge> NudgeGen = Gen.Select(
+        Gen.Frequency((12, Gen.Const(0)), (1, Gen.Const(1)), (1, Gen.Const(2))), Gen.Int[0, 59],
+        Gen.Select(Gen.Float[-0.3f, 0.3f], Gen.Float[-0.05f, 0.05f], Gen.Float[-0.3f, 0.3f], (x, y, z) => new Vector3(x, y, z)),
+        (w, i, a) => new Nudge(w, i, a));
+
+    [Fact]
+    public void Grid_keeps_finding_the_brute_force_pairs_while_walkers_creep_and_stand_still_for_many_steps()
+    {
+        // What bodies found near them is kept while they stay close to where they were and nothing
+        // changes around them; short moves, steps without any change and switches must all still be seen.
+        Gen.Select(PieceGen.Array[2, 40], NudgeGen.Array[0, 4].Array[5, 40]).Sample((pieces, steps) =>
+        {
+            using var host = new HeadlessHost(1, WorldTime.FixedStep);
+            var colliders = Build(pieces);
+            host.Step();
+            foreach (var nudges in steps)
+            {
+                foreach (var nudge in nudges)
+                {
+                    var c = colliders[nudge.index % colliders.Count];
+                    switch (nudge.what)
+                    {
+                        case 0:
+                            c.transform.position += nudge.amount;
+                            break;
+                        case 1:
+                            c.enabled = !c.enabled;
+                            break;
+                        default:
+                            c.isTrigger = !c.isTrigger;
+                            break;
+                    }
+                }
+
+                host.Step();
+                AssertBruteForcePairs(host.world, colliders);
+            }
+        }, iter: 300);
+    }
+
     private static void Apply(Collider c, Change change, World world)
     {
         var t = c.transform;
