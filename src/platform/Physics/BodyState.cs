@@ -3,12 +3,13 @@ using System.Numerics;
 namespace OrbitInn.Platform;
 
 /// <summary>
-/// What the trigger search knows of a collider of a body, by slot: kept apart from the collider so that a
-/// step over bodies that stood still reads one small array instead of every collider object.
+/// What the trigger search keeps of a collider of a body from step to step, by slot, apart from the collider
+/// so that the search reads a few arrays instead of every collider object. Nearby colliders are looked up
+/// for the margin box, a box a little larger than the shape: while the shape stays inside and nothing
+/// changed there, the same candidates hold, and only the exact tests are run again.
 /// </summary>
 internal struct BodyState
 {
-    /// <summary>A box a little larger than the shape; nearby colliders are looked up for it.</summary>
     public Vector3 marginMin;
     public Vector3 marginMax;
 
@@ -18,24 +19,27 @@ internal struct BodyState
     /// <summary>The margin box moved this step: both candidate lists are looked up again.</summary>
     public bool marginMoved;
 
-    /// <summary>The shape changed this step.</summary>
-    public bool shapeMoved;
-
     /// <summary>The static candidates include the solid colliders (the collider is a trigger).</summary>
     public bool staticForTrigger;
 
-    /// <summary>The shape version seen at the last step, and the one the static partners were found for.</summary>
-    public int seenVersion;
+    /// <summary>The shape version the static partners were found for.</summary>
     public int partnersVersion;
 
     /// <summary>The epochs of the grids when the candidates were looked up.</summary>
     public int staticEpoch;
     public int bodyEpoch;
 
-    /// <summary>Where this collider's pairs of step <see cref="pairsStep"/> lie in that step's sorted pair set.</summary>
-    public int pairsStart;
-    public int pairsCount;
-    public int pairsStep;
+    /// <summary>Colliders of no body whose boxes overlap the margin box, ascending, with the solid ones only for a trigger.</summary>
+    public int[]? staticCandidates;
+    public int staticCandidateCount;
+
+    /// <summary>The static candidates that overlap the shape, ascending.</summary>
+    public int[]? staticPartners;
+    public int staticPartnerCount;
+
+    /// <summary>Triggers of bodies whose margin boxes overlap this one's, ascending.</summary>
+    public int[]? bodyCandidates;
+    public int bodyCandidateCount;
 
     /// <summary>Whether the shape lies inside the margin box.</summary>
     public readonly bool Holds(in ColliderShape s) =>

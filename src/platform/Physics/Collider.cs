@@ -27,9 +27,6 @@ public abstract class Collider : Behaviour
     /// <summary>The object of the body this collider belongs to, if any.</summary>
     internal GameObject? bodyObject;
 
-    /// <summary>For a collider of a body: what it found near it, kept between steps.</summary>
-    internal ContactCache cache = ContactCache.Empty;
-
     private long objectId;
 
     /// <summary>The world-space box around the shape, from the transform as it is now.</summary>

@@ -215,7 +215,7 @@ public sealed class PhysicsWorld
         {
             var i = bodySlots[k];
             TakeShape(i, colliders[i]!);
-            contacts.TakeMargin(i, shapes[i], sources[i].version, bodyTriggers);
+            contacts.TakeMargin(i, shapes[i], bodyTriggers);
         }
 
         SyncStatics(solidsOnly: false);

@@ -20,12 +20,8 @@ internal sealed class TriggerContacts(World world)
 
     private readonly IndexBuffer candidates = new();
 
-    // The triggers of bodies that moved this step inside their margin boxes, as those boxes.
-    private Vector3[] movedMin = new Vector3[16];
-    private Vector3[] movedMax = new Vector3[16];
-    private int movedTriggerCount;
+    // What was found near each collider of a body, by slot.
     private BodyState[] states = new BodyState[64];
-    private int step;
 
     // Colliders come and go all game (flying items): their partner lists are handed on, not thrown away.
     private readonly Stack<int[]> spareLists = new();
@@ -43,25 +39,20 @@ internal sealed class TriggerContacts(World world)
     /// <summary>The pair at <paramref name="index"/> of the last step, in registration order.</summary>
     public ContactPair this[int index] => previous[index];
 
-    /// <summary>
-    /// Starts a step's search, before the shapes of bodies are taken: the triggers that moved are gathered
-    /// while their shapes are at hand (<see cref="TakeMargin"/>).
-    /// </summary>
+    /// <summary>Starts a step's search, before the shapes of bodies are taken (<see cref="TakeMargin"/>).</summary>
     public void BeginStep(int slots)
     {
         if (states.Length < slots)
         {
             Array.Resize(ref states, Math.Max(slots, states.Length * 2));
         }
-
-        movedTriggerCount = 0;
     }
 
     /// <summary>
     /// Moves a body's margin box when its shape left it, and keeps the grid of body triggers up to date, so
     /// that every change among them is known before anyone looks.
     /// </summary>
-    public void TakeMargin(int i, in ColliderShape s, int version, BodyTriggers bodyTriggers)
+    public void TakeMargin(int i, in ColliderShape s, BodyTriggers bodyTriggers)
     {
         ref var state = ref states[i];
         if (!state.Holds(s))
@@ -72,15 +63,9 @@ internal sealed class TriggerContacts(World world)
             state.marginMoved = true;
         }
 
-        state.shapeMoved = version != state.seenVersion;
-        state.seenVersion = version;
         if (state.marginMoved || bodyTriggers.Holds(i) != s.isTrigger)
         {
             bodyTriggers.Place(i, s.isTrigger, state.marginMin, state.marginMax);
-        }
-        else if (state.shapeMoved && s.isTrigger)
-        {
-            KeepMovedTrigger(state.marginMin, state.marginMax);
         }
     }
 
@@ -94,30 +79,11 @@ internal sealed class TriggerContacts(World world)
     public void Find(List<Collider?> colliders, ColliderShape[] shapes, ShapeSource[] sources, IndexBuffer bodySlots,
         StaticColliders statics, BodyTriggers bodyTriggers)
     {
-        step++;
         currentCount = 0;
         for (var b = 0; b < bodySlots.count; b++)
         {
             var i = bodySlots[b];
-            ref var state = ref states[i];
-            var start = currentCount;
-            if (StoodStill(state, statics, bodyTriggers))
-            {
-                // Nothing that it met or could meet changed: the same pairs as at the last step.
-                for (var k = 0; k < state.pairsCount; k++)
-                {
-                    Append(ref current, ref currentCount, previous[state.pairsStart + k]);
-                }
-            }
-            else
-            {
-                FindFor(colliders, shapes, sources, i, ref state, statics, bodyTriggers);
-            }
-
-            state.marginMoved = false;
-            state.pairsStart = start;
-            state.pairsCount = currentCount - start;
-            state.pairsStep = step;
+            FindFor(colliders, shapes, sources, i, ref states[i], statics, bodyTriggers);
         }
 
         statics.changes.Forget();
@@ -128,35 +94,27 @@ internal sealed class TriggerContacts(World world)
     }
 
     /// <summary>Forgets what was found for every slot, e.g. after the slots were renumbered.</summary>
-    public void ForgetSlots() => Array.Clear(states);
-
-    /// <summary>Forgets what was found for one slot, e.g. when its collider changed body.</summary>
-    public void ForgetSlot(int slot)
+    public void ForgetSlots()
     {
-        if (slot >= 0 && slot < states.Length)
+        for (var i = 0; i < states.Length; i++)
         {
-            states[slot] = default;
+            ForgetSlot(i);
         }
     }
 
-    /// <summary>Whether the collider and everything near it stayed as it was at the last step.</summary>
-    private bool StoodStill(in BodyState state, StaticColliders statics, BodyTriggers bodyTriggers)
+    /// <summary>Forgets what was found for one slot, e.g. when its collider left or changed body; its lists go to the spares.</summary>
+    public void ForgetSlot(int slot)
     {
-        if (state.marginMoved || state.shapeMoved || state.pairsStep != step - 1
-            || state.staticEpoch != statics.changes.epoch || state.bodyEpoch != bodyTriggers.changes.epoch)
+        if (slot < 0 || slot >= states.Length)
         {
-            return false;
+            return;
         }
 
-        for (var k = 0; k < movedTriggerCount; k++)
-        {
-            if (Boxes.Overlap(movedMin[k], movedMax[k], state.marginMin, state.marginMax))
-            {
-                return false;
-            }
-        }
-
-        return !statics.changes.Near(state.marginMin, state.marginMax) && !bodyTriggers.changes.Near(state.marginMin, state.marginMax);
+        ref var state = ref states[slot];
+        Give(state.staticCandidates);
+        Give(state.staticPartners);
+        Give(state.bodyCandidates);
+        state = default;
     }
 
     /// <summary>Looks up what changed near a body's collider and appends its pairs of this step.</summary>
@@ -165,7 +123,6 @@ internal sealed class TriggerContacts(World world)
     {
         ref readonly var s = ref shapes[i];
         var c = colliders[i]!;
-        ref var cache = ref c.cache;
         var staticsChanged = state.marginMoved || state.staticEpoch != statics.changes.epoch || state.staticForTrigger != s.isTrigger
             || statics.changes.Near(state.marginMin, state.marginMax);
         if (staticsChanged)
@@ -178,7 +135,7 @@ internal sealed class TriggerContacts(World world)
             }
 
             candidates.SortSmall();
-            CopyTo(ref cache.staticCandidates, ref cache.staticCandidateCount);
+            CopyTo(ref state.staticCandidates, ref state.staticCandidateCount);
             state.staticEpoch = statics.changes.epoch;
             state.staticForTrigger = s.isTrigger;
         }
@@ -187,12 +144,12 @@ internal sealed class TriggerContacts(World world)
         var version = sources[i].version;
         if (staticsChanged || state.partnersVersion != version)
         {
-            cache.staticPartnerCount = 0;
-            for (var k = 0; k < cache.staticCandidateCount; k++)
+            state.staticPartnerCount = 0;
+            for (var k = 0; k < state.staticCandidateCount; k++)
             {
-                if (Meets(colliders, shapes, i, cache.staticCandidates[k]))
+                if (Meets(colliders, shapes, i, state.staticCandidates![k]))
                 {
-                    Push(ref cache.staticPartners, ref cache.staticPartnerCount, cache.staticCandidates[k]);
+                    Push(ref state.staticPartners, ref state.staticPartnerCount, state.staticCandidates[k]);
                 }
             }
 
@@ -204,46 +161,34 @@ internal sealed class TriggerContacts(World world)
             candidates.Clear();
             bodyTriggers.grid.Query(state.marginMin, state.marginMax, candidates);
             candidates.SortSmall();
-            CopyTo(ref cache.bodyCandidates, ref cache.bodyCandidateCount);
+            CopyTo(ref state.bodyCandidates, ref state.bodyCandidateCount);
             state.bodyEpoch = bodyTriggers.changes.epoch;
         }
 
         // Slots run in registration order, so merging each side's sorted partners keeps the whole set sorted.
         var kept = 0;
-        for (var k = 0; k < cache.bodyCandidateCount; k++)
+        for (var k = 0; k < state.bodyCandidateCount; k++)
         {
-            var o = cache.bodyCandidates[k];
+            var o = state.bodyCandidates![k];
             if (!Meets(colliders, shapes, i, o))
             {
                 continue;
             }
 
-            for (; kept < cache.staticPartnerCount && cache.staticPartners[kept] < o; kept++)
+            for (; kept < state.staticPartnerCount && state.staticPartners![kept] < o; kept++)
             {
-                AddPair(colliders, shapes, c, s.uid, cache.staticPartners[kept]);
+                AddPair(colliders, shapes, c, s.uid, state.staticPartners[kept]);
             }
 
             AddPair(colliders, shapes, c, s.uid, o);
         }
 
-        for (; kept < cache.staticPartnerCount; kept++)
+        for (; kept < state.staticPartnerCount; kept++)
         {
-            AddPair(colliders, shapes, c, s.uid, cache.staticPartners[kept]);
-        }
-    }
-
-    /// <summary>Notes the margin box of a trigger that moved inside it: whatever could meet it looks again.</summary>
-    private void KeepMovedTrigger(Vector3 min, Vector3 max)
-    {
-        if (movedTriggerCount == movedMin.Length)
-        {
-            Array.Resize(ref movedMin, movedMin.Length * 2);
-            Array.Resize(ref movedMax, movedMax.Length * 2);
+            AddPair(colliders, shapes, c, s.uid, state.staticPartners![kept]);
         }
 
-        movedMin[movedTriggerCount] = min;
-        movedMax[movedTriggerCount] = max;
-        movedTriggerCount++;
+        state.marginMoved = false;
     }
 
     /// <summary>Whether the body's collider in slot i and the collider in slot o make a pair.</summary>
@@ -278,35 +223,19 @@ internal sealed class TriggerContacts(World world)
     }
 
     /// <summary>Takes back the lists of a collider that leaves, for the next ones that need lists.</summary>
-    public void Recycle(Collider c)
-    {
-        ref var cache = ref c.cache;
-        Give(ref cache.staticCandidates);
-        Give(ref cache.staticPartners);
-        Give(ref cache.bodyCandidates);
-        cache.staticCandidateCount = 0;
-        cache.staticPartnerCount = 0;
-        cache.bodyCandidateCount = 0;
-        ForgetSlot(c.slot);
-    }
+    public void Recycle(Collider c) => ForgetSlot(c.slot);
 
-    private void Give(ref int[] list)
+    private void Give(int[]? list)
     {
-        if (list.Length > 0)
+        if (list is not null)
         {
             spareLists.Push(list);
         }
-
-        list = [];
     }
 
-    private void Push(ref int[] list, ref int count, int slot)
+    private void Push(ref int[]? list, ref int count, int slot)
     {
-        if (list.Length == 0 && spareLists.TryPop(out var spare))
-        {
-            list = spare;
-        }
-
+        list ??= spareLists.TryPop(out var spare) ? spare : new int[4];
         if (count == list.Length)
         {
             Array.Resize(ref list, Math.Max(4, list.Length * 2));
@@ -316,7 +245,7 @@ internal sealed class TriggerContacts(World world)
     }
 
     /// <summary>Copies the candidates found into a kept list.</summary>
-    private void CopyTo(ref int[] list, ref int count)
+    private void CopyTo(ref int[]? list, ref int count)
     {
         count = 0;
         for (var k = 0; k < candidates.count; k++)
@@ -357,9 +286,6 @@ internal sealed class TriggerContacts(World world)
     {
         Array.Clear(previous, 0, previousCount);
         previousCount = 0;
-
-        // No collider may take its pairs from the set just forgotten.
-        step++;
     }
 
     private void Merge()
