@@ -307,7 +307,9 @@ public sealed class PhysicsWorld
     /// <summary>Fills <paramref name="into"/> with the solid, body-less colliders whose boxes overlap min–max.</summary>
     internal void QueryObstacles(Vector3 min, Vector3 max, IndexBuffer into)
     {
-        if (obstaclesDirty || bodiesLeft.Count > 0)
+        // A collider whose body left may have become an obstacle; one that left with its body has not.
+        LinkDeparted();
+        if (obstaclesDirty)
         {
             SyncStatics(solidsOnly: true);
         }
@@ -318,7 +320,7 @@ public sealed class PhysicsWorld
     /// <summary>The object of the body a collider belongs to, once bodies that left have let go.</summary>
     internal GameObject? BodyObjectOf(Collider c)
     {
-        Settle();
+        LinkDeparted();
         return c.bodyObject;
     }
 
@@ -329,16 +331,7 @@ public sealed class PhysicsWorld
     /// <summary>Links the colliders of bodies that left, empties the static grids when asked, and lists the slots with and without a body.</summary>
     private void Settle()
     {
-        if (bodiesLeft.Count > 0)
-        {
-            // By index: nothing here adds to the list, but keep the pattern of the other deferred lists.
-            for (var i = 0; i < bodiesLeft.Count; i++)
-            {
-                RelinkBelow(bodiesLeft[i]);
-            }
-
-            bodiesLeft.Clear();
-        }
+        LinkDeparted();
 
         // Many colliders of no body changed at once: filling from empty beats moving them one by one.
         if (staticEdits > 16 && staticEdits * 2 > staticSlots.count)
@@ -382,6 +375,22 @@ public sealed class PhysicsWorld
                 }
             }
         }
+    }
+
+    /// <summary>Links again the colliders of the objects whose body left since physics last looked.</summary>
+    private void LinkDeparted()
+    {
+        if (bodiesLeft.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var obj in bodiesLeft)
+        {
+            RelinkBelow(obj);
+        }
+
+        bodiesLeft.Clear();
     }
 
     /// <summary>
