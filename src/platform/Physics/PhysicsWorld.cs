@@ -333,19 +333,19 @@ public sealed class PhysicsWorld
     {
         LinkDeparted();
 
-        // Many colliders of no body changed at once: filling from empty beats moving them one by one.
-        if (staticEdits > 16 && staticEdits * 2 > staticSlots.count)
-        {
-            statics.Clear(cellSizeValue);
-        }
-
-        staticEdits = 0;
         if (gridsCleared)
         {
             gridsCleared = false;
             statics.Clear(cellSizeValue);
             bodyTriggers.Clear(cellSizeValue);
         }
+        else if (staticEdits > 16 && staticEdits * 2 > staticSlots.count)
+        {
+            // Many colliders of no body came or went at once: filling from empty beats moving them one by one.
+            statics.Clear(cellSizeValue);
+        }
+
+        staticEdits = 0;
 
         if (membersDirty)
         {
