@@ -70,36 +70,24 @@ public class BroadPhaseTests
         // Colliders of no body are kept in their grids between steps: every way code can change one
         // must still be seen, including through a parent and after a query read its shape in between.
         Gen.Select(PieceGen.Array[2, 60], ChangeGen.Array[1, 6].Array[1, 5]).Sample((pieces, rounds) =>
-        {
-            using var host = new HeadlessHost(1, WorldTime.FixedStep);
-            var colliders = Build(pieces);
-            host.Step();
-            foreach (var round in rounds)
+            StepAndCompare(pieces, rounds, (colliders, change, world) =>
             {
-                foreach (var change in round)
+                if (change.what != 8)
                 {
-                    if (change.what == 8)
-                    {
-                        // Many bodies switched at once: the world closes the gaps they leave, which renumbers
-                        // the colliders that stood still too.
-                        foreach (var c in colliders.Skip(change.index % colliders.Count))
-                        {
-                            if (c is CharacterMover || c.gameObject.GetComponent<Rigidbody>() is not null)
-                            {
-                                c.enabled = !c.enabled;
-                            }
-                        }
-
-                        continue;
-                    }
-
-                    Apply(colliders[change.index % colliders.Count], change, host.world);
+                    Apply(colliders[change.index % colliders.Count], change, world);
+                    return;
                 }
 
-                host.Step();
-                AssertBruteForcePairs(host.world, colliders);
-            }
-        }, iter: 500);
+                // Many bodies switched at once: the world closes the gaps they leave, which renumbers
+                // the colliders that stood still too.
+                foreach (var c in colliders.Skip(change.index % colliders.Count))
+                {
+                    if (c is CharacterMover || c.gameObject.GetComponent<Rigidbody>() is not null)
+                    {
+                        c.enabled = !c.enabled;
+                    }
+                }
+            }), iter: 500);
     }
 
     /// <summary>A nudge given between two steps: a short creep of one collider, or a switch of it.</summary>
@@ -116,33 +104,40 @@ public class BroadPhaseTests
         // What bodies found near them is kept while they stay close to where they were and nothing
         // changes around them; short moves, steps without any change and switches must all still be seen.
         Gen.Select(PieceGen.Array[2, 40], NudgeGen.Array[0, 4].Array[5, 40]).Sample((pieces, steps) =>
-        {
-            using var host = new HeadlessHost(1, WorldTime.FixedStep);
-            var colliders = Build(pieces);
-            host.Step();
-            foreach (var nudges in steps)
+            StepAndCompare(pieces, steps, (colliders, nudge, _) =>
             {
-                foreach (var nudge in nudges)
+                var c = colliders[nudge.index % colliders.Count];
+                switch (nudge.what)
                 {
-                    var c = colliders[nudge.index % colliders.Count];
-                    switch (nudge.what)
-                    {
-                        case 0:
-                            c.transform.position += nudge.amount;
-                            break;
-                        case 1:
-                            c.enabled = !c.enabled;
-                            break;
-                        default:
-                            c.isTrigger = !c.isTrigger;
-                            break;
-                    }
+                    case 0:
+                        c.transform.position += nudge.amount;
+                        break;
+                    case 1:
+                        c.enabled = !c.enabled;
+                        break;
+                    default:
+                        c.isTrigger = !c.isTrigger;
+                        break;
                 }
+            }), iter: 300);
+    }
 
-                host.Step();
-                AssertBruteForcePairs(host.world, colliders);
+    /// <summary>Builds the pieces, then for each round applies its changes, steps once and compares with brute force.</summary>
+    private static void StepAndCompare<T>(Piece[] pieces, T[][] rounds, Action<List<Collider>, T, World> apply)
+    {
+        using var host = new HeadlessHost(1, WorldTime.FixedStep);
+        var colliders = Build(pieces);
+        host.Step();
+        foreach (var round in rounds)
+        {
+            foreach (var change in round)
+            {
+                apply(colliders, change, host.world);
             }
-        }, iter: 300);
+
+            host.Step();
+            AssertBruteForcePairs(host.world, colliders);
+        }
     }
 
     private static void Apply(Collider c, Change change, World world)
