@@ -23,6 +23,30 @@ internal sealed class BodyTriggers
         changes.Invalidate();
     }
 
+    /// <summary>Follows the slots as they are closed up (see <see cref="CellGrid.Renumber"/>); gone slots must have been taken out.</summary>
+    public void Renumber(int[] map, int oldCount, int newCount)
+    {
+        grid.Renumber(map);
+        if (placed.Length < oldCount)
+        {
+            Array.Resize(ref placed, oldCount);
+        }
+
+        var n = oldCount;
+        for (var i = 0; i < n; i++)
+        {
+            if (map[i] >= 0)
+            {
+                placed[map[i]] = placed[i];
+            }
+        }
+
+        if (newCount < n)
+        {
+            Array.Clear(placed, newCount, n - newCount);
+        }
+    }
+
     /// <summary>Whether the slot is in the grid.</summary>
     public bool Holds(int slot) => slot < placed.Length && placed[slot];
 

@@ -38,6 +38,33 @@ internal sealed class CellGrid
         itemCount = 0;
     }
 
+    /// <summary>
+    /// Gives every entry its new number after the slots were closed up: <paramref name="map"/> takes an old
+    /// number to the new one and keeps their order, and every entry must have one (no gone slot is left in).
+    /// </summary>
+    public void Renumber(int[] map)
+    {
+        // New numbers are never larger than old ones: walking up, no box is overwritten before it is moved.
+        for (var i = 0; i < entries.count; i++)
+        {
+            var e = entries[i];
+            entryMin[map[e]] = entryMin[e];
+            entryMax[map[e]] = entryMax[e];
+        }
+
+        entries.Map(map);
+        oversize.Map(map);
+        for (var h = 0; h < buckets.Length; h++)
+        {
+            var bucket = buckets[h];
+            for (var k = 0; k < bucketCounts[h]; k++)
+            {
+                ref readonly var item = ref bucket[k];
+                bucket[k] = new GridItem(map[item.entry], item.cellX, item.cellZ, item.min, item.max);
+            }
+        }
+    }
+
     /// <summary>The box the entry was inserted with.</summary>
     public void BoxOf(int entry, out Vector3 min, out Vector3 max)
     {

@@ -54,6 +54,15 @@ internal sealed class IndexBuffer
         return true;
     }
 
+    /// <summary>Replaces each value v by map[v].</summary>
+    public void Map(int[] map)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            items[i] = map[items[i]];
+        }
+    }
+
     /// <summary>Sorts ascending; the buffers sorted here hold a handful of values.</summary>
     public void SortSmall()
     {

@@ -33,6 +33,9 @@ public sealed class PhysicsWorld
     private readonly List<GameObject> bodiesLeft = [];
     private ColliderShape[] shapes = new ColliderShape[64];
 
+    // Old slot to new while the holes are closed up.
+    private int[] slotMap = new int[64];
+
     // Where each slot's shape came from, so colliders that stand still are not measured again.
     private ShapeSource[] sources = new ShapeSource[64];
     private int nextUid;
@@ -187,8 +190,8 @@ public sealed class PhysicsWorld
 
     internal void FixedStep(float dt)
     {
-        // Holes left by removed colliders are skipped everywhere; closing them renumbers the slots and
-        // so fills every grid again, which is worth it only once there are many.
+        // Holes left by removed colliders are skipped everywhere; closing them renumbers the slots in every
+        // grid and list, which is worth it only once there are many.
         if (holes > 16 && holes * 4 > colliders.Count)
         {
             CompactColliders();
@@ -513,26 +516,39 @@ public sealed class PhysicsWorld
 
     private void CompactColliders()
     {
+        // Gone colliders leave the grids first, and the boxes they leave are kept as changes.
+        Settle();
         holes = 0;
-        gridsCleared = true;
-        contacts.ForgetSlots();
         membersDirty = true;
-        obstaclesDirty = true;
+        var old = colliders.Count;
+        if (slotMap.Length < old)
+        {
+            slotMap = new int[Math.Max(old, slotMap.Length * 2)];
+        }
+
         var n = 0;
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < old; i++)
         {
             if (colliders[i] is { } c)
             {
+                slotMap[i] = n;
                 c.slot = n;
                 shapes[n] = shapes[i];
                 sources[n] = sources[i];
                 colliders[n++] = c;
             }
+            else
+            {
+                slotMap[i] = -1;
+            }
         }
 
-        colliders.RemoveRange(n, colliders.Count - n);
+        colliders.RemoveRange(n, old - n);
         Array.Clear(shapes, n, shapes.Length - n);
         Array.Clear(sources, n, sources.Length - n);
+        statics.Renumber(slotMap, old, n);
+        bodyTriggers.Renumber(slotMap, old, n);
+        contacts.Renumber(slotMap, old, n);
     }
 
     private void CompactBodies()

@@ -28,7 +28,32 @@ internal sealed class StaticColliders
     public bool IsCurrent(int slot, int version) =>
         slot < placements.Length && placements[slot].grid != StaticGridKind.None && placements[slot].version == version;
 
-    /// <summary>Empties both grids before they are filled again, e.g. after slots were renumbered.</summary>
+    /// <summary>Follows the slots as they are closed up (see <see cref="CellGrid.Renumber"/>); gone slots must have been taken out.</summary>
+    public void Renumber(int[] map, int oldCount, int newCount)
+    {
+        triggers.Renumber(map);
+        solids.Renumber(map);
+        if (placements.Length < oldCount)
+        {
+            Array.Resize(ref placements, oldCount);
+        }
+
+        var n = oldCount;
+        for (var i = 0; i < n; i++)
+        {
+            if (map[i] >= 0)
+            {
+                placements[map[i]] = placements[i];
+            }
+        }
+
+        if (newCount < n)
+        {
+            Array.Clear(placements, newCount, n - newCount);
+        }
+    }
+
+    /// <summary>Empties both grids before they are filled again.</summary>
     public void Clear(float cellSize)
     {
         triggers.Reset(cellSize);

@@ -93,12 +93,38 @@ internal sealed class TriggerContacts(World world)
         (previousCount, currentCount) = (currentCount, 0);
     }
 
-    /// <summary>Forgets what was found for every slot, e.g. after the slots were renumbered.</summary>
-    public void ForgetSlots()
+    /// <summary>
+    /// Follows the slots as they are closed up: <paramref name="map"/> takes an old slot to its new one (-1
+    /// for a gone one) and keeps their order, so kept lists stay sorted once gone slots are dropped from them.
+    /// </summary>
+    public void Renumber(int[] map, int oldCount, int newCount)
     {
-        for (var i = 0; i < states.Length; i++)
+        // Every slot gets a state, so that one moved down from beyond the old array overwrites what was there.
+        if (states.Length < oldCount)
         {
-            ForgetSlot(i);
+            Array.Resize(ref states, oldCount);
+        }
+
+        var n = oldCount;
+        for (var i = 0; i < n; i++)
+        {
+            if (map[i] < 0)
+            {
+                ForgetSlot(i);
+                continue;
+            }
+
+            ref var state = ref states[i];
+            Map(state.staticCandidates, ref state.staticCandidateCount, map);
+            Map(state.staticPartners, ref state.staticPartnerCount, map);
+            Map(state.bodyCandidates, ref state.bodyCandidateCount, map);
+            states[map[i]] = state;
+        }
+
+        // What stays above the new count has moved down, lists and all.
+        if (newCount < n)
+        {
+            Array.Clear(states, newCount, n - newCount);
         }
     }
 
@@ -242,6 +268,21 @@ internal sealed class TriggerContacts(World world)
         }
 
         list[count++] = slot;
+    }
+
+    private static void Map(int[]? list, ref int count, int[] map)
+    {
+        var kept = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var to = map[list![k]];
+            if (to >= 0)
+            {
+                list[kept++] = to;
+            }
+        }
+
+        count = kept;
     }
 
     /// <summary>Copies the candidates found into a kept list.</summary>
