@@ -4,9 +4,10 @@ namespace OrbitInn.Platform;
 
 /// <summary>
 /// What the trigger search keeps of a collider of a body from step to step, by slot, apart from the collider
-/// so that the search reads a few arrays instead of every collider object. Nearby colliders are looked up
-/// for the margin box, a box a little larger than the shape: while the shape stays inside and nothing
-/// changed there, the same candidates hold, and only the exact tests are run again.
+/// so that the search reads a few arrays instead of every collider object. Colliders of no body are looked
+/// up for the margin box, a box a little larger than the shape: while the shape stays inside and nothing
+/// changed there, the same candidates hold, and only the exact tests are run again. The margin box is also
+/// what stands for a trigger in the grid of body triggers, which so changes only when one leaves its box.
 /// </summary>
 internal struct BodyState
 {
@@ -16,7 +17,7 @@ internal struct BodyState
     /// <summary>The margin box holds a shape of the collider; false after a reset.</summary>
     public bool hasMargin;
 
-    /// <summary>The margin box moved this step: both candidate lists are looked up again.</summary>
+    /// <summary>The margin box moved this step: the static candidates are looked up again.</summary>
     public bool marginMoved;
 
     /// <summary>The static candidates include the solid colliders (the collider is a trigger).</summary>
@@ -25,9 +26,8 @@ internal struct BodyState
     /// <summary>The shape version the static partners were found for.</summary>
     public int partnersVersion;
 
-    /// <summary>The epochs of the grids when the candidates were looked up.</summary>
+    /// <summary>The epoch of the static grids when the candidates were looked up.</summary>
     public int staticEpoch;
-    public int bodyEpoch;
 
     /// <summary>Colliders of no body whose boxes overlap the margin box, ascending, with the solid ones only for a trigger.</summary>
     public int[]? staticCandidates;
@@ -36,10 +36,6 @@ internal struct BodyState
     /// <summary>The static candidates that overlap the shape, ascending.</summary>
     public int[]? staticPartners;
     public int staticPartnerCount;
-
-    /// <summary>Triggers of bodies whose margin boxes overlap this one's, ascending.</summary>
-    public int[]? bodyCandidates;
-    public int bodyCandidateCount;
 
     /// <summary>Whether the shape lies inside the margin box.</summary>
     public readonly bool Holds(in ColliderShape s) =>

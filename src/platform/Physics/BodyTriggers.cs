@@ -4,7 +4,8 @@ namespace OrbitInn.Platform;
 
 /// <summary>
 /// The triggers of bodies in a grid of their margin boxes: a box a little larger than the trigger, moved only
-/// when the trigger leaves it, so a walking guest changes the grid every few dozen steps instead of every step.
+/// when the trigger leaves it, so a walking guest changes the grid every dozen steps or so instead of every
+/// step. A query with a shape's own box finds every trigger that may touch it.
 /// </summary>
 internal sealed class BodyTriggers
 {
@@ -12,15 +13,11 @@ internal sealed class BodyTriggers
 
     public CellGrid grid { get; } = new();
 
-    /// <summary>Where entries changed since every body last looked.</summary>
-    public ChangedBoxes changes { get; } = new();
-
     /// <summary>Empties the grid, e.g. after slots were renumbered.</summary>
     public void Clear(float cellSize)
     {
         grid.Reset(cellSize);
         Array.Clear(placed);
-        changes.Invalidate();
     }
 
     /// <summary>Follows the slots as they are closed up (see <see cref="CellGrid.Renumber"/>); gone slots must have been taken out.</summary>
@@ -67,14 +64,12 @@ internal sealed class BodyTriggers
             }
 
             grid.Remove(slot);
-            changes.Keep(oldMin, oldMax);
             placed[slot] = false;
         }
 
         if (trigger)
         {
             grid.Insert(slot, min, max);
-            changes.Keep(min, max);
             placed[slot] = true;
         }
     }

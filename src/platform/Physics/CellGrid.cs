@@ -22,6 +22,8 @@ internal sealed class CellGrid
     private int itemCount;
     private float inverseCell = 0.25f;
 
+    public CellGrid() => FillBuckets(0);
+
     /// <summary>How many entries the grid holds.</summary>
     public int count => entries.count;
 
@@ -187,7 +189,6 @@ internal sealed class CellGrid
                 var h = GridCells.Hash(cx, cz, mask);
                 ref var bucket = ref buckets[h];
                 ref var n = ref bucketCounts[h];
-                bucket ??= new GridItem[4];
                 if (n == bucket.Length)
                 {
                     Array.Resize(ref bucket, n * 2);
@@ -208,6 +209,15 @@ internal sealed class CellGrid
         }
     }
 
+    // Every bucket has its storage from the start: entries that walk into cells never met before allocate nothing.
+    private void FillBuckets(int from)
+    {
+        for (var h = from; h < buckets.Length; h++)
+        {
+            buckets[h] = new GridItem[8];
+        }
+    }
+
     /// <summary>Doubles the buckets until they outnumber the items, and puts every entry back in ascending order.</summary>
     private void Grow(int items)
     {
@@ -217,7 +227,9 @@ internal sealed class CellGrid
             size *= 2;
         }
 
+        var old = buckets.Length;
         Array.Resize(ref buckets, size);
+        FillBuckets(old);
         bucketCounts = new int[size];
         itemCount = 0;
         for (var i = 0; i < entries.count; i++)

@@ -75,7 +75,7 @@ internal sealed class TriggerContacts(World world)
     /// <param name="sources">Where the shapes came from, with their versions.</param>
     /// <param name="bodySlots">The slots of the colliders that belong to a body, ascending.</param>
     /// <param name="statics">The grids of the colliders of no body, with what changed in them.</param>
-    /// <param name="bodyTriggers">The grid of the triggers of bodies, with what changed in it.</param>
+    /// <param name="bodyTriggers">The grid of the triggers of bodies.</param>
     public void Find(List<Collider?> colliders, ColliderShape[] shapes, ShapeSource[] sources, IndexBuffer bodySlots,
         StaticColliders statics, BodyTriggers bodyTriggers)
     {
@@ -87,7 +87,6 @@ internal sealed class TriggerContacts(World world)
         }
 
         statics.changes.Forget();
-        bodyTriggers.changes.Forget();
         Merge();
         (previous, current) = (current, previous);
         (previousCount, currentCount) = (currentCount, 0);
@@ -117,7 +116,6 @@ internal sealed class TriggerContacts(World world)
             ref var state = ref states[i];
             Map(state.staticCandidates, ref state.staticCandidateCount, map);
             Map(state.staticPartners, ref state.staticPartnerCount, map);
-            Map(state.bodyCandidates, ref state.bodyCandidateCount, map);
             states[map[i]] = state;
         }
 
@@ -139,7 +137,6 @@ internal sealed class TriggerContacts(World world)
         ref var state = ref states[slot];
         Give(state.staticCandidates);
         Give(state.staticPartners);
-        Give(state.bodyCandidates);
         state = default;
     }
 
@@ -182,20 +179,17 @@ internal sealed class TriggerContacts(World world)
             state.partnersVersion = version;
         }
 
-        if (state.marginMoved || state.bodyEpoch != bodyTriggers.changes.epoch || bodyTriggers.changes.Near(state.marginMin, state.marginMax))
-        {
-            candidates.Clear();
-            bodyTriggers.grid.Query(state.marginMin, state.marginMax, candidates);
-            candidates.SortSmall();
-            CopyTo(ref state.bodyCandidates, ref state.bodyCandidateCount);
-            state.bodyEpoch = bodyTriggers.changes.epoch;
-        }
+        // The triggers of bodies move all the time: they are looked up every step, in a grid that changes
+        // only when one leaves its margin box.
+        candidates.Clear();
+        bodyTriggers.grid.Query(s.min, s.max, candidates);
+        candidates.SortSmall();
 
         // Slots run in registration order, so merging each side's sorted partners keeps the whole set sorted.
         var kept = 0;
-        for (var k = 0; k < state.bodyCandidateCount; k++)
+        for (var k = 0; k < candidates.count; k++)
         {
-            var o = state.bodyCandidates![k];
+            var o = candidates[k];
             if (!Meets(colliders, shapes, i, o))
             {
                 continue;
