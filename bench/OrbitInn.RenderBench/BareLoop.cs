@@ -7,7 +7,7 @@ namespace OrbitInn.RenderBench;
 
 /// <summary>
 /// The same primitives drawn the plain raylib way: models loaded once, then DrawModelEx per piece with the
-/// same lighting shader. The yardstick for the renderer's own cost.
+/// same lighting shader, one draw call per piece. The yardstick for the renderer's own cost.
 /// </summary>
 internal sealed unsafe class BareLoop : IDisposable
 {
@@ -83,6 +83,16 @@ internal sealed unsafe class BareLoop : IDisposable
 
     private static Model Load(Mesh mesh, LightingShader lighting)
     {
+        // The shader reads "lights itself" from the second texture coordinates, which generated meshes lack;
+        // give them zeros, as raylib would otherwise bind no buffer there.
+        var zeros = new float[mesh.VertexCount * 2];
+        fixed (float* data = zeros)
+        {
+            Rlgl.EnableVertexArray(mesh.VaoId);
+            mesh.VboId[5] = Rlgl.LoadVertexBuffer(data, zeros.Length * sizeof(float), false);
+            Rlgl.DisableVertexArray();
+        }
+
         var model = Raylib.LoadModelFromMesh(mesh);
         model.Materials[0].Shader = lighting.shader;
         return model;

@@ -9,6 +9,7 @@ namespace OrbitInn.RenderBench;
 /// <summary>
 /// Times the renderer against a bare raylib loop on the same primitives, in a 1280×720 window with vsync off:
 /// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/OrbitInn.RenderBench -- [--frames N] [--shot FILE]</c>;
+/// <c>BENCH_MSAA=1</c> asks for 4× multisampling, as the game does on a graphics card;
 /// <c>--service-shots DIR</c> takes pictures of the outside services' screens instead (<see cref="ServiceShots"/>).
 /// </summary>
 public static class Program
@@ -33,7 +34,8 @@ public static class Program
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (Environment.GetEnvironmentVariable("BENCH_MSAA") == "1")
+        var msaa = Environment.GetEnvironmentVariable("BENCH_MSAA") == "1";
+        if (msaa)
         {
             Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
         }
@@ -50,8 +52,10 @@ public static class Program
         BenchScene.Build(world, pieces);
         BenchInterface.Build();
         world.Step(1f / 60f);
-        var renderer = new Renderer(world.log);
-        var bareShader = new LightingShader();
+        var glName = GlRenderer.Name();
+        var software = GlRenderer.IsSoftware(glName);
+        var renderer = new Renderer(world.log, software);
+        var bareShader = new LightingShader(perVertex: software);
         var bare = new BareLoop(bareShader);
         var camera = new Camera3D
         {
@@ -103,7 +107,8 @@ public static class Program
         Console.WriteLine($"bare raylib loop, same primitives:                {plain}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"overhead (renderer / bare, primitives only): p50 {primitives.p50 / plain.p50:0.00}x, p99 {primitives.p99 / plain.p99:0.00}x; full scene / bare: p50 {full.p50 / plain.p50:0.00}x"));
-        Console.WriteLine($"GL: {Rlgl.GetVersion()}, {frames} frames each after {Warmup} warm-up frames");
+        Console.WriteLine($"GL: {Rlgl.GetVersion()}, {glName ?? "unknown renderer"} (lighting per {(software ? "corner" : "pixel")}), "
+            + $"multisampling {(msaa ? "on" : "off")}, {frames} frames each after {Warmup} warm-up frames");
 
         bare.Dispose();
         bareShader.Dispose();

@@ -43,7 +43,7 @@ internal static class ServiceShots
         GameBoot.Start(world, platform, SoundClips.Silent());
         var ads = (LocalAdService)platform.ads;
         var review = (LocalReviewService)platform.review;
-        var renderer = new Renderer(world.log);
+        var renderer = new Renderer(world.log, GlRenderer.IsSoftware(GlRenderer.Name()));
         var painter = new ServiceScreenPainter(renderer.fonts);
         var screens = new ServiceScreens(world);
         Run(world, 4f);

@@ -4,14 +4,15 @@ namespace OrbitInn.Desktop;
 
 /// <summary>
 /// Reads <c>orbit-inn [--data-dir DIR] [--headless] [--autoplay] [--seconds N] [--seed N]
-/// [--screenshot FILE --screenshot-at S] [--report FILE] [--size WxH] [--help]</c>. Pure: the environment
+/// [--screenshot FILE --screenshot-at S] [--report FILE] [--size WxH] [--msaa auto|on|off] [--help]</c>. Pure: the environment
 /// comes in as a lookup so tests can give any.
 /// </summary>
 internal static class CommandLine
 {
     public const string Usage =
         "usage: orbit-inn [--data-dir DIR] [--headless] [--autoplay] [--seconds N] [--seed N]\n" +
-        "                 [--screenshot FILE --screenshot-at S] [--report FILE] [--size WxH] [--help]\n" +
+        "                 [--screenshot FILE --screenshot-at S] [--report FILE] [--size WxH]\n" +
+        "                 [--msaa auto|on|off] [--help]\n" +
         "  --data-dir DIR     where saves, preferences and the log live (default $XDG_DATA_HOME/OrbitInn,\n" +
         "                     else ~/.local/share/OrbitInn)\n" +
         "  --headless         no window, GPU or sound; frames of 1/60 s as fast as possible\n" +
@@ -21,6 +22,7 @@ internal static class CommandLine
         "  --screenshot FILE  save a PNG of the frame at game time S (--screenshot-at S; window only)\n" +
         "  --report FILE      write a JSON summary of the run at exit\n" +
         "  --size WxH         window size (default 1280x720)\n" +
+        "  --msaa MODE        4x multisampling: on, off, or auto (default: on unless the renderer is software)\n" +
         "  --help             this text";
 
     private const int MinSize = 160;
@@ -34,6 +36,7 @@ internal static class CommandLine
         double? seconds = null, screenshotAt = null;
         int? seed = null;
         (int w, int h)? size = null;
+        var msaa = MsaaMode.Auto;
         var seen = new HashSet<string>(StringComparer.Ordinal);
 
         for (var i = 0; i < args.Count; i++)
@@ -98,6 +101,14 @@ internal static class CommandLine
                     }
 
                     break;
+                case "--msaa":
+                    error = TakeValue(args, ref i, arg, out var msaaText);
+                    if (error is null)
+                    {
+                        msaa = ParseMsaa(msaaText!, out error);
+                    }
+
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'";
                     break;
@@ -141,7 +152,25 @@ internal static class CommandLine
             reportFile = report,
             width = size?.w ?? HostOptions.DefaultWidth,
             height = size?.h ?? HostOptions.DefaultHeight,
+            msaa = msaa,
         });
+    }
+
+    private static MsaaMode ParseMsaa(string text, out string? error)
+    {
+        error = null;
+        switch (text)
+        {
+            case "auto":
+                return MsaaMode.Auto;
+            case "on":
+                return MsaaMode.On;
+            case "off":
+                return MsaaMode.Off;
+            default:
+                error = $"--msaa needs auto, on or off, not '{text}'";
+                return MsaaMode.Auto;
+        }
     }
 
     /// <summary>$XDG_DATA_HOME/OrbitInn when that is an absolute path, else ~/.local/share/OrbitInn.</summary>

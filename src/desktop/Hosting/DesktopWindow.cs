@@ -7,16 +7,23 @@ namespace OrbitInn.Desktop;
 /// <summary>
 /// The window: load, then one loop of input, step, draw, then unload. Closing it, Ctrl+C and SIGTERM leave
 /// through the session's quit path; losing focus or minimising pauses the game, coming back resumes it.
+/// On a software rasteriser (named by the OpenGL check before the window opens) the window leaves out 4×
+/// multisampling unless <c>--msaa on</c> asks for it, and the renderer lights per corner.
 /// </summary>
 internal static class DesktopWindow
 {
     private const float LongestFrame = 0.1f;
 
-    public static int Run(HostSession session, HostOptions options)
+    /// <summary>Opens the window and plays until the session quits; the exit status.</summary>
+    /// <param name="session">The booted game.</param>
+    /// <param name="options">The command line's window settings.</param>
+    /// <param name="probedRenderer">The renderer the OpenGL check found, if it named one.</param>
+    public static int Run(HostSession session, HostOptions options, string? probedRenderer)
     {
         var world = session.world;
+        var multisample = Multisample(options.msaa, probedRenderer);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.width, options.height, "Orbit Inn");
         if (!Raylib.IsWindowReady())
         {
@@ -33,7 +40,11 @@ internal static class DesktopWindow
         {
             world.audio.backend = audio;
         }
-        var renderer = new Renderer(world.log);
+        var rendererName = GlRenderer.Name() ?? probedRenderer;
+        var software = GlRenderer.IsSoftware(rendererName);
+        world.log.Info($"OpenGL renderer: {rendererName ?? "unknown"}; multisampling {(multisample ? "on" : "off")}; "
+            + $"lighting {(software ? "per corner (software rasteriser)" : "per pixel")}.");
+        var renderer = new Renderer(world.log, software);
         var servicePainter = new ServiceScreenPainter(renderer.fonts);
         var input = new DesktopInput();
         var screenshot = new ScreenshotSchedule(options.screenshotFile, options.screenshotAt);
@@ -44,6 +55,7 @@ internal static class DesktopWindow
         {
             while (!Raylib.WindowShouldClose() && !session.shouldQuit)
             {
+                session.stats.BeginWork();
                 HandleKeys(session, screenshot);
                 if (focus.Changed(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), out var paused))
                 {
@@ -68,10 +80,12 @@ internal static class DesktopWindow
                 }
 
                 screenshot.AfterDraw(world.time.unscaledTime, world.log);
+                session.stats.EndWork();
                 Raylib.EndDrawing();
                 session.stats.EndFrame();
             }
 
+            world.log.Info(session.stats.WindowSummary());
             return session.Finish();
         }
         finally
@@ -81,6 +95,14 @@ internal static class DesktopWindow
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>Whether to ask for 4× multisampling: as told, or, left to us, unless the renderer is software.</summary>
+    internal static bool Multisample(MsaaMode mode, string? probedRenderer) => mode switch
+    {
+        MsaaMode.On => true,
+        MsaaMode.Off => false,
+        _ => !GlRenderer.IsSoftware(probedRenderer),
+    };
 
     private static void HandleKeys(HostSession session, ScreenshotSchedule screenshot)
     {

@@ -5,7 +5,8 @@ namespace OrbitInn.Desktop;
 
 /// <summary>
 /// Tries to make an OpenGL context in a child process before the real window opens: raylib's start-up can
-/// take the whole process down when the driver cannot make one, and a child that dies only says no.
+/// take the whole process down when the driver cannot make one, and a child that dies only says no. The child
+/// also names the renderer it got, so that the window can choose its multisampling before it opens.
 /// </summary>
 internal static class GlProbe
 {
@@ -13,10 +14,15 @@ internal static class GlProbe
     public const string Variable = "ORBIT_INN_GL_PROBE";
 
     private const int TimeoutMs = 20_000;
+    private const string RendererPrefix = "renderer: ";
 
-    /// <summary>Null when a context can be made; otherwise the reason, in one line.</summary>
-    public static string? Problem()
+    /// <summary>
+    /// Null when a context can be made, with <paramref name="renderer"/> the renderer's name when the child
+    /// could read it; otherwise the reason, in one line.
+    /// </summary>
+    public static string? Problem(out string? renderer)
     {
+        renderer = null;
         var start = ChildStart();
         if (start is null)
         {
@@ -46,6 +52,7 @@ internal static class GlProbe
 
             if (child.ExitCode == 0)
             {
+                renderer = RendererIn(output.Result);
                 return null;
             }
 
@@ -69,6 +76,11 @@ internal static class GlProbe
             return 1;
         }
 
+        if (GlRenderer.Name() is { } name)
+        {
+            Console.WriteLine(RendererPrefix + name);
+        }
+
         Raylib.CloseWindow();
         return 0;
     }
@@ -90,6 +102,12 @@ internal static class GlProbe
 
         return new ProcessStartInfo(process);
     }
+
+    /// <summary>The renderer the child named on its output, if it did.</summary>
+    internal static string? RendererIn(string output) =>
+        output.Split('\n', StringSplitOptions.TrimEntries).FirstOrDefault(l => l.StartsWith(RendererPrefix, StringComparison.Ordinal)) is { } line
+            ? line[RendererPrefix.Length..]
+            : null;
 
     private static string? LastLine(string text)
     {

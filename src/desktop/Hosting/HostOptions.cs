@@ -27,4 +27,7 @@ internal sealed record HostOptions
     public int width { get; init; } = DefaultWidth;
 
     public int height { get; init; } = DefaultHeight;
+
+    /// <summary>Whether the window asks for 4× multisampling; Auto leaves it out on a software rasteriser.</summary>
+    public MsaaMode msaa { get; init; }
 }

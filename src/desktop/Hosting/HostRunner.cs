@@ -41,7 +41,8 @@ internal static class HostRunner
             return ParseResult.BadArgumentExit;
         }
 
-        if (!options.headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? GlProbe.Problem()) is { } problem)
+        string? renderer = null;
+        if (!options.headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? GlProbe.Problem(out renderer)) is { } problem)
         {
             Console.Error.WriteLine($"orbit-inn: {problem}");
             return 1;
@@ -56,6 +57,6 @@ internal static class HostRunner
         }
 
         session.Boot(boot);
-        return options.headless ? HeadlessRun.Run(session) : DesktopWindow.Run(session, options);
+        return options.headless ? HeadlessRun.Run(session) : DesktopWindow.Run(session, options, renderer);
     }
 }

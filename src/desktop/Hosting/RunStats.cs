@@ -11,10 +11,14 @@ internal sealed class RunStats
     private long startBytes = GC.GetAllocatedBytesForCurrentThread();
     private long frameStart = Stopwatch.GetTimestamp();
     private long updateStart;
+    private long workStart;
 
     public TimingHistogram frameMs { get; } = new();
 
     public TimingHistogram updateMs { get; } = new();
+
+    /// <summary>In a window: a frame's own work, input to the last draw call, before the buffer swap and the wait for the next frame.</summary>
+    public TimingHistogram workMs { get; } = new();
 
     public long frames { get; private set; }
 
@@ -26,6 +30,15 @@ internal sealed class RunStats
     }
 
     public void BeginUpdate() => updateStart = Stopwatch.GetTimestamp();
+
+    public void BeginWork() => workStart = Stopwatch.GetTimestamp();
+
+    public void EndWork() => workMs.Add(Stopwatch.GetElapsedTime(workStart).TotalMilliseconds);
+
+    /// <summary>One line on a window's frames: the interval between them and the work in each, p50 and p99 in milliseconds.</summary>
+    public string WindowSummary() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"Window frames: {frames}, interval p50 {frameMs.Percentile(0.5):0.00} ms, p99 {frameMs.Percentile(0.99):0.00} ms; "
+        + $"work before the swap p50 {workMs.Percentile(0.5):0.00} ms, p99 {workMs.Percentile(0.99):0.00} ms.");
 
     public void EndUpdate() => updateMs.Add(Stopwatch.GetElapsedTime(updateStart).TotalMilliseconds);
 

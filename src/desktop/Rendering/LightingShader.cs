@@ -6,7 +6,8 @@ namespace OrbitInn.Desktop;
 
 /// <summary>
 /// Our lighting: one directional light with a soft wrap and a small highlight, plus an ambient that is a
-/// little brighter from above, so flat-coloured low-poly shapes read clearly. Emissive pieces skip it.
+/// little brighter from above, so flat-coloured low-poly shapes read clearly. Each corner brings its colour
+/// (times the material's) and, in its second texture coordinate, 1 when it lights itself and skips the light.
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
@@ -14,15 +15,22 @@ internal sealed class LightingShader : IDisposable
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         out vec3 fragPosition;
         out vec3 fragNormal;
+        out vec4 fragColor;
+        out float fragEmissive;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = colDiffuse * vertexColor;
+            fragEmissive = vertexTexCoord2.x;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -31,12 +39,12 @@ internal sealed class LightingShader : IDisposable
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec4 fragColor;
+        in float fragEmissive;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        uniform float emissive;
         out vec4 finalColor;
         void main()
         {
@@ -47,8 +55,51 @@ internal sealed class LightingShader : IDisposable
             vec3 toEye = normalize(viewPosition - fragPosition);
             float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.18;
             // The key light is held to 0.7 so that a lit face under a bright ambient stays below white.
-            vec3 lit = colDiffuse.rgb * (ambient + lightColor * wrap * 0.7) + lightColor * highlight;
-            finalColor = vec4(mix(lit, colDiffuse.rgb, emissive), colDiffuse.a);
+            vec3 lit = fragColor.rgb * (ambient + lightColor * wrap * 0.7) + lightColor * highlight;
+            finalColor = vec4(mix(lit, fragColor.rgb, fragEmissive), fragColor.a);
+        }
+        """;
+
+    // The same light worked out at the corners and blended across each face: a software rasteriser pays for
+    // every pixel of the per-pixel form, and on flat low-poly faces the two differ only in the highlight.
+    private const string VertexLitVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 toLight = -normalize(lightDirection);
+            float wrap = clamp((dot(n, toLight) + 0.25) / 1.25, 0.0, 1.0);
+            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
+            vec3 toEye = normalize(viewPosition - position);
+            float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.18;
+            vec4 color = colDiffuse * vertexColor;
+            vec3 lit = color.rgb * (ambient + lightColor * wrap * 0.7) + lightColor * highlight;
+            fragColor = vec4(mix(lit, color.rgb, vertexTexCoord2.x), color.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string VertexLitFragmentSource = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 
@@ -56,21 +107,25 @@ internal sealed class LightingShader : IDisposable
     private readonly int lightColorLoc;
     private readonly int ambientColorLoc;
     private readonly int viewPositionLoc;
-    private readonly int emissiveLoc;
-    private float emissiveValue = -1f;
 
-    public LightingShader()
+    /// <param name="perVertex">Light the corners rather than the pixels (for software rasterisers).</param>
+    public LightingShader(bool perVertex = false)
     {
-        shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        shader = perVertex
+            ? Raylib.LoadShaderFromMemory(VertexLitVertexSource, VertexLitFragmentSource)
+            : Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        this.perVertex = perVertex;
         valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
         lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
         ambientColorLoc = Raylib.GetShaderLocation(shader, "ambientColor");
         viewPositionLoc = Raylib.GetShaderLocation(shader, "viewPosition");
-        emissiveLoc = Raylib.GetShaderLocation(shader, "emissive");
     }
 
     public Shader shader { get; }
+
+    /// <summary>Whether the light is worked out at the corners (see the constructor).</summary>
+    public bool perVertex { get; }
 
     /// <summary>False when the driver refused the program; raylib then draws with its default shader (unlit).</summary>
     public bool valid { get; }
@@ -85,18 +140,6 @@ internal sealed class LightingShader : IDisposable
         Raylib.SetShaderValue(shader, lightColorLoc, colour, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, ambientColorLoc, ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, viewPositionLoc, eyeInRaySpace, ShaderUniformDataType.Vec3);
-        emissiveValue = -1f;
-        SetEmissive(false);
-    }
-
-    public void SetEmissive(bool emissive)
-    {
-        var value = emissive ? 1f : 0f;
-        if (value != emissiveValue)
-        {
-            emissiveValue = value;
-            Raylib.SetShaderValue(shader, emissiveLoc, value, ShaderUniformDataType.Float);
-        }
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);

@@ -6,7 +6,8 @@ namespace OrbitInn.Desktop;
 
 /// <summary>
 /// Draws a world: the lit primitives through the camera, the blob shadows, the glass and the particles, then
-/// the interface (labels and panels that face the camera, and the screen on top). Everything it needs is made once in the constructor; a frame only walks lists.
+/// the interface (labels and panels that face the camera, and the screen on top). Everything it needs is made once
+/// in the constructor; a frame walks lists and fills batches: the solid pieces go out in one draw call (or a few), the glass in another.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
@@ -17,9 +18,19 @@ internal sealed class Renderer : IDisposable
     private readonly UiPainter interfacePainter;
     private readonly List<(float distance, MeshVisual visual)> glass = [];
 
-    public Renderer(DebugLog log)
+    // On a software rasteriser round pieces narrower than this on the screen take their coarse meshes.
+    private const float CoarseBelowPixels = 32f;
+    private readonly bool coarseWhenSmall;
+    private float pixelsPerMetreAtOne;
+    private Vector3 eyeAt;
+    private Vector3 lookAlong;
+
+    /// <param name="log">Where a shader that does not compile is reported.</param>
+    /// <param name="software">The renderer is a software rasteriser: light per corner, not per pixel.</param>
+    public Renderer(DebugLog log, bool software)
     {
-        lighting = new LightingShader();
+        lighting = new LightingShader(perVertex: software);
+        coarseWhenSmall = software;
         if (!lighting.valid)
         {
             log.Warning("The lighting shader did not compile; drawing unlit.");
@@ -75,7 +86,11 @@ internal sealed class Renderer : IDisposable
         var frustum = new ViewFrustum(eye, t.forward, t.up, camera.FovY, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()),
             view.nearClip, view.farClip);
         var visuals = scene.visuals;
+        pixelsPerMetreAtOne = Raylib.GetScreenHeight() / (2f * MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
+        eyeAt = eye;
+        lookAlong = Vector3.Normalize(t.forward);
         glass.Clear();
+        models.BeginFrame();
         culled = 0;
         for (var i = 0; i < visuals.Count; i++)
         {
@@ -100,6 +115,7 @@ internal sealed class Renderer : IDisposable
             DrawVisual(v);
         }
 
+        models.Flush();
         if (lighting.valid)
         {
             Raylib.EndShaderMode();
@@ -126,7 +142,6 @@ internal sealed class Renderer : IDisposable
     public void Dispose()
     {
         fonts.Dispose();
-        shadows.Dispose();
         dot.Dispose();
         models.Dispose();
         lighting.Dispose();
@@ -137,8 +152,16 @@ internal sealed class Renderer : IDisposable
 
     private void DrawVisual(MeshVisual v)
     {
-        lighting.SetEmissive(v.emissive);
-        models.Draw(v.shape, v.WorldMatrix(), RaySpace.Color(v.color));
+        models.Add(v.shape, v.WorldMatrix(), RaySpace.Color(v.color), v.emissive, coarseWhenSmall && IsSmallOnScreen(v));
+    }
+
+    /// <summary>Whether the visual's widest side spans fewer than <see cref="CoarseBelowPixels"/> at its distance.</summary>
+    private bool IsSmallOnScreen(MeshVisual v)
+    {
+        var size = v.size * v.transform.lossyScale;
+        var widest = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
+        var depth = Vector3.Dot(v.transform.TransformPoint(v.offset) - eyeAt, lookAlong);
+        return depth > 0f && widest * pixelsPerMetreAtOne < CoarseBelowPixels * depth;
     }
 
     private void DrawGlass()
@@ -161,6 +184,8 @@ internal sealed class Renderer : IDisposable
         {
             DrawVisual(v);
         }
+
+        models.Flush();
 
         if (lighting.valid)
         {

@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace OrbitInn.Desktop;
 
 /// <summary>
-/// One mesh per primitive, generated and uploaded once at start-up, each brought to a unit box centred on
-/// the origin so that a visual's size is its size in metres. Drawing reuses them with a per-draw matrix
-/// and colour; nothing is rebuilt per frame.
+/// The primitives, generated once at start-up and each brought to a unit box centred on the origin so that a
+/// visual's size is its size in metres. A frame places copies of them into batches (<see cref="BatchMesh"/>) and
+/// draws each batch with one call: a draw call costs a software rasteriser more than the corners it carries.
 /// </summary>
 internal sealed unsafe class ShapeModels : IDisposable
 {
@@ -18,22 +18,40 @@ internal sealed unsafe class ShapeModels : IDisposable
     public const int TorusSides = 16;
     public const int TorusTube = 8;
 
-    private readonly Mesh[] meshes = new Mesh[Enum.GetValues<MeshShape>().Length];
-    private readonly Matrix4x4[] unit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
+    // Pieces a few dozen pixels wide lose nothing to a coarser mesh (see Add's coarse).
+    private const int CoarseRings = 6;
+    private const int CoarseSlices = 8;
+    private const int CoarseSides = 10;
+    private const int CoarseTube = 6;
+
+    private readonly ShapeGeometry[] fine = new ShapeGeometry[Enum.GetValues<MeshShape>().Length];
+    private readonly Matrix4x4[] fineUnit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
+    private readonly ShapeGeometry[] coarse = new ShapeGeometry[Enum.GetValues<MeshShape>().Length];
+    private readonly Matrix4x4[] coarseUnit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
+
+    // Batches used this frame; one is never refilled before the frame is over, so no draw waits on another.
+    private readonly List<BatchMesh> batches = [];
+    private int current;
     private Material material;
 
     public ShapeModels(LightingShader lighting)
     {
-        Add(MeshShape.Box, Raylib.GenMeshCube(1f, 1f, 1f));
-        Add(MeshShape.Sphere, Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices));
-        Add(MeshShape.Cylinder, Raylib.GenMeshCylinder(0.5f, 1f, RoundSides));
+        Add(MeshShape.Box, Welded(Raylib.GenMeshCube(1f, 1f, 1f)), null, null);
+        Add(MeshShape.Sphere, Welded(Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices)),
+            Welded(Raylib.GenMeshSphere(0.5f, CoarseRings, CoarseSlices)));
+        Add(MeshShape.Cylinder, CylinderMesh.Make(RoundSides), CylinderMesh.Make(CoarseSides));
 
         // The capsule's slot holds its cap, a dome; the capsule is drawn as two domes and a cylinder.
-        Add(MeshShape.Capsule, Raylib.GenMeshHemiSphere(0.5f, SphereRings / 2, SphereSlices));
-        Add(MeshShape.Cone, Raylib.GenMeshCone(0.5f, 1f, RoundSides));
-        Add(MeshShape.Plane, Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        Add(MeshShape.Capsule, Welded(Raylib.GenMeshHemiSphere(0.5f, SphereRings / 2, SphereSlices)),
+            Welded(Raylib.GenMeshHemiSphere(0.5f, CoarseRings / 2, CoarseSlices)));
+        Add(MeshShape.Cone, Welded(Raylib.GenMeshCone(0.5f, 1f, RoundSides)), Welded(Raylib.GenMeshCone(0.5f, 1f, CoarseSides)));
+        Add(MeshShape.Plane, Welded(Raylib.GenMeshPlane(1f, 1f, 1, 1)), null);
         // raylib's torus stands up facing z; lay it flat.
-        Add(MeshShape.Torus, Raylib.GenMeshTorus(0.35f, 1f, TorusSides, TorusTube), Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        Add(MeshShape.Torus, Welded(Raylib.GenMeshTorus(0.35f, 1f, TorusSides, TorusTube)),
+            Welded(Raylib.GenMeshTorus(0.35f, 1f, CoarseSides, CoarseTube)), Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        // One batch for the solid pieces and one for the glass, made now rather than in the first frame.
+        batches.Add(new BatchMesh());
+        batches.Add(new BatchMesh());
         material = Raylib.LoadMaterialDefault();
         if (lighting.valid)
         {
@@ -41,23 +59,48 @@ internal sealed unsafe class ShapeModels : IDisposable
         }
     }
 
-    /// <summary>Draws one primitive with a world matrix whose scale is its size in metres.</summary>
-    public void Draw(MeshShape shape, in Matrix4x4 world, Raylib_cs.Color color)
+    /// <summary>Starts a frame: every batch is free again.</summary>
+    public void BeginFrame()
     {
+        current = 0;
+        if (batches.Count > 0)
+        {
+            batches[0].Clear();
+        }
+    }
+
+    /// <summary>
+    /// Adds one primitive with a world matrix whose scale is its size in metres to the open batch;
+    /// <paramref name="coarseMesh"/> takes the round shapes with fewer sides, for pieces small on the screen.
+    /// </summary>
+    public void Add(MeshShape shape, in Matrix4x4 world, Raylib_cs.Color color, bool emissive, bool coarseMesh = false)
+    {
+        var meshes = coarseMesh ? coarse : fine;
+        var units = coarseMesh ? coarseUnit : fineUnit;
         if (shape == MeshShape.Capsule)
         {
-            DrawCapsule(world, color);
+            AddCapsule(meshes, units, world, color, emissive);
             return;
         }
 
-        DrawUnit(shape, unit[(int)shape] * world, color);
+        AddUnit(meshes[(int)shape], units[(int)shape] * world, color, emissive);
+    }
+
+    /// <summary>Draws what was added since the last flush, in the order it was added.</summary>
+    public void Flush()
+    {
+        if (current < batches.Count && batches[current].indexCount > 0)
+        {
+            batches[current].Draw(material);
+            Next();
+        }
     }
 
     public void Dispose()
     {
-        foreach (var mesh in meshes)
+        foreach (var batch in batches)
         {
-            Raylib.UnloadMesh(mesh);
+            batch.Dispose();
         }
 
         // The shader belongs to LightingShader; only the maps are ours.
@@ -66,7 +109,7 @@ internal sealed unsafe class ShapeModels : IDisposable
     }
 
     /// <summary>A capsule: a cylinder between two domes, so its ends stay round at any height.</summary>
-    private void DrawCapsule(in Matrix4x4 world, Raylib_cs.Color color)
+    private void AddCapsule(ShapeGeometry[] meshes, Matrix4x4[] units, in Matrix4x4 world, Raylib_cs.Color color, bool emissive)
     {
         // The visual's scale is in the matrix; work in its unit space: height 1, width 1.
         var scale = new Vector3(
@@ -78,33 +121,72 @@ internal sealed unsafe class ShapeModels : IDisposable
         var body = 1f - 2f * domeHeight;
         if (body > 1e-3f)
         {
-            DrawUnit(MeshShape.Cylinder, unit[(int)MeshShape.Cylinder] * Matrix4x4.CreateScale(1f, body, 1f) * world, color);
+            var cylinder = (int)MeshShape.Cylinder;
+            AddUnit(meshes[cylinder], units[cylinder] * Matrix4x4.CreateScale(1f, body, 1f) * world, color, emissive);
         }
 
-        var dome = unit[(int)MeshShape.Capsule] * Matrix4x4.CreateScale(1f, domeHeight, 1f);
+        var cap = (int)MeshShape.Capsule;
+        var dome = units[cap] * Matrix4x4.CreateScale(1f, domeHeight, 1f);
         var lift = Math.Max(0f, body) * 0.5f + domeHeight * 0.5f;
-        DrawUnit(MeshShape.Capsule, dome * Matrix4x4.CreateTranslation(0f, lift, 0f) * world, color);
-        DrawUnit(MeshShape.Capsule, dome * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -lift, 0f) * world, color);
+        AddUnit(meshes[cap], dome * Matrix4x4.CreateTranslation(0f, lift, 0f) * world, color, emissive);
+        AddUnit(meshes[cap], dome * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -lift, 0f) * world, color, emissive);
     }
 
-    private void DrawUnit(MeshShape mesh, in Matrix4x4 world, Raylib_cs.Color color)
+    private void AddUnit(ShapeGeometry g, in Matrix4x4 world, Raylib_cs.Color color, bool emissive)
     {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
-        Raylib.DrawMesh(meshes[(int)mesh], material, RaySpace.Matrix(world));
+        if (current == batches.Count)
+        {
+            batches.Add(new BatchMesh());
+        }
+
+        var batch = batches[current];
+        if (!batch.Fits(g))
+        {
+            batch.Draw(material);
+            Next();
+            batch = batches[current];
+        }
+
+        // Points go through the mirror into raylib's space; normals through the inverse transpose, which keeps
+        // them square to the faces under the sizes' uneven scale.
+        var toRay = world * RaySpace.Mirror;
+        if (!Matrix4x4.Invert(toRay, out var inverse))
+        {
+            return;
+        }
+
+        batch.Add(g, toRay, Matrix4x4.Transpose(inverse), color, emissive);
     }
 
-    private void Add(MeshShape shape, Mesh mesh, Matrix4x4? turn = null)
+    /// <summary>Moves on to a batch not yet drawn this frame.</summary>
+    private void Next()
     {
-        var box = Raylib.GetMeshBoundingBox(mesh);
+        current++;
+        if (current == batches.Count)
+        {
+            batches.Add(new BatchMesh());
+        }
+
+        batches[current].Clear();
+    }
+
+    /// <summary>Keeps a shape's meshes, fine and coarse (null: the fine one serves both), each brought to the unit box.</summary>
+    private void Add(MeshShape shape, ShapeGeometry mesh, ShapeGeometry? coarseMesh, Matrix4x4? turn = null)
+    {
+        fineUnit[(int)shape] = UnitMatrix(mesh, turn);
+        fine[(int)shape] = mesh;
+        coarseUnit[(int)shape] = UnitMatrix(coarseMesh ?? mesh, turn);
+        coarse[(int)shape] = coarseMesh ?? mesh;
+    }
+
+    private static Matrix4x4 UnitMatrix(ShapeGeometry mesh, Matrix4x4? turn)
+    {
         var pre = turn ?? Matrix4x4.Identity;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        for (var corner = 0; corner < 8; corner++)
+        foreach (var corner in mesh.positions)
         {
-            var p = Vector3.Transform(new Vector3(
-                (corner & 1) == 0 ? box.Min.X : box.Max.X,
-                (corner & 2) == 0 ? box.Min.Y : box.Max.Y,
-                (corner & 4) == 0 ? box.Min.Z : box.Max.Z), pre);
+            var p = Vector3.Transform(corner, pre);
             min = Vector3.Min(min, p);
             max = Vector3.Max(max, p);
         }
@@ -114,8 +196,19 @@ internal sealed unsafe class ShapeModels : IDisposable
         var inverse = new Vector3(Inverse(extent.X), Inverse(extent.Y), Inverse(extent.Z));
 
         // Meshes are generated in raylib's space; mirror them back so that the mirror on drawing cancels out.
-        meshes[(int)shape] = mesh;
-        unit[(int)shape] = pre * Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(inverse) * RaySpace.Mirror;
+        return pre * Matrix4x4.CreateTranslation(-centre) * Matrix4x4.CreateScale(inverse) * RaySpace.Mirror;
+    }
+
+    /// <summary>A generated mesh's corners welded into shared vertices (see <see cref="MeshWeld"/>), freed from raylib.</summary>
+    private static ShapeGeometry Welded(Mesh mesh)
+    {
+        var corners = mesh.Indices == null ? [] : new ReadOnlySpan<ushort>(mesh.Indices, mesh.TriangleCount * 3);
+        var welded = MeshWeld.Weld(
+            new ReadOnlySpan<Vector3>(mesh.Vertices, mesh.VertexCount),
+            new ReadOnlySpan<Vector3>(mesh.Normals, mesh.VertexCount),
+            corners) ?? throw new InvalidOperationException("A generated primitive has more corners than 16-bit indices reach.");
+        Raylib.UnloadMesh(mesh);
+        return new ShapeGeometry(welded.positions, welded.normals, welded.indices);
     }
 
     private static float Inverse(float extent) => extent > 1e-5f ? 1f / extent : 1f;

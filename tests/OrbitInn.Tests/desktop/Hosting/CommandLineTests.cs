@@ -50,6 +50,16 @@ public class CommandLineTests
         Assert.Equal((800, 600), (o.width, o.height));
     }
 
+    [Theory]
+    [InlineData("", "Auto")]
+    [InlineData("--msaa auto", "Auto")]
+    [InlineData("--msaa on", "On")]
+    [InlineData("--msaa off", "Off")]
+    public void Multisampling_is_left_to_the_renderer_unless_asked(string line, string expected)
+    {
+        Assert.Equal(expected, Parse(line).options!.msaa.ToString());
+    }
+
     [Fact]
     public void A_screenshot_is_taken_at_the_time_given()
     {
@@ -91,6 +101,8 @@ public class CommandLineTests
     [InlineData("--size 1280", "--size needs WIDTHxHEIGHT, like 1280x720, not '1280'")]
     [InlineData("--size 1280x-720", "--size needs WIDTHxHEIGHT, like 1280x720, not '1280x-720'")]
     [InlineData("--size 100x100", "--size 100x100 is out of range: each side from 160 to 16384 pixels")]
+    [InlineData("--msaa", "--msaa needs a value")]
+    [InlineData("--msaa 4", "--msaa needs auto, on or off, not '4'")]
     [InlineData("--data-dir", "--data-dir needs a value")]
     [InlineData("--report", "--report needs a value")]
     [InlineData("--headless --headless", "--headless is given twice")]
