@@ -10,7 +10,8 @@ namespace OrbitInn.Platform;
 /// the world shapes of all colliders are taken from their transforms (a collider whose object, parents and
 /// settings did not change keeps its shape); uniform grids over the ground plane find the trigger pairs.
 /// The colliders of no body keep their grids from step to step: one that changed, came or went is moved
-/// in or out of its grid alone. Enter, stay and exit are dispatched in registration order (of the side with
+/// in or out of its grid alone; the triggers of bodies stand in theirs with a margin box that moves only
+/// when the trigger leaves it. Enter, stay and exit are dispatched in registration order (of the side with
 /// the body first, then of the other side), each message first to the body side's object. Bodies do not
 /// collide with anything: flying items are display only. Queries (<see cref="OverlapSphere"/>,
 /// <see cref="Raycast"/>) see the shapes as of the last fixed step, plus colliders switched on since;
