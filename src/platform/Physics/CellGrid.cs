@@ -4,10 +4,11 @@ namespace OrbitInn.Platform;
 
 /// <summary>
 /// A uniform grid over the ground plane (x and z), hashed into a table of buckets, for boxes that change
-/// now and then: each entry is inserted and removed on its own, in time proportional to the cells it covers,
-/// and nothing is allocated once the buckets have grown. Every bucket is kept in entry order, so a query
-/// answers in the same order whatever order the entries came in. Entries that cover very many cells are
-/// kept aside and tested against every query.
+/// now and then: each entry is inserted and removed on its own, in time proportional to the cells it covers.
+/// A bucket is a chain of items in one shared pool, so a crowd gathering in a cell never met before takes
+/// free items instead of allocating. Every chain is kept in entry order, so a query answers in the same
+/// order whatever order the entries came in. Entries that cover very many cells are kept aside and tested
+/// against every query.
 /// </summary>
 internal sealed class CellGrid
 {
@@ -15,14 +16,19 @@ internal sealed class CellGrid
 
     private readonly IndexBuffer entries = new();
     private readonly IndexBuffer oversize = new();
-    private GridItem[][] buckets = new GridItem[MinBuckets][];
-    private int[] bucketCounts = new int[MinBuckets];
+    private int[] heads = new int[MinBuckets];
+    private GridItem[] pool = new GridItem[MinBuckets];
+
+    // The next item in a chain, or of the free list; -1 ends one.
+    private int[] next = new int[MinBuckets];
+    private int poolUsed;
+    private int freeHead = -1;
     private Vector3[] entryMin = new Vector3[64];
     private Vector3[] entryMax = new Vector3[64];
     private int itemCount;
     private float inverseCell = 0.25f;
 
-    public CellGrid() => FillBuckets(0);
+    public CellGrid() => Array.Fill(heads, -1);
 
     /// <summary>How many entries the grid holds.</summary>
     public int count => entries.count;
@@ -36,8 +42,7 @@ internal sealed class CellGrid
         inverseCell = 1f / cellSize;
         entries.Clear();
         oversize.Clear();
-        Array.Clear(bucketCounts);
-        itemCount = 0;
+        ClearChains();
     }
 
     /// <summary>
@@ -56,13 +61,12 @@ internal sealed class CellGrid
 
         entries.Map(map);
         oversize.Map(map);
-        for (var h = 0; h < buckets.Length; h++)
+        for (var h = 0; h < heads.Length; h++)
         {
-            var bucket = buckets[h];
-            for (var k = 0; k < bucketCounts[h]; k++)
+            for (var k = heads[h]; k >= 0; k = next[k])
             {
-                ref readonly var item = ref bucket[k];
-                bucket[k] = new GridItem(map[item.entry], item.cellX, item.cellZ, item.min, item.max);
+                ref readonly var item = ref pool[k];
+                pool[k] = new GridItem(map[item.entry], item.cellX, item.cellZ, item.min, item.max);
             }
         }
     }
@@ -94,7 +98,7 @@ internal sealed class CellGrid
         }
         else
         {
-            if (itemCount + cells > buckets.Length)
+            if (itemCount + cells > heads.Length)
             {
                 Grow(itemCount + (int)cells);
             }
@@ -120,22 +124,24 @@ internal sealed class CellGrid
             return;
         }
 
+        var mask = heads.Length - 1;
         for (var cx = x0; cx <= x1; cx++)
         {
             for (var cz = z0; cz <= z1; cz++)
             {
-                var h = GridCells.Hash(cx, cz, buckets.Length - 1);
-                var bucket = buckets[h];
-                ref var n = ref bucketCounts[h];
-                for (var k = 0; k < n; k++)
+                ref var link = ref heads[GridCells.Hash(cx, cz, mask)];
+                while (link >= 0 && (pool[link].entry != entry || pool[link].cellX != cx || pool[link].cellZ != cz))
                 {
-                    if (bucket[k].entry == entry && bucket[k].cellX == cx && bucket[k].cellZ == cz)
-                    {
-                        n--;
-                        Array.Copy(bucket, k + 1, bucket, k, n - k);
-                        itemCount--;
-                        break;
-                    }
+                    link = ref next[link];
+                }
+
+                if (link >= 0)
+                {
+                    var k = link;
+                    link = next[k];
+                    next[k] = freeHead;
+                    freeHead = k;
+                    itemCount--;
                 }
             }
         }
@@ -154,13 +160,20 @@ internal sealed class CellGrid
             return;
         }
 
-        var mask = buckets.Length - 1;
+        var mask = heads.Length - 1;
         for (var cx = x0; cx <= x1; cx++)
         {
             for (var cz = z0; cz <= z1; cz++)
             {
-                var h = GridCells.Hash(cx, cz, mask);
-                GridCells.Collect(new ReadOnlySpan<GridItem>(buckets[h], 0, bucketCounts[h]), inverseCell, cx, cz, min, max, into);
+                for (var k = heads[GridCells.Hash(cx, cz, mask)]; k >= 0; k = next[k])
+                {
+                    // The item carries its box, so most candidates are turned down without reading the shapes.
+                    ref readonly var item = ref pool[k];
+                    if (item.cellX == cx && item.cellZ == cz && item.Overlaps(min, max) && GridCells.Owns(inverseCell, cx, cz, min, item.min))
+                    {
+                        into.Add(item.entry);
+                    }
+                }
             }
         }
 
@@ -181,57 +194,65 @@ internal sealed class CellGrid
 
     private void AddCells(int entry, int x0, int x1, int z0, int z1)
     {
-        var mask = buckets.Length - 1;
+        var mask = heads.Length - 1;
         for (var cx = x0; cx <= x1; cx++)
         {
             for (var cz = z0; cz <= z1; cz++)
             {
-                var h = GridCells.Hash(cx, cz, mask);
-                ref var bucket = ref buckets[h];
-                ref var n = ref bucketCounts[h];
-                if (n == bucket.Length)
+                var k = TakeItem();
+                pool[k] = new GridItem(entry, cx, cz, entryMin[entry], entryMax[entry]);
+
+                // After the last entry not above this one: entries mostly arrive in ascending order.
+                ref var link = ref heads[GridCells.Hash(cx, cz, mask)];
+                while (link >= 0 && pool[link].entry <= entry)
                 {
-                    Array.Resize(ref bucket, n * 2);
+                    link = ref next[link];
                 }
 
-                // Entries mostly arrive in ascending order: the walk back is short.
-                var at = n;
-                while (at > 0 && bucket[at - 1].entry > entry)
-                {
-                    bucket[at] = bucket[at - 1];
-                    at--;
-                }
-
-                bucket[at] = new GridItem(entry, cx, cz, entryMin[entry], entryMax[entry]);
-                n++;
+                next[k] = link;
+                link = k;
                 itemCount++;
             }
         }
     }
 
-    // Every bucket has its storage from the start: entries that walk into cells never met before allocate nothing.
-    private void FillBuckets(int from)
+    private int TakeItem()
     {
-        for (var h = from; h < buckets.Length; h++)
+        if (freeHead >= 0)
         {
-            buckets[h] = new GridItem[8];
+            var k = freeHead;
+            freeHead = next[k];
+            return k;
         }
+
+        if (poolUsed == pool.Length)
+        {
+            Array.Resize(ref pool, pool.Length * 2);
+            Array.Resize(ref next, pool.Length);
+        }
+
+        return poolUsed++;
+    }
+
+    private void ClearChains()
+    {
+        Array.Fill(heads, -1);
+        poolUsed = 0;
+        freeHead = -1;
+        itemCount = 0;
     }
 
     /// <summary>Doubles the buckets until they outnumber the items, and puts every entry back in ascending order.</summary>
     private void Grow(int items)
     {
-        var size = buckets.Length;
+        var size = heads.Length;
         while (size < items)
         {
             size *= 2;
         }
 
-        var old = buckets.Length;
-        Array.Resize(ref buckets, size);
-        FillBuckets(old);
-        bucketCounts = new int[size];
-        itemCount = 0;
+        heads = new int[size];
+        ClearChains();
         for (var i = 0; i < entries.count; i++)
         {
             var e = entries[i];

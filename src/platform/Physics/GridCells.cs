@@ -49,19 +49,6 @@ internal static class GridCells
     public static bool Owns(float inverseCell, int cx, int cz, Vector3 queryMin, Vector3 itemMin) =>
         Cell(inverseCell, MathF.Max(queryMin.X, itemMin.X)) == cx && Cell(inverseCell, MathF.Max(queryMin.Z, itemMin.Z)) == cz;
 
-    /// <summary>Adds the entries of a bucket that lie in cell (cx, cz), overlap the query and are owned by that cell.</summary>
-    public static void Collect(ReadOnlySpan<GridItem> bucket, float inverseCell, int cx, int cz, Vector3 min, Vector3 max, IndexBuffer into)
-    {
-        foreach (ref readonly var item in bucket)
-        {
-            // The item carries its box, so most candidates are turned down without reading the shapes.
-            if (item.cellX == cx && item.cellZ == cz && item.Overlaps(min, max) && Owns(inverseCell, cx, cz, min, item.min))
-            {
-                into.Add(item.entry);
-            }
-        }
-    }
-
     public static int Hash(int cx, int cz, int mask)
     {
         // Neighbouring cells must land in different buckets: mix the bits before taking the low ones.

@@ -255,7 +255,7 @@ internal sealed class TriggerContacts(World world)
 
     private void Push(ref int[]? list, ref int count, int slot)
     {
-        list ??= spareLists.TryPop(out var spare) ? spare : new int[4];
+        list ??= spareLists.TryPop(out var spare) ? spare : new int[8];
         if (count == list.Length)
         {
             Array.Resize(ref list, Math.Max(4, list.Length * 2));
