@@ -24,24 +24,7 @@ internal sealed class BodyTriggers
     public void Renumber(int[] map, int oldCount, int newCount)
     {
         grid.Renumber(map);
-        if (placed.Length < oldCount)
-        {
-            Array.Resize(ref placed, oldCount);
-        }
-
-        var n = oldCount;
-        for (var i = 0; i < n; i++)
-        {
-            if (map[i] >= 0)
-            {
-                placed[map[i]] = placed[i];
-            }
-        }
-
-        if (newCount < n)
-        {
-            Array.Clear(placed, newCount, n - newCount);
-        }
+        SlotArrays.Renumber(ref placed, map, oldCount, newCount);
     }
 
     /// <summary>Whether the slot is in the grid.</summary>

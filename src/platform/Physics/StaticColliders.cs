@@ -33,24 +33,7 @@ internal sealed class StaticColliders
     {
         triggers.Renumber(map);
         solids.Renumber(map);
-        if (placements.Length < oldCount)
-        {
-            Array.Resize(ref placements, oldCount);
-        }
-
-        var n = oldCount;
-        for (var i = 0; i < n; i++)
-        {
-            if (map[i] >= 0)
-            {
-                placements[map[i]] = placements[i];
-            }
-        }
-
-        if (newCount < n)
-        {
-            Array.Clear(placements, newCount, n - newCount);
-        }
+        SlotArrays.Renumber(ref placements, map, oldCount, newCount);
     }
 
     /// <summary>Empties both grids before they are filled again.</summary>

@@ -98,32 +98,26 @@ internal sealed class TriggerContacts(World world)
     /// </summary>
     public void Renumber(int[] map, int oldCount, int newCount)
     {
-        // Every slot gets a state, so that one moved down from beyond the old array overwrites what was there.
         if (states.Length < oldCount)
         {
             Array.Resize(ref states, oldCount);
         }
 
-        var n = oldCount;
-        for (var i = 0; i < n; i++)
+        for (var i = 0; i < oldCount; i++)
         {
             if (map[i] < 0)
             {
                 ForgetSlot(i);
-                continue;
             }
-
-            ref var state = ref states[i];
-            Map(state.staticCandidates, ref state.staticCandidateCount, map);
-            Map(state.staticPartners, ref state.staticPartnerCount, map);
-            states[map[i]] = state;
+            else
+            {
+                ref var state = ref states[i];
+                Map(state.staticCandidates, ref state.staticCandidateCount, map);
+                Map(state.staticPartners, ref state.staticPartnerCount, map);
+            }
         }
 
-        // What stays above the new count has moved down, lists and all.
-        if (newCount < n)
-        {
-            Array.Clear(states, newCount, n - newCount);
-        }
+        SlotArrays.Renumber(ref states, map, oldCount, newCount);
     }
 
     /// <summary>Forgets what was found for one slot, e.g. when its collider left or changed body; its lists go to the spares.</summary>
