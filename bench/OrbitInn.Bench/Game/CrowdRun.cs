@@ -5,7 +5,8 @@ namespace OrbitInn.Bench.Game;
 /// <summary>
 /// How the cost of a frame grows with the number of guests: the same walking crowd at 100 and at 1,000
 /// guests (see <see cref="GuestCrowd"/>), median and p99 update time per frame, and the ratio of the medians
-/// (the budget is at most ten times). Usage: <c>crowd [--frames N]</c>.
+/// (the budget is at most ten times). Usage: <c>crowd [--frames N] [--guests N]</c>; with <c>--guests</c> only that
+/// crowd runs, for profiling one size.
 /// </summary>
 internal static class CrowdRun
 {
@@ -13,8 +14,10 @@ internal static class CrowdRun
     {
         var at = Array.IndexOf(args, "--frames");
         var frames = at >= 0 ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 3000;
+        var only = Array.IndexOf(args, "--guests");
+        int[] sizes = only >= 0 ? [int.Parse(args[only + 1], System.Globalization.CultureInfo.InvariantCulture)] : [100, 1000];
         var medians = new Dictionary<int, double>();
-        foreach (var guests in new[] { 100, 1000 })
+        foreach (var guests in sizes)
         {
             using var crowd = new GuestCrowd(guests);
             crowd.host.StepFrames(600);
@@ -32,6 +35,11 @@ internal static class CrowdRun
             medians[guests] = times[frames / 2];
             Console.WriteLine($"crowd: {guests,5} guests on {crowd.floorSize:F0} m: update p50 {times[frames / 2]:F3} ms, "
                 + $"p99 {times[(int)(frames * 0.99)]:F3} ms, {bytes:F1} B/frame, exceptions {crowd.host.world.exceptionCount}");
+        }
+
+        if (only >= 0)
+        {
+            return 0;
         }
 
         var ratio = medians[1000] / medians[100];

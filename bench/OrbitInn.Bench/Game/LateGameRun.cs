@@ -77,9 +77,16 @@ internal static class LateGameRun
             world.profile = null;
             Console.WriteLine("late-game: phases, µs per frame: " + string.Join(", ",
                 Enum.GetValues<FramePhase>().Select(p => $"{p} {profile.MicrosecondsPerFrame(p):F2}")));
+            Console.WriteLine("late-game: phases, B per frame: " + string.Join(", ",
+                Enum.GetValues<FramePhase>().Where(p => profile.BytesPerFrame(p) > 0).Select(p => $"{p} {profile.BytesPerFrame(p):F2}")));
             foreach (var (behaviour, phase, micros) in profile.Dearest(16))
             {
                 Console.WriteLine($"late-game:   {micros,6:F2} µs  {behaviour}.{phase}");
+            }
+
+            foreach (var (behaviour, phase, bytes) in profile.Allocating(8))
+            {
+                Console.WriteLine($"late-game:   {bytes,6:F2} B   {behaviour}.{phase}");
             }
         }
 

@@ -49,7 +49,7 @@ public sealed class Bin : Behaviour
         }
 
         RunSequence(InsertPrefab(0, player.transform, transform));
-        StartSequence(player.ShowItems(player.o2Amount, -1, PlayerItemType.o2, 0f));
+        RunSequence(player.ShowItems(player.o2Amount, -1, PlayerItemType.o2, 0f));
     }
 
     /// <summary>Launches one flying pack from <paramref name="from"/> to <paramref name="to"/>; started on this component.</summary>

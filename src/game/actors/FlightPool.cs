@@ -12,13 +12,13 @@ public sealed class FlightPool
 {
     private static readonly ConditionalWeakTable<World, FlightPool> Pools = new();
 
-    private readonly Dictionary<Template, Stack<Projectile>> idle = [];
+    private readonly IdleByTemplate<Projectile> idle = new();
 
     /// <summary>The pool of a world, made on first use.</summary>
     public static FlightPool Of(World world) => Pools.GetValue(world, static _ => new FlightPool());
 
     /// <summary>Finished flights of <paramref name="template"/> waiting to fly again.</summary>
-    public int IdleCount(Template template) => idle.TryGetValue(template, out var stack) ? stack.Count : 0;
+    public int IdleCount(Template template) => idle.Count(template);
 
     /// <summary>
     /// A flight of <paramref name="template"/> at <paramref name="position"/>, unrotated: a finished one
@@ -27,17 +27,10 @@ public sealed class FlightPool
     /// </summary>
     public Projectile? Take(Template template, Vector3 position)
     {
-        if (idle.TryGetValue(template, out var stack))
+        if (idle.Take(template) is { } reused)
         {
-            while (stack.TryPop(out var reused))
-            {
-                // A scene load destroys the idle ones with everything else.
-                if (!reused.isDestroyed)
-                {
-                    reused.Relaunch(position);
-                    return reused;
-                }
-            }
+            reused.Relaunch(position);
+            return reused;
         }
 
         var item = Component.Instantiate(template, position, Quaternion.Identity);
@@ -54,14 +47,5 @@ public sealed class FlightPool
     }
 
     /// <summary>Keeps a flight that has ended (its object already switched off) for the next launch.</summary>
-    internal void Keep(Template template, Projectile flight)
-    {
-        if (!idle.TryGetValue(template, out var stack))
-        {
-            stack = new Stack<Projectile>();
-            idle[template] = stack;
-        }
-
-        stack.Push(flight);
-    }
+    internal void Keep(Template template, Projectile flight) => idle.Keep(template, flight);
 }

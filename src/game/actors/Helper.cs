@@ -27,6 +27,8 @@ public sealed class Helper : OrbitInn.Platform.Behaviour
     /// <summary>The errand kind of an empty loader: fetch O2.</summary>
     private const int FetchO2 = 1;
 
+    private readonly int[] errandOrder = new int[1];
+
     public HelperType helperType;
     public Behaviour behaviour = Behaviour.wait;
     public Transform? myTransform;
@@ -220,11 +222,17 @@ public sealed class Helper : OrbitInn.Platform.Behaviour
     /// Changes the carried count at once (inside the starting call); after <paramref name="time"/> seconds
     /// (the next frame for 0) shows the stack and plans the next move, or stands when told to stop.
     /// </summary>
-    public IEnumerator ShowO2(int currentAmount, int amountToAdd, bool stopDoing, float time)
+    public IEnumerator ShowO2(int currentAmount, int amountToAdd, bool stopDoing, float time) =>
+        WaitThen<(Helper helper, int amount, bool stop)>.Take((this, currentAmount + amountToAdd, stopDoing), time,
+            static s => s.helper.ShowO2Now(s.amount, s.stop),
+            static (ref s) =>
+            {
+                s.helper.o2Amount = s.amount;
+                return true;
+            });
+
+    private void ShowO2Now(int newAmount, bool stopDoing)
     {
-        var newAmount = currentAmount + amountToAdd;
-        o2Amount = newAmount;
-        yield return Wait.Seconds(time);
         myAnim?.SetBool(carry, newAmount > 0);
         Player.UpdateItemCount(newAmount, o2Packs);
         if (stopDoing)
@@ -298,7 +306,9 @@ public sealed class Helper : OrbitInn.Platform.Behaviour
 
     private void RandomJob()
     {
-        int[] errands = [FetchO2];
+        // The errands in a list of their own, drawn in a random order each time; the list is kept, not made anew.
+        var errands = errandOrder;
+        errands[0] = FetchO2;
         ShuffleArray(errands);
         foreach (var errand in errands)
         {

@@ -101,7 +101,7 @@ public sealed class ItemGiver : Behaviour
         }
 
         RunSequence(InsertPrefab(0, root, player.transform));
-        StartSequence(player.ShowItems(player.o2Amount, 1, PlayerItemType.o2, 0f));
+        RunSequence(player.ShowItems(player.o2Amount, 1, PlayerItemType.o2, 0f));
         tutArrow?.SetActive(true);
     }
 

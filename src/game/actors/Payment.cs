@@ -75,12 +75,18 @@ public sealed class Payment : Behaviour
     }
 
     /// <summary>Adds money at once, bounded by the pile's maximum; the display follows after <paramref name="time"/> seconds.</summary>
-    public IEnumerator ChangeItemNumber(int amountToAdd, float time)
+    public IEnumerator ChangeItemNumber(int amountToAdd, float time) =>
+        WaitThen<(Payment pile, int amount)>.Take((this, amountToAdd), time, static s => s.pile.UpdateItemCount(),
+            static (ref s) =>
+            {
+                s.pile.Add(s.amount);
+                return true;
+            });
+
+    private void Add(int amountToAdd)
     {
         itemAmount = Math.Clamp(itemAmount + amountToAdd, 0, Math.Max(0, maxItemAmount));
         KeepAmount();
-        yield return Wait.Seconds(time);
-        UpdateItemCount();
     }
 
     /// <summary>Takes all the pile's money at once (the collect-money offer); returns what it held.</summary>

@@ -184,15 +184,21 @@ public sealed class Player : Behaviour
     /// Changes the carried amount at once (inside the call that starts it), then, after <paramref name="time"/>
     /// seconds (the next frame for 0), the "carry" pose and the stack display.
     /// </summary>
-    public IEnumerator ShowItems(int currentAmount, int amountToAdd, PlayerItemType itemType, float time)
-    {
-        var newAmount = currentAmount + amountToAdd;
-        if (itemType == PlayerItemType.o2)
-        {
-            o2Amount = newAmount;
-        }
+    public IEnumerator ShowItems(int currentAmount, int amountToAdd, PlayerItemType itemType, float time) =>
+        WaitThen<(Player player, int amount, PlayerItemType type)>.Take((this, currentAmount + amountToAdd, itemType), time,
+            static s => s.player.ShowItemsNow(s.amount, s.type),
+            static (ref s) =>
+            {
+                if (s.type == PlayerItemType.o2)
+                {
+                    s.player.o2Amount = s.amount;
+                }
 
-        yield return Wait.Seconds(time);
+                return true;
+            });
+
+    private void ShowItemsNow(int newAmount, PlayerItemType itemType)
+    {
         myAnim?.SetBool("carry", newAmount > 0);
         UpdateItemCount(newAmount, GetPackByItemType(itemType));
     }

@@ -62,6 +62,9 @@ public sealed class Client : OrbitInn.Platform.Behaviour
     /// <summary>Set while no reception queue could take the guest; it stands and asks again each step.</summary>
     private bool waitingForQueue;
 
+    /// <summary>The head's last turn at rest, so a standing guest's head is not turned again for nothing.</summary>
+    private HeadRest headRest;
+
     /// <summary>The guest's state: where it is in its stay and what it walks to.</summary>
     public enum Behaviour
     {
@@ -386,7 +389,7 @@ public sealed class Client : OrbitInn.Platform.Behaviour
     }
 
     private void BodyAndHeadRotation(Vector3 velocity) =>
-        moveDirection = GuestMotion.Turn(myTransform ?? transform, headTransform, velocity, Time.deltaTime);
+        moveDirection = GuestMotion.Turn(myTransform ?? transform, headTransform, velocity, Time.deltaTime, ref headRest);
 
     /// <summary>The first guest ever to get a key at desk 1 is shown for 12 s, then the avatar again.</summary>
     private IEnumerator AddAndRemoveFromCamera() => FocusShot.Long(myTransform ?? transform, 12f);

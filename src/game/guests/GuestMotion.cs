@@ -16,13 +16,30 @@ public static class GuestMotion
     /// </summary>
     public static Vector3 Turn(Transform body, Transform? head, Vector3 velocity, float step)
     {
+        var rest = default(HeadRest);
+        return Turn(body, head, velocity, step, ref rest);
+    }
+
+    /// <summary>
+    /// As <see cref="Turn(Transform, Transform?, Vector3, float)"/>, remembering in <paramref name="rest"/> a head
+    /// that came to rest: while its parent, its own rotation and the frame time stay the same, turning it
+    /// again would give what it already holds, so it is left alone.
+    /// </summary>
+    public static Vector3 Turn(Transform body, Transform? head, Vector3 velocity, float step, ref HeadRest rest)
+    {
         var length = velocity.Length();
         var direction = length > 1e-5f ? velocity / length : Vector3.Zero;
         if (direction.LengthSquared() < 1e-10f)
         {
-            if (head?.parent is { } rest)
+            if (head?.parent is { } parent)
             {
-                head.rotation = Facing.TurnToward(head.rotation, rest.rotation, HeadTurnRate, step);
+                var resting = parent.rotation;
+                var local = head.localRotation;
+                if (!rest.Holds(resting, local, step))
+                {
+                    head.rotation = Facing.TurnToward(head.rotation, resting, HeadTurnRate, step);
+                    rest = HeadRest.After(resting, local, head.localRotation, step);
+                }
             }
 
             return direction;

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using OrbitInn.Platform;
 
 namespace OrbitInn;
@@ -132,23 +131,24 @@ public sealed class Job : Behaviour
     {
         if (template is not null)
         {
-            Instantiate(template, (myTransform ?? transform).position, Quaternion.Identity);
+            EffectPool.Of(gameObject.world).Play(template, (myTransform ?? transform).position);
         }
     }
 
     /// <summary>Switches the cash pile's volume off and on again, so an avatar standing on it collects anew.</summary>
-    public IEnumerator UpdateCollider()
-    {
-        var pileVolume = myPayment?.myCollider;
-        if (pileVolume is null)
-        {
-            yield break;
-        }
+    public IEnumerator UpdateCollider() =>
+        WaitThen<(Job job, Collider? volume)>.Take((this, null), 0.5f, static s => s.volume!.enabled = true,
+            static (ref s) =>
+            {
+                s.volume = s.job.myPayment?.myCollider;
+                if (s.volume is null)
+                {
+                    return false;
+                }
 
-        pileVolume.enabled = false;
-        yield return Wait.Seconds(0.5f);
-        pileVolume.enabled = true;
-    }
+                s.volume.enabled = false;
+                return true;
+            });
 
     public override void OnTriggerStay(Collider other)
     {
@@ -409,8 +409,7 @@ public sealed class Job : Behaviour
                 var loader = myHelper!;
                 if (loader.o2Amount > 0)
                 {
-                    Deliver(loader.myTransform ?? loader.transform,
-                        () => loader.StartSequence(loader.ShowO2(loader.o2Amount, -1, false, 0f)));
+                    Deliver(loader.myTransform ?? loader.transform, loader, null);
                 }
 
                 loader.myAnim?.SetBool("carry", false);
@@ -421,8 +420,7 @@ public sealed class Job : Behaviour
             var player = playerController ??= FindObjectOfType<Player>();
             if (player is not null && player.o2Amount > 0)
             {
-                Deliver(player.transform,
-                    () => player.StartSequence(player.ShowItems(player.o2Amount, -1, PlayerItemType.o2, 0f)));
+                Deliver(player.transform, null, player);
             }
 
             VFX(finishVFX);
@@ -440,9 +438,9 @@ public sealed class Job : Behaviour
 
     /// <summary>
     /// A carrier hands one O2 pack over: the pod is loaded and free again, and the head of the O2 queue may
-    /// claim it. <paramref name="lowerCount"/> takes the pack off the carrier's stack.
+    /// claim it. The pack comes off the stack of the carrier, <paramref name="loader"/> or <paramref name="player"/>.
     /// </summary>
-    private void Deliver(Transform carrier, Action lowerCount)
+    private void Deliver(Transform carrier, Helper? loader, Player? player)
     {
         var level = levelManager;
         level?.loadSpots.Remove(this);
@@ -453,7 +451,8 @@ public sealed class Job : Behaviour
         }
 
         Invoke(nameof(ShowCapsule), 0.3f);
-        lowerCount();
+        loader?.RunSequence(loader.ShowO2(loader.o2Amount, -1, false, 0f));
+        player?.RunSequence(player.ShowItems(player.o2Amount, -1, PlayerItemType.o2, 0f));
         if (level is not null && station is not null)
         {
             if (!level.o2podSpots.Contains(station))

@@ -101,7 +101,7 @@ public sealed class QueuePoint : Behaviour
         {
             if (guests[i] is not null)
             {
-                StartSequence(DelayMoveUp(i));
+                RunSequence(DelayMoveUp(i));
             }
         }
     }
@@ -110,12 +110,14 @@ public sealed class QueuePoint : Behaviour
     /// After <paramref name="npcNumber"/> / 5 s, whoever then holds that place walks to its point; the line
     /// thus ripples forward from the head.
     /// </summary>
-    private IEnumerator DelayMoveUp(int npcNumber)
+    private IEnumerator DelayMoveUp(int npcNumber) =>
+        WaitThen<(QueuePoint queue, int place)>.Take((this, npcNumber), npcNumber / 5f, static s => s.queue.MoveUpAt(s.place));
+
+    private void MoveUpAt(int npcNumber)
     {
-        yield return Wait.Seconds(npcNumber / 5f);
         if (Level() is not { } level)
         {
-            yield break;
+            return;
         }
 
         var guests = Guests(level);

@@ -18,6 +18,10 @@ public sealed class SlidingPart : Behaviour
     /// <summary>Metres per second.</summary>
     public float speed = 3f;
 
+    // The open state's hash, for the name it was made from: a scene may set another name.
+    private string? hashedState;
+    private int openHash;
+
     public override void LateUpdate()
     {
         if (part is null || animator is null)
@@ -25,7 +29,15 @@ public sealed class SlidingPart : Behaviour
             return;
         }
 
-        var target = animator.currentStateName == openState ? openPosition : closedPosition;
+        if (!ReferenceEquals(hashedState, openState))
+        {
+            hashedState = openState;
+            openHash = Animator.StringToHash(openState ?? "");
+        }
+
+        // Names are compared only when the hashes agree.
+        var open = animator.currentState is { } state && state.hash == openHash && state.name == openState;
+        var target = open ? openPosition : closedPosition;
         var current = part.localPosition;
 
         // Most parts rest most of the time: leave a part at rest untouched, so the nodes below it keep their world places.

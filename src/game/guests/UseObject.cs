@@ -60,6 +60,8 @@ public sealed class UseObject : Behaviour
     {
         levelManager = LevelManager.instance;
         currentTime = startTime;
+        // Update only counts a service down: a station nobody uses is left out of it.
+        receivesUpdate = inUse;
         StartSequence(AddBasesToClientSearch(0.1f));
     }
 
@@ -110,6 +112,7 @@ public sealed class UseObject : Behaviour
         }
 
         inUse = false;
+        receivesUpdate = false;
         currentTime = startTime;
     }
 
@@ -237,6 +240,7 @@ public sealed class UseObject : Behaviour
 
                 myClient = client;
                 inUse = true;
+                receivesUpdate = true;
                 client.newPosOnJob = true;
                 client.targetPosition = clientTargetPositionPoint;
                 break;
@@ -248,6 +252,7 @@ public sealed class UseObject : Behaviour
                 }
 
                 inUse = true;
+                receivesUpdate = true;
                 client.newPosOnJob = true;
                 client.targetPosition = clientTargetPositionPoint;
                 if (client.agent is not null)
@@ -262,7 +267,7 @@ public sealed class UseObject : Behaviour
 
                 myAnim?.Play("door");
                 myPS?.Play();
-                StartSequence(CloseDoor());
+                RunSequence(CloseDoor());
                 break;
             case UseType.spaceShip:
                 if (client.behaviour != Client.Behaviour.backToSpaceShip)
@@ -368,9 +373,5 @@ public sealed class UseObject : Behaviour
         AddToList();
     }
 
-    private IEnumerator CloseDoor()
-    {
-        yield return Wait.Seconds(2f);
-        myAnim?.Play("door_close");
-    }
+    private IEnumerator CloseDoor() => WaitThen<UseObject>.Take(this, 2f, static station => station.myAnim?.Play("door_close"));
 }

@@ -30,6 +30,9 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>Every cash pile of the scene, from the last <see cref="CalculateTotalLevelMoney"/>.</summary>
     public Payment[] payments = [];
 
+    /// <summary>The piles found by the latest count, kept so that counting often allocates nothing.</summary>
+    private readonly List<Payment> pileScratch = [];
+
     /// <summary>Open cleaning jobs that no staff member has claimed.</summary>
     public List<Job> cleanSpots = [];
 
@@ -155,7 +158,13 @@ public sealed partial class LevelManager : Behaviour
     public void CalculateTotalLevelMoney()
     {
         var ui = uiManager ?? UI_Manager.instance;
-        payments = [.. FindObjectsOfType<Payment>()];
+        FindObjectsOfType(pileScratch);
+        if (payments.Length != pileScratch.Count)
+        {
+            payments = new Payment[pileScratch.Count];
+        }
+
+        pileScratch.CopyTo(payments);
         if (ui is null)
         {
             return;

@@ -2,14 +2,15 @@ namespace OrbitInn.Platform;
 
 /// <summary>
 /// Advances animators and particle effects once per frame, after sequences and before LateUpdate, in
-/// creation order. Particles draw their randomness from a generator of their own, seeded from the run's
+/// creation order, walking only the enabled ones on active objects. Particles draw their randomness from a generator of their own, seeded from the run's
 /// seed, so that effects never shift the draws the game makes from <see cref="World.random"/>.
 /// </summary>
 public sealed class AnimationSystem(World world)
 {
     private const int EffectsSeedSalt = 0x5EED_FE47;
 
-    private readonly List<Animator> animators = [];
+    private readonly BehaviourRunList animators = new(BehaviourKind.Animator);
+    private readonly BehaviourRunList liveEffects = new(BehaviourKind.Effect);
     private readonly List<ParticleEffect> effects = [];
     private readonly SeededRandom effectsRandom = new(world.random.seed ^ EffectsSeedSalt);
     private int effectsSeed = world.random.seed;
@@ -35,40 +36,71 @@ public sealed class AnimationSystem(World world)
         }
     }
 
-    internal void Register(Animator animator) => animators.Add(animator);
-
     internal void Register(ParticleEffect effect) => effects.Add(effect);
 
     internal void Unregister() => needsCompaction = true;
+
+    /// <summary>An animator or effect was enabled on an active object.</summary>
+    internal void Join(Behaviour b)
+    {
+        if (b is Animator)
+        {
+            animators.Join(b);
+        }
+        else
+        {
+            liveEffects.Join(b);
+        }
+    }
+
+    internal void Leave(Behaviour b)
+    {
+        if (b is Animator)
+        {
+            animators.Leave();
+        }
+        else
+        {
+            liveEffects.Leave();
+        }
+    }
 
     internal void Update(float deltaTime)
     {
         if (needsCompaction)
         {
             needsCompaction = false;
-            animators.RemoveAll(static a => a.isDestroyed);
             effects.RemoveAll(static e => e.isDestroyed);
+            animators.Sweep();
+            liveEffects.Sweep();
         }
 
-        // By count at the start: animators made by a clip event start moving next frame.
-        var n = animators.Count;
-        for (var i = 0; i < n; i++)
+        // Animators and effects made during the pass (by a clip event) start moving next frame.
+        var limit = world.nextOrder;
+        animators.Begin(limit);
+        try
         {
-            var a = animators[i];
-            if (a.enableNotified && !a.isDestroyed)
+            while (animators.Next() is Animator a)
             {
                 a.Advance(deltaTime);
             }
         }
-
-        n = effects.Count;
-        for (var i = 0; i < n; i++)
+        finally
         {
-            var e = effects[i];
-            if (e.enableNotified && !e.isDestroyed)
+            animators.End();
+        }
+
+        liveEffects.Begin(limit);
+        try
+        {
+            while (liveEffects.Next() is ParticleEffect e)
             {
                 e.Simulate(deltaTime, random);
             }
+        }
+        finally
+        {
+            liveEffects.End();
         }
     }
 }

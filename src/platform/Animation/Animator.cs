@@ -22,15 +22,29 @@ public sealed class Animator : Behaviour
 
     private static readonly ConcurrentDictionary<int, string> KnownNames = new();
 
-    private readonly Dictionary<int, int> slots = [];
+    // An animator has a handful of parameters, read and set every frame: a scan of their hashes, kept in
+    // plain arrays next to their values, beats a hash table.
+    private int[] hashes = new int[4];
+    private float[] values = new float[4];
+    private int slotCount;
     private readonly List<string> names = [];
     private readonly List<AnimatorParameterType> types = [];
-    private readonly List<float> values = [];
     private readonly HashSet<(char kind, int hash)> reported = [];
     private AnimatorController? controllerValue;
     private AnimatorState? pendingPlay;
     private float pendingTime;
     private double time;
+
+    // Transitions depend only on the state, the parameters and (for exit times) the clip time, so after a
+    // test that took none, the next test is skipped until one of them has changed.
+    private int changes;
+    private int testedChanges = -1;
+    private AnimatorState? testedState;
+    private double retestAt;
+
+    /// <summary>The current state's clip events (the clip's own list, so events added later are seen).</summary>
+    private List<AnimationEvent> stateEvents = [];
+    private int testedRevision;
 
     /// <summary>Multiplies how fast every state plays; 0 holds the animator still.</summary>
     public float speed = 1f;
@@ -45,10 +59,9 @@ public sealed class Animator : Behaviour
         set
         {
             controllerValue = value;
-            slots.Clear();
+            slotCount = 0;
             names.Clear();
             types.Clear();
-            values.Clear();
             previousState = null;
             currentState = null;
             pendingPlay = null;
@@ -130,7 +143,7 @@ public sealed class Animator : Behaviour
 
     public (string name, AnimatorParameterType type, float value) GetParameter(int index) => (names[index], types[index], values[index]);
 
-    public bool HasParameter(string parameter) => slots.ContainsKey(StringToHash(parameter));
+    public bool HasParameter(string parameter) => Slot(StringToHash(parameter)) >= 0;
 
     public void SetBool(string parameter, bool value) => Set(StringToHash(parameter), parameter, AnimatorParameterType.Bool, value ? 1f : 0f);
 
@@ -195,8 +208,6 @@ public sealed class Animator : Behaviour
         Enter(state, at);
     }
 
-    internal override void OnAttached() => gameObject.world.animation.Register(this);
-
     internal override void OnDetached() => gameObject.world.animation.Unregister();
 
     internal override void OnEnableInternal()
@@ -231,8 +242,15 @@ public sealed class Animator : Behaviour
         var entry = stateEntryCount;
         var from = time;
         time += step;
-        FireEvents(state, entry, from, time);
-        if (entry == stateEntryCount && enableNotified && !isDestroyed)
+        if (stateEvents.Count > 0)
+        {
+            FireEvents(state, entry, from, time);
+        }
+
+        if (entry == stateEntryCount && enableNotified && !isDestroyed
+            && (testedChanges != changes || !ReferenceEquals(testedState, state)
+                || testedRevision != AnimatorController.revision
+                || (retestAt < double.PositiveInfinity && normalizedTime >= retestAt)))
         {
             TryTransition(state);
         }
@@ -315,6 +333,8 @@ public sealed class Animator : Behaviour
             return;
         }
 
+        retestAt = double.PositiveInfinity;
+        var revision = AnimatorController.revision;
         var any = controllerValue.anyStateList;
         for (var i = 0; i < any.Count; i++)
         {
@@ -332,18 +352,24 @@ public sealed class Animator : Behaviour
                 return;
             }
         }
+
+        testedChanges = changes;
+        testedState = state;
+        testedRevision = revision;
     }
 
     private bool TryTake(AnimatorTransition transition)
     {
         if (transition.exitTime is { } exit && normalizedTime < exit)
         {
+            retestAt = Math.Min(retestAt, exit);
             return false;
         }
 
         foreach (var c in transition.conditionArray)
         {
-            if (!slots.TryGetValue(c.parameterHash, out var slot) || !c.Holds(values[slot]))
+            var slot = Slot(c.parameterHash);
+            if (slot < 0 || !c.Holds(values[slot]))
             {
                 return false;
             }
@@ -359,7 +385,7 @@ public sealed class Animator : Behaviour
 
         foreach (var c in transition.conditionArray)
         {
-            var slot = slots[c.parameterHash];
+            var slot = Slot(c.parameterHash);
             if (types[slot] == AnimatorParameterType.Trigger)
             {
                 values[slot] = 0f;
@@ -374,17 +400,39 @@ public sealed class Animator : Behaviour
     {
         previousState = currentState;
         currentState = state;
+        stateEvents = state.clip.eventList;
         time = atNormalizedTime * (double)state.clip.length;
         stateEntryCount++;
+        changes++;
     }
 
-    private float Get(int hash) => slots.TryGetValue(hash, out var slot) ? values[slot] : 0f;
+    private int Slot(int hash)
+    {
+        var known = hashes;
+        for (var i = 0; i < slotCount && i < known.Length; i++)
+        {
+            if (known[i] == hash)
+            {
+                return i;
+            }
+        }
+
+        return -1;
+    }
+
+    private float Get(int hash) => Slot(hash) is var slot and >= 0 ? values[slot] : 0f;
 
     private void Set(int hash, string? name, AnimatorParameterType type, float value)
     {
-        if (slots.TryGetValue(hash, out var slot))
+        var slot = Slot(hash);
+        if (slot >= 0)
         {
-            values[slot] = value;
+            if (values[slot] != value)
+            {
+                values[slot] = value;
+                changes++;
+            }
+
             return;
         }
 
@@ -395,15 +443,23 @@ public sealed class Animator : Behaviour
 
     private void AddSlot(int hash, string name, AnimatorParameterType type, float value)
     {
-        if (slots.ContainsKey(hash))
+        if (Slot(hash) >= 0)
         {
             return;
         }
 
-        slots[hash] = names.Count;
+        var slot = slotCount++;
+        if (slot == hashes.Length)
+        {
+            Array.Resize(ref hashes, slot * 2);
+            Array.Resize(ref values, slot * 2);
+        }
+
+        hashes[slot] = hash;
+        values[slot] = value;
         names.Add(name);
         types.Add(type);
-        values.Add(value);
+        changes++;
     }
 
     private void Report(char kind, int hash, string message)

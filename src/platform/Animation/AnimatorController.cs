@@ -21,7 +21,14 @@ public sealed class AnimatorController
     private readonly Dictionary<int, AnimatorState> statesByHash = [];
     internal readonly List<AnimatorTransition> anyStateList = [];
 
+    /// <summary>How many states and transitions have been added to any controller; an animator that saw no transition to take tests again after a change.</summary>
+    private static int revisionCount;
+
     public AnimatorController(string name) => this.name = name;
+
+    internal static int revision => Volatile.Read(ref revisionCount);
+
+    internal static void Changed() => Interlocked.Increment(ref revisionCount);
 
     public string name { get; }
 
@@ -38,6 +45,7 @@ public sealed class AnimatorController
     public AnimatorController AddParameter(string parameter, AnimatorParameterType type, float defaultValue = 0f)
     {
         parameterList.Add(new AnimatorParameter(parameter, type, defaultValue));
+        Changed();
         return this;
     }
 
@@ -56,6 +64,7 @@ public sealed class AnimatorController
 
         stateList.Add(added);
         statesByHash[added.hash] = added;
+        Changed();
         if (isDefault || defaultState is null)
         {
             defaultState = added;
@@ -68,6 +77,7 @@ public sealed class AnimatorController
     public AnimatorController AddAnyStateTransition(string destination, params AnimatorCondition[] conditions)
     {
         anyStateList.Add(new AnimatorTransition(destination, null, conditions));
+        Changed();
         return this;
     }
 

@@ -29,6 +29,7 @@ public sealed class AnimatorState
     public AnimatorState AddTransition(string destination, float? exitTime = null, params AnimatorCondition[] conditions)
     {
         transitionList.Add(new AnimatorTransition(destination, exitTime, conditions));
+        AnimatorController.Changed();
         return this;
     }
 }

@@ -17,12 +17,19 @@ namespace OrbitInn.Platform;
 public abstract class Behaviour : Component
 {
     private bool enabledValue = true;
+    private bool receivesUpdateValue = true;
     private List<Sequence>? sequences;
 
     internal bool awoken;
     internal bool started;
     internal bool enableNotified;
     internal BehaviourKind kind;
+
+    /// <summary>Attach order in the world, which the per-frame run lists keep.</summary>
+    internal long order;
+
+    /// <summary>The run lists this behaviour is in.</summary>
+    internal BehaviourKind listed;
 
     public bool enabled
     {
@@ -47,6 +54,30 @@ public abstract class Behaviour : Component
             else
             {
                 gameObject.world.NotifyDisable(this);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether the world calls <see cref="Update"/> (FixedUpdate and LateUpdate are not affected), for a
+    /// behaviour whose Update has nothing to do until something happens to it: switched off, it costs the
+    /// frame nothing. Switched on during an Update pass that has not yet reached it, it is called in that
+    /// pass, as it would have been had it stayed on.
+    /// </summary>
+    public bool receivesUpdate
+    {
+        get => receivesUpdateValue;
+        set
+        {
+            if (receivesUpdateValue == value)
+            {
+                return;
+            }
+
+            receivesUpdateValue = value;
+            if (gameObject is not null && enableNotified && !isDestroyed)
+            {
+                gameObject.world.UpdateSwitched(this, value);
             }
         }
     }

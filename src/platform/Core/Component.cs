@@ -69,6 +69,10 @@ public abstract class Component
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class =>
         World.Get().FindObjectsOfType<T>(includeInactive);
 
+    /// <summary>Fills <paramref name="results"/> (emptied first) with the components of a type, allocating nothing once it is large enough.</summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class =>
+        World.Get().FindObjectsOfType(results, includeInactive);
+
     /// <summary>Called by the runtime right after the component is attached, before Awake.</summary>
     internal virtual void OnAttached()
     {

@@ -8,11 +8,14 @@ internal sealed class DelayedCalls(World world)
 {
     private readonly List<Call> pending = [];
 
+    /// <summary>Calls that have run or been cancelled, kept for the next schedule: a busy scene makes several a second.</summary>
+    private readonly Stack<Call> spare = new();
+
     private sealed class Call
     {
-        public required Behaviour owner;
-        public required string name;
-        public required Action<Behaviour> action;
+        public Behaviour owner = null!;
+        public string name = "";
+        public Action<Behaviour> action = null!;
         public double due;
         public float period;
         public bool cancelled;
@@ -34,14 +37,14 @@ internal sealed class DelayedCalls(World world)
             return;
         }
 
-        pending.Add(new Call
-        {
-            owner = owner,
-            name = name,
-            action = action,
-            due = world.time.timeAsDouble + Math.Max(0f, delay),
-            period = period,
-        });
+        var call = spare.Count > 0 ? spare.Pop() : new Call();
+        call.owner = owner;
+        call.name = name;
+        call.action = action;
+        call.due = world.time.timeAsDouble + Math.Max(0f, delay);
+        call.period = period;
+        call.cancelled = false;
+        pending.Add(call);
     }
 
     public void Cancel(Behaviour owner, string? name)
@@ -126,6 +129,31 @@ internal sealed class DelayedCalls(World world)
             }
         }
 
-        pending.RemoveAll(static c => c.cancelled || c.owner.isDestroyed);
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (c.cancelled || c.owner.isDestroyed)
+            {
+                c.owner = null!;
+                c.action = null!;
+                spare.Push(c);
+            }
+            else
+            {
+                // Most frames remove nothing: leave the entries in place rather than write each one again.
+                if (kept != i)
+                {
+                    pending[kept] = c;
+                }
+
+                kept++;
+            }
+        }
+
+        if (kept < pending.Count)
+        {
+            pending.RemoveRange(kept, pending.Count - kept);
+        }
     }
 }

@@ -62,7 +62,13 @@ internal sealed class SequenceRunner(World world)
             var s = running[i];
             if (s.isRunning)
             {
-                running[kept++] = s;
+                // Most sequences are still waiting: leave them in place rather than write each one again.
+                if (kept != i)
+                {
+                    running[kept] = s;
+                }
+
+                kept++;
             }
             else if (s.reusable)
             {
@@ -72,7 +78,10 @@ internal sealed class SequenceRunner(World world)
             }
         }
 
-        running.RemoveRange(kept, running.Count - kept);
+        if (kept < running.Count)
+        {
+            running.RemoveRange(kept, running.Count - kept);
+        }
     }
 
     private void Advance(Sequence s)

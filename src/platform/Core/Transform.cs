@@ -51,6 +51,13 @@ public sealed class Transform : Component
         get => localPositionValue;
         set
         {
+            // Walkers and poses set their nodes every frame, mostly to what they already hold: an unchanged
+            // value leaves the node and everything below it clean.
+            if (SameBits.Of(value, localPositionValue))
+            {
+                return;
+            }
+
             localPositionValue = value;
             MarkDirty();
         }
@@ -61,7 +68,13 @@ public sealed class Transform : Component
         get => localRotationValue;
         set
         {
-            localRotationValue = Quaternion.Normalize(value);
+            var normalized = Quaternion.Normalize(value);
+            if (SameBits.Of(normalized, localRotationValue))
+            {
+                return;
+            }
+
+            localRotationValue = normalized;
             MarkDirty();
         }
     }
@@ -72,6 +85,11 @@ public sealed class Transform : Component
         get => localScaleValue;
         set
         {
+            if (SameBits.Of(value, localScaleValue))
+            {
+                return;
+            }
+
             localScaleValue = value;
             MarkDirty();
         }
@@ -238,9 +256,13 @@ public sealed class Transform : Component
         // already went up after that read.
         worldDirty = true;
         changeStampValue++;
-        foreach (var child in childList)
+        for (var i = 0; i < childList.Count; i++)
         {
-            child.MarkDirty();
+            var child = childList[i];
+            if (!child.worldDirty)
+            {
+                child.MarkDirty();
+            }
         }
     }
 

@@ -37,9 +37,9 @@ public sealed partial class World
 
     private readonly List<GameObject> objects = [];
     private readonly List<Component> components = [];
-    private readonly List<Behaviour> updates = [];
-    private readonly List<Behaviour> fixedUpdates = [];
-    private readonly List<Behaviour> lateUpdates = [];
+    private readonly BehaviourRunList updates = new(BehaviourKind.Update);
+    private readonly BehaviourRunList fixedUpdates = new(BehaviourKind.FixedUpdate);
+    private readonly BehaviourRunList lateUpdates = new(BehaviourKind.LateUpdate);
     private List<Behaviour> pendingStart = [];
     private List<Behaviour> pendingStartNext = [];
     private readonly List<Component> deferredAwake = [];
@@ -91,6 +91,9 @@ public sealed partial class World
 
     /// <summary>When set, every frame books its time here, phase by phase (for the benchmarks).</summary>
     public FrameProfile? profile { get; set; }
+
+    /// <summary>The attach order the next behaviour gets; a pass leaves behaviours attached during it for the next one.</summary>
+    internal long nextOrder { get; private set; }
 
     /// <summary>Exceptions that escaped components since the world began.</summary>
     public int exceptionCount { get; private set; }
@@ -179,7 +182,7 @@ public sealed partial class World
             time.inFixedStep = true;
             try
             {
-                RunList(fixedUpdates, static b => b.FixedUpdate(), FramePhase.FixedUpdate);
+                RunList(fixedUpdates, FramePhase.FixedUpdate);
                 mark = Mark(FramePhase.FixedUpdate, mark);
                 physics.FixedStep(WorldTime.FixedStep);
                 mark = Mark(FramePhase.Physics, mark);
@@ -191,7 +194,7 @@ public sealed partial class World
         }
 
         // 4. Update, then navigation.
-        RunList(updates, static b => b.Update(), FramePhase.Update);
+        RunList(updates, FramePhase.Update);
         mark = Mark(FramePhase.Update, mark);
         navigation.Update(scaled);
         mark = Mark(FramePhase.Navigation, mark);
@@ -204,7 +207,7 @@ public sealed partial class World
         // 6. Animation, then LateUpdate.
         animation.Update(scaled);
         mark = Mark(FramePhase.Animation, mark);
-        RunList(lateUpdates, static b => b.LateUpdate(), FramePhase.LateUpdate);
+        RunList(lateUpdates, FramePhase.LateUpdate);
         mark = Mark(FramePhase.LateUpdate, mark);
 
         // 7. End of frame.

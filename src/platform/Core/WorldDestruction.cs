@@ -187,9 +187,9 @@ public sealed partial class World
         deadObjects = 0;
         objects.RemoveAll(static o => o.isDestroyed);
         components.RemoveAll(static c => c.isDestroyed);
-        updates.RemoveAll(static b => b.isDestroyed);
-        fixedUpdates.RemoveAll(static b => b.isDestroyed);
-        lateUpdates.RemoveAll(static b => b.isDestroyed);
+        updates.Sweep();
+        fixedUpdates.Sweep();
+        lateUpdates.Sweep();
     }
 
     private void LoadSceneNow(string name)

@@ -28,24 +28,10 @@ public sealed partial class World
         }
 
         b.kind = Kinds.GetOrAdd(b.GetType(), FindKind);
+        b.order = nextOrder++;
         if ((b.kind & BehaviourKind.Triggers) != 0)
         {
             b.gameObject.triggerReceivers++;
-        }
-
-        if ((b.kind & BehaviourKind.Update) != 0)
-        {
-            updates.Add(b);
-        }
-
-        if ((b.kind & BehaviourKind.FixedUpdate) != 0)
-        {
-            fixedUpdates.Add(b);
-        }
-
-        if ((b.kind & BehaviourKind.LateUpdate) != 0)
-        {
-            lateUpdates.Add(b);
         }
 
         if (buildDepth > 0)
@@ -100,6 +86,7 @@ public sealed partial class World
         }
 
         b.enableNotified = true;
+        JoinRunLists(b);
         Call(b, static x => x.OnEnableInternal());
         Call(b, static x => x.OnEnable());
         if (!b.started)
@@ -116,6 +103,7 @@ public sealed partial class World
         }
 
         b.enableNotified = false;
+        LeaveRunLists(b);
         b.StopAllSequences();
         Call(b, static x => x.OnDisable());
         Call(b, static x => x.OnDisableInternal());
@@ -175,26 +163,118 @@ public sealed partial class World
         (pendingStart, pendingStartNext) = (pendingStartNext, pendingStart);
     }
 
-    private void RunList(List<Behaviour> list, Action<Behaviour> call, FramePhase phase)
+    /// <summary>One pass of Update, FixedUpdate or LateUpdate over the started, enabled behaviours, in attach order.</summary>
+    private void RunList(BehaviourRunList list, FramePhase phase)
     {
-        var n = list.Count;
         var booking = profile is { byBehaviour: true } ? profile : null;
-        for (var i = 0; i < n; i++)
+        list.Begin(nextOrder);
+        try
         {
-            var b = list[i];
-            if (b.started && b.enabled && !b.isDestroyed && b.gameObject.activeInHierarchy)
+            while (list.Next() is { } b)
             {
-                if (booking is null)
+                if (!b.started)
                 {
-                    Call(b, call);
+                    continue;
                 }
-                else
+
+                var start = booking is null ? 0 : Stopwatch.GetTimestamp();
+                var startBytes = booking is null ? 0 : FrameProfile.BytesNow();
+                try
                 {
-                    var start = Stopwatch.GetTimestamp();
-                    Call(b, call);
-                    booking.Add(b, phase, start);
+                    switch (phase)
+                    {
+                        case FramePhase.FixedUpdate:
+                            b.FixedUpdate();
+                            break;
+                        case FramePhase.Update:
+                            b.Update();
+                            break;
+                        default:
+                            b.LateUpdate();
+                            break;
+                    }
                 }
+                catch (Exception e)
+                {
+                    ReportException(b, e);
+                }
+
+                booking?.Add(b, phase, start, startBytes);
             }
+        }
+        finally
+        {
+            list.End();
+        }
+    }
+
+    private void JoinRunLists(Behaviour b)
+    {
+        var calls = b.kind & ~b.listed;
+        if ((calls & BehaviourKind.Listed) == 0)
+        {
+            return;
+        }
+
+        if ((calls & BehaviourKind.Update) != 0 && b.receivesUpdate)
+        {
+            updates.Join(b);
+        }
+
+        if ((calls & BehaviourKind.FixedUpdate) != 0)
+        {
+            fixedUpdates.Join(b);
+        }
+
+        if ((calls & BehaviourKind.LateUpdate) != 0)
+        {
+            lateUpdates.Join(b);
+        }
+
+        if ((calls & (BehaviourKind.Animator | BehaviourKind.Effect)) != 0)
+        {
+            animation.Join(b);
+        }
+    }
+
+    /// <summary>A behaviour switched <see cref="Behaviour.receivesUpdate"/> while enabled.</summary>
+    internal void UpdateSwitched(Behaviour b, bool on)
+    {
+        if ((b.kind & BehaviourKind.Update) == 0)
+        {
+            return;
+        }
+
+        if (on)
+        {
+            updates.Join(b);
+        }
+        else if ((b.listed & BehaviourKind.Update) != 0)
+        {
+            updates.Leave();
+        }
+    }
+
+    private void LeaveRunLists(Behaviour b)
+    {
+        if ((b.listed & BehaviourKind.Update) != 0)
+        {
+            updates.Leave();
+        }
+
+        if ((b.listed & BehaviourKind.FixedUpdate) != 0)
+        {
+            fixedUpdates.Leave();
+        }
+
+        if ((b.listed & BehaviourKind.LateUpdate) != 0)
+        {
+            lateUpdates.Leave();
+        }
+
+        if ((b.listed & (BehaviourKind.Animator | BehaviourKind.Effect)) != 0)
+        {
+            animation.Leave(b);
         }
     }
 
@@ -224,7 +304,8 @@ public sealed partial class World
 
     private static BehaviourKind FindKind(Type type)
     {
-        var kind = BehaviourKind.None;
+        var kind = type == typeof(Animator) ? BehaviourKind.Animator
+            : type == typeof(ParticleEffect) ? BehaviourKind.Effect : BehaviourKind.None;
         if (Overrides(type, nameof(Behaviour.Update)))
         {
             kind |= BehaviourKind.Update;

@@ -14,7 +14,7 @@ namespace OrbitInn.Platform;
 /// or re-enabled, or it has been stuck for a moment. Disabling the agent stops it where it stands and
 /// keeps its destination; enabling it again resumes from wherever its object is then.
 /// </remarks>
-public sealed class NavAgent : Behaviour
+public sealed partial class NavAgent : Behaviour
 {
     /// <summary>Top walking speed in metres per second. Setting it lower caps the current velocity at once.</summary>
     public float speed = 3.5f;
@@ -50,6 +50,9 @@ public sealed class NavAgent : Behaviour
     internal int nextCorner;
     internal float stallTime;
     internal float ghostTime;
+    private int tailFrom = -1;
+    private float tailLength;
+    private int pathStamp;
 
     /// <summary>Where the agent is going. Setting it is <see cref="SetDestination"/>.</summary>
     public Vector3 destination
@@ -73,7 +76,10 @@ public sealed class NavAgent : Behaviour
     /// <summary>True when the destination cannot be reached and the path ends at the nearest reachable cell.</summary>
     public bool isPathPartial { get; internal set; }
 
-    /// <summary>Path searches this agent has caused; a cached path does not count.</summary>
+    /// <summary>
+    /// Paths planned for this agent, searched or made from a route the navigation kept; a destination in the
+    /// same cell, which keeps the path, does not count.
+    /// </summary>
     public int pathComputeCount { get; internal set; }
 
     /// <summary>The path's corners from its start to its end.</summary>
@@ -122,10 +128,13 @@ public sealed class NavAgent : Behaviour
         var nav = navigation;
         if (path.Count > 0 && !pathPending && pathVersion == nav.version && nav.CellOf(target) == destinationCell)
         {
-            if (!isPathPartial)
+            var end = path[^1];
+            var moved = new Vector3(target.X, end.Y, target.Z);
+            // The game sets the same destination every physics step; only a real move forgets the path's length.
+            if (!isPathPartial && !SameBits(moved, end))
             {
-                var end = path[^1];
-                path[^1] = new Vector3(target.X, end.Y, target.Z);
+                path[^1] = moved;
+                PathChanged();
             }
 
             return true;
@@ -142,6 +151,7 @@ public sealed class NavAgent : Behaviour
         pathPending = false;
         isPathPartial = false;
         path.Clear();
+        PathChanged();
         destinationCell = -1;
     }
 
@@ -233,8 +243,9 @@ public sealed class NavAgent : Behaviour
         }
 
         var stop = MathF.Max(0f, Checked(stoppingDistance, nameof(stoppingDistance)));
-        var left = Remaining(p) - stop;
-        if (nextCorner >= path.Count || left <= NavigationWorld.ArriveDistance)
+        var cruising = Cruising(p, stop);
+        var left = cruising ? 0f : Remaining(p) - stop;
+        if (nextCorner >= path.Count || (!cruising && left <= NavigationWorld.ArriveDistance))
         {
             return Vector2.Zero;
         }
@@ -246,7 +257,7 @@ public sealed class NavAgent : Behaviour
             return Vector2.Zero;
         }
 
-        var top = MathF.Min(maxSpeed, MathF.Sqrt(2f * maxAcceleration * left));
+        var top = cruising ? maxSpeed : MathF.Min(maxSpeed, MathF.Sqrt(2f * maxAcceleration * left));
         var preferred = toCorner / distance * top;
         desiredVelocity = new Vector3(preferred.X, 0f, preferred.Y);
         return preferred;
@@ -265,8 +276,14 @@ public sealed class NavAgent : Behaviour
             v = top > 0f ? Vector2.Normalize(v) * top : Vector2.Zero;
         }
 
-        var delta = steer - v;
         var change = maxAcceleration * dt;
+        if (steer == Vector2.Zero && v == Vector2.Zero)
+        {
+            Stand(grid, p, preferred, dt);
+            return;
+        }
+
+        var delta = steer - v;
         if (delta.LengthSquared() > change * change)
         {
             delta = Vector2.Normalize(delta) * change;
@@ -286,17 +303,19 @@ public sealed class NavAgent : Behaviour
         }
 
         var next = p + step;
-        if (!grid.IsWalkableAt(next) && grid.IsWalkableAt(p))
+        var cell = grid.IndexAt(next);
+        if (!grid.IsWalkable(cell) && grid.IsWalkableAt(p))
         {
             var alongX = new Vector2(next.X, p.Y);
             var alongZ = new Vector2(p.X, next.Y);
             next = grid.IsWalkableAt(alongX) ? alongX : grid.IsWalkableAt(alongZ) ? alongZ : p;
+            cell = grid.IndexAt(next);
         }
 
         var moved = (next - p) / dt;
         velocity = new Vector3(moved.X, 0f, moved.Y);
         var position = transform.position;
-        var y = grid.HeightAt(next, position.Y);
+        var y = grid.HeightOf(cell, position.Y);
         if (next != p || y != position.Y)
         {
             transform.position = new Vector3(next.X, y, next.Y);
@@ -304,6 +323,20 @@ public sealed class NavAgent : Behaviour
 
         Turn(dt);
         TrackProgress(moved, preferred, dt);
+    }
+
+    /// <summary>A step of an agent at rest that is asked for no speed: it stays, kept on the floor.</summary>
+    private void Stand(NavGrid grid, Vector2 p, Vector2 preferred, float dt)
+    {
+        velocity = Vector3.Zero;
+        var position = transform.position;
+        var y = grid.HeightAt(p, position.Y);
+        if (y != position.Y)
+        {
+            transform.position = new Vector3(p.X, y, p.Y);
+        }
+
+        TrackProgress(Vector2.Zero, preferred, dt);
     }
 
     private void Turn(float dt)
@@ -344,6 +377,42 @@ public sealed class NavAgent : Behaviour
         }
     }
 
+    /// <summary>
+    /// True when the agent is surely far enough from its stop to go at top speed and not arrived, judged from
+    /// the path's length beyond the next corner kept between steps. Only near the stop is the length summed
+    /// corner by corner, so the speed there comes out to the bit as it always has.
+    /// </summary>
+    private bool Cruising(Vector2 p, float stop)
+    {
+        if (nextCorner >= path.Count)
+        {
+            return false;
+        }
+
+        if (tailFrom != nextCorner)
+        {
+            tailFrom = nextCorner;
+            tailLength = 0f;
+            for (var i = nextCorner + 1; i < path.Count; i++)
+            {
+                tailLength += Vector2.Distance(Flat(path[i - 1]), Flat(path[i]));
+            }
+        }
+
+        var whole = Vector2.Distance(p, Flat(path[nextCorner])) + tailLength;
+        // Far wider than the rounding of either sum, so a doubtful case is summed exactly.
+        var least = whole - stop - (whole * (path.Count + 2) * 1e-6f + 1e-5f);
+        var top = Valid(speed);
+        return least > NavigationWorld.ArriveDistance && 2f * Valid(acceleration) * least > top * top * 1.001f;
+    }
+
+    /// <summary>Forgets the kept path length after the path's corners changed.</summary>
+    internal void PathChanged()
+    {
+        tailFrom = -1;
+        pathStamp++;
+    }
+
     private float Remaining(Vector2 p)
     {
         if (nextCorner >= path.Count)
@@ -359,6 +428,14 @@ public sealed class NavAgent : Behaviour
 
         return total;
     }
+
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool SameBits(Vector2 a, Vector2 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y);
+
+    private static bool SameBits(Vector3 a, Vector3 b) => SameBits(a.X, b.X) && SameBits(a.Y, b.Y) && SameBits(a.Z, b.Z);
+
+    private static float Valid(float value) => float.IsFinite(value) && value >= 0f ? value : 0f;
 
     private float Checked(float value, string name)
     {

@@ -5,7 +5,9 @@ namespace OrbitInn.Platform;
 /// <summary>
 /// Moves all agents one step: each asks its path for a velocity, steers apart from its neighbours, then
 /// moves. Neighbours come from a spatial hash rebuilt every step by a counting sort into buckets over the
-/// grid, so the cost grows with the number of agents, not its square. Every agent steers from the same
+/// grid, so the cost grows with the number of agents, not its square; a small crowd skips the buckets and
+/// compares each agent with those in its band of x, kept sorted from step to step, which costs less than
+/// walking the empty buckets around each agent. Every agent steers from the same
 /// snapshot of positions and velocities: one agent's move does not change what the others see in that step.
 /// </summary>
 /// <remarks>
@@ -21,14 +23,31 @@ internal sealed class NavCrowd
     private const float BucketSize = 2f;
     private const int MaxNeighbours = 10;
 
+
+    /// <summary>
+    /// Up to this many agents, each is compared with those in its band of x instead of sorting all into buckets.
+    /// Both ways find the same neighbours; tests set it to run one or the other.
+    /// </summary>
+    internal int bandUpTo = 64;
+
+    private readonly long[] nearKeys = new long[MaxNeighbours];
+    private readonly int[] nearAgents = new int[MaxNeighbours];
     private Vector2[] positions = [];
+    private Vector3[] starts = [];
+    private bool[] resting = [];
     private Vector2[] velocities = [];
     private Vector2[] preferred = [];
     private Vector2[] steers = [];
     private float[] radii = [];
     private int[] priorities = [];
     private bool[] ghosts = [];
+    private int[] byX = [];
+    private int[] rankX = [];
+    private int orderedCount = -1;
+    private bool finite;
     private int[] bucketOf = [];
+    private int[] bucketXOf = [];
+    private int[] bucketZOf = [];
     private int[] sorted = [];
     private int[] bucketStart = [];
     private int[] bucketFill = [];
@@ -36,20 +55,37 @@ internal sealed class NavCrowd
     private int bucketsZ;
     private Vector2 bucketOrigin;
     private float largestRadius;
+    private int agentCount;
+    private bool scanAll;
+    private int nearCount;
 
-    public void Step(List<NavAgent> agents, NavGrid grid, float dt, int frame)
+    public void Step(List<NavAgent> agents, NavGrid grid, int gridVersion, float dt, int frame)
     {
         var n = agents.Count;
         Ensure(n);
         largestRadius = 0f;
+        finite = true;
         for (var i = 0; i < n; i++)
         {
             var a = agents[i];
-            var p = NavAgent.Flat(a.transform.position);
+            var position = a.transform.position;
+            var p = NavAgent.Flat(position);
             positions[i] = p;
+            starts[i] = position;
+            finite &= float.IsFinite(p.X) && float.IsFinite(p.Y);
             velocities[i] = NavAgent.Flat(a.velocity);
-            // Each agent looks for shortcuts every eighth step, spread over the steps.
-            preferred[i] = a.PreferredVelocity(grid, p, (frame + i) % 8 == 0);
+            resting[i] = a.AtRest(position, gridVersion);
+            if (resting[i])
+            {
+                preferred[i] = a.restPreferred;
+            }
+            else
+            {
+                a.BeginStep();
+                // Each agent looks for shortcuts every eighth step, spread over the steps.
+                preferred[i] = a.PreferredVelocity(grid, p, (frame + i) % 8 == 0);
+            }
+
             radii[i] = a.avoidRadius;
             priorities[i] = a.priority;
             ghosts[i] = a.ghostTime > 0f;
@@ -64,7 +100,11 @@ internal sealed class NavCrowd
 
         for (var i = 0; i < n; i++)
         {
-            agents[i].Move(grid, positions[i], steers[i], preferred[i], dt);
+            if (!resting[i])
+            {
+                agents[i].Move(grid, positions[i], steers[i], preferred[i], dt);
+                agents[i].EndStep(starts[i], preferred[i], (frame + i) % 8 == 0, gridVersion);
+            }
         }
     }
 
@@ -78,47 +118,108 @@ internal sealed class NavCrowd
         var reach = radii[i] + largestRadius + Margin + wantSpeed * Horizon;
         var push = Vector2.Zero;
         var slow = 1f;
-        var seen = 0;
-        int cx = BucketX(p.X), cz = BucketZ(p.Y);
-        var rings = (int)MathF.Ceiling(reach / BucketSize);
-        // Ring by ring from the agent's own bucket, so the neighbours kept are the nearer ones.
-        for (var ring = 0; ring <= rings && seen < MaxNeighbours; ring++)
+        FindNear(i, p, reach);
+        for (var k = 0; k < nearCount; k++)
         {
-            for (var bz = Math.Max(0, cz - ring); bz <= Math.Min(bucketsZ - 1, cz + ring); bz++)
+            var j = nearAgents[k];
+            var share = Share(i, j);
+            if (share > 0f)
             {
-                var edgeRow = bz == cz - ring || bz == cz + ring;
-                var stride = edgeRow || ring == 0 ? 1 : 2 * ring;
-                for (var bx = cx - ring; bx <= cx + ring; bx += stride)
-                {
-                    if (bx < 0 || bx >= bucketsX)
-                    {
-                        continue;
-                    }
-
-                    var b = bz * bucketsX + bx;
-                    for (var k = bucketStart[b]; k < bucketStart[b + 1] && seen < MaxNeighbours; k++)
-                    {
-                        var j = sorted[k];
-                        var rel = p - positions[j];
-                        if (j == i || rel.LengthSquared() > reach * reach)
-                        {
-                            continue;
-                        }
-
-                        seen++;
-                        var share = Share(i, j);
-                        if (share > 0f)
-                        {
-                            AvoidOne(i, j, rel, want, wantSpeed, dir, right, share, ref push, ref slow);
-                        }
-                    }
-                }
+                AvoidOne(i, j, p - positions[j], want, wantSpeed, dir, right, share, ref push, ref slow);
             }
         }
 
         var steer = want * slow + push;
         var top = wantSpeed;
         return steer.LengthSquared() > top * top ? Vector2.Normalize(steer) * top : steer;
+    }
+
+    /// <summary>
+    /// The nearest <see cref="MaxNeighbours"/> agents within <paramref name="reach"/>, nearer buckets first:
+    /// ordered by the ring of buckets around the agent's own, then by bucket row, column and agent index.
+    /// Few agents are compared with every other; many are looked up row by row in the sorted buckets.
+    /// </summary>
+    private void FindNear(int i, Vector2 p, float reach)
+    {
+        nearCount = 0;
+        int cx = BucketX(p.X), cz = BucketZ(p.Y);
+        var rings = (int)MathF.Ceiling(reach / BucketSize);
+        var reach2 = reach * reach;
+        if (scanAll)
+        {
+            // Only agents in the band of x within reach can be near; a little wider than the reach, so rounding
+            // never leaves one out.
+            var band = reach * 1.0001f + 1e-4f;
+            if (!finite || !float.IsFinite(band))
+            {
+                for (var j = 0; j < agentCount; j++)
+                {
+                    Consider(i, j, p, reach2, cx, cz, rings);
+                }
+
+                return;
+            }
+
+            var at = rankX[i];
+            for (var k = at - 1; k >= 0 && positions[byX[k]].X >= p.X - band; k--)
+            {
+                Consider(i, byX[k], p, reach2, cx, cz, rings);
+            }
+
+            for (var k = at + 1; k < agentCount && positions[byX[k]].X <= p.X + band; k++)
+            {
+                Consider(i, byX[k], p, reach2, cx, cz, rings);
+            }
+
+            return;
+        }
+
+        // Buckets wholly beyond the reach hold nobody near; edge buckets also hold those beyond the floor's edge,
+        // which the clamping keeps in when they could be near.
+        var margin = reach * 1.0001f + 1e-4f;
+        int x0 = Math.Max(cx - rings, BucketX(p.X - margin)), x1 = Math.Min(cx + rings, BucketX(p.X + margin));
+        int z0 = Math.Max(cz - rings, BucketZ(p.Y - margin)), z1 = Math.Min(cz + rings, BucketZ(p.Y + margin));
+        for (var bz = z0; bz <= z1; bz++)
+        {
+            // A row's buckets lie side by side in the sorted agents.
+            var row = bz * bucketsX;
+            for (var k = bucketStart[row + x0]; k < bucketStart[row + x1 + 1]; k++)
+            {
+                Consider(i, sorted[k], p, reach2, cx, cz, rings);
+            }
+        }
+    }
+
+    private void Consider(int i, int j, Vector2 p, float reach2, int cx, int cz, int rings)
+    {
+        if (j == i || (p - positions[j]).LengthSquared() > reach2)
+        {
+            return;
+        }
+
+        int bx = bucketXOf[j], bz = bucketZOf[j];
+        var ring = Math.Max(Math.Abs(bx - cx), Math.Abs(bz - cz));
+        if (ring > rings)
+        {
+            return;
+        }
+
+        var key = (((long)ring * bucketsZ + bz) * bucketsX + bx) * agentCount + j;
+        if (nearCount == MaxNeighbours && key >= nearKeys[MaxNeighbours - 1])
+        {
+            return;
+        }
+
+        var at = nearCount < MaxNeighbours ? nearCount++ : MaxNeighbours - 1;
+        while (at > 0 && nearKeys[at - 1] > key)
+        {
+            nearKeys[at] = nearKeys[at - 1];
+            nearAgents[at] = nearAgents[at - 1];
+            at--;
+        }
+
+        nearKeys[at] = key;
+        nearAgents[at] = j;
     }
 
     private void AvoidOne(int i, int j, Vector2 rel, Vector2 want, float wantSpeed, Vector2 dir, Vector2 right,
@@ -175,9 +276,25 @@ internal sealed class NavCrowd
 
     private void Hash(NavGrid grid, int n)
     {
+        agentCount = n;
         bucketOrigin = grid.origin;
         bucketsX = Math.Max(1, (int)MathF.Ceiling(grid.width * grid.cellSize / BucketSize));
         bucketsZ = Math.Max(1, (int)MathF.Ceiling(grid.height * grid.cellSize / BucketSize));
+        for (var i = 0; i < n; i++)
+        {
+            int bx = BucketX(positions[i].X), bz = BucketZ(positions[i].Y);
+            bucketXOf[i] = bx;
+            bucketZOf[i] = bz;
+            bucketOf[i] = bz * bucketsX + bx;
+        }
+
+        scanAll = n <= bandUpTo;
+        if (scanAll)
+        {
+            SortByX(n);
+            return;
+        }
+
         var buckets = bucketsX * bucketsZ;
         if (bucketStart.Length < buckets + 1)
         {
@@ -188,9 +305,7 @@ internal sealed class NavCrowd
         Array.Clear(bucketStart, 0, buckets + 1);
         for (var i = 0; i < n; i++)
         {
-            var b = BucketZ(positions[i].Y) * bucketsX + BucketX(positions[i].X);
-            bucketOf[i] = b;
-            bucketStart[b + 1]++;
+            bucketStart[bucketOf[i] + 1]++;
         }
 
         for (var b = 0; b < buckets; b++)
@@ -202,6 +317,41 @@ internal sealed class NavCrowd
         for (var i = 0; i < n; i++)
         {
             sorted[bucketFill[bucketOf[i]]++] = i;
+        }
+    }
+
+    /// <summary>
+    /// Orders the agents by x. The order is kept from the step before, when agents have hardly moved, so
+    /// sorting by insertion costs little more than one pass.
+    /// </summary>
+    private void SortByX(int n)
+    {
+        if (orderedCount != n)
+        {
+            orderedCount = n;
+            for (var i = 0; i < n; i++)
+            {
+                byX[i] = i;
+            }
+        }
+
+        for (var k = 1; k < n; k++)
+        {
+            var agent = byX[k];
+            var x = positions[agent].X;
+            var m = k;
+            while (m > 0 && positions[byX[m - 1]].X > x)
+            {
+                byX[m] = byX[m - 1];
+                m--;
+            }
+
+            byX[m] = agent;
+        }
+
+        for (var k = 0; k < n; k++)
+        {
+            rankX[byX[k]] = k;
         }
     }
 
@@ -218,6 +368,8 @@ internal sealed class NavCrowd
 
         var size = Math.Max(n, positions.Length * 2);
         positions = new Vector2[size];
+        starts = new Vector3[size];
+        resting = new bool[size];
         velocities = new Vector2[size];
         preferred = new Vector2[size];
         steers = new Vector2[size];
@@ -225,6 +377,11 @@ internal sealed class NavCrowd
         priorities = new int[size];
         ghosts = new bool[size];
         bucketOf = new int[size];
+        byX = new int[size];
+        rankX = new int[size];
+        orderedCount = -1;
+        bucketXOf = new int[size];
+        bucketZOf = new int[size];
         sorted = new int[size];
     }
 }

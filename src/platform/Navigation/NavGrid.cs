@@ -14,11 +14,13 @@ internal sealed class NavGrid
     private const byte Walkable = 1;
     private const byte Blocked = 2;
 
-    private byte[] cells = [];
-    private float[] heights = [];
+    // What searches and steps read of a cell, together; the region beside.
+    private Cell[] cells = [];
     private int[] regions = [];
     private int[] queue = [];
-    private byte[] stepMasks = [];
+
+    // Cells that are not walkable in the rectangle from the grid's corner, one row and column more than the grid.
+    private int[] blockedSums = [];
 
     public float cellSize { get; private set; } = 0.25f;
 
@@ -61,11 +63,9 @@ internal sealed class NavGrid
         var n = width * height;
         if (cells.Length < n)
         {
-            cells = new byte[n];
-            heights = new float[n];
+            cells = new Cell[n];
             regions = new int[n];
             queue = new int[n];
-            stepMasks = new byte[n];
         }
 
         Array.Clear(cells, 0, n);
@@ -81,6 +81,7 @@ internal sealed class NavGrid
 
         MaskSteps();
         LabelRegions();
+        SumBlocked();
     }
 
     public int CellX(float x) => (int)MathF.Floor((x - origin.X) / cellSize);
@@ -96,14 +97,14 @@ internal sealed class NavGrid
         return InBounds(x, z) ? z * width + x : -1;
     }
 
-    public bool IsWalkable(int x, int z) => InBounds(x, z) && cells[z * width + x] == Walkable;
+    public bool IsWalkable(int x, int z) => InBounds(x, z) && cells[z * width + x].state == Walkable;
 
-    public bool IsWalkable(int index) => index >= 0 && cells[index] == Walkable;
+    public bool IsWalkable(int index) => index >= 0 && cells[index].state == Walkable;
 
     public bool IsWalkableAt(Vector2 p) => IsWalkable(IndexAt(p));
 
     /// <summary>The steps allowed out of a cell: bit d set when <see cref="CanStep"/> holds for direction d.</summary>
-    public byte StepMask(int index) => stepMasks[index];
+    public byte StepMask(int index) => cells[index].steps;
 
     public int RegionOf(int index) => IsWalkable(index) ? regions[index] : -1;
 
@@ -113,11 +114,14 @@ internal sealed class NavGrid
     /// <summary>The floor height under a point, or <paramref name="fallback"/> off the floors.</summary>
     public float HeightAt(Vector2 p, float fallback)
     {
-        var i = IndexAt(p);
-        return i >= 0 && cells[i] != OffFloor ? heights[i] : fallback;
+        return HeightOf(IndexAt(p), fallback);
     }
 
-    public float HeightOf(int index) => heights[index];
+    /// <summary>The floor height of a cell, or <paramref name="fallback"/> off the floors (or off the grid at -1).</summary>
+    public float HeightOf(int index, float fallback) =>
+        index >= 0 && cells[index].state != OffFloor ? cells[index].height : fallback;
+
+    public float HeightOf(int index) => cells[index].height;
 
     /// <summary>The point of a cell nearest to <paramref name="p"/>, kept a little inside the cell.</summary>
     public Vector2 ClampInto(int index, Vector2 p)
@@ -180,6 +184,26 @@ internal sealed class NavGrid
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// True when every cell of the rectangle that two cells span, grown by one cell all round, is walkable
+    /// (inside the grid). Counted from the running sums of blocked cells, so it costs the same for any size.
+    /// </summary>
+    public bool IsOpenAround(int a, int b)
+    {
+        int ax = a % width, az = a / width, bx = b % width, bz = b / width;
+        int x0 = Math.Min(ax, bx) - 1, x1 = Math.Max(ax, bx) + 2;
+        int z0 = Math.Min(az, bz) - 1, z1 = Math.Max(az, bz) + 2;
+        if (x0 < 0 || z0 < 0 || x1 > width || z1 > height)
+        {
+            return false;
+        }
+
+        var stride = width + 1;
+        var blocked = blockedSums[z1 * stride + x1] - blockedSums[z0 * stride + x1] - blockedSums[z1 * stride + x0]
+                      + blockedSums[z0 * stride + x0];
+        return blocked == 0;
     }
 
     /// <summary>
@@ -262,20 +286,43 @@ internal sealed class NavGrid
 
                 if (floor)
                 {
-                    if (cells[i] == OffFloor || box.top > heights[i])
+                    if (cells[i].state == OffFloor || box.top > cells[i].height)
                     {
-                        heights[i] = box.top;
+                        cells[i].height = box.top;
                     }
 
-                    if (cells[i] == OffFloor)
+                    if (cells[i].state == OffFloor)
                     {
-                        cells[i] = Walkable;
+                        cells[i].state = Walkable;
                     }
                 }
-                else if (cells[i] == Walkable)
+                else if (cells[i].state == Walkable)
                 {
-                    cells[i] = Blocked;
+                    cells[i].state = Blocked;
                 }
+            }
+        }
+    }
+
+    private void SumBlocked()
+    {
+        var stride = width + 1;
+        var n = stride * (height + 1);
+        if (blockedSums.Length < n)
+        {
+            blockedSums = new int[n];
+        }
+
+        Array.Clear(blockedSums, 0, stride);
+        for (var z = 0; z < height; z++)
+        {
+            var row = 0;
+            var at = (z + 1) * stride;
+            blockedSums[at] = 0;
+            for (var x = 0; x < width; x++)
+            {
+                row += cells[z * width + x].state == Walkable ? 0 : 1;
+                blockedSums[at + x + 1] = blockedSums[at - stride + x + 1] + row;
             }
         }
     }
@@ -298,7 +345,7 @@ internal sealed class NavGrid
                     }
                 }
 
-                stepMasks[z * width + x] = (byte)mask;
+                cells[z * width + x].steps = (byte)mask;
             }
         }
     }
@@ -310,7 +357,7 @@ internal sealed class NavGrid
         var region = 0;
         for (var start = 0; start < n; start++)
         {
-            if (cells[start] != Walkable || regions[start] >= 0)
+            if (cells[start].state != Walkable || regions[start] >= 0)
             {
                 continue;
             }
@@ -323,7 +370,7 @@ internal sealed class NavGrid
             {
                 var i = queue[head++];
                 walkableCount++;
-                var mask = stepMasks[i];
+                var mask = cells[i].steps;
                 for (var d = 0; d < NavDirections.Count; d++)
                 {
                     if ((mask & (1 << d)) == 0)
@@ -355,5 +402,13 @@ internal sealed class NavGrid
         }
 
         return d < 4 || (IsWalkable(nx, z) && IsWalkable(x, nz));
+    }
+
+    /// <summary>One cell: its floor height, off the floor, walkable or blocked, and the steps allowed out of it.</summary>
+    private struct Cell
+    {
+        public float height;
+        public byte state;
+        public byte steps;
     }
 }

@@ -7,8 +7,19 @@ namespace OrbitInn.Platform;
 /// tie-break (lower f, then lower h, then lower cell index) so the same query always gives the same path.
 /// Every buffer is kept between searches; a search allocates nothing once they have grown to the grid.
 /// </summary>
+/// <remarks>
+/// What a search knows of a cell is 8 bytes: its cost so far and one stamp word with the search's number,
+/// whether the cell is closed and the step it was reached by. A new search only takes the next number, so
+/// nothing is cleared between searches. A cell whose cost drops is pushed on the heap again instead of being
+/// moved inside it; the older entry is skipped when it comes up. The heap pops the least entry by a total
+/// order over distinct cells, so the cells closed, and the path, are those of a heap that moves entries.
+/// </remarks>
 internal sealed class NavPathfinder
 {
+    private const int StepBits = 3;
+    private const int ClosedBit = 1 << StepBits;
+    private const int SearchShift = StepBits + 1;
+    private const int LastSearch = int.MaxValue >> SearchShift;
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
     private Node[] nodes = [];
@@ -31,19 +42,28 @@ internal sealed class NavPathfinder
         Prepare(grid.cellCount);
         var width = grid.width;
         int goalX = goal % width, goalZ = goal / width;
-        Open(start, -1, 0f, Heuristic(start % width, start / width, goalX, goalZ));
-        var closedMark = search + 1;
+        var open = search << SearchShift;
+        var closed = open | ClosedBit;
+        var h0 = Heuristic(start % width, start / width, goalX, goalZ);
+        nodes[start] = new Node(0f, open);
+        Push(new Entry(0f + h0, h0, start));
         while (heapCount > 0)
         {
             var current = Pop();
+            ref var node = ref nodes[current];
+            if ((node.stamp & ~(ClosedBit - 1)) == closed)
+            {
+                // An older entry of a cell that was reached more cheaply and has been closed since.
+                continue;
+            }
+
             if (current == goal)
             {
-                Trace(goal);
+                Trace(grid, start, goal);
                 return true;
             }
 
-            ref var node = ref nodes[current];
-            node.mark = closedMark;
+            node = new Node(node.g, closed | (node.stamp & (ClosedBit - 1)));
             var cost0 = node.g;
             int x = current % width, z = current / width;
             var mask = grid.StepMask(current);
@@ -57,23 +77,18 @@ internal sealed class NavPathfinder
                 int nx = x + NavDirections.Dx[d], nz = z + NavDirections.Dz[d];
                 var next = nz * width + nx;
                 ref var other = ref nodes[next];
-                if (other.mark == closedMark)
+                var seen = other.stamp & ~(ClosedBit - 1);
+                if (seen == closed)
                 {
                     continue;
                 }
 
                 var cost = cost0 + NavDirections.Cost[d];
-                if (other.mark != search)
+                if (seen != open || cost < other.g)
                 {
-                    Open(next, current, cost, Heuristic(nx, nz, goalX, goalZ));
-                }
-                else if (cost < other.g)
-                {
-                    other.g = cost;
-                    other.parent = current;
-                    var at = other.heapIndex;
-                    heap[at].f = cost + other.h;
-                    SiftUp(at);
+                    other = new Node(cost, open | d);
+                    var h = Heuristic(nx, nz, goalX, goalZ);
+                    Push(new Entry(cost + h, h, next));
                 }
             }
         }
@@ -82,19 +97,21 @@ internal sealed class NavPathfinder
     }
 
     /// <summary>
-    /// Writes the path's corners: every cell centre between the two end points, or with
-    /// <paramref name="smooth"/> only the turns that line of sight over the grid cannot skip.
+    /// Writes the corners of the path along <paramref name="route"/> (its cells from start to goal): every cell
+    /// centre between the two end points, or with <paramref name="smooth"/> only the turns that line of sight
+    /// over the grid cannot skip.
     /// </summary>
-    public void Corners(NavGrid grid, Vector2 from, Vector2 to, bool smooth, List<Vector3> corners)
+    public static void Corners(NavGrid grid, Vector2 from, Vector2 to, bool smooth, ReadOnlySpan<int> route,
+        List<Vector3> corners)
     {
         corners.Clear();
-        var n = cells.Count;
-        Add(grid, corners, from, cells[0]);
+        var n = route.Length;
+        Add(grid, corners, from, route[0]);
         if (!smooth)
         {
             for (var i = 1; i < n - 1; i++)
             {
-                Add(grid, corners, grid.Center(cells[i]), cells[i]);
+                Add(grid, corners, grid.Center(route[i]), route[i]);
             }
         }
         else if (n > 2)
@@ -102,17 +119,17 @@ internal sealed class NavPathfinder
             // String pulling. The raw path runs straight between its turns, so only turns can become
             // corners, and each turn is in sight of the one before it.
             var anchor = from;
-            var last = grid.Center(cells[1]);
-            var lastCell = cells[1];
+            var last = grid.Center(route[1]);
+            var lastCell = route[1];
             for (var i = 2; i < n; i++)
             {
                 var atEnd = i == n - 1;
-                if (!atEnd && cells[i] - cells[i - 1] == cells[i + 1] - cells[i])
+                if (!atEnd && route[i] - route[i - 1] == route[i + 1] - route[i])
                 {
                     continue;
                 }
 
-                var next = atEnd ? to : grid.Center(cells[i]);
+                var next = atEnd ? to : grid.Center(route[i]);
                 if (!grid.LineOfSight(anchor, next))
                 {
                     Add(grid, corners, last, lastCell);
@@ -120,13 +137,13 @@ internal sealed class NavPathfinder
                 }
 
                 last = next;
-                lastCell = cells[i];
+                lastCell = route[i];
             }
         }
 
         if (n > 1 || Vector2.DistanceSquared(from, to) > 1e-8f)
         {
-            Add(grid, corners, to, cells[n - 1]);
+            Add(grid, corners, to, route[n - 1]);
         }
     }
 
@@ -145,41 +162,49 @@ internal sealed class NavPathfinder
         if (nodes.Length < n)
         {
             nodes = new Node[n];
-            heap = new Entry[n];
             search = 0;
             cells.Capacity = Math.Max(cells.Capacity, n);
         }
 
+        if (heap.Length < n)
+        {
+            heap = new Entry[n];
+        }
+
         heapCount = 0;
-        // Each search marks its open cells with an even number and its closed ones with the odd one after.
-        search += 2;
-        if (search >= int.MaxValue - 2)
+        search++;
+        if (search > LastSearch)
         {
             Array.Clear(nodes);
-            search = 2;
+            search = 1;
         }
     }
 
-    private void Trace(int goal)
+    /// <summary>Walks back from the goal by the step each cell was reached by.</summary>
+    private void Trace(NavGrid grid, int start, int goal)
     {
-        for (var c = goal; c >= 0; c = nodes[c].parent)
+        var width = grid.width;
+        var c = goal;
+        cells.Add(c);
+        while (c != start)
         {
+            var d = nodes[c].stamp & (ClosedBit - 1);
+            c -= NavDirections.Dz[d] * width + NavDirections.Dx[d];
             cells.Add(c);
         }
 
         cells.Reverse();
     }
 
-    private void Open(int cell, int from, float cost, float estimate)
+    private void Push(Entry entry)
     {
-        ref var node = ref nodes[cell];
-        node.mark = search;
-        node.g = cost;
-        node.h = estimate;
-        node.parent = from;
-        heap[heapCount] = new Entry(cost + estimate, estimate, cell);
-        node.heapIndex = heapCount;
-        SiftUp(heapCount++);
+        if (heapCount == heap.Length)
+        {
+            // Cells pushed again can outgrow one entry per cell; the heap keeps what it grew to.
+            Array.Resize(ref heap, heap.Length * 2);
+        }
+
+        SiftUp(heapCount++, entry);
     }
 
     private int Pop()
@@ -188,32 +213,45 @@ internal sealed class NavPathfinder
         heapCount--;
         if (heapCount > 0)
         {
-            heap[0] = heap[heapCount];
-            nodes[heap[0].cell].heapIndex = 0;
-            SiftDown(0);
+            SiftDown(heap[heapCount]);
         }
 
         return top;
     }
 
-    private static bool Before(in Entry a, in Entry b)
+    // Without branches: which of two nearly equal costs comes first is as good as a coin toss to the processor.
+    private static bool Before(in Entry a, in Entry b) => (a.key < b.key) | ((a.key == b.key) & (a.cell < b.cell));
+
+    /// <summary>
+    /// Fills the hole at the root with <paramref name="entry"/>, which came from the bottom: the hole goes down
+    /// to a leaf by the lesser child, a choice made without a branch, and the entry rises from there, which is
+    /// rarely far. The usual way of stopping halfway costs a mispredicted branch at nearly every level.
+    /// </summary>
+    private void SiftDown(Entry entry)
     {
-        if (a.f != b.f)
+        var count = heapCount;
+        var i = 0;
+        var child = 1;
+        while (child + 1 < count)
         {
-            return a.f < b.f;
+            child += Before(heap[child + 1], heap[child]) ? 1 : 0;
+            heap[i] = heap[child];
+            i = child;
+            child = 2 * i + 1;
         }
 
-        if (a.h != b.h)
+        if (child < count)
         {
-            return a.h < b.h;
+            heap[i] = heap[child];
+            i = child;
         }
 
-        return a.cell < b.cell;
+        SiftUp(i, entry);
     }
 
-    private void SiftUp(int i)
+    /// <summary>Puts <paramref name="entry"/> in the hole at <paramref name="i"/> or above it, where it belongs.</summary>
+    private void SiftUp(int i, Entry entry)
     {
-        var entry = heap[i];
         while (i > 0)
         {
             var up = (i - 1) >> 1;
@@ -223,59 +261,29 @@ internal sealed class NavPathfinder
             }
 
             heap[i] = heap[up];
-            nodes[heap[i].cell].heapIndex = i;
             i = up;
         }
 
         heap[i] = entry;
-        nodes[entry.cell].heapIndex = i;
     }
 
-    private void SiftDown(int i)
+    /// <summary>
+    /// What a search knows of one cell: the cost from the start, and a stamp of the search's number, the closed
+    /// bit and the direction of the step that reached it (meaningless for the start cell).
+    /// </summary>
+    private readonly struct Node(float g, int stamp)
     {
-        var entry = heap[i];
-        while (true)
-        {
-            var child = 2 * i + 1;
-            if (child >= heapCount)
-            {
-                break;
-            }
-
-            if (child + 1 < heapCount && Before(heap[child + 1], heap[child]))
-            {
-                child++;
-            }
-
-            if (!Before(heap[child], entry))
-            {
-                break;
-            }
-
-            heap[i] = heap[child];
-            nodes[heap[i].cell].heapIndex = i;
-            i = child;
-        }
-
-        heap[i] = entry;
-        nodes[entry.cell].heapIndex = i;
+        public readonly float g = g;
+        public readonly int stamp = stamp;
     }
 
-    /// <summary>What the search knows of one cell, kept together so a visit touches one place in memory.</summary>
-    private struct Node
+    /// <summary>
+    /// An open cell in the heap with its keys, so comparing two needs no look-up. Costs are never negative, so
+    /// their bits order as they do: f and then h compare as one 64-bit number.
+    /// </summary>
+    private readonly struct Entry(float f, float h, int cell)
     {
-        public float g;
-        public float h;
-        public int parent;
-        public int heapIndex;
-        public int mark;
-    }
-
-    /// <summary>An open cell in the heap with its keys, so comparing two needs no look-up.</summary>
-    private struct Entry(float f, float h, int cell)
-    {
-        public float f = f;
-        public readonly float h = h;
+        public readonly ulong key = ((ulong)BitConverter.SingleToUInt32Bits(f) << 32) | BitConverter.SingleToUInt32Bits(h);
         public readonly int cell = cell;
     }
 }

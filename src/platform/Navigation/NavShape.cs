@@ -18,7 +18,8 @@ public abstract class NavShape : Behaviour
     /// <summary>The footprint the current grid was built with.</summary>
     internal NavFootprint built;
 
-    // What the footprint was taken from: the node's change stamp and the box.
+    // What the footprint was taken from: the node, its change stamp and the box.
+    private Transform? node;
     private int builtStamp = -1;
     private Vector3 builtCenter;
     private Vector3 builtSize;
@@ -28,8 +29,9 @@ public abstract class NavShape : Behaviour
     /// <summary>Takes the footprint as it is now into <see cref="built"/>.</summary>
     internal void TakeFootprint()
     {
+        node = transform;
         built = Footprint();
-        builtStamp = transform.changeStamp;
+        builtStamp = node.changeStamp;
         builtCenter = center;
         builtSize = size;
     }
@@ -37,7 +39,7 @@ public abstract class NavShape : Behaviour
     /// <summary>Takes the footprint again when the node or the box changed; true when it is not what it was.</summary>
     internal bool FootprintMoved()
     {
-        if (transform.changeStamp == builtStamp && center == builtCenter && size == builtSize)
+        if (node!.changeStamp == builtStamp && center == builtCenter && size == builtSize)
         {
             return false;
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace OrbitInn.Platform;
 
@@ -10,6 +11,11 @@ namespace OrbitInn.Platform;
 /// changed its box.
 /// The world calls <see cref="Update"/> after Update each frame to move the agents.
 /// </summary>
+/// <remarks>
+/// A path between two cells in a box of walkable cells is the straight line, found without a search; other
+/// routes are searched once and kept by their two cells until the grid is built again. Either way the path is
+/// the one a search would give.
+/// </remarks>
 public sealed class NavigationWorld(World world)
 {
     /// <summary>Distance from the stopping point under which an agent counts as arrived.</summary>
@@ -26,7 +32,7 @@ public sealed class NavigationWorld(World world)
     private readonly List<NavAgent> agentList = [];
     private readonly NavGrid grid = new();
     private readonly NavPathfinder finder = new();
-    private readonly NavCrowd crowd = new();
+    private readonly NavPathCache routes = new();
     private float cellSizeValue = 0.25f;
     private float agentRadiusValue = 0.3f;
     private int maxPathsValue = 16;
@@ -77,6 +83,18 @@ public sealed class NavigationWorld(World world)
     /// <summary>Path searches run so far, by agents and by <see cref="CalculatePath"/>.</summary>
     public int pathsComputed { get; private set; }
 
+    /// <summary>
+    /// Paths taken as the straight line without a search: start and end lie in a box of walkable cells, where
+    /// every route a search could find runs inside the box and its smoothing keeps no corner.
+    /// </summary>
+    public int pathsStraight { get; private set; }
+
+    /// <summary>
+    /// Paths made from the route of an earlier search between the same two cells on the same build of the grid,
+    /// instead of searching again: the same cells a search would find, smoothed from the new end points.
+    /// </summary>
+    public int pathsReused { get; private set; }
+
     /// <summary>The agents that are enabled on active objects, in the order they were enabled.</summary>
     public IReadOnlyList<NavAgent> agents => agentList;
 
@@ -91,6 +109,11 @@ public sealed class NavigationWorld(World world)
     }
 
     internal int version { get; private set; }
+
+    internal NavCrowd crowd { get; } = new();
+
+    /// <summary>Off, every path is searched: tests compare the straight and kept paths with searched ones.</summary>
+    internal bool reuse { get; set; } = true;
 
     /// <summary>True when the point's grid cell is walkable.</summary>
     public bool IsWalkable(Vector3 point)
@@ -190,7 +213,7 @@ public sealed class NavigationWorld(World world)
         var first = planCursor % n;
         for (var k = 0; k < n; k++)
         {
-            var i = (first + k) % n;
+            var i = first + k < n ? first + k : first + k - n;
             var agent = agentList[i];
             if (agent.hasDestination && agent.pathVersion != version)
             {
@@ -205,7 +228,7 @@ public sealed class NavigationWorld(World world)
             }
         }
 
-        crowd.Step(agentList, grid, dt, frame);
+        crowd.Step(agentList, grid, version, dt, frame);
     }
 
     private void PlanFor(NavAgent agent)
@@ -220,6 +243,7 @@ public sealed class NavigationWorld(World world)
         agent.destinationCell = grid.IndexAt(NavAgent.Flat(to));
         // A start off the walkable cells first walks to the cell it was moved to.
         agent.nextCorner = startSnapped ? 0 : Math.Min(1, agent.pathBuffer.Count);
+        agent.PathChanged();
         agent.stallTime = 0f;
     }
 
@@ -251,15 +275,39 @@ public sealed class NavigationWorld(World world)
             to = grid.ClampInto(goal, to);
         }
 
-        pathsComputed++;
-        if (!finder.Find(grid, start, goal))
+        if (smooth && reuse && grid.IsOpenAround(start, goal))
         {
-            // Cannot happen for cells of one region; kept so a bad grid never yields a broken path.
-            world.log.Error($"Navigation: no path between cells {start} and {goal} of one region.");
-            return false;
+            // A route that left the box would be longer by more than 0.8 of a cell than the ones inside it, so the
+            // search never closes a cell outside; inside, every corner is in sight of the start.
+            pathsStraight++;
+            corners.Add(new Vector3(from.X, grid.HeightOf(start), from.Y));
+            if (start != goal || Vector2.DistanceSquared(from, to) > 1e-8f)
+            {
+                corners.Add(new Vector3(to.X, grid.HeightOf(goal), to.Y));
+            }
+
+            return complete;
         }
 
-        finder.Corners(grid, from, to, smooth, corners);
+        if (reuse && routes.TryGet(start, goal, out var route))
+        {
+            pathsReused++;
+        }
+        else
+        {
+            pathsComputed++;
+            if (!finder.Find(grid, start, goal))
+            {
+                // Cannot happen for cells of one region; kept so a bad grid never yields a broken path.
+                world.log.Error($"Navigation: no path between cells {start} and {goal} of one region.");
+                return false;
+            }
+
+            route = CollectionsMarshal.AsSpan(finder.cells);
+            routes.Add(start, goal, route);
+        }
+
+        NavPathfinder.Corners(grid, from, to, smooth, route, corners);
         return complete;
     }
 
@@ -284,6 +332,7 @@ public sealed class NavigationWorld(World world)
 
         dirty = false;
         grid.Build(floors, obstacles, cellSizeValue, agentRadiusValue);
+        routes.Clear();
         version++;
         rebuildCount++;
         emptyReported = false;

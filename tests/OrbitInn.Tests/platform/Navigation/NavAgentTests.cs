@@ -59,6 +59,78 @@ public class NavAgentTests
         Assert.InRange(frames * dt, 3f / acceleration - dt, 3f / acceleration + 2f * dt);
     }
 
+    [Theory]
+    [InlineData(0f, 8f)]
+    [InlineData(0.5f, 4f)]
+    [InlineData(2f, 12f)]
+    public void Braking_never_outruns_the_speed_that_stops_the_agent_at_its_stop(float stoppingDistance, float acceleration)
+    {
+        using var scene = new NavScene();
+        scene.Floor(Vector3.Zero, 30f, 10f);
+        var agent = scene.Agent(new Vector3(-12f, 0f, 0f), speed: 3.5f, acceleration: acceleration);
+        agent.stoppingDistance = stoppingDistance;
+        agent.SetDestination(new Vector3(12f, 0f, 0.3f));
+        scene.Step();
+
+        for (var frame = 0; frame < 900 && agent.remainingDistance > stoppingDistance + 1e-3f; frame++)
+        {
+            var left = agent.remainingDistance - stoppingDistance;
+            scene.Step();
+            // The speed the rest of the way allows, give or take the lag of braking a frame at a time; the last
+            // few centimetres are one step onto the stop.
+            var limit = MathF.Sqrt(2f * acceleration * MathF.Max(0f, left)) + 2f * acceleration * scene.host.frameTime;
+            Assert.True(left < 0.1f || agent.velocity.Length() <= limit, $"{agent.velocity.Length()} with {left} m left");
+        }
+
+        Assert.InRange(agent.remainingDistance, stoppingDistance - 0.01f, stoppingDistance + 0.01f);
+    }
+
+    [Theory]
+    [InlineData("speed")]
+    [InlineData("floor raised")]
+    [InlineData("moved by code")]
+    [InlineData("path reset")]
+    public void An_agent_standing_still_with_no_speed_notices_what_changes_around_it(string change)
+    {
+        using var scene = new NavScene();
+        var floor = scene.Floor(Vector3.Zero, 20f, 20f);
+        scene.Floor(new Vector3(0f, 0.5f, 8f), 4f, 4f);
+        var agent = scene.Agent(new Vector3(-5f, 0f, 0f));
+        agent.SetDestination(new Vector3(5f, 0f, 0f));
+        scene.Step(10);
+        // The game holds a waiting guest by its speed: the agent keeps its path and stands for a while.
+        agent.speed = 0f;
+        scene.Step(60);
+        var held = agent.transform.position;
+        Assert.Equal(Vector3.Zero, agent.velocity);
+
+        switch (change)
+        {
+            case "speed":
+                agent.speed = 3.5f;
+                scene.Step(30);
+                Assert.True(agent.transform.position.X > held.X + 0.5f);
+                break;
+            case "floor raised":
+                floor.transform.position = new Vector3(0f, 0.25f, 0f);
+                scene.Step(2);
+                Assert.Equal(0.25f, agent.transform.position.Y);
+                break;
+            case "moved by code":
+                agent.transform.position = new Vector3(0f, 0f, 8f);
+                scene.Step(2);
+                Assert.Equal(new Vector3(0f, 0.5f, 8f), agent.transform.position);
+                break;
+            default:
+                agent.ResetPath();
+                agent.speed = 3.5f;
+                scene.Step(30);
+                Assert.Equal(held, agent.transform.position);
+                Assert.False(agent.hasPath);
+                break;
+        }
+    }
+
     [Fact]
     public void Setting_a_destination_in_the_same_cell_reuses_the_path()
     {

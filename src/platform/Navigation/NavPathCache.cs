@@ -1,0 +1,95 @@
+using System.Numerics;
+
+namespace OrbitInn.Platform;
+
+/// <summary>
+/// The cells of recent searches by start and goal cell, valid for one build of the grid. A search is a pure
+/// function of the grid and its two cells, so a kept route is the one a new search would find. Guests walk
+/// between a few fixed places and often set out from where they last stopped, so most searches repeat.
+/// </summary>
+/// <remarks>
+/// A fixed number of slots, replaced in turn when full. Every slot starts as a piece of one block made with the
+/// first route, big enough for the routes of a hall; a slot that once held a longer route keeps the bigger
+/// buffer it needed, so keeping routes allocates nothing after the first and the rare long one.
+/// </remarks>
+internal sealed class NavPathCache
+{
+    /// <summary>Routes kept at most.</summary>
+    public const int Capacity = 512;
+
+    /// <summary>Cells of a route that fit in a slot's piece of the shared block.</summary>
+    private const int SlotCells = 128;
+
+    private readonly Dictionary<long, int> slotOf = new(Capacity);
+    private readonly long[] keys = new long[Capacity];
+    private readonly Memory<int>[] routes = new Memory<int>[Capacity];
+    private readonly int[] lengths = new int[Capacity];
+    private int[]? block;
+    private int used;
+    private int nextSlot;
+
+    /// <summary>Routes kept now.</summary>
+    public int count => slotOf.Count;
+
+    /// <summary>Forgets every route, as when the grid is built again.</summary>
+    public void Clear()
+    {
+        slotOf.Clear();
+        used = 0;
+        nextSlot = 0;
+    }
+
+    /// <summary>The kept route from <paramref name="start"/> to <paramref name="goal"/>, cells from start to goal.</summary>
+    public bool TryGet(int start, int goal, out ReadOnlySpan<int> route)
+    {
+        if (slotOf.TryGetValue(Key(start, goal), out var slot))
+        {
+            route = routes[slot].Span[..lengths[slot]];
+            return true;
+        }
+
+        route = default;
+        return false;
+    }
+
+    /// <summary>Keeps a route, in place of the oldest one when every slot is taken.</summary>
+    public void Add(int start, int goal, ReadOnlySpan<int> route)
+    {
+        var key = Key(start, goal);
+        if (slotOf.ContainsKey(key))
+        {
+            return;
+        }
+
+        var slot = nextSlot;
+        nextSlot = (nextSlot + 1) % Capacity;
+        if (used < Capacity)
+        {
+            used++;
+        }
+        else
+        {
+            slotOf.Remove(keys[slot]);
+        }
+
+        if (routes[slot].Length < route.Length)
+        {
+            routes[slot] = route.Length <= SlotCells
+                ? SharedPiece(slot)
+                : new int[(int)BitOperations.RoundUpToPowerOf2((uint)route.Length)];
+        }
+
+        route.CopyTo(routes[slot].Span);
+        lengths[slot] = route.Length;
+        keys[slot] = key;
+        slotOf.Add(key, slot);
+    }
+
+    private Memory<int> SharedPiece(int slot)
+    {
+        block ??= new int[Capacity * SlotCells];
+        return block.AsMemory(slot * SlotCells, SlotCells);
+    }
+
+    private static long Key(int start, int goal) => ((long)start << 32) | (uint)goal;
+}
