@@ -27,18 +27,6 @@ public abstract class Collider : Behaviour
     /// <summary>The object of the body this collider belongs to, if any.</summary>
     internal GameObject? bodyObject;
 
-    /// <summary>
-    /// For a collider of a body: the slots of the colliders of no body it overlapped, ascending, as found for
-    /// the version of its shape <see cref="partnersShape"/> and the build of their grids <see cref="partnersGrids"/>.
-    /// While neither changes, neither does the answer.
-    /// </summary>
-    internal int[] staticPartners = [];
-    internal int staticPartnerCount;
-    internal int partnersShape = -1;
-    internal int partnersGrids = -1;
-
-    // Kept at hand: the shapes of all colliders are taken every fixed step.
-    private Transform node = null!;
     private long objectId;
 
     /// <summary>The world-space box around the shape, from the transform as it is now.</summary>
@@ -53,7 +41,10 @@ public abstract class Collider : Behaviour
     }
 
     /// <summary>The enabled rigidbody on this object or a parent, if any.</summary>
-    public Rigidbody? attachedRigidbody => bodyObject?.GetComponent<Rigidbody>();
+    public Rigidbody? attachedRigidbody => slot < 0 ? null : gameObject.world.physics.BodyObjectOf(this)?.GetComponent<Rigidbody>();
+
+    /// <summary>The object's node, kept at hand: the shapes of colliders are checked every fixed step.</summary>
+    internal Transform node { get; private set; } = null!;
 
     /// <summary>The world shape from the transform as it is now.</summary>
     internal ColliderShape ComputeShape()

@@ -21,6 +21,48 @@ internal sealed class IndexBuffer
         items[count++] = value;
     }
 
+    /// <summary>Inserts into a buffer kept ascending, after any equal values.</summary>
+    public void InsertSorted(int value)
+    {
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+        }
+
+        var at = count;
+        while (at > 0 && items[at - 1] > value)
+        {
+            at--;
+        }
+
+        Array.Copy(items, at, items, at + 1, count - at);
+        items[at] = value;
+        count++;
+    }
+
+    /// <summary>Removes one occurrence from a buffer kept ascending; false when it is not there.</summary>
+    public bool RemoveSorted(int value)
+    {
+        var at = Array.BinarySearch(items, 0, count, value);
+        if (at < 0)
+        {
+            return false;
+        }
+
+        count--;
+        Array.Copy(items, at + 1, items, at, count - at);
+        return true;
+    }
+
+    /// <summary>Replaces each value v by map[v].</summary>
+    public void Map(int[] map)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            items[i] = map[items[i]];
+        }
+    }
+
     /// <summary>Sorts ascending; the buffers sorted here hold a handful of values.</summary>
     public void SortSmall()
     {

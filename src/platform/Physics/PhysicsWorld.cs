@@ -8,13 +8,16 @@ namespace OrbitInn.Platform;
 /// <remarks>
 /// Each fixed step, after FixedUpdate: rigidbodies integrate (forces, gravity, drag, then position);
 /// the world shapes of all colliders are taken from their transforms (a collider whose object, parents and
-/// settings did not change keeps its shape); uniform grids over the ground plane find the trigger pairs,
-/// the grids of the colliders of no body being built again only when one of those changed, came or went;
-/// enter, stay and exit are dispatched in registration order (of the side with the body first, then of the
-/// other side), each message first to the body side's object. Bodies do not
+/// settings did not change keeps its shape); uniform grids over the ground plane find the trigger pairs.
+/// The colliders of no body keep their grids from step to step: one that changed, came or went is moved
+/// in or out of its grid alone; the triggers of bodies stand in theirs with a margin box that moves only
+/// when the trigger leaves it. Enter, stay and exit are dispatched in registration order (of the side with
+/// the body first, then of the other side), each message first to the body side's object. Bodies do not
 /// collide with anything: flying items are display only. Queries (<see cref="OverlapSphere"/>,
 /// <see cref="Raycast"/>) see the shapes as of the last fixed step, plus colliders switched on since;
-/// <see cref="SyncTransforms"/> refreshes them at once.
+/// <see cref="SyncTransforms"/> refreshes them at once. A body that leaves lets go of its colliders the
+/// next time physics looks at them, so colliders that leave with it (their object is being switched off
+/// or destroyed) never pass through the colliders of no body.
 /// </remarks>
 public sealed class PhysicsWorld
 {
@@ -22,22 +25,33 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody?> bodies = [];
     private readonly List<CharacterMover?> movers = [];
     private readonly TriggerContacts contacts;
-    private readonly SpatialGrid staticTriggerGrid = new();
-    private readonly SpatialGrid bodyTriggerGrid = new();
-    private readonly SpatialGrid solidGrid = new();
-    private readonly IndexBuffer staticTriggerSlots = new();
-    private readonly IndexBuffer bodyTriggerSlots = new();
-    private readonly IndexBuffer solidSlots = new();
+    private readonly StaticColliders statics = new();
+    private readonly BodyTriggers bodyTriggers = new();
+    private readonly IndexBuffer staticSlots = new();
     private readonly IndexBuffer bodySlots = new();
+
+    // Objects whose body left since physics last looked: their colliders are linked again then.
+    private readonly List<GameObject> bodiesLeft = [];
     private ColliderShape[] shapes = new ColliderShape[64];
+
+    // Old slot to new while the holes are closed up.
+    private int[] slotMap = new int[64];
 
     // Where each slot's shape came from, so colliders that stand still are not measured again.
     private ShapeSource[] sources = new ShapeSource[64];
     private int nextUid;
     private bool needsCompaction;
     private int holes;
+
+    // Which colliders have a body changed: the lists of slots are made again.
+    private bool membersDirty = true;
+
+    // The grids are to be filled from empty.
+    private bool gridsCleared = true;
+
+    // A solid collider of no body came, went or changed since the solid grid was brought up to date.
     private bool obstaclesDirty = true;
-    private bool staticTriggersDirty = true;
+    private int staticEdits;
     private float cellSizeValue = 4f;
 
     internal PhysicsWorld(World world)
@@ -60,7 +74,8 @@ public sealed class PhysicsWorld
             if (float.IsFinite(value) && value > 0.01f)
             {
                 cellSizeValue = value;
-                MarkStaticDirty();
+                gridsCleared = true;
+                obstaclesDirty = true;
             }
             else
             {
@@ -85,7 +100,13 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>How often the grids of the colliders of no body have been built (they are kept while none moves).</summary>
-    internal int staticBuildCount { get; private set; }
+    internal int staticBuildCount => statics.buildCount;
+
+    /// <summary>A collider of no body came, went or changed, and the grids have not taken it in yet.</summary>
+    internal bool staticsStale => obstaclesDirty || staticEdits > 0;
+
+    /// <summary>How often one collider of no body was put into or taken out of its grid.</summary>
+    internal int staticEditCount => statics.editCount;
 
     /// <summary>Trigger contacts found at the last fixed step.</summary>
     public int contactCount => contacts.count;
@@ -156,6 +177,7 @@ public sealed class PhysicsWorld
     /// <summary>Takes every collider's world shape from its transform now, for queries between fixed steps.</summary>
     public void SyncTransforms()
     {
+        Settle();
         for (var i = 0; i < colliders.Count; i++)
         {
             if (colliders[i] is { } c)
@@ -164,13 +186,13 @@ public sealed class PhysicsWorld
             }
         }
 
-        MarkStaticDirty();
+        SyncStatics(solidsOnly: false);
     }
 
     internal void FixedStep(float dt)
     {
-        // Holes left by removed colliders are skipped everywhere; closing them renumbers the slots and
-        // so builds every grid again, which is worth it only once there are many.
+        // Holes left by removed colliders are skipped everywhere; closing them renumbers the slots in every
+        // grid and list, which is worth it only once there are many.
         if (holes > 16 && holes * 4 > colliders.Count)
         {
             CompactColliders();
@@ -191,48 +213,17 @@ public sealed class PhysicsWorld
             movers[i]?.EndStep();
         }
 
-        // Colliders of no body rarely move: their grids are built again only when one of them changed or
-        // came or went. Body triggers move all the time and are few; theirs is built every step.
-        bodySlots.Clear();
-        bodyTriggerSlots.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        Settle();
+        contacts.BeginStep(colliders.Count);
+        for (var k = 0; k < bodySlots.count; k++)
         {
-            var c = colliders[i];
-            if (c is null)
-            {
-                continue;
-            }
-
-            var wasTrigger = shapes[i].isTrigger;
-            if (TakeShape(i, c) && c.bodyObject is null)
-            {
-                // Only the grid it is in, or both when it switched between trigger and solid.
-                obstaclesDirty |= !wasTrigger || !c.isTrigger;
-                staticTriggersDirty |= wasTrigger || c.isTrigger;
-            }
-
-            if (shapes[i].hasBody)
-            {
-                bodySlots.Add(i);
-                if (shapes[i].isTrigger)
-                {
-                    bodyTriggerSlots.Add(i);
-                }
-            }
+            var i = bodySlots[k];
+            TakeShape(i, colliders[i]!);
+            contacts.TakeMargin(i, shapes[i], bodyTriggers);
         }
 
-        if (obstaclesDirty)
-        {
-            RebuildObstacles();
-        }
-
-        if (staticTriggersDirty)
-        {
-            RebuildStaticTriggers();
-        }
-
-        bodyTriggerGrid.Build(cellSizeValue, shapes, bodyTriggerSlots);
-        contacts.Find(colliders, shapes, sources, bodySlots, (staticTriggerGrid, solidGrid, staticBuildCount), bodyTriggerGrid);
+        SyncStatics(solidsOnly: false);
+        contacts.Find(colliders, shapes, sources, bodySlots, statics, bodyTriggers);
         contacts.Dispatch();
     }
 
@@ -255,6 +246,7 @@ public sealed class PhysicsWorld
         c.bodyObject = FindBody(c);
         sources[c.slot] = default;
         TakeShape(c.slot, c);
+        membersDirty = true;
         MarkGridOf(c);
     }
 
@@ -265,6 +257,7 @@ public sealed class PhysicsWorld
             MarkGridOf(c);
             colliders[c.slot] = null;
             holes++;
+            membersDirty = true;
         }
 
         contacts.Recycle(c);
@@ -290,7 +283,7 @@ public sealed class PhysicsWorld
             bodies[body.slot] = null;
             body.slot = -1;
             needsCompaction = true;
-            RelinkBelow(body.gameObject);
+            bodiesLeft.Add(body.gameObject);
         }
     }
 
@@ -311,75 +304,143 @@ public sealed class PhysicsWorld
             movers[mover.moverSlot] = null;
             mover.moverSlot = -1;
             needsCompaction = true;
-            RelinkBelow(mover.gameObject);
+            bodiesLeft.Add(mover.gameObject);
         }
     }
 
     /// <summary>Fills <paramref name="into"/> with the solid, body-less colliders whose boxes overlap min–max.</summary>
     internal void QueryObstacles(Vector3 min, Vector3 max, IndexBuffer into)
     {
+        // A collider whose body left may have become an obstacle; one that left with its body has not.
+        LinkDeparted();
         if (obstaclesDirty)
         {
-            RebuildObstacles();
+            SyncStatics(solidsOnly: true);
         }
 
-        solidGrid.Query(shapes, min, max, into);
+        statics.solids.Query(min, max, into);
+    }
+
+    /// <summary>The object of the body a collider belongs to, once bodies that left have let go.</summary>
+    internal GameObject? BodyObjectOf(Collider c)
+    {
+        LinkDeparted();
+        return c.bodyObject;
     }
 
     internal ref readonly ColliderShape ShapeAt(int slot) => ref shapes[slot];
 
     internal Collider? ColliderAt(int slot) => colliders[slot];
 
-    private void RebuildObstacles()
+    /// <summary>Links the colliders of bodies that left, empties the static grids when asked, and lists the slots with and without a body.</summary>
+    private void Settle()
     {
-        solidSlots.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        LinkDeparted();
+
+        if (gridsCleared)
         {
-            if (colliders[i] is { isTrigger: false, bodyObject: null } c)
-            {
-                TakeShape(i, c);
-                solidSlots.Add(i);
-            }
+            gridsCleared = false;
+            statics.Clear(cellSizeValue);
+            bodyTriggers.Clear(cellSizeValue);
+        }
+        else if (staticEdits > 16 && staticEdits * 2 > staticSlots.count)
+        {
+            // Many colliders of no body came or went at once: filling from empty beats moving them one by one.
+            statics.Clear(cellSizeValue);
         }
 
-        solidGrid.Build(cellSizeValue, shapes, solidSlots);
-        obstaclesDirty = false;
-        staticBuildCount++;
+        staticEdits = 0;
+
+        if (membersDirty)
+        {
+            membersDirty = false;
+            staticSlots.Clear();
+            bodySlots.Clear();
+            for (var i = 0; i < colliders.Count; i++)
+            {
+                var c = colliders[i];
+                if (c is { bodyObject: null })
+                {
+                    staticSlots.Add(i);
+                    bodyTriggers.Remove(i);
+                }
+                else
+                {
+                    // Gone, or joined a body: out of the static grids.
+                    statics.Place(i, shapes[i], 0, present: false);
+                    if (c is not null)
+                    {
+                        bodySlots.Add(i);
+                    }
+                    else
+                    {
+                        bodyTriggers.Remove(i);
+                    }
+                }
+            }
+        }
     }
 
-    private void RebuildStaticTriggers()
+    /// <summary>Links again the colliders of the objects whose body left since physics last looked.</summary>
+    private void LinkDeparted()
     {
-        staticTriggerSlots.Clear();
-        for (var i = 0; i < colliders.Count; i++)
+        if (bodiesLeft.Count == 0)
         {
-            if (colliders[i] is { isTrigger: true, bodyObject: null })
+            return;
+        }
+
+        foreach (var obj in bodiesLeft)
+        {
+            RelinkBelow(obj);
+        }
+
+        bodiesLeft.Clear();
+    }
+
+    /// <summary>
+    /// Brings the grids of the colliders of no body up to date with their transforms and settings; only the
+    /// solid one (and colliders leaving it) for the obstacle queries of characters between steps.
+    /// </summary>
+    private void SyncStatics(bool solidsOnly)
+    {
+        Settle();
+        for (var k = 0; k < staticSlots.count; k++)
+        {
+            var i = staticSlots[k];
+            var c = colliders[i]!;
+            if (solidsOnly && c.isTrigger && statics.PlacedIn(i) != StaticGridKind.Solids)
             {
-                staticTriggerSlots.Add(i);
+                continue;
+            }
+
+            if (TakeShape(i, c) || !statics.IsCurrent(i, sources[i].version))
+            {
+                statics.Place(i, shapes[i], sources[i].version, present: true);
             }
         }
 
-        staticTriggerGrid.Build(cellSizeValue, shapes, staticTriggerSlots);
-        staticTriggersDirty = false;
-        staticBuildCount++;
+        obstaclesDirty = false;
     }
 
     /// <summary>Puts the collider's current world shape in its slot; true when it differs from the one there.</summary>
     private bool TakeShape(int slot, Collider c)
     {
         ref var source = ref sources[slot];
-        ref var shape = ref shapes[slot];
-        var stamp = c.transform.changeStamp;
+        var stamp = c.node.changeStamp;
         var settings = c.Settings();
         if (source.version > 0 && stamp == source.stamp && settings == source.settings && ReferenceEquals(c.bodyObject, source.body)
-            && c.isTrigger == shape.isTrigger && c.uid == shape.uid)
+            && c.isTrigger == source.isTrigger && c.uid == source.uid)
         {
             return false;
         }
 
+        ref var shape = ref shapes[slot];
         var now = c.ComputeShape();
         source.stamp = stamp;
         source.settings = settings;
         source.body = c.bodyObject;
+        source.isTrigger = c.isTrigger;
+        source.uid = c.uid;
 
         // An object set to where it already was keeps its version, and so its place in the grids.
         if (source.version > 0 && now.SameAs(shape))
@@ -392,7 +453,7 @@ public sealed class PhysicsWorld
         return true;
     }
 
-    /// <summary>Marks the grid that holds a collider of no body, or both when it switched between trigger and solid since the last step.</summary>
+    /// <summary>Notes a collider of no body that came or went; a solid one makes the obstacle grid stale for characters.</summary>
     private void MarkGridOf(Collider c)
     {
         if (c.bodyObject is not null)
@@ -400,15 +461,8 @@ public sealed class PhysicsWorld
             return;
         }
 
-        var wasTrigger = shapes[c.slot].isTrigger;
-        obstaclesDirty |= !wasTrigger || !c.isTrigger;
-        staticTriggersDirty |= wasTrigger || c.isTrigger;
-    }
-
-    private void MarkStaticDirty()
-    {
-        obstaclesDirty = true;
-        staticTriggersDirty = true;
+        staticEdits++;
+        obstaclesDirty |= !shapes[c.slot].isTrigger || !c.isTrigger;
     }
 
     /// <summary>Refreshes which body the colliders at and below an object belong to.</summary>
@@ -419,11 +473,17 @@ public sealed class PhysicsWorld
             if (component is Collider { slot: >= 0 } c)
             {
                 var body = FindBody(c);
-                if ((body is null) != (c.bodyObject is null))
+                if (!ReferenceEquals(body, c.bodyObject))
                 {
-                    // It joins or leaves the colliders of no body; the others' grid is built every step.
-                    c.bodyObject = null;
-                    MarkGridOf(c);
+                    // It joins or leaves the colliders of no body, or changes body: its partners are found anew.
+                    contacts.ForgetSlot(c.slot);
+                    sources[c.slot].version++;
+                    membersDirty = true;
+                    if (body is null || c.bodyObject is null)
+                    {
+                        staticEdits++;
+                        obstaclesDirty |= !c.isTrigger || !shapes[c.slot].isTrigger;
+                    }
                 }
 
                 c.bodyObject = body;
@@ -457,23 +517,39 @@ public sealed class PhysicsWorld
 
     private void CompactColliders()
     {
+        // Gone colliders leave the grids first, and the boxes they leave are kept as changes.
+        Settle();
         holes = 0;
-        MarkStaticDirty();
+        membersDirty = true;
+        var old = colliders.Count;
+        if (slotMap.Length < old)
+        {
+            slotMap = new int[Math.Max(old, slotMap.Length * 2)];
+        }
+
         var n = 0;
-        for (var i = 0; i < colliders.Count; i++)
+        for (var i = 0; i < old; i++)
         {
             if (colliders[i] is { } c)
             {
+                slotMap[i] = n;
                 c.slot = n;
                 shapes[n] = shapes[i];
                 sources[n] = sources[i];
                 colliders[n++] = c;
             }
+            else
+            {
+                slotMap[i] = -1;
+            }
         }
 
-        colliders.RemoveRange(n, colliders.Count - n);
+        colliders.RemoveRange(n, old - n);
         Array.Clear(shapes, n, shapes.Length - n);
         Array.Clear(sources, n, sources.Length - n);
+        statics.Renumber(slotMap, old, n);
+        bodyTriggers.Renumber(slotMap, old, n);
+        contacts.Renumber(slotMap, old, n);
     }
 
     private void CompactBodies()

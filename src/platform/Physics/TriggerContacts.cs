@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace OrbitInn.Platform;
 
 /// <summary>
@@ -13,7 +15,13 @@ namespace OrbitInn.Platform;
 /// </remarks>
 internal sealed class TriggerContacts(World world)
 {
+    /// <summary>How far a margin box reaches past its shape, in metres: a walker crosses it in a dozen steps or more.</summary>
+    private const float Margin = 0.4f;
+
     private readonly IndexBuffer candidates = new();
+
+    // What was found near each collider of a body, by slot.
+    private BodyState[] states = new BodyState[64];
 
     // Colliders come and go all game (flying items): their partner lists are handed on, not thrown away.
     private readonly Stack<int[]> spareLists = new();
@@ -31,79 +39,170 @@ internal sealed class TriggerContacts(World world)
     /// <summary>The pair at <paramref name="index"/> of the last step, in registration order.</summary>
     public ContactPair this[int index] => previous[index];
 
-    /// <summary>Finds this step's pairs and turns the difference with the last step into events.</summary>
+    /// <summary>Starts a step's search, before the shapes of bodies are taken (<see cref="TakeMargin"/>).</summary>
+    public void BeginStep(int slots)
+    {
+        if (states.Length < slots)
+        {
+            Array.Resize(ref states, Math.Max(slots, states.Length * 2));
+        }
+    }
+
+    /// <summary>
+    /// Moves a body's margin box when its shape left it, and keeps the grid of body triggers up to date, so
+    /// that every change among them is known before anyone looks.
+    /// </summary>
+    public void TakeMargin(int i, in ColliderShape s, BodyTriggers bodyTriggers)
+    {
+        ref var state = ref states[i];
+        if (!state.Holds(s))
+        {
+            state.marginMin = s.min - new Vector3(Margin);
+            state.marginMax = s.max + new Vector3(Margin);
+            state.hasMargin = true;
+            state.marginMoved = true;
+        }
+
+        if (state.marginMoved || bodyTriggers.Holds(i) != s.isTrigger)
+        {
+            bodyTriggers.Place(i, s.isTrigger, state.marginMin, state.marginMax);
+        }
+    }
+
+    /// <summary>Finds this step's pairs, once every body's margin is taken, and turns the difference with the last step into events.</summary>
     /// <param name="colliders">The world's colliders by slot.</param>
     /// <param name="shapes">Their shapes by slot.</param>
     /// <param name="sources">Where the shapes came from, with their versions.</param>
     /// <param name="bodySlots">The slots of the colliders that belong to a body, ascending.</param>
-    /// <param name="statics">The grids of the colliders of no body, and a number that changes whenever one is built.</param>
-    /// <param name="bodyTriggers">The triggers of a body.</param>
+    /// <param name="statics">The grids of the colliders of no body, with what changed in them.</param>
+    /// <param name="bodyTriggers">The grid of the triggers of bodies.</param>
     public void Find(List<Collider?> colliders, ColliderShape[] shapes, ShapeSource[] sources, IndexBuffer bodySlots,
-        (SpatialGrid triggers, SpatialGrid solids, int build) statics, SpatialGrid bodyTriggers)
+        StaticColliders statics, BodyTriggers bodyTriggers)
     {
         currentCount = 0;
         for (var b = 0; b < bodySlots.count; b++)
         {
             var i = bodySlots[b];
-            ref readonly var s = ref shapes[i];
-            var c = colliders[i]!;
-
-            // A body that stood still among colliders of no body that stood still meets the same ones again.
-            var version = sources[i].version;
-            if (c.partnersShape != version || c.partnersGrids != statics.build)
-            {
-                candidates.Clear();
-                statics.triggers.Query(shapes, s.min, s.max, candidates);
-                if (s.isTrigger)
-                {
-                    statics.solids.Query(shapes, s.min, s.max, candidates);
-                }
-
-                candidates.SortSmall();
-                c.staticPartnerCount = 0;
-                for (var k = 0; k < candidates.count; k++)
-                {
-                    if (Meets(colliders, shapes, i, candidates[k]))
-                    {
-                        KeepPartner(c, candidates[k]);
-                    }
-                }
-
-                c.partnersShape = version;
-                c.partnersGrids = statics.build;
-            }
-
-            candidates.Clear();
-            bodyTriggers.Query(shapes, s.min, s.max, candidates);
-
-            // Slots run in registration order, so merging each side's sorted partners keeps the whole set sorted.
-            candidates.SortSmall();
-            var kept = 0;
-            for (var k = 0; k < candidates.count; k++)
-            {
-                var o = candidates[k];
-                if (!Meets(colliders, shapes, i, o))
-                {
-                    continue;
-                }
-
-                for (; kept < c.staticPartnerCount && c.staticPartners[kept] < o; kept++)
-                {
-                    AddPair(colliders, shapes, c, s.uid, c.staticPartners[kept]);
-                }
-
-                AddPair(colliders, shapes, c, s.uid, o);
-            }
-
-            for (; kept < c.staticPartnerCount; kept++)
-            {
-                AddPair(colliders, shapes, c, s.uid, c.staticPartners[kept]);
-            }
+            FindFor(colliders, shapes, sources, i, ref states[i], statics, bodyTriggers);
         }
 
+        statics.changes.Forget();
         Merge();
         (previous, current) = (current, previous);
         (previousCount, currentCount) = (currentCount, 0);
+    }
+
+    /// <summary>
+    /// Follows the slots as they are closed up: <paramref name="map"/> takes an old slot to its new one (-1
+    /// for a gone one) and keeps their order, so kept lists stay sorted once gone slots are dropped from them.
+    /// </summary>
+    public void Renumber(int[] map, int oldCount, int newCount)
+    {
+        if (states.Length < oldCount)
+        {
+            Array.Resize(ref states, oldCount);
+        }
+
+        for (var i = 0; i < oldCount; i++)
+        {
+            if (map[i] < 0)
+            {
+                ForgetSlot(i);
+            }
+            else
+            {
+                ref var state = ref states[i];
+                Map(state.staticCandidates, ref state.staticCandidateCount, map);
+                Map(state.staticPartners, ref state.staticPartnerCount, map);
+            }
+        }
+
+        SlotArrays.Renumber(ref states, map, oldCount, newCount);
+    }
+
+    /// <summary>Forgets what was found for one slot, e.g. when its collider left or changed body; its lists go to the spares.</summary>
+    public void ForgetSlot(int slot)
+    {
+        if (slot < 0 || slot >= states.Length)
+        {
+            return;
+        }
+
+        ref var state = ref states[slot];
+        Give(state.staticCandidates);
+        Give(state.staticPartners);
+        state = default;
+    }
+
+    /// <summary>Looks up what changed near a body's collider and appends its pairs of this step.</summary>
+    private void FindFor(List<Collider?> colliders, ColliderShape[] shapes, ShapeSource[] sources, int i, ref BodyState state,
+        StaticColliders statics, BodyTriggers bodyTriggers)
+    {
+        ref readonly var s = ref shapes[i];
+        var c = colliders[i]!;
+        var staticsChanged = state.marginMoved || state.staticEpoch != statics.changes.epoch || state.staticForTrigger != s.isTrigger
+            || statics.changes.Near(state.marginMin, state.marginMax);
+        if (staticsChanged)
+        {
+            candidates.Clear();
+            statics.triggers.Query(state.marginMin, state.marginMax, candidates);
+            if (s.isTrigger)
+            {
+                statics.solids.Query(state.marginMin, state.marginMax, candidates);
+            }
+
+            candidates.SortSmall();
+            CopyTo(ref state.staticCandidates, ref state.staticCandidateCount);
+            state.staticEpoch = statics.changes.epoch;
+            state.staticForTrigger = s.isTrigger;
+        }
+
+        // A body that stood still where no collider of no body changed meets the same ones again.
+        var version = sources[i].version;
+        if (staticsChanged || state.partnersVersion != version)
+        {
+            state.staticPartnerCount = 0;
+            for (var k = 0; k < state.staticCandidateCount; k++)
+            {
+                if (Meets(colliders, shapes, i, state.staticCandidates![k]))
+                {
+                    Push(ref state.staticPartners, ref state.staticPartnerCount, state.staticCandidates[k]);
+                }
+            }
+
+            state.partnersVersion = version;
+        }
+
+        // The triggers of bodies move all the time: they are looked up every step, in a grid that changes
+        // only when one leaves its margin box.
+        candidates.Clear();
+        bodyTriggers.grid.Query(s.min, s.max, candidates);
+        candidates.SortSmall();
+
+        // Slots run in registration order, so merging each side's sorted partners keeps the whole set sorted.
+        var kept = 0;
+        for (var k = 0; k < candidates.count; k++)
+        {
+            var o = candidates[k];
+            if (!Meets(colliders, shapes, i, o))
+            {
+                continue;
+            }
+
+            for (; kept < state.staticPartnerCount && state.staticPartners![kept] < o; kept++)
+            {
+                AddPair(colliders, shapes, c, s.uid, state.staticPartners[kept]);
+            }
+
+            AddPair(colliders, shapes, c, s.uid, o);
+        }
+
+        for (; kept < state.staticPartnerCount; kept++)
+        {
+            AddPair(colliders, shapes, c, s.uid, state.staticPartners![kept]);
+        }
+
+        state.marginMoved = false;
     }
 
     /// <summary>Whether the body's collider in slot i and the collider in slot o make a pair.</summary>
@@ -116,6 +215,10 @@ internal sealed class TriggerContacts(World world)
 
         ref readonly var s = ref shapes[i];
         ref readonly var so = ref shapes[o];
+        if (!s.BoundsOverlap(so))
+        {
+            return false;
+        }
 
         // Two bodies' triggers find each other from both sides; the earlier one keeps the pair.
         if (s.isTrigger && so.isTrigger && so.hasBody && o < i)
@@ -133,32 +236,51 @@ internal sealed class TriggerContacts(World world)
         return (o < i ? ShapeOverlap.Test(so, s) : ShapeOverlap.Test(s, so)) && colliders[o] is not null;
     }
 
-    /// <summary>Takes back the partner list of a collider that leaves, for the next one that needs a list.</summary>
-    public void Recycle(Collider c)
-    {
-        if (c.staticPartners.Length > 0)
-        {
-            spareLists.Push(c.staticPartners);
-        }
+    /// <summary>Takes back the lists of a collider that leaves, for the next ones that need lists.</summary>
+    public void Recycle(Collider c) => ForgetSlot(c.slot);
 
-        c.staticPartners = [];
-        c.staticPartnerCount = 0;
-        c.partnersShape = -1;
+    private void Give(int[]? list)
+    {
+        if (list is not null)
+        {
+            spareLists.Push(list);
+        }
     }
 
-    private void KeepPartner(Collider c, int slot)
+    private void Push(ref int[]? list, ref int count, int slot)
     {
-        if (c.staticPartners.Length == 0 && spareLists.TryPop(out var spare))
+        list ??= spareLists.TryPop(out var spare) ? spare : new int[8];
+        if (count == list.Length)
         {
-            c.staticPartners = spare;
+            Array.Resize(ref list, Math.Max(4, list.Length * 2));
         }
 
-        if (c.staticPartnerCount == c.staticPartners.Length)
+        list[count++] = slot;
+    }
+
+    private static void Map(int[]? list, ref int count, int[] map)
+    {
+        var kept = 0;
+        for (var k = 0; k < count; k++)
         {
-            Array.Resize(ref c.staticPartners, Math.Max(4, c.staticPartners.Length * 2));
+            var to = map[list![k]];
+            if (to >= 0)
+            {
+                list[kept++] = to;
+            }
         }
 
-        c.staticPartners[c.staticPartnerCount++] = slot;
+        count = kept;
+    }
+
+    /// <summary>Copies the candidates found into a kept list.</summary>
+    private void CopyTo(ref int[]? list, ref int count)
+    {
+        count = 0;
+        for (var k = 0; k < candidates.count; k++)
+        {
+            Push(ref list, ref count, candidates[k]);
+        }
     }
 
     private void AddPair(List<Collider?> colliders, ColliderShape[] shapes, Collider c, int uid, int o) =>

@@ -70,36 +70,74 @@ public class BroadPhaseTests
         // Colliders of no body are kept in their grids between steps: every way code can change one
         // must still be seen, including through a parent and after a query read its shape in between.
         Gen.Select(PieceGen.Array[2, 60], ChangeGen.Array[1, 6].Array[1, 5]).Sample((pieces, rounds) =>
-        {
-            using var host = new HeadlessHost(1, WorldTime.FixedStep);
-            var colliders = Build(pieces);
-            host.Step();
-            foreach (var round in rounds)
+            StepAndCompare(pieces, rounds, (colliders, change, world) =>
             {
-                foreach (var change in round)
+                if (change.what != 8)
                 {
-                    if (change.what == 8)
-                    {
-                        // Many bodies switched at once: the world closes the gaps they leave, which renumbers
-                        // the colliders that stood still too.
-                        foreach (var c in colliders.Skip(change.index % colliders.Count))
-                        {
-                            if (c is CharacterMover || c.gameObject.GetComponent<Rigidbody>() is not null)
-                            {
-                                c.enabled = !c.enabled;
-                            }
-                        }
-
-                        continue;
-                    }
-
-                    Apply(colliders[change.index % colliders.Count], change, host.world);
+                    Apply(colliders[change.index % colliders.Count], change, world);
+                    return;
                 }
 
-                host.Step();
-                AssertBruteForcePairs(host.world, colliders);
+                // Many bodies switched at once: the world closes the gaps they leave, which renumbers
+                // the colliders that stood still too.
+                foreach (var c in colliders.Skip(change.index % colliders.Count))
+                {
+                    if (c is CharacterMover || c.gameObject.GetComponent<Rigidbody>() is not null)
+                    {
+                        c.enabled = !c.enabled;
+                    }
+                }
+            }), iter: 500);
+    }
+
+    /// <summary>A nudge given between two steps: a short creep of one collider, or a switch of it.</summary>
+    public sealed record Nudge(int what, int index, Vector3 amount);
+
+    private static readonly Gen<Nudge> NudgeGen = Gen.Select(
+        Gen.Frequency((12, Gen.Const(0)), (1, Gen.Const(1)), (1, Gen.Const(2))), Gen.Int[0, 59],
+        Gen.Select(Gen.Float[-0.3f, 0.3f], Gen.Float[-0.05f, 0.05f], Gen.Float[-0.3f, 0.3f], (x, y, z) => new Vector3(x, y, z)),
+        (w, i, a) => new Nudge(w, i, a));
+
+    [Fact]
+    public void Grid_keeps_finding_the_brute_force_pairs_while_walkers_creep_and_stand_still_for_many_steps()
+    {
+        // What bodies found near them is kept while they stay close to where they were and nothing
+        // changes around them; short moves, steps without any change and switches must all still be seen.
+        Gen.Select(PieceGen.Array[2, 40], NudgeGen.Array[0, 4].Array[5, 40]).Sample((pieces, steps) =>
+            StepAndCompare(pieces, steps, (colliders, nudge, _) =>
+            {
+                var c = colliders[nudge.index % colliders.Count];
+                switch (nudge.what)
+                {
+                    case 0:
+                        c.transform.position += nudge.amount;
+                        break;
+                    case 1:
+                        c.enabled = !c.enabled;
+                        break;
+                    default:
+                        c.isTrigger = !c.isTrigger;
+                        break;
+                }
+            }), iter: 300);
+    }
+
+    /// <summary>Builds the pieces, then for each round applies its changes, steps once and compares with brute force.</summary>
+    private static void StepAndCompare<T>(Piece[] pieces, T[][] rounds, Action<List<Collider>, T, World> apply)
+    {
+        using var host = new HeadlessHost(1, WorldTime.FixedStep);
+        var colliders = Build(pieces);
+        host.Step();
+        foreach (var round in rounds)
+        {
+            foreach (var change in round)
+            {
+                apply(colliders, change, host.world);
             }
-        }, iter: 500);
+
+            host.Step();
+            AssertBruteForcePairs(host.world, colliders);
+        }
     }
 
     private static void Apply(Collider c, Change change, World world)

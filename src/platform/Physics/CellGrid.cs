@@ -1,0 +1,266 @@
+using System.Numerics;
+
+namespace OrbitInn.Platform;
+
+/// <summary>
+/// A uniform grid over the ground plane (x and z), hashed into a table of buckets, for boxes that change
+/// now and then: each entry is inserted and removed on its own, in time proportional to the cells it covers.
+/// A bucket is a chain of items in one shared pool, so a crowd gathering in a cell never met before takes
+/// free items instead of allocating. Every chain is kept in entry order, so a query answers in the same
+/// order whatever order the entries came in. Entries that cover very many cells are kept aside and tested
+/// against every query.
+/// </summary>
+internal sealed class CellGrid
+{
+    private const int MinBuckets = 64;
+
+    private readonly IndexBuffer entries = new();
+    private readonly IndexBuffer oversize = new();
+    private int[] heads = new int[MinBuckets];
+    private GridItem[] pool = new GridItem[MinBuckets];
+
+    // The next item in a chain, or of the free list; -1 ends one.
+    private int[] next = new int[MinBuckets];
+    private int poolUsed;
+    private int freeHead = -1;
+    private Vector3[] entryMin = new Vector3[64];
+    private Vector3[] entryMax = new Vector3[64];
+    private int itemCount;
+    private float inverseCell = 0.25f;
+
+    public CellGrid() => Array.Fill(heads, -1);
+
+    /// <summary>How many entries the grid holds.</summary>
+    public int count => entries.count;
+
+    /// <summary>The entry at <paramref name="index"/>, in ascending order.</summary>
+    public int this[int index] => entries[index];
+
+    /// <summary>Empties the grid and sets its cell size.</summary>
+    public void Reset(float cellSize)
+    {
+        inverseCell = 1f / cellSize;
+        entries.Clear();
+        oversize.Clear();
+        ClearChains();
+    }
+
+    /// <summary>
+    /// Gives every entry its new number after the slots were closed up: <paramref name="map"/> takes an old
+    /// number to the new one and keeps their order, and every entry must have one (no gone slot is left in).
+    /// </summary>
+    public void Renumber(int[] map)
+    {
+        // New numbers are never larger than old ones: walking up, no box is overwritten before it is moved.
+        for (var i = 0; i < entries.count; i++)
+        {
+            var e = entries[i];
+            entryMin[map[e]] = entryMin[e];
+            entryMax[map[e]] = entryMax[e];
+        }
+
+        entries.Map(map);
+        oversize.Map(map);
+        for (var h = 0; h < heads.Length; h++)
+        {
+            for (var k = heads[h]; k >= 0; k = next[k])
+            {
+                ref readonly var item = ref pool[k];
+                pool[k] = new GridItem(map[item.entry], item.cellX, item.cellZ, item.min, item.max);
+            }
+        }
+    }
+
+    /// <summary>The box the entry was inserted with.</summary>
+    public void BoxOf(int entry, out Vector3 min, out Vector3 max)
+    {
+        min = entryMin[entry];
+        max = entryMax[entry];
+    }
+
+    /// <summary>Adds an entry with its box; the entry must not be in the grid already.</summary>
+    public void Insert(int entry, Vector3 min, Vector3 max)
+    {
+        if (entry >= entryMin.Length)
+        {
+            var size = Math.Max(entry + 1, entryMin.Length * 2);
+            Array.Resize(ref entryMin, size);
+            Array.Resize(ref entryMax, size);
+        }
+
+        entryMin[entry] = min;
+        entryMax[entry] = max;
+        GridCells.Range(inverseCell, min, max, out var x0, out var x1, out var z0, out var z1);
+        var cells = GridCells.Count(x0, x1, z0, z1);
+        if (cells > GridCells.MaxCellsPerEntry)
+        {
+            oversize.InsertSorted(entry);
+        }
+        else
+        {
+            if (itemCount + cells > heads.Length)
+            {
+                Grow(itemCount + (int)cells);
+            }
+
+            AddCells(entry, x0, x1, z0, z1);
+        }
+
+        entries.InsertSorted(entry);
+    }
+
+    /// <summary>Takes an entry out; nothing happens when it is not in the grid.</summary>
+    public void Remove(int entry)
+    {
+        if (!entries.RemoveSorted(entry))
+        {
+            return;
+        }
+
+        GridCells.Range(inverseCell, entryMin[entry], entryMax[entry], out var x0, out var x1, out var z0, out var z1);
+        if (GridCells.Count(x0, x1, z0, z1) > GridCells.MaxCellsPerEntry)
+        {
+            oversize.RemoveSorted(entry);
+            return;
+        }
+
+        var mask = heads.Length - 1;
+        for (var cx = x0; cx <= x1; cx++)
+        {
+            for (var cz = z0; cz <= z1; cz++)
+            {
+                ref var link = ref heads[GridCells.Hash(cx, cz, mask)];
+                while (link >= 0 && (pool[link].entry != entry || pool[link].cellX != cx || pool[link].cellZ != cz))
+                {
+                    link = ref next[link];
+                }
+
+                if (link >= 0)
+                {
+                    var k = link;
+                    link = next[k];
+                    next[k] = freeHead;
+                    freeHead = k;
+                    itemCount--;
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> each entry whose box overlaps min–max, once: an entry met in several
+    /// cells is taken only in the cell that holds the lower corner of the two boxes' overlap.
+    /// </summary>
+    public void Query(Vector3 min, Vector3 max, IndexBuffer into)
+    {
+        GridCells.Range(inverseCell, min, max, out var x0, out var x1, out var z0, out var z1);
+        if (GridCells.Count(x0, x1, z0, z1) > GridCells.MaxCellsPerQuery)
+        {
+            AddOverlapping(entries, min, max, into);
+            return;
+        }
+
+        var mask = heads.Length - 1;
+        for (var cx = x0; cx <= x1; cx++)
+        {
+            for (var cz = z0; cz <= z1; cz++)
+            {
+                for (var k = heads[GridCells.Hash(cx, cz, mask)]; k >= 0; k = next[k])
+                {
+                    // The item carries its box, so most candidates are turned down without reading the shapes.
+                    ref readonly var item = ref pool[k];
+                    if (item.cellX == cx && item.cellZ == cz && item.Overlaps(min, max) && GridCells.Owns(inverseCell, cx, cz, min, item.min))
+                    {
+                        into.Add(item.entry);
+                    }
+                }
+            }
+        }
+
+        AddOverlapping(oversize, min, max, into);
+    }
+
+    private void AddOverlapping(IndexBuffer list, Vector3 min, Vector3 max, IndexBuffer into)
+    {
+        for (var i = 0; i < list.count; i++)
+        {
+            var e = list[i];
+            if (Boxes.Overlap(entryMin[e], entryMax[e], min, max))
+            {
+                into.Add(e);
+            }
+        }
+    }
+
+    private void AddCells(int entry, int x0, int x1, int z0, int z1)
+    {
+        var mask = heads.Length - 1;
+        for (var cx = x0; cx <= x1; cx++)
+        {
+            for (var cz = z0; cz <= z1; cz++)
+            {
+                var k = TakeItem();
+                pool[k] = new GridItem(entry, cx, cz, entryMin[entry], entryMax[entry]);
+
+                // After the last entry not above this one: entries mostly arrive in ascending order.
+                ref var link = ref heads[GridCells.Hash(cx, cz, mask)];
+                while (link >= 0 && pool[link].entry <= entry)
+                {
+                    link = ref next[link];
+                }
+
+                next[k] = link;
+                link = k;
+                itemCount++;
+            }
+        }
+    }
+
+    private int TakeItem()
+    {
+        if (freeHead >= 0)
+        {
+            var k = freeHead;
+            freeHead = next[k];
+            return k;
+        }
+
+        if (poolUsed == pool.Length)
+        {
+            Array.Resize(ref pool, pool.Length * 2);
+            Array.Resize(ref next, pool.Length);
+        }
+
+        return poolUsed++;
+    }
+
+    private void ClearChains()
+    {
+        Array.Fill(heads, -1);
+        poolUsed = 0;
+        freeHead = -1;
+        itemCount = 0;
+    }
+
+    /// <summary>Doubles the buckets until they outnumber the items, and puts every entry back in ascending order.</summary>
+    private void Grow(int items)
+    {
+        var size = heads.Length;
+        while (size < items)
+        {
+            size *= 2;
+        }
+
+        heads = new int[size];
+        ClearChains();
+        for (var i = 0; i < entries.count; i++)
+        {
+            var e = entries[i];
+            GridCells.Range(inverseCell, entryMin[e], entryMax[e], out var x0, out var x1, out var z0, out var z1);
+            if (GridCells.Count(x0, x1, z0, z1) <= GridCells.MaxCellsPerEntry)
+            {
+                AddCells(e, x0, x1, z0, z1);
+            }
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace OrbitInn.Platform;
+
+/// <summary>The grids of the colliders of no body.</summary>
+internal enum StaticGridKind : byte
+{
+    None,
+    Triggers,
+    Solids,
+}
