@@ -10,22 +10,23 @@ namespace OrbitInn.Bench.Game;
 /// with the types that the runtime's allocation sampling saw. With <c>--pilot</c> the autoplay pilot plays
 /// too, and its own bytes are counted apart; with <c>--phases</c> the frame's phases are timed, with
 /// <c>--behaviours</c> the dearest behaviour types too (which slows the run itself). Usage:
-/// <c>late-game [--frames N] [--pilot] [--phases | --behaviours]</c>.
+/// <c>late-game [--frames N] [--warmup N] [--pilot] [--phases | --behaviours]</c>.
 /// </summary>
 internal static class LateGameRun
 {
     public static int Run(string[] args)
     {
-        var at = Array.IndexOf(args, "--frames");
-        var frames = at >= 0 ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 36_000;
+        var frames = IntOption(args, "--frames", 36_000);
+        var warmup = IntOption(args, "--warmup", 36_000);
         var pilot = args.Contains("--pilot") ? OrbitInn.Desktop.Pilot.Default() : null;
         using var game = new LateGame();
         long pilotBytes = 0;
         Console.WriteLine($"late-game: {game.level.clients.Count} guests (limit {game.level.maxClientsCount}), "
             + $"{game.host.world.objectCount} objects, filled after {game.host.world.time.unscaledTime:F0} s of game time");
 
-        // Warm up: caches, pools and lists reach their steady size.
-        for (var i = 0; i < 3600; i++)
+        // Warm up: caches, pools and lists reach their steady size, and the runtime has compiled the hot
+        // code with what it learnt from running it (which takes a few game minutes of frames).
+        for (var i = 0; i < warmup; i++)
         {
             pilot?.Tick(game.host.world);
             game.host.Step();
@@ -96,6 +97,12 @@ internal static class LateGameRun
         }
 
         return 0;
+    }
+
+    private static int IntOption(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : fallback;
     }
 
     /// <summary>The runtime's allocation ticks (one about every 100 KB) by type, for finding where bytes go.</summary>
