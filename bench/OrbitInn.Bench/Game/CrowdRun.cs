@@ -4,9 +4,10 @@ namespace OrbitInn.Bench.Game;
 
 /// <summary>
 /// How the cost of a frame grows with the number of guests: the same walking crowd at 100 and at 1,000
-/// guests (see <see cref="GuestCrowd"/>), median and p99 update time per frame, and the ratio of the medians
-/// (the budget is at most ten times). Usage: <c>crowd [--frames N] [--guests N]</c>; with <c>--guests</c> only that
-/// crowd runs, for profiling one size.
+/// guests (see <see cref="GuestCrowd"/>), mean, median and p99 update time per frame, and the ratio of the means
+/// and of the medians (the budget is at most ten times per frame). Both crowds first run once unmeasured, so
+/// that the runtime has optimised the hot code before either is timed. Usage: <c>crowd [--frames N] [--guests N]</c>;
+/// with <c>--guests</c> only that crowd runs, for profiling one size.
 /// </summary>
 internal static class CrowdRun
 {
@@ -16,7 +17,14 @@ internal static class CrowdRun
         var frames = at >= 0 ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 3000;
         var only = Array.IndexOf(args, "--guests");
         int[] sizes = only >= 0 ? [int.Parse(args[only + 1], System.Globalization.CultureInfo.InvariantCulture)] : [100, 1000];
+        foreach (var guests in sizes)
+        {
+            using var warm = new GuestCrowd(guests, seed: 2);
+            warm.host.StepFrames(frames);
+        }
+
         var medians = new Dictionary<int, double>();
+        var means = new Dictionary<int, double>();
         foreach (var guests in sizes)
         {
             using var crowd = new GuestCrowd(guests);
@@ -33,7 +41,8 @@ internal static class CrowdRun
             var bytes = (double)(GC.GetAllocatedBytesForCurrentThread() - before) / frames;
             Array.Sort(times);
             medians[guests] = times[frames / 2];
-            Console.WriteLine($"crowd: {guests,5} guests on {crowd.floorSize:F0} m: update p50 {times[frames / 2]:F3} ms, "
+            means[guests] = times.Average();
+            Console.WriteLine($"crowd: {guests,5} guests on {crowd.floorSize:F0} m: update mean {means[guests]:F3} ms, p50 {times[frames / 2]:F3} ms, "
                 + $"p99 {times[(int)(frames * 0.99)]:F3} ms, {bytes:F1} B/frame, exceptions {crowd.host.world.exceptionCount}");
         }
 
@@ -42,8 +51,9 @@ internal static class CrowdRun
             return 0;
         }
 
-        var ratio = medians[1000] / medians[100];
-        Console.WriteLine($"crowd: 1,000 guests cost {ratio:F1} times 100 guests per frame (budget 10)");
+        var ratio = means[1000] / means[100];
+        Console.WriteLine($"crowd: 1,000 guests cost {ratio:F1} times 100 guests per frame on average, "
+            + $"{medians[1000] / medians[100]:F1} times at the median (budget 10)");
         return ratio <= 10 ? 0 : 1;
     }
 }
