@@ -8,8 +8,11 @@ public sealed class GameObject
 {
     private readonly List<Component> componentList = [];
 
-    /// <summary>Attached behaviours that take trigger messages; the physics skips objects with none.</summary>
-    internal int triggerReceivers;
+    /// <summary>
+    /// The attached behaviours that take trigger messages, in the order they were attached (null while none),
+    /// so the physics calls just these instead of walking every component of the object.
+    /// </summary>
+    internal List<Behaviour>? triggerReceivers;
     private bool activeSelfValue = true;
 
     /// <summary>Creates an active root object in the current world.</summary>
@@ -176,9 +179,12 @@ public sealed class GameObject
     {
         if (componentList.Remove(component) && component is Behaviour b && (b.kind & BehaviourKind.Triggers) != 0)
         {
-            triggerReceivers--;
+            triggerReceivers?.Remove(b);
         }
     }
+
+    /// <summary>Lists a behaviour that takes trigger messages, as it is registered (right after it was attached).</summary>
+    internal void AddTriggerReceiver(Behaviour b) => (triggerReceivers ??= []).Add(b);
 
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {

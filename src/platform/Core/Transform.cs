@@ -17,6 +17,10 @@ public sealed class Transform : Component
     private bool worldDirty = true;
     private int changeStampValue;
 
+    // The colliders switched on at this node: told when the node may have moved, so physics re-takes only
+    // the shapes of colliders of no body that moved instead of looking at every one each fixed step.
+    private List<Collider>? shapeWatchers;
+
     public Transform? parent { get; private set; }
 
     /// <summary>
@@ -245,6 +249,11 @@ public sealed class Transform : Component
         parent = null;
     }
 
+    /// <summary>Tells the collider each time the node goes from clean to possibly moved, until <see cref="Unwatch"/>.</summary>
+    internal void Watch(Collider c) => (shapeWatchers ??= []).Add(c);
+
+    internal void Unwatch(Collider c) => shapeWatchers?.Remove(c);
+
     private void MarkDirty()
     {
         if (worldDirty)
@@ -256,6 +265,14 @@ public sealed class Transform : Component
         // already went up after that read.
         worldDirty = true;
         changeStampValue++;
+        if (shapeWatchers is not null)
+        {
+            for (var i = 0; i < shapeWatchers.Count; i++)
+            {
+                shapeWatchers[i].NoteChanged();
+            }
+        }
+
         for (var i = 0; i < childList.Count; i++)
         {
             var child = childList[i];

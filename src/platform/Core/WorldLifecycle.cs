@@ -32,7 +32,7 @@ public sealed partial class World
         b.order = nextOrder++;
         if ((b.kind & BehaviourKind.Triggers) != 0)
         {
-            b.gameObject.triggerReceivers++;
+            b.gameObject.AddTriggerReceiver(b);
         }
 
         if (buildDepth > 0)

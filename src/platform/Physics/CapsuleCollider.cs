@@ -8,13 +8,44 @@ namespace OrbitInn.Platform;
 /// </summary>
 public class CapsuleCollider : Collider
 {
-    /// <summary>The capsule's centre in the object's own space.</summary>
-    public Vector3 center;
+    private Vector3 centerValue;
 
-    public float radius = 0.5f;
+    /// <summary>The capsule's centre in the object's own space.</summary>
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            centerValue = value;
+            NoteChanged();
+        }
+    }
+
+    private float radiusValue = 0.5f;
+
+    /// <summary>The radius of the capsule's caps before the object's scale.</summary>
+    public float radius
+    {
+        get => radiusValue;
+        set
+        {
+            radiusValue = value;
+            NoteChanged();
+        }
+    }
+
+    private float heightValue = 2f;
 
     /// <summary>Full height from the bottom of the lower cap to the top of the upper one.</summary>
-    public float height = 2f;
+    public float height
+    {
+        get => heightValue;
+        set
+        {
+            heightValue = value;
+            NoteChanged();
+        }
+    }
 
     internal override (Vector3 a, Vector3 b) Settings() => (center, new Vector3(radius, height, 0f));
 

@@ -15,8 +15,18 @@ namespace OrbitInn.Platform;
 /// </remarks>
 public abstract class Collider : Behaviour
 {
+    private bool isTriggerValue;
+
     /// <summary>A trigger reports enter, stay and exit instead of blocking.</summary>
-    public bool isTrigger;
+    public bool isTrigger
+    {
+        get => isTriggerValue;
+        set
+        {
+            isTriggerValue = value;
+            NoteChanged();
+        }
+    }
 
     /// <summary>Registration number while registered with the physics world, else -1. Re-enabling gives a new one.</summary>
     internal int uid = -1;
@@ -26,6 +36,9 @@ public abstract class Collider : Behaviour
 
     /// <summary>The object of the body this collider belongs to, if any.</summary>
     internal GameObject? bodyObject;
+
+    /// <summary>Waiting in the physics world's list of colliders whose node or settings changed.</summary>
+    internal bool changeNoted;
 
     private long objectId;
 
@@ -68,9 +81,26 @@ public abstract class Collider : Behaviour
     /// <summary>The collider's own size settings, so a change to any of them is seen.</summary>
     internal abstract (Vector3 a, Vector3 b) Settings();
 
+    /// <summary>The node may have moved or a setting changed: the physics world looks at this collider again.</summary>
+    internal void NoteChanged()
+    {
+        if (!changeNoted && slot >= 0)
+        {
+            gameObject.world.physics.NoteChanged(this);
+        }
+    }
+
     internal abstract ColliderShape WorldShape(Vector3 position, Quaternion rotation, Vector3 scale);
 
-    internal override void OnEnableInternal() => gameObject.world.physics.Add(this);
+    internal override void OnEnableInternal()
+    {
+        gameObject.world.physics.Add(this);
+        node.Watch(this);
+    }
 
-    internal override void OnDisableInternal() => gameObject.world.physics.Remove(this);
+    internal override void OnDisableInternal()
+    {
+        node.Unwatch(this);
+        gameObject.world.physics.Remove(this);
+    }
 }

@@ -32,6 +32,10 @@ public sealed class PhysicsWorld
 
     // Objects whose body left since physics last looked: their colliders are linked again then.
     private readonly List<GameObject> bodiesLeft = [];
+
+    // Colliders whose node moved or whose settings changed (or that came, or joined or left a body) since
+    // the static grids last looked: only these are measured again, unless the grids are filled from empty.
+    private readonly List<Collider> changed = [];
     private ColliderShape[] shapes = new ColliderShape[64];
 
     // Old slot to new while the holes are closed up.
@@ -51,6 +55,9 @@ public sealed class PhysicsWorld
 
     // A solid collider of no body came, went or changed since the solid grid was brought up to date.
     private bool obstaclesDirty = true;
+
+    // The static grids were emptied: every collider of no body is put back, not just the changed ones.
+    private bool sweepAll = true;
     private int staticEdits;
     private float cellSizeValue = 4f;
 
@@ -248,6 +255,7 @@ public sealed class PhysicsWorld
         TakeShape(c.slot, c);
         membersDirty = true;
         MarkGridOf(c);
+        NoteChanged(c);
     }
 
     internal void Remove(Collider c)
@@ -308,6 +316,16 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>A collider's node may have moved or one of its settings changed: its shape is taken again when the grids next look.</summary>
+    internal void NoteChanged(Collider c)
+    {
+        if (!c.changeNoted)
+        {
+            c.changeNoted = true;
+            changed.Add(c);
+        }
+    }
+
     /// <summary>Fills <paramref name="into"/> with the solid, body-less colliders whose boxes overlap min–max.</summary>
     internal void QueryObstacles(Vector3 min, Vector3 max, IndexBuffer into)
     {
@@ -342,11 +360,13 @@ public sealed class PhysicsWorld
             gridsCleared = false;
             statics.Clear(cellSizeValue);
             bodyTriggers.Clear(cellSizeValue);
+            sweepAll = true;
         }
         else if (staticEdits > 16 && staticEdits * 2 > staticSlots.count)
         {
             // Many colliders of no body came or went at once: filling from empty beats moving them one by one.
             statics.Clear(cellSizeValue);
+            sweepAll = true;
         }
 
         staticEdits = 0;
@@ -404,22 +424,63 @@ public sealed class PhysicsWorld
     private void SyncStatics(bool solidsOnly)
     {
         Settle();
-        for (var k = 0; k < staticSlots.count; k++)
+        if (sweepAll)
         {
-            var i = staticSlots[k];
-            var c = colliders[i]!;
-            if (solidsOnly && c.isTrigger && statics.PlacedIn(i) != StaticGridKind.Solids)
+            for (var k = 0; k < staticSlots.count; k++)
             {
-                continue;
+                var i = staticSlots[k];
+                SyncStatic(i, colliders[i]!, solidsOnly);
             }
 
-            if (TakeShape(i, c) || !statics.IsCurrent(i, sources[i].version))
+            if (!solidsOnly)
             {
-                statics.Place(i, shapes[i], sources[i].version, present: true);
+                sweepAll = false;
+                foreach (var c in changed)
+                {
+                    c.changeNoted = false;
+                }
+
+                changed.Clear();
             }
+        }
+        else
+        {
+            // Colliders of bodies are taken every step anyway; gone ones left the grids when they went.
+            // Triggers skipped by a solids-only look stay in the list for the next full one.
+            var kept = 0;
+            for (var k = 0; k < changed.Count; k++)
+            {
+                var c = changed[k];
+                if (c.slot >= 0 && c.bodyObject is null && !SyncStatic(c.slot, c, solidsOnly))
+                {
+                    changed[kept++] = c;
+                }
+                else
+                {
+                    c.changeNoted = false;
+                }
+            }
+
+            changed.RemoveRange(kept, changed.Count - kept);
         }
 
         obstaclesDirty = false;
+    }
+
+    /// <summary>Brings one collider of no body up to date in the static grids; false when a solids-only look skipped it.</summary>
+    private bool SyncStatic(int i, Collider c, bool solidsOnly)
+    {
+        if (solidsOnly && c.isTrigger && statics.PlacedIn(i) != StaticGridKind.Solids)
+        {
+            return false;
+        }
+
+        if (TakeShape(i, c) || !statics.IsCurrent(i, sources[i].version))
+        {
+            statics.Place(i, shapes[i], sources[i].version, present: true);
+        }
+
+        return true;
     }
 
     /// <summary>Puts the collider's current world shape in its slot; true when it differs from the one there.</summary>
@@ -479,6 +540,7 @@ public sealed class PhysicsWorld
                     contacts.ForgetSlot(c.slot);
                     sources[c.slot].version++;
                     membersDirty = true;
+                    NoteChanged(c);
                     if (body is null || c.bodyObject is null)
                     {
                         staticEdits++;

@@ -5,10 +5,31 @@ namespace OrbitInn.Platform;
 /// <summary>A sphere collider; the radius scales with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    /// <summary>The sphere's centre in the object's own space.</summary>
-    public Vector3 center;
+    private Vector3 centerValue;
 
-    public float radius = 0.5f;
+    /// <summary>The sphere's centre in the object's own space.</summary>
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            centerValue = value;
+            NoteChanged();
+        }
+    }
+
+    private float radiusValue = 0.5f;
+
+    /// <summary>The sphere's radius before the object's scale.</summary>
+    public float radius
+    {
+        get => radiusValue;
+        set
+        {
+            radiusValue = value;
+            NoteChanged();
+        }
+    }
 
     internal override (Vector3 a, Vector3 b) Settings() => (center, new Vector3(radius, 0f, 0f));
 

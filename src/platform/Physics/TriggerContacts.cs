@@ -369,17 +369,18 @@ internal sealed class TriggerContacts(World world)
 
     private void Send(GameObject target, ContactEvent kind, Collider other)
     {
-        if (target.triggerReceivers == 0)
+        var receivers = target.triggerReceivers;
+        if (receivers is null)
         {
             return;
         }
 
-        var components = target.components;
-
-        // By index: a callback may add components.
-        for (var k = 0; k < components.Count; k++)
+        // By index: a callback may add components. They leave the list only when their removal is carried
+        // out, after the step, so the indices hold.
+        for (var k = 0; k < receivers.Count; k++)
         {
-            if (components[k] is not Behaviour b || (b.kind & BehaviourKind.Triggers) == 0 || !b.enableNotified || b.isDestroyed)
+            var b = receivers[k];
+            if (!b.enableNotified || b.isDestroyed)
             {
                 continue;
             }
