@@ -40,6 +40,9 @@ public abstract class Collider : Behaviour
     /// <summary>Waiting in the physics world's list of colliders whose node or settings changed.</summary>
     internal bool changeNoted;
 
+    /// <summary>The node may have moved or a setting changed since physics last took the shape of this collider of a body.</summary>
+    internal bool bodyShapeStale = true;
+
     private long objectId;
 
     /// <summary>The world-space box around the shape, from the transform as it is now.</summary>
@@ -84,6 +87,7 @@ public abstract class Collider : Behaviour
     /// <summary>The node may have moved or a setting changed: the physics world looks at this collider again.</summary>
     internal void NoteChanged()
     {
+        bodyShapeStale = true;
         if (!changeNoted && slot >= 0)
         {
             gameObject.world.physics.NoteChanged(this);

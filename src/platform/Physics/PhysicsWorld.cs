@@ -225,7 +225,15 @@ public sealed class PhysicsWorld
         for (var k = 0; k < bodySlots.count; k++)
         {
             var i = bodySlots[k];
-            TakeShape(i, colliders[i]!);
+            var c = colliders[i]!;
+
+            // Bodies that stand still (waiting guests, parked ships) keep their shapes.
+            if (c.bodyShapeStale)
+            {
+                c.bodyShapeStale = false;
+                TakeShape(i, c);
+            }
+
             contacts.TakeMargin(i, shapes[i], bodyTriggers);
         }
 
@@ -319,6 +327,7 @@ public sealed class PhysicsWorld
     /// <summary>A collider's node may have moved or one of its settings changed: its shape is taken again when the grids next look.</summary>
     internal void NoteChanged(Collider c)
     {
+        c.bodyShapeStale = true;
         if (!c.changeNoted)
         {
             c.changeNoted = true;
