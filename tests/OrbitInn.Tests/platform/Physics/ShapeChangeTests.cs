@@ -4,11 +4,11 @@ using OrbitInn.Platform;
 namespace OrbitInn.Tests.Platform.Physics;
 
 /// <summary>
-/// Volumes of no body keep their place in the grids until something tells physics they changed: every way
-/// game code changes one must be seen by the very next fixed step, in both directions (moved onto a
-/// walker, and away from it).
+/// Colliders keep their shapes (and volumes of no body their place in the grids) until something tells
+/// physics they changed: every way game code changes one must be seen by the very next fixed step, in both
+/// directions (moved onto a walker, and away from it).
 /// </summary>
-public class StaticChangeTests
+public class ShapeChangeTests
 {
     public enum Change
     {
@@ -64,6 +64,52 @@ public class StaticChangeTests
         Assert.Equal(["guest Exit desk", "desk Exit guest"], scene.Take());
         scene.Step();
         Assert.Empty(scene.Take());
+    }
+
+    public enum BodyChange
+    {
+        MoveParent,
+        ScaleParent,
+        Resize,
+        MoveCenter,
+    }
+
+    [Theory]
+    [InlineData(BodyChange.MoveParent)]
+    [InlineData(BodyChange.ScaleParent)]
+    [InlineData(BodyChange.Resize)]
+    [InlineData(BodyChange.MoveCenter)]
+    public void A_body_that_stood_still_and_is_changed_is_seen_by_the_next_step(BodyChange change)
+    {
+        // The ship stands still for a while, so its shape is kept; then one change reaches the volume.
+        using var scene = new PhysicsScene();
+        scene.Volume("bay", Vector3.Zero);
+        var dock = new GameObject("dock").transform;
+        dock.position = new Vector3(10f, 0f, 0f);
+        var ship = scene.Walker("ship", Vector3.Zero);
+        ship.transform.SetParent(dock, false);
+        scene.Step(3);
+        Assert.Empty(scene.Take());
+
+        switch (change)
+        {
+            case BodyChange.MoveParent:
+                dock.position = Vector3.Zero;
+                break;
+            case BodyChange.ScaleParent:
+                dock.localScale = new Vector3(40f, 1f, 1f);
+                break;
+            case BodyChange.Resize:
+                ship.radius = 9.5f;
+                break;
+            case BodyChange.MoveCenter:
+                ship.center = new Vector3(-10f, 0f, 0f);
+                break;
+        }
+
+        scene.Step();
+
+        Assert.Equal(["ship Enter bay", "bay Enter ship"], scene.Take());
     }
 
     [Fact]
