@@ -84,7 +84,7 @@ internal static class SoakRun
             + $"longest real stall {checker.longestStall:F0} s ({checker.longestStallAt}), "
             + $"longest capacity wait {checker.longestCapacityWait:F0} s ({checker.longestCapacityReason}), exceptions {session.world.exceptionCount}");
         Console.WriteLine($"soak: update p50 {session.stats.updateMs.Percentile(0.5):F3} ms, p99 {session.stats.updateMs.Percentile(0.99):F3} ms, "
-            + $"{session.stats.AllocatedBytesPerFrame()} B/frame");
+            + $"{session.stats.AllocatedBytesPerFrame()} B/frame (the game, the pilot and this run's own checks together)");
         foreach (var fault in faults)
         {
             Console.WriteLine("soak: FAULT " + fault);
