@@ -7,8 +7,8 @@ namespace OrbitInn.Platform;
 /// </summary>
 /// <remarks>
 /// Each fixed step, after FixedUpdate: rigidbodies integrate (forces, gravity, drag, then position);
-/// the world shapes of all colliders are taken from their transforms (a collider whose object, parents and
-/// settings did not change keeps its shape); uniform grids over the ground plane find the trigger pairs.
+/// the world shapes of the colliders are taken from their transforms, but only of those whose node moved
+/// (it tells them, through a parent too) or whose settings changed since they were last taken; uniform grids over the ground plane find the trigger pairs.
 /// The colliders of no body keep their grids from step to step: one that changed, came or went is moved
 /// in or out of its grid alone; the triggers of bodies stand in theirs with a margin box that moves only
 /// when the trigger leaves it. Enter, stay and exit are dispatched in registration order (of the side with
