@@ -13,10 +13,34 @@ public static class VectorMath
     public static readonly Vector3 Up = new(0f, 1f, 0f);
 
     /// <summary>Composes a rotation from Euler angles in degrees: roll about z, then pitch about x, then yaw about y.</summary>
-    public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromAxisAngle(Up, y * Mathf.Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Right, x * Mathf.Deg2Rad)
-        * Quaternion.CreateFromAxisAngle(Forward, z * Mathf.Deg2Rad);
+    public static Quaternion Euler(float x, float y, float z)
+    {
+        // Poses sway, lean or spin about one axis every frame: a turn about one axis alone is that axis'
+        // quaternion, without the sine and cosine of two zero angles and two products with the identity.
+        // "+ 0f" turns a negative zero into the positive zero the products give, so the bits stay the same;
+        // a non-finite angle takes the full product, whose NaNs spread to every component.
+        if (x == 0f && z == 0f && float.IsFinite(y))
+        {
+            var q = Quaternion.CreateFromAxisAngle(Up, y * Mathf.Deg2Rad);
+            return new Quaternion(0f, q.Y + 0f, 0f, q.W);
+        }
+
+        if (y == 0f && z == 0f && float.IsFinite(x))
+        {
+            var q = Quaternion.CreateFromAxisAngle(Right, x * Mathf.Deg2Rad);
+            return new Quaternion(q.X + 0f, 0f, 0f, q.W);
+        }
+
+        if (x == 0f && y == 0f && float.IsFinite(z))
+        {
+            var q = Quaternion.CreateFromAxisAngle(Forward, z * Mathf.Deg2Rad);
+            return new Quaternion(0f, 0f, q.Z + 0f, q.W);
+        }
+
+        return Quaternion.CreateFromAxisAngle(Up, y * Mathf.Deg2Rad)
+            * Quaternion.CreateFromAxisAngle(Right, x * Mathf.Deg2Rad)
+            * Quaternion.CreateFromAxisAngle(Forward, z * Mathf.Deg2Rad);
+    }
 
     public static Quaternion Euler(Vector3 degrees) => Euler(degrees.X, degrees.Y, degrees.Z);
 

@@ -26,6 +26,44 @@ public sealed class VectorMathTests
         Assert.True(Vector3.Distance(new Vector3(0f, -1f, 0f), v) < 1e-5f, $"{v}");
     }
 
+    // A turn about one axis alone skips the other two axes; it must give the full product's bits, or a
+    // pose set every frame would mark its node moved and shift everything that reads it.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_turn_about_one_axis_has_the_bits_of_the_full_product(int axis)
+    {
+        static Quaternion Product(float x, float y, float z) =>
+            Quaternion.CreateFromAxisAngle(VectorMath.Up, y * Mathf.Deg2Rad)
+            * Quaternion.CreateFromAxisAngle(VectorMath.Right, x * Mathf.Deg2Rad)
+            * Quaternion.CreateFromAxisAngle(VectorMath.Forward, z * Mathf.Deg2Rad);
+
+        void Check(float a, float z1, float z2)
+        {
+            var (x, y, z) = axis switch { 0 => (a, z1, z2), 1 => (z1, a, z2), _ => (z1, z2, a) };
+            var expected = Product(x, y, z);
+            var actual = VectorMath.Euler(x, y, z);
+            Assert.True(SameBits.Of(expected, actual), $"({x}, {y}, {z}): {actual} instead of {expected}");
+        }
+
+        float[] zeros = [0f, -0f];
+        float[] edges = [0f, -0f, float.NaN, float.PositiveInfinity, float.NegativeInfinity, float.Epsilon, -float.Epsilon, -1e-40f, -90f, 180f, 720f, float.MaxValue];
+        foreach (var a in edges)
+        {
+            foreach (var z1 in zeros)
+            {
+                foreach (var z2 in zeros)
+                {
+                    Check(a, z1, z2);
+                }
+            }
+        }
+
+        var zero = Gen.Bool.Select(negative => negative ? -0f : 0f);
+        Gen.Select(Gen.OneOf(Gen.Float[-720f, 720f], Gen.Float), zero, zero).Sample(Check, iter: 10_000);
+    }
+
     [Fact]
     public void Euler_angles_round_trip_in_the_range_0_to_360()
     {
