@@ -29,7 +29,16 @@ public sealed class StaffPose : Behaviour
         phase += Time.deltaTime * (walking ? WalkBob.WalkPace : working ? 7f : 2f);
         var bob = WalkBob.Height(phase, walking);
         var lean = working && !walking ? 8f + MathF.Sin(phase) * 6f : 0f;
-        body.localRotation = lean == 0f ? Quaternion.Identity : VectorMath.Euler(lean, 0f, 0f);
+        // Upright most of the time: an upright model is left alone, sparing the setter's normalising.
+        if (lean != 0f)
+        {
+            body.localRotation = VectorMath.Euler(lean, 0f, 0f);
+        }
+        else if (!SameBits.Of(body.localRotation, Quaternion.Identity))
+        {
+            body.localRotation = Quaternion.Identity;
+        }
+
         body.localPosition = new Vector3(0f, bob, 0f);
     }
 }

@@ -37,7 +37,16 @@ public sealed class GuestPose : Behaviour
         phase += Time.deltaTime * (walking ? WalkBob.WalkPace : 2f);
         var bob = WalkBob.Height(phase, walking);
         var sway = animator.GetBool(BoredHash) ? MathF.Sin(phase * 0.7f) * 6f : 0f;
-        body.localRotation = sway == 0f ? Quaternion.Identity : VectorMath.Euler(0f, 0f, sway);
+        // Upright most of the time: an upright model is left alone, sparing the setter's normalising.
+        if (sway != 0f)
+        {
+            body.localRotation = VectorMath.Euler(0f, 0f, sway);
+        }
+        else if (!SameBits.Of(body.localRotation, Quaternion.Identity))
+        {
+            body.localRotation = Quaternion.Identity;
+        }
+
         body.localPosition = new Vector3(0f, bob, 0f);
     }
 }
