@@ -304,15 +304,16 @@ internal sealed class TriggerContacts(World world)
             var kind = (ContactEvent)(code & 3);
             var pair = (kind == ContactEvent.Exit ? gone : found)[code >> 2];
 
-            // A side switched off by an earlier callback has lost its contacts: no more messages.
-            if (pair.isLive)
+            // A side switched off by an earlier callback has lost its contacts: no more messages. More than
+            // half the sides have no one listening: they are passed over without a call.
+            if (pair.isLive && pair.first.gameObject.triggerReceivers is { Count: > 0 } firstReceivers)
             {
-                Send(pair.first.gameObject, kind, pair.second);
+                Send(firstReceivers, kind, pair.second);
             }
 
-            if (pair.isLive)
+            if (pair.isLive && pair.second.gameObject.triggerReceivers is { Count: > 0 } secondReceivers)
             {
-                Send(pair.second.gameObject, kind, pair.first);
+                Send(secondReceivers, kind, pair.first);
             }
         }
 
@@ -384,14 +385,8 @@ internal sealed class TriggerContacts(World world)
         buffer[n++] = pair;
     }
 
-    private void Send(GameObject target, ContactEvent kind, Collider other)
+    private void Send(List<Behaviour> receivers, ContactEvent kind, Collider other)
     {
-        var receivers = target.triggerReceivers;
-        if (receivers is null)
-        {
-            return;
-        }
-
         // By index: a callback may add components. They leave the list only when their removal is carried
         // out, after the step, so the indices hold.
         for (var k = 0; k < receivers.Count; k++)
