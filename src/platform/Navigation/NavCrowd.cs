@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace OrbitInn.Platform;
 
@@ -61,13 +62,14 @@ internal sealed class NavCrowd
 
     public void Step(List<NavAgent> agents, NavGrid grid, int gridVersion, float dt, int frame)
     {
-        var n = agents.Count;
+        var all = CollectionsMarshal.AsSpan(agents);
+        var n = all.Length;
         Ensure(n);
         largestRadius = 0f;
         finite = true;
         for (var i = 0; i < n; i++)
         {
-            var a = agents[i];
+            var a = all[i];
             var position = a.transform.position;
             var p = NavAgent.Flat(position);
             positions[i] = p;
@@ -102,8 +104,8 @@ internal sealed class NavCrowd
         {
             if (!resting[i])
             {
-                agents[i].Move(grid, positions[i], steers[i], preferred[i], dt);
-                agents[i].EndStep(starts[i], preferred[i], (frame + i) % 8 == 0, gridVersion);
+                all[i].Move(grid, positions[i], steers[i], preferred[i], dt);
+                all[i].EndStep(starts[i], preferred[i], (frame + i) % 8 == 0, gridVersion);
             }
         }
     }
@@ -161,14 +163,17 @@ internal sealed class NavCrowd
             }
 
             var at = rankX[i];
-            for (var k = at - 1; k >= 0 && positions[byX[k]].X >= p.X - band; k--)
+            var order = byX.AsSpan(0, agentCount);
+            var xs = positions;
+            float low = p.X - band, high = p.X + band;
+            for (var k = at - 1; k >= 0 && xs[order[k]].X >= low; k--)
             {
-                Consider(i, byX[k], p, reach2, cx, cz, rings);
+                Consider(i, order[k], p, reach2, cx, cz, rings);
             }
 
-            for (var k = at + 1; k < agentCount && positions[byX[k]].X <= p.X + band; k++)
+            for (var k = at + 1; k < order.Length && xs[order[k]].X <= high; k++)
             {
-                Consider(i, byX[k], p, reach2, cx, cz, rings);
+                Consider(i, order[k], p, reach2, cx, cz, rings);
             }
 
             return;
@@ -285,7 +290,6 @@ internal sealed class NavCrowd
             int bx = BucketX(positions[i].X), bz = BucketZ(positions[i].Y);
             bucketXOf[i] = bx;
             bucketZOf[i] = bz;
-            bucketOf[i] = bz * bucketsX + bx;
         }
 
         scanAll = n <= bandUpTo;
@@ -293,6 +297,11 @@ internal sealed class NavCrowd
         {
             SortByX(n);
             return;
+        }
+
+        for (var i = 0; i < n; i++)
+        {
+            bucketOf[i] = bucketZOf[i] * bucketsX + bucketXOf[i];
         }
 
         var buckets = bucketsX * bucketsZ;

@@ -37,13 +37,11 @@ public abstract class NavShape : Behaviour
     }
 
     /// <summary>Takes the footprint again when the node or the box changed; true when it is not what it was.</summary>
-    internal bool FootprintMoved()
-    {
-        if (node!.changeStamp == builtStamp && center == builtCenter && size == builtSize)
-        {
-            return false;
-        }
+    internal bool FootprintMoved() =>
+        (node!.changeStamp != builtStamp || center != builtCenter || size != builtSize) && Retake();
 
+    private bool Retake()
+    {
         var old = built;
         TakeFootprint();
         return built != old;

@@ -341,7 +341,7 @@ public sealed class NavigationWorld(World world)
     private static bool Moved(List<NavShape> shapes)
     {
         var moved = false;
-        foreach (var shape in shapes)
+        foreach (var shape in CollectionsMarshal.AsSpan(shapes))
         {
             moved |= shape.FootprintMoved();
         }
