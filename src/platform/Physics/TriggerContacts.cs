@@ -27,10 +27,13 @@ internal sealed class TriggerContacts(World world)
     private readonly Stack<int[]> spareLists = new();
     private ContactPair[] previous = new ContactPair[64];
     private ContactPair[] current = new ContactPair[64];
-    private ContactPair[] events = new ContactPair[64];
-    private ContactEvent[] eventKinds = new ContactEvent[64];
+
+    // An event is the index of its pair and its kind: enter and stay in this step's set, exit in the last
+    // step's, which is kept as it was until the events are sent.
+    private int[] events = new int[64];
     private int previousCount;
     private int currentCount;
+    private int goneCount;
     private int eventCount;
 
     /// <summary>Pairs overlapping at the last fixed step.</summary>
@@ -79,6 +82,9 @@ internal sealed class TriggerContacts(World world)
     public void Find(List<Collider?> colliders, ColliderShape[] shapes, ShapeSource[] sources, IndexBuffer bodySlots,
         StaticColliders statics, BodyTriggers bodyTriggers)
     {
+        // The pairs of two steps ago are let go once their exits were sent; a step that was never sent lets them go here.
+        Array.Clear(current, 0, goneCount);
+        goneCount = 0;
         currentCount = 0;
         for (var b = 0; b < bodySlots.count; b++)
         {
@@ -89,7 +95,7 @@ internal sealed class TriggerContacts(World world)
         statics.changes.Forget();
         Merge();
         (previous, current) = (current, previous);
-        (previousCount, currentCount) = (currentCount, 0);
+        (previousCount, goneCount, currentCount) = (currentCount, previousCount, 0);
     }
 
     /// <summary>
@@ -289,31 +295,46 @@ internal sealed class TriggerContacts(World world)
     /// <summary>Sends this step's events to the behaviours of both sides, in pair order.</summary>
     public void Dispatch()
     {
+        // A callback that clears the pairs leaves these arrays as they were found (see Clear).
+        var found = previous;
+        var gone = current;
         for (var i = 0; i < eventCount; i++)
         {
-            var pair = events[i];
-            var kind = eventKinds[i];
+            var code = events[i];
+            var kind = (ContactEvent)(code & 3);
+            var pair = (kind == ContactEvent.Exit ? gone : found)[code >> 2];
 
-            // A side switched off by an earlier callback has lost its contacts: no more messages.
-            if (pair.isLive)
+            // A side switched off by an earlier callback has lost its contacts: no more messages. More than
+            // half the sides have no one listening: they are passed over without a call.
+            if (pair.isLive && pair.first.gameObject.triggerReceivers is { Count: > 0 } firstReceivers)
             {
-                Send(pair.first.gameObject, kind, pair.second);
+                Send(firstReceivers, kind, pair.second);
             }
 
-            if (pair.isLive)
+            if (pair.isLive && pair.second.gameObject.triggerReceivers is { Count: > 0 } secondReceivers)
             {
-                Send(pair.second.gameObject, kind, pair.first);
+                Send(secondReceivers, kind, pair.first);
             }
         }
 
-        Array.Clear(events, 0, eventCount);
         eventCount = 0;
+        Array.Clear(gone, 0, goneCount);
+        goneCount = 0;
     }
 
     /// <summary>Forgets every pair, e.g. when the world is cleared.</summary>
     public void Clear()
     {
-        Array.Clear(previous, 0, previousCount);
+        // Events not yet sent, or being sent, read the pairs in place: they keep the old array.
+        if (eventCount > 0)
+        {
+            previous = new ContactPair[previous.Length];
+        }
+        else
+        {
+            Array.Clear(previous, 0, previousCount);
+        }
+
         previousCount = 0;
     }
 
@@ -327,34 +348,31 @@ internal sealed class TriggerContacts(World world)
                 // A pair that lost a side was dropped with it: no exit.
                 if (previous[i].isLive)
                 {
-                    AddEvent(previous[i], ContactEvent.Exit);
+                    AddEvent(i, ContactEvent.Exit);
                 }
 
                 i++;
             }
             else if (i >= previousCount || current[j].key < previous[i].key)
             {
-                AddEvent(current[j++], ContactEvent.Enter);
+                AddEvent(j++, ContactEvent.Enter);
             }
             else
             {
-                AddEvent(current[j++], ContactEvent.Stay);
+                AddEvent(j++, ContactEvent.Stay);
                 i++;
             }
         }
-
-        Array.Clear(previous, 0, previousCount);
     }
 
-    private void AddEvent(in ContactPair pair, ContactEvent kind)
+    private void AddEvent(int index, ContactEvent kind)
     {
-        if (eventCount == eventKinds.Length)
+        if (eventCount == events.Length)
         {
-            Array.Resize(ref eventKinds, eventKinds.Length * 2);
+            Array.Resize(ref events, events.Length * 2);
         }
 
-        eventKinds[eventCount] = kind;
-        Append(ref events, ref eventCount, pair);
+        events[eventCount++] = (index << 2) | (int)kind;
     }
 
     private static void Append(ref ContactPair[] buffer, ref int n, in ContactPair pair)
@@ -367,14 +385,8 @@ internal sealed class TriggerContacts(World world)
         buffer[n++] = pair;
     }
 
-    private void Send(GameObject target, ContactEvent kind, Collider other)
+    private void Send(List<Behaviour> receivers, ContactEvent kind, Collider other)
     {
-        var receivers = target.triggerReceivers;
-        if (receivers is null)
-        {
-            return;
-        }
-
         // By index: a callback may add components. They leave the list only when their removal is carried
         // out, after the step, so the indices hold.
         for (var k = 0; k < receivers.Count; k++)
