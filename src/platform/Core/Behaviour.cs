@@ -25,9 +25,6 @@ public abstract class Behaviour : Component
     internal bool enableNotified;
     internal BehaviourKind kind;
 
-    /// <summary>Attach order in the world, which the per-frame run lists keep.</summary>
-    internal long order;
-
     /// <summary>The run lists this behaviour is in.</summary>
     internal BehaviourKind listed;
 

@@ -18,8 +18,8 @@ public abstract class Component
     /// <summary>True once the component or its object has been destroyed.</summary>
     public bool isDestroyed { get; internal set; }
 
-    /// <summary>The place of the component in the world's creation order.</summary>
-    internal long serial { get; set; }
+    /// <summary>Attach order in the world: the order searches hand components out in and run lists keep.</summary>
+    internal long order;
 
     public bool CompareTag(string value) => gameObject.tag == value;
 

@@ -8,11 +8,9 @@ internal sealed class ComponentIndex
 {
     private readonly Dictionary<Type, List<Component>> byType = [];
     private readonly Dictionary<Type, List<Component>[]> listsFor = [];
-    private long nextSerial;
 
     public void Add(Component component)
     {
-        component.serial = nextSerial++;
         var type = component.GetType();
         if (!byType.TryGetValue(type, out var list))
         {
@@ -42,15 +40,15 @@ internal sealed class ComponentIndex
     public T? First<T>(bool includeInactive) where T : class
     {
         T? first = null;
-        var firstSerial = long.MaxValue;
+        var firstOrder = long.MaxValue;
         foreach (var list in ListsFor(typeof(T)))
         {
             foreach (var c in list)
             {
-                if (c.serial < firstSerial && Matches(c, includeInactive))
+                if (c.order < firstOrder && Matches(c, includeInactive))
                 {
                     first = (T)(object)c;
-                    firstSerial = c.serial;
+                    firstOrder = c.order;
                     break;
                 }
             }
@@ -77,7 +75,7 @@ internal sealed class ComponentIndex
 
         if (lists.Length > 1)
         {
-            results.Sort(static (a, b) => ((Component)(object)a).serial.CompareTo(((Component)(object)b).serial));
+            results.Sort(static (a, b) => ((Component)(object)a).order.CompareTo(((Component)(object)b).order));
         }
     }
 

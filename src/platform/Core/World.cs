@@ -93,7 +93,7 @@ public sealed partial class World
     /// <summary>When set, every frame books its time here, phase by phase (for the benchmarks).</summary>
     public FrameProfile? profile { get; set; }
 
-    /// <summary>The attach order the next behaviour gets; a pass leaves behaviours attached during it for the next one.</summary>
+    /// <summary>The attach order the next component gets; a pass leaves behaviours attached during it for the next one.</summary>
     internal long nextOrder { get; private set; }
 
     /// <summary>Exceptions that escaped components since the world began.</summary>

@@ -21,6 +21,7 @@ public sealed partial class World
 
     internal void Register(Component component)
     {
+        component.order = nextOrder++;
         components.Add(component);
         index.Add(component);
         if (component is not Behaviour b)
@@ -29,7 +30,6 @@ public sealed partial class World
         }
 
         b.kind = Kinds.GetOrAdd(b.GetType(), FindKind);
-        b.order = nextOrder++;
         if ((b.kind & BehaviourKind.Triggers) != 0)
         {
             b.gameObject.AddTriggerReceiver(b);
