@@ -16,7 +16,18 @@ public sealed class UseObject : Behaviour
     public const int PriorityMax = 79;
 
     public UseType useType;
-    public bool inUse;
+    private bool inUseValue;
+
+    /// <summary>A guest is being served here; only then does Update count the service down.</summary>
+    public bool inUse
+    {
+        get => inUseValue;
+        set
+        {
+            inUseValue = value;
+            receivesUpdate = value;
+        }
+    }
     public float startTime;
     public Job? myJob;
     public Room? myRoom;
@@ -61,7 +72,7 @@ public sealed class UseObject : Behaviour
         levelManager = LevelManager.instance;
         currentTime = startTime;
         // Update only counts a service down: a station nobody uses is left out of it.
-        receivesUpdate = inUse;
+        receivesUpdate = inUseValue;
         StartSequence(AddBasesToClientSearch(0.1f));
     }
 
@@ -112,7 +123,6 @@ public sealed class UseObject : Behaviour
         }
 
         inUse = false;
-        receivesUpdate = false;
         currentTime = startTime;
     }
 
@@ -240,7 +250,6 @@ public sealed class UseObject : Behaviour
 
                 myClient = client;
                 inUse = true;
-                receivesUpdate = true;
                 client.newPosOnJob = true;
                 client.targetPosition = clientTargetPositionPoint;
                 break;
@@ -252,7 +261,6 @@ public sealed class UseObject : Behaviour
                 }
 
                 inUse = true;
-                receivesUpdate = true;
                 client.newPosOnJob = true;
                 client.targetPosition = clientTargetPositionPoint;
                 if (client.agent is not null)
