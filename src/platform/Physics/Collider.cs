@@ -87,10 +87,13 @@ public abstract class Collider : Behaviour
     /// <summary>The node may have moved or a setting changed: the physics world looks at this collider again.</summary>
     internal void NoteChanged()
     {
-        bodyShapeStale = true;
-        if (!changeNoted && slot >= 0)
+        if (slot >= 0)
         {
             gameObject.world.physics.NoteChanged(this);
+        }
+        else
+        {
+            bodyShapeStale = true;
         }
     }
 

@@ -276,7 +276,7 @@ public sealed class PhysicsWorld
             membersDirty = true;
         }
 
-        contacts.Recycle(c);
+        contacts.ForgetSlot(c.slot);
         c.slot = -1;
         c.uid = -1;
         c.bodyObject = null;
@@ -526,11 +526,14 @@ public sealed class PhysicsWorld
     /// <summary>Notes a collider of no body that came or went; a solid one makes the obstacle grid stale for characters.</summary>
     private void MarkGridOf(Collider c)
     {
-        if (c.bodyObject is not null)
+        if (c.bodyObject is null)
         {
-            return;
+            NoteStaticEdit(c);
         }
+    }
 
+    private void NoteStaticEdit(Collider c)
+    {
         staticEdits++;
         obstaclesDirty |= !shapes[c.slot].isTrigger || !c.isTrigger;
     }
@@ -552,8 +555,7 @@ public sealed class PhysicsWorld
                     NoteChanged(c);
                     if (body is null || c.bodyObject is null)
                     {
-                        staticEdits++;
-                        obstaclesDirty |= !c.isTrigger || !shapes[c.slot].isTrigger;
+                        NoteStaticEdit(c);
                     }
                 }
 

@@ -242,9 +242,6 @@ internal sealed class TriggerContacts(World world)
         return (o < i ? ShapeOverlap.Test(so, s) : ShapeOverlap.Test(s, so)) && colliders[o] is not null;
     }
 
-    /// <summary>Takes back the lists of a collider that leaves, for the next ones that need lists.</summary>
-    public void Recycle(Collider c) => ForgetSlot(c.slot);
-
     private void Give(int[]? list)
     {
         if (list is not null)
