@@ -299,11 +299,6 @@ internal sealed class NavCrowd
             return;
         }
 
-        for (var i = 0; i < n; i++)
-        {
-            bucketOf[i] = bucketZOf[i] * bucketsX + bucketXOf[i];
-        }
-
         var buckets = bucketsX * bucketsZ;
         if (bucketStart.Length < buckets + 1)
         {
@@ -314,7 +309,9 @@ internal sealed class NavCrowd
         Array.Clear(bucketStart, 0, buckets + 1);
         for (var i = 0; i < n; i++)
         {
-            bucketStart[bucketOf[i] + 1]++;
+            var bucket = bucketZOf[i] * bucketsX + bucketXOf[i];
+            bucketOf[i] = bucket;
+            bucketStart[bucket + 1]++;
         }
 
         for (var b = 0; b < buckets; b++)

@@ -25,7 +25,6 @@ internal sealed class NavPathCache
     private readonly Memory<int>[] routes = new Memory<int>[Capacity];
     private readonly int[] lengths = new int[Capacity];
     private int[]? block;
-    private int used;
     private int nextSlot;
 
     /// <summary>Routes kept now.</summary>
@@ -35,7 +34,6 @@ internal sealed class NavPathCache
     public void Clear()
     {
         slotOf.Clear();
-        used = 0;
         nextSlot = 0;
     }
 
@@ -63,11 +61,7 @@ internal sealed class NavPathCache
 
         var slot = nextSlot;
         nextSlot = (nextSlot + 1) % Capacity;
-        if (used < Capacity)
-        {
-            used++;
-        }
-        else
+        if (slotOf.Count == Capacity)
         {
             slotOf.Remove(keys[slot]);
         }
