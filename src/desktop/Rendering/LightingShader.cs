@@ -35,34 +35,43 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
+    // The light both forms share: a wrapped key light, an ambient a little brighter from above and a small
+    // highlight; a self-lit colour is kept as it is.
+    private const string LightFunction = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        vec3 Light(vec3 n, vec3 position, vec3 color, float emissive)
+        {
+            vec3 toLight = -normalize(lightDirection);
+            float wrap = clamp((dot(n, toLight) + 0.25) / 1.25, 0.0, 1.0);
+            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
+            vec3 toEye = normalize(viewPosition - position);
+            float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.18;
+            // The key light is held to 0.7 so that a lit face under a bright ambient stays below white.
+            vec3 lit = color * (ambient + lightColor * wrap * 0.7) + lightColor * highlight;
+            return mix(lit, color, emissive);
+        }
+        """;
+
+    private const string FragmentSource = $$"""
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
         in float fragEmissive;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         out vec4 finalColor;
+        {{LightFunction}}
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 toLight = -normalize(lightDirection);
-            float wrap = clamp((dot(n, toLight) + 0.25) / 1.25, 0.0, 1.0);
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 toEye = normalize(viewPosition - fragPosition);
-            float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.18;
-            // The key light is held to 0.7 so that a lit face under a bright ambient stays below white.
-            vec3 lit = fragColor.rgb * (ambient + lightColor * wrap * 0.7) + lightColor * highlight;
-            finalColor = vec4(mix(lit, fragColor.rgb, fragEmissive), fragColor.a);
+            finalColor = vec4(Light(normalize(fragNormal), fragPosition, fragColor.rgb, fragEmissive), fragColor.a);
         }
         """;
 
     // The same light worked out at the corners and blended across each face: a software rasteriser pays for
     // every pixel of the per-pixel form, and on flat low-poly faces the two differ only in the highlight.
-    private const string VertexLitVertexSource = """
+    private const string VertexLitVertexSource = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -72,23 +81,14 @@ internal sealed class LightingShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
         out vec4 fragColor;
+        {{LightFunction}}
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            vec3 toLight = -normalize(lightDirection);
-            float wrap = clamp((dot(n, toLight) + 0.25) / 1.25, 0.0, 1.0);
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 toEye = normalize(viewPosition - position);
-            float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.18;
             vec4 color = colDiffuse * vertexColor;
-            vec3 lit = color.rgb * (ambient + lightColor * wrap * 0.7) + lightColor * highlight;
-            fragColor = vec4(mix(lit, color.rgb, vertexTexCoord2.x), color.a);
+            fragColor = vec4(Light(n, position, color.rgb, vertexTexCoord2.x), color.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
