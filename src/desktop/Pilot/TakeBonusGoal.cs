@@ -32,8 +32,6 @@ internal sealed class TakeBonusGoal : IPilotGoal
     private readonly PathWalker walker = new();
     private readonly HashSet<Bonus> passed = [];
 
-    /// <summary>The gifts in the hotel, looked up anew each frame into the same list.</summary>
-    private readonly List<Bonus> gifts = [];
     private Bonus? target;
     private GameObject? dialog;
     private bool asked;
@@ -156,8 +154,7 @@ internal sealed class TakeBonusGoal : IPilotGoal
 
         Bonus? best = null;
         var bestDistance = MaxDistance;
-        context.world.FindObjectsOfType(gifts, false);
-        foreach (var gift in gifts)
+        foreach (var gift in context.Find<Bonus>())
         {
             if (!gift.gameObject.activeInHierarchy || passed.Contains(gift) || Amount(gift) < MinAmount ||
                 (gift.fillImage?.fillAmount ?? 0f) < MinBarLeft)

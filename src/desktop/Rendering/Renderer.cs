@@ -100,7 +100,10 @@ internal sealed class Renderer : IDisposable
                 continue;
             }
 
-            if (!frustum.Sees(v.transform.TransformPoint(v.offset), BoundingRadius(v)))
+            // Its scaled size and centre, worked out once for the culling and the drawing.
+            var size = v.size * v.transform.lossyScale;
+            var centre = v.transform.TransformPoint(v.offset);
+            if (!frustum.Sees(centre, BoundingRadius(size)))
             {
                 culled++;
                 continue;
@@ -112,7 +115,7 @@ internal sealed class Renderer : IDisposable
                 continue;
             }
 
-            DrawVisual(v);
+            DrawVisual(v, centre, size);
         }
 
         models.Flush();
@@ -148,19 +151,18 @@ internal sealed class Renderer : IDisposable
     }
 
     /// <summary>A sphere around the visual whatever its rotation: half the diagonal of its scaled size.</summary>
-    private static float BoundingRadius(MeshVisual v) => (v.size * v.transform.lossyScale).Length() * 0.5f;
+    private static float BoundingRadius(Vector3 scaledSize) => scaledSize.Length() * 0.5f;
 
-    private void DrawVisual(MeshVisual v)
+    private void DrawVisual(MeshVisual v, Vector3 centre, Vector3 scaledSize)
     {
-        models.Add(v.shape, v.WorldMatrix(), RaySpace.Color(v.color), v.emissive, coarseWhenSmall && IsSmallOnScreen(v));
+        models.Add(v.shape, v.WorldMatrix(), RaySpace.Color(v.color), v.emissive, coarseWhenSmall && IsSmallOnScreen(centre, scaledSize));
     }
 
-    /// <summary>Whether the visual's widest side spans fewer than <see cref="CoarseBelowPixels"/> at its distance.</summary>
-    private bool IsSmallOnScreen(MeshVisual v)
+    /// <summary>Whether a visual's widest side spans fewer than <see cref="CoarseBelowPixels"/> at its distance.</summary>
+    private bool IsSmallOnScreen(Vector3 centre, Vector3 size)
     {
-        var size = v.size * v.transform.lossyScale;
         var widest = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
-        var depth = Vector3.Dot(v.transform.TransformPoint(v.offset) - eyeAt, lookAlong);
+        var depth = Vector3.Dot(centre - eyeAt, lookAlong);
         return depth > 0f && widest * pixelsPerMetreAtOne < CoarseBelowPixels * depth;
     }
 
@@ -182,7 +184,7 @@ internal sealed class Renderer : IDisposable
 
         foreach (var (_, v) in glass)
         {
-            DrawVisual(v);
+            DrawVisual(v, v.transform.TransformPoint(v.offset), v.size * v.transform.lossyScale);
         }
 
         models.Flush();

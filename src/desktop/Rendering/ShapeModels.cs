@@ -63,10 +63,7 @@ internal sealed unsafe class ShapeModels : IDisposable
     public void BeginFrame()
     {
         current = 0;
-        if (batches.Count > 0)
-        {
-            batches[0].Clear();
-        }
+        batches[0].Clear();
     }
 
     /// <summary>
@@ -89,7 +86,7 @@ internal sealed unsafe class ShapeModels : IDisposable
     /// <summary>Draws what was added since the last flush, in the order it was added.</summary>
     public void Flush()
     {
-        if (current < batches.Count && batches[current].indexCount > 0)
+        if (batches[current].indexCount > 0)
         {
             batches[current].Draw(material);
             Next();
@@ -134,11 +131,6 @@ internal sealed unsafe class ShapeModels : IDisposable
 
     private void AddUnit(ShapeGeometry g, in Matrix4x4 world, Raylib_cs.Color color, bool emissive)
     {
-        if (current == batches.Count)
-        {
-            batches.Add(new BatchMesh());
-        }
-
         var batch = batches[current];
         if (!batch.Fits(g))
         {
