@@ -13,8 +13,8 @@ internal static class EconomyCurve
 {
     public static int Run(string[] args)
     {
-        var seeds = Seeds(Option(args, "--seeds") ?? "1-6");
-        var seconds = double.TryParse(Option(args, "--seconds"), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 3600d;
+        var seeds = Seeds(BenchArgs.Text(args, "--seeds") ?? "1-6");
+        var seconds = double.TryParse(BenchArgs.Text(args, "--seconds"), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 ? s : 3600d;
         if (seeds.Count == 0)
         {
             Console.Error.WriteLine("economy: --seeds takes a list like 1-6 or 1,4,9");
@@ -92,12 +92,6 @@ internal static class EconomyCurve
             : "";
 
     private static string T(double? seconds) => seconds is { } s ? s.ToString("0", CultureInfo.InvariantCulture) : "-";
-
-    private static string? Option(string[] args, string name)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
-    }
 
     /// <summary>"1-6" or "1,4,9" (or both, "1-3,7"); an unreadable part makes the list empty.</summary>
     private static List<int> Seeds(string text)

@@ -32,6 +32,9 @@ internal sealed class EconomyRun
     private double? inHandSince;
     private readonly Dictionary<Client, (Vector3 at, double since)> anchors = [];
 
+    // Guests gone since the last look, gathered into a list kept between frames.
+    private readonly List<Client> departed = [];
+
     public EconomyRun(int seed, double seconds)
     {
         this.seed = seed;
@@ -196,7 +199,16 @@ internal sealed class EconomyRun
     private void WatchGuests(LevelManager level, double time)
     {
         // A guest taken away by the pick-up ship comes back from the pool later as a new arrival.
-        foreach (var gone in anchors.Keys.Where(guest => !level.clients.Contains(guest)).ToList())
+        departed.Clear();
+        foreach (var guest in anchors.Keys)
+        {
+            if (!level.clients.Contains(guest))
+            {
+                departed.Add(guest);
+            }
+        }
+
+        foreach (var gone in departed)
         {
             anchors.Remove(gone);
         }

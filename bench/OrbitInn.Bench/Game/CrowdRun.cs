@@ -13,10 +13,9 @@ internal static class CrowdRun
 {
     public static int Run(string[] args)
     {
-        var at = Array.IndexOf(args, "--frames");
-        var frames = at >= 0 ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : 3000;
-        var only = Array.IndexOf(args, "--guests");
-        int[] sizes = only >= 0 ? [int.Parse(args[only + 1], System.Globalization.CultureInfo.InvariantCulture)] : [100, 1000];
+        var frames = BenchArgs.Int(args, "--frames", 3000);
+        var only = BenchArgs.Int(args, "--guests", 0);
+        int[] sizes = only > 0 ? [only] : [100, 1000];
         foreach (var guests in sizes)
         {
             using var warm = new GuestCrowd(guests, seed: 2);
@@ -46,7 +45,7 @@ internal static class CrowdRun
                 + $"p99 {times[(int)(frames * 0.99)]:F3} ms, {bytes:F1} B/frame, exceptions {crowd.host.world.exceptionCount}");
         }
 
-        if (only >= 0)
+        if (only > 0)
         {
             return 0;
         }

@@ -16,8 +16,8 @@ internal static class LateGameRun
 {
     public static int Run(string[] args)
     {
-        var frames = IntOption(args, "--frames", 36_000);
-        var warmup = IntOption(args, "--warmup", 36_000);
+        var frames = BenchArgs.Int(args, "--frames", 36_000);
+        var warmup = BenchArgs.Int(args, "--warmup", 36_000);
         var pilot = args.Contains("--pilot") ? OrbitInn.Desktop.Pilot.Default() : null;
         using var game = new LateGame();
         long pilotBytes = 0;
@@ -97,12 +97,6 @@ internal static class LateGameRun
         }
 
         return 0;
-    }
-
-    private static int IntOption(string[] args, string name, int fallback)
-    {
-        var at = Array.IndexOf(args, name);
-        return at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], System.Globalization.CultureInfo.InvariantCulture) : fallback;
     }
 
     /// <summary>The runtime's allocation ticks (one about every 100 KB) by type, for finding where bytes go.</summary>

@@ -18,6 +18,9 @@ internal sealed class SoakChecker(World world)
     private const double MaxSecondsCountingUp = 10;
 
     private readonly Dictionary<Client, GuestStay> guestStates = [];
+
+    // Noted as it grows, most frames while one guest holds the record; formatted only when read.
+    private (Client.Behaviour state, int place, double at)? stallAt;
     private readonly HashSet<Transform> claimed = [];
     private readonly CapacityWait capacity = new();
     private readonly HashSet<string> reported = [];
@@ -32,7 +35,7 @@ internal sealed class SoakChecker(World world)
     public double longestStall { get; private set; }
 
     /// <summary>Where the longest stall was: the guest's state and place, and the game time it ended.</summary>
-    public string longestStallAt { get; private set; } = "none";
+    public string longestStallAt => stallAt is var (state, place, at) ? $"{state} place {place} at {at:F0} s" : "none";
 
     /// <summary>The longest time a guest kept one state while its line was held up, and the last reason seen.</summary>
     public double longestCapacityWait { get; private set; }
@@ -159,7 +162,7 @@ internal sealed class SoakChecker(World world)
             if (stalled > longestStall)
             {
                 longestStall = stalled;
-                longestStallAt = $"{stay.state} place {stay.place} at {now:F0} s";
+                stallAt = (stay.state, stay.place, now);
             }
 
             if (stalled > MaxSecondsInState)
