@@ -17,11 +17,7 @@ public sealed partial class NavAgent
     /// ahead, with its path, settings and the grid as they were then. Such a step changes nothing: the path
     /// asks for <see cref="restPreferred"/> again and the agent stays, so the crowd skips it.
     /// </summary>
-    internal bool AtRest(Vector3 position, int gridVersion) =>
-        rest.ready && speed == 0f && velocity == Vector3.Zero && ghostTime == 0f && stallTime == 0f && !pathPending
-        && isStopped == rest.stopped && SameBits(stoppingDistance, rest.stop) && SameBits(acceleration, rest.acceleration)
-        && SameBits(position, rest.position) && nextCorner == rest.corner && pathStamp == rest.pathStamp
-        && gridVersion == rest.gridVersion;
+    internal bool AtRest(Vector3 position, int gridVersion) => rest.ready && Idle() && AsWhenResting(position, gridVersion);
 
     /// <summary>What the path asked for in the quiet steps the agent rests on.</summary>
     internal Vector2 restPreferred => rest.preferred;
@@ -40,8 +36,7 @@ public sealed partial class NavAgent
     internal void EndStep(Vector3 start, Vector2 preferred, bool lookedAhead, int gridVersion)
     {
         var position = transform.position;
-        var quiet = speed == 0f && velocity == Vector3.Zero && ghostTime == 0f && stallTime == 0f && !pathPending
-                    && nextCorner == stepCorner && pathStamp == stepPathStamp && SameBits(position, start)
+        var quiet = Idle() && nextCorner == stepCorner && pathStamp == stepPathStamp && SameBits(position, start)
                     && float.IsFinite(acceleration) && acceleration >= 0f
                     && float.IsFinite(stoppingDistance) && stoppingDistance >= 0f;
         if (!quiet)
@@ -50,10 +45,7 @@ public sealed partial class NavAgent
             return;
         }
 
-        var same = rest.quiet && isStopped == rest.stopped && SameBits(stoppingDistance, rest.stop)
-                   && SameBits(acceleration, rest.acceleration) && SameBits(position, rest.position)
-                   && nextCorner == rest.corner && pathStamp == rest.pathStamp && gridVersion == rest.gridVersion
-                   && SameBits(preferred, rest.preferred);
+        var same = rest.quiet && AsWhenResting(position, gridVersion) && SameBits(preferred, rest.preferred);
         rest = new RestState
         {
             quiet = true,
@@ -68,6 +60,15 @@ public sealed partial class NavAgent
             preferred = preferred,
         };
     }
+
+    /// <summary>Asked for no speed, not moving and waiting for nothing.</summary>
+    private bool Idle() => speed == 0f && velocity == Vector3.Zero && ghostTime == 0f && stallTime == 0f && !pathPending;
+
+    /// <summary>The settings, place, path and grid are what the last quiet step saw.</summary>
+    private bool AsWhenResting(Vector3 position, int gridVersion) =>
+        isStopped == rest.stopped && SameBits(stoppingDistance, rest.stop) && SameBits(acceleration, rest.acceleration)
+        && SameBits(position, rest.position) && nextCorner == rest.corner && pathStamp == rest.pathStamp
+        && gridVersion == rest.gridVersion;
 
     /// <summary>The inputs of the quiet steps an agent rests on.</summary>
     private struct RestState
