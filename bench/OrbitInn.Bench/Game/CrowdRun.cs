@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using OrbitInn.Platform;
 
 namespace OrbitInn.Bench.Game;
 
@@ -6,8 +7,9 @@ namespace OrbitInn.Bench.Game;
 /// How the cost of a frame grows with the number of guests: the same walking crowd at 100 and at 1,000
 /// guests (see <see cref="GuestCrowd"/>), mean, median and p99 update time per frame, and the ratio of the means
 /// and of the medians (the budget is at most ten times per frame). Both crowds first run once unmeasured, so
-/// that the runtime has optimised the hot code before either is timed. Usage: <c>crowd [--frames N] [--guests N]</c>;
-/// with <c>--guests</c> only that crowd runs, for profiling one size.
+/// that the runtime has optimised the hot code before either is timed. Usage: <c>crowd [--frames N] [--guests N] [--phases]</c>;
+/// with <c>--guests</c> only that crowd runs, for profiling one size; with <c>--phases</c> each phase of the frame is
+/// timed too, per guest, so that the phases whose cost per guest grows with the crowd stand out.
 /// </summary>
 internal static class CrowdRun
 {
@@ -15,6 +17,7 @@ internal static class CrowdRun
     {
         var frames = BenchArgs.Int(args, "--frames", 3000);
         var only = BenchArgs.Int(args, "--guests", 0);
+        var phases = args.Contains("--phases");
         int[] sizes = only > 0 ? [only] : [100, 1000];
         foreach (var guests in sizes)
         {
@@ -28,6 +31,8 @@ internal static class CrowdRun
         {
             using var crowd = new GuestCrowd(guests);
             crowd.host.StepFrames(600);
+            var profile = phases ? new FrameProfile() : null;
+            crowd.host.world.profile = profile;
             var times = new double[frames];
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < frames; i++)
@@ -43,6 +48,12 @@ internal static class CrowdRun
             means[guests] = times.Average();
             Console.WriteLine($"crowd: {guests,5} guests on {crowd.floorSize:F0} m: update mean {means[guests]:F3} ms, p50 {times[frames / 2]:F3} ms, "
                 + $"p99 {times[(int)(frames * 0.99)]:F3} ms, {bytes:F1} B/frame, exceptions {crowd.host.world.exceptionCount}");
+            if (profile is not null)
+            {
+                crowd.host.world.profile = null;
+                Console.WriteLine($"crowd: {guests,5} guests, ns per guest a frame: " + string.Join(", ",
+                    Enum.GetValues<FramePhase>().Select(p => $"{p} {profile.MicrosecondsPerFrame(p) * 1000 / guests:F0}")));
+            }
         }
 
         if (only > 0)

@@ -8,10 +8,24 @@ namespace OrbitInn.Platform;
 /// </summary>
 public abstract class Component
 {
-    /// <summary>The scene object this component is attached to.</summary>
-    public GameObject gameObject { get; internal set; } = null!;
+    private GameObject owner = null!;
+    private Transform node = null!;
 
-    public Transform transform => gameObject.transform;
+    /// <summary>The scene object this component is attached to.</summary>
+    public GameObject gameObject
+    {
+        get => owner;
+        internal set
+        {
+            owner = value;
+
+            // Kept beside the object: walkers read their node every step, one hop nearer this way. An object's
+            // own node is the one component attached before the object holds it.
+            node = this as Transform ?? value.transform;
+        }
+    }
+
+    public Transform transform => node;
 
     public string tag => gameObject.tag;
 

@@ -8,13 +8,13 @@ namespace OrbitInn.Platform;
 /// A bucket is a chain of items in one shared pool, so a crowd gathering in a cell never met before takes
 /// free items instead of allocating. Every chain is kept in entry order, so a query answers in the same
 /// order whatever order the entries came in. Entries that cover very many cells are kept aside and tested
-/// against every query.
+/// against every query. Which entries are in is a flag per entry, so a walking body that moves its box
+/// costs the same however many others the grid holds.
 /// </summary>
 internal sealed class CellGrid
 {
     private const int MinBuckets = 64;
 
-    private readonly IndexBuffer entries = new();
     private readonly IndexBuffer oversize = new();
     private int[] heads = new int[MinBuckets];
     private GridItem[] pool = new GridItem[MinBuckets];
@@ -25,22 +25,28 @@ internal sealed class CellGrid
     private int freeHead = -1;
     private Vector3[] entryMin = new Vector3[64];
     private Vector3[] entryMax = new Vector3[64];
+    private bool[] held = new bool[64];
+
+    // One past the highest entry that may be held: where walks over the entries stop.
+    private int span;
     private int itemCount;
     private float inverseCell = 0.25f;
 
     public CellGrid() => Array.Fill(heads, -1);
 
     /// <summary>How many entries the grid holds.</summary>
-    public int count => entries.count;
+    public int count { get; private set; }
 
-    /// <summary>The entry at <paramref name="index"/>, in ascending order.</summary>
-    public int this[int index] => entries[index];
+    /// <summary>Whether the entry is in the grid.</summary>
+    public bool Holds(int entry) => (uint)entry < (uint)span && held[entry];
 
     /// <summary>Empties the grid and sets its cell size.</summary>
     public void Reset(float cellSize)
     {
         inverseCell = 1f / cellSize;
-        entries.Clear();
+        Array.Clear(held, 0, span);
+        span = 0;
+        count = 0;
         oversize.Clear();
         ClearChains();
     }
@@ -52,14 +58,21 @@ internal sealed class CellGrid
     public void Renumber(int[] map)
     {
         // New numbers are never larger than old ones: walking up, no box is overwritten before it is moved.
-        for (var i = 0; i < entries.count; i++)
+        var newSpan = 0;
+        for (var e = 0; e < span; e++)
         {
-            var e = entries[i];
-            entryMin[map[e]] = entryMin[e];
-            entryMax[map[e]] = entryMax[e];
+            if (held[e])
+            {
+                var to = map[e];
+                entryMin[to] = entryMin[e];
+                entryMax[to] = entryMax[e];
+                held[e] = false;
+                held[to] = true;
+                newSpan = to + 1;
+            }
         }
 
-        entries.Map(map);
+        span = newSpan;
         oversize.Map(map);
         for (var h = 0; h < heads.Length; h++)
         {
@@ -86,6 +99,7 @@ internal sealed class CellGrid
             var size = Math.Max(entry + 1, entryMin.Length * 2);
             Array.Resize(ref entryMin, size);
             Array.Resize(ref entryMax, size);
+            Array.Resize(ref held, size);
         }
 
         entryMin[entry] = min;
@@ -106,17 +120,21 @@ internal sealed class CellGrid
             AddCells(entry, x0, x1, z0, z1);
         }
 
-        entries.InsertSorted(entry);
+        held[entry] = true;
+        span = Math.Max(span, entry + 1);
+        count++;
     }
 
     /// <summary>Takes an entry out; nothing happens when it is not in the grid.</summary>
     public void Remove(int entry)
     {
-        if (!entries.RemoveSorted(entry))
+        if (!Holds(entry))
         {
             return;
         }
 
+        held[entry] = false;
+        count--;
         GridCells.Range(inverseCell, entryMin[entry], entryMax[entry], out var x0, out var x1, out var z0, out var z1);
         if (GridCells.Count(x0, x1, z0, z1) > GridCells.MaxCellsPerEntry)
         {
@@ -156,7 +174,14 @@ internal sealed class CellGrid
         GridCells.Range(inverseCell, min, max, out var x0, out var x1, out var z0, out var z1);
         if (GridCells.Count(x0, x1, z0, z1) > GridCells.MaxCellsPerQuery)
         {
-            AddOverlapping(entries, min, max, into);
+            for (var e = 0; e < span; e++)
+            {
+                if (held[e] && Boxes.Overlap(entryMin[e], entryMax[e], min, max))
+                {
+                    into.Add(e);
+                }
+            }
+
             return;
         }
 
@@ -177,14 +202,9 @@ internal sealed class CellGrid
             }
         }
 
-        AddOverlapping(oversize, min, max, into);
-    }
-
-    private void AddOverlapping(IndexBuffer list, Vector3 min, Vector3 max, IndexBuffer into)
-    {
-        for (var i = 0; i < list.count; i++)
+        for (var i = 0; i < oversize.count; i++)
         {
-            var e = list[i];
+            var e = oversize[i];
             if (Boxes.Overlap(entryMin[e], entryMax[e], min, max))
             {
                 into.Add(e);
@@ -253,9 +273,13 @@ internal sealed class CellGrid
 
         heads = new int[size];
         ClearChains();
-        for (var i = 0; i < entries.count; i++)
+        for (var e = 0; e < span; e++)
         {
-            var e = entries[i];
+            if (!held[e])
+            {
+                continue;
+            }
+
             GridCells.Range(inverseCell, entryMin[e], entryMax[e], out var x0, out var x1, out var z0, out var z1);
             if (GridCells.Count(x0, x1, z0, z1) <= GridCells.MaxCellsPerEntry)
             {

@@ -51,7 +51,7 @@ public class CellGridTests
             }
 
             Assert.Equal(boxes.Count, edited.count);
-            Assert.Equal(boxes.Keys, Enumerable.Range(0, edited.count).Select(i => edited[i]));
+            Assert.All(Enumerable.Range(0, 152), e => Assert.Equal(boxes.ContainsKey(e), edited.Holds(e)));
             foreach (var (at, size) in queries)
             {
                 var fromEdited = Answer(edited, at, at + size);
