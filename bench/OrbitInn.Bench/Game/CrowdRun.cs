@@ -7,9 +7,10 @@ namespace OrbitInn.Bench.Game;
 /// How the cost of a frame grows with the number of guests: the same walking crowd at 100 and at 1,000
 /// guests (see <see cref="GuestCrowd"/>), mean, median and p99 update time per frame, and the ratio of the means
 /// and of the medians (the budget is at most ten times per frame). Both crowds first run once unmeasured, so
-/// that the runtime has optimised the hot code before either is timed. Usage: <c>crowd [--frames N] [--guests N] [--phases]</c>;
+/// that the runtime has optimised the hot code before either is timed. Usage: <c>crowd [--frames N] [--guests N] [--phases | --behaviours]</c>;
 /// with <c>--guests</c> only that crowd runs, for profiling one size; with <c>--phases</c> each phase of the frame is
-/// timed too, per guest, so that the phases whose cost per guest grows with the crowd stand out.
+/// timed too, per guest, so that the phases whose cost per guest grows with the crowd stand out; <c>--behaviours</c>
+/// times each behaviour type as well.
 /// </summary>
 internal static class CrowdRun
 {
@@ -17,7 +18,8 @@ internal static class CrowdRun
     {
         var frames = BenchArgs.Int(args, "--frames", 3000);
         var only = BenchArgs.Int(args, "--guests", 0);
-        var phases = args.Contains("--phases");
+        var behaviours = args.Contains("--behaviours");
+        var phases = behaviours || args.Contains("--phases");
         int[] sizes = only > 0 ? [only] : [100, 1000];
         foreach (var guests in sizes)
         {
@@ -31,7 +33,7 @@ internal static class CrowdRun
         {
             using var crowd = new GuestCrowd(guests);
             crowd.host.StepFrames(600);
-            var profile = phases ? new FrameProfile() : null;
+            var profile = phases ? new FrameProfile { byBehaviour = behaviours } : null;
             crowd.host.world.profile = profile;
             var times = new double[frames];
             var before = GC.GetAllocatedBytesForCurrentThread();
@@ -53,6 +55,11 @@ internal static class CrowdRun
                 crowd.host.world.profile = null;
                 Console.WriteLine($"crowd: {guests,5} guests, ns per guest a frame: " + string.Join(", ",
                     Enum.GetValues<FramePhase>().Select(p => $"{p} {profile.MicrosecondsPerFrame(p) * 1000 / guests:F0}")));
+                if (behaviours)
+                {
+                    Console.WriteLine($"crowd: {guests,5} guests, dearest behaviours, ns per guest a frame: " + string.Join(", ",
+                        profile.Dearest(8).Select(b => $"{b.behaviour}.{b.phase} {b.microseconds * 1000 / guests:F0}")));
+                }
             }
         }
 
