@@ -17,6 +17,10 @@ public sealed class Transform : Component
     private bool worldDirty = true;
     private int changeStampValue;
 
+    // How many children hold clean world values. Nodes that nobody reads (a model's parts in a headless run)
+    // stay dirty, and a node whose children are all dirty need not look at them when it changes.
+    private int cleanChildren;
+
     // The colliders switched on at this node: told when the node may have moved, so physics re-takes only
     // the shapes of colliders of no body that moved instead of looking at every one each fixed step.
     private List<Collider>? shapeWatchers;
@@ -165,9 +169,13 @@ public sealed class Transform : Component
 
         var keepPosition = position;
         var keepRotation = rotation;
-        parent?.childList.Remove(this);
+        Leave();
         parent = newParent;
-        newParent?.childList.Add(this);
+        if (newParent is not null)
+        {
+            newParent.childList.Add(this);
+            newParent.cleanChildren++;
+        }
         if (worldPositionStays)
         {
             position = keepPosition;
@@ -245,8 +253,17 @@ public sealed class Transform : Component
 
     internal void DetachFromParentForDestroy()
     {
-        parent?.childList.Remove(this);
+        Leave();
         parent = null;
+    }
+
+    /// <summary>Takes the node out of its parent's children; it is clean here, just read for its world values.</summary>
+    private void Leave()
+    {
+        if (parent is not null && parent.childList.Remove(this) && !worldDirty)
+        {
+            parent.cleanChildren--;
+        }
     }
 
     /// <summary>Tells the collider each time the node goes from clean to possibly moved, until <see cref="Unwatch"/>.</summary>
@@ -265,6 +282,11 @@ public sealed class Transform : Component
         // already went up after that read.
         worldDirty = true;
         changeStampValue++;
+        if (parent is not null)
+        {
+            parent.cleanChildren--;
+        }
+
         if (shapeWatchers is not null)
         {
             for (var i = 0; i < shapeWatchers.Count; i++)
@@ -273,7 +295,7 @@ public sealed class Transform : Component
             }
         }
 
-        for (var i = 0; i < childList.Count; i++)
+        for (var i = 0; i < childList.Count && cleanChildren > 0; i++)
         {
             var child = childList[i];
             if (!child.worldDirty)
@@ -299,6 +321,7 @@ public sealed class Transform : Component
         {
             worldRotation = parent.rotation * localRotationValue;
             worldPosition = parent.position + Vector3.Transform(localPositionValue, parent.worldRotation);
+            parent.cleanChildren++;
         }
 
         worldDirty = false;
