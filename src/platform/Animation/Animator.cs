@@ -22,10 +22,9 @@ public sealed class Animator : Behaviour
 
     private static readonly ConcurrentDictionary<int, string> KnownNames = new();
 
-    // An animator has a handful of parameters, read and set every frame: a scan of their hashes, kept in
-    // plain arrays next to their values, beats a hash table.
-    private int[] hashes = new int[4];
-    private float[] values = new float[4];
+    // An animator has a handful of parameters, read and set every frame: a scan of their hashes, each kept
+    // beside its value in one small array, beats a hash table.
+    private Parameter[] slots = new Parameter[4];
     private int slotCount;
     private readonly List<string> names = [];
     private readonly List<AnimatorParameterType> types = [];
@@ -141,7 +140,7 @@ public sealed class Animator : Behaviour
 
     public bool IsInState(string state) => currentState is not null && currentState.hash == StringToHash(state);
 
-    public (string name, AnimatorParameterType type, float value) GetParameter(int index) => (names[index], types[index], values[index]);
+    public (string name, AnimatorParameterType type, float value) GetParameter(int index) => (names[index], types[index], slots[index].value);
 
     public bool HasParameter(string parameter) => Slot(StringToHash(parameter)) >= 0;
 
@@ -369,7 +368,7 @@ public sealed class Animator : Behaviour
         foreach (var c in transition.conditionArray)
         {
             var slot = Slot(c.parameterHash);
-            if (slot < 0 || !c.Holds(values[slot]))
+            if (slot < 0 || !c.Holds(slots[slot].value))
             {
                 return false;
             }
@@ -388,7 +387,7 @@ public sealed class Animator : Behaviour
             var slot = Slot(c.parameterHash);
             if (types[slot] == AnimatorParameterType.Trigger)
             {
-                values[slot] = 0f;
+                slots[slot].value = 0f;
             }
         }
 
@@ -408,10 +407,10 @@ public sealed class Animator : Behaviour
 
     private int Slot(int hash)
     {
-        var known = hashes;
+        var known = slots;
         for (var i = 0; i < slotCount && i < known.Length; i++)
         {
-            if (known[i] == hash)
+            if (known[i].hash == hash)
             {
                 return i;
             }
@@ -420,16 +419,16 @@ public sealed class Animator : Behaviour
         return -1;
     }
 
-    private float Get(int hash) => Slot(hash) is var slot and >= 0 ? values[slot] : 0f;
+    private float Get(int hash) => Slot(hash) is var slot and >= 0 ? slots[slot].value : 0f;
 
     private void Set(int hash, string? name, AnimatorParameterType type, float value)
     {
         var slot = Slot(hash);
         if (slot >= 0)
         {
-            if (values[slot] != value)
+            if (slots[slot].value != value)
             {
-                values[slot] = value;
+                slots[slot].value = value;
                 changes++;
             }
 
@@ -449,14 +448,12 @@ public sealed class Animator : Behaviour
         }
 
         var slot = slotCount++;
-        if (slot == hashes.Length)
+        if (slot == slots.Length)
         {
-            Array.Resize(ref hashes, slot * 2);
-            Array.Resize(ref values, slot * 2);
+            Array.Resize(ref slots, slot * 2);
         }
 
-        hashes[slot] = hash;
-        values[slot] = value;
+        slots[slot] = new Parameter(hash, value);
         names.Add(name);
         types.Add(type);
         changes++;
@@ -471,4 +468,10 @@ public sealed class Animator : Behaviour
     }
 
     private static string NameOf(int hash) => KnownNames.TryGetValue(hash, out var name) ? name : $"#{hash}";
+
+    private struct Parameter(int hash, float value)
+    {
+        public readonly int hash = hash;
+        public float value = value;
+    }
 }
