@@ -2,22 +2,9 @@ using System.Numerics;
 
 namespace OrbitInn.Platform;
 
-/// <summary>A box collider: <see cref="center"/> and <see cref="size"/> in the object's own space.</summary>
+/// <summary>A box collider: <see cref="Collider.center"/> and <see cref="size"/> in the object's own space.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 centerValue;
-
-    /// <summary>The box's centre in the object's own space.</summary>
-    public Vector3 center
-    {
-        get => centerValue;
-        set
-        {
-            centerValue = value;
-            NoteChanged();
-        }
-    }
-
     private Vector3 sizeValue = Vector3.One;
 
     /// <summary>The box's full size along the object's own axes, before the object's scale.</summary>

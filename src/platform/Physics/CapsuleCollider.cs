@@ -8,19 +8,6 @@ namespace OrbitInn.Platform;
 /// </summary>
 public class CapsuleCollider : Collider
 {
-    private Vector3 centerValue;
-
-    /// <summary>The capsule's centre in the object's own space.</summary>
-    public Vector3 center
-    {
-        get => centerValue;
-        set
-        {
-            centerValue = value;
-            NoteChanged();
-        }
-    }
-
     private float radiusValue = 0.5f;
 
     /// <summary>The radius of the capsule's caps before the object's scale.</summary>

@@ -28,6 +28,19 @@ public abstract class Collider : Behaviour
         }
     }
 
+    private Vector3 centerValue;
+
+    /// <summary>The shape's centre in the object's own space.</summary>
+    public Vector3 center
+    {
+        get => centerValue;
+        set
+        {
+            centerValue = value;
+            NoteChanged();
+        }
+    }
+
     /// <summary>Registration number while registered with the physics world, else -1. Re-enabling gives a new one.</summary>
     internal int uid = -1;
 

@@ -5,19 +5,6 @@ namespace OrbitInn.Platform;
 /// <summary>A sphere collider; the radius scales with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider
 {
-    private Vector3 centerValue;
-
-    /// <summary>The sphere's centre in the object's own space.</summary>
-    public Vector3 center
-    {
-        get => centerValue;
-        set
-        {
-            centerValue = value;
-            NoteChanged();
-        }
-    }
-
     private float radiusValue = 0.5f;
 
     /// <summary>The sphere's radius before the object's scale.</summary>
