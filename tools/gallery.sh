@@ -50,11 +50,12 @@ keep() {
 # A first start: the privacy dialog over the hall, before anyone answers it.
 shot 01-first-start "$work/fresh" 2
 
-# The first minutes of a new hotel, played by the pilot.
+# The first minutes of a new hotel, played by the pilot: the first guest at the desk, a pod being cleaned,
+# and the rewarded advert it watches for its first bonus gift.
 shot 02-first-minute "$work/minute" 60 --autoplay
-shot 03-desk-at-work "$work/desk" 24 --autoplay
+shot 03-desk-at-work "$work/desk" 19 --autoplay
 shot 04-room-in-use "$work/room" 118 --autoplay
-shot 05-advert "$work/advert" 160 --autoplay
+shot 05-advert "$work/advert" 74 --autoplay
 
 # Twenty minutes in: the pilot's hotel, then the O2 line a little later in the same hotel.
 grow "$work/twenty" 1200
@@ -62,10 +63,11 @@ cp -r "$work/twenty" "$work/o2"
 shot 06-twenty-minutes "$work/twenty" 8 --autoplay
 shot 07-o2-line "$work/o2" 40 --autoplay
 
-# The finished hotel, seen from the far end of the zoom as a player would wheel out to it.
+# The finished hotel, seen from the far end of the zoom as a player would wheel out to it, once the pilot
+# has read and closed the coming-soon notice.
 grow "$work/finished" 4000
 printf '{"zoom":1}' >"$work/finished/Window.json"
-shot 08-finished-hotel "$work/finished" 6
+shot 08-finished-hotel "$work/finished" 14 --autoplay
 
 # A dialog: the settings, opened with Esc as a player would.
 cp -r "$work/twenty" "$work/dialog"
