@@ -7,7 +7,7 @@ public sealed class LocaleTests
     [Theory]
     [InlineData("de_DE.UTF-8", "German", "weiter zu Level")]
     [InlineData("uk_UA.UTF-8", "Ukrainian", "шлях до рівня")]
-    [InlineData("nb_NO.UTF-8", "Norwegian", "fremgang til nivå")]
+    [InlineData("nb_NO.UTF-8", "Norwegian", "på vei til nivå")]
     [InlineData("en_GB.UTF-8", "English", "progress to level")]
     public void The_first_label_applies_the_system_language_and_remembers_it(string system, string language, string shown)
     {
