@@ -32,12 +32,24 @@ public sealed class SceneLoadFailureTests
         File.WriteAllText(Path.Combine(data, "PlayerData.json"), progress);
 
         using var session = new HostSession(new HostOptions { dataDir = data, headless = true, seconds = 600 }, seed: 1);
-        session.Boot(new GameWithScenes(scenes));
-        Assert.Equal(1, HeadlessRun.Run(session));
+        try
+        {
+            session.Boot(new GameWithScenes(scenes));
+            Assert.Equal(1, HeadlessRun.Run(session));
+            AssertStoppedNamingTheField(session.world, data, progress);
+        }
+        finally
+        {
+            // The game's single instances live on this thread: let them go for the tests that run on it next.
+            session.world.Shutdown();
+        }
+    }
 
+    private static void AssertStoppedNamingTheField(World world, string data, string progress)
+    {
         // It stopped at the failed load (a second after the start), not after the ten minutes asked for.
-        Assert.InRange(session.world.time.unscaledTime, 0.9, 3.0);
-        var failure = session.world.scenes.loadFailure;
+        Assert.InRange(world.time.unscaledTime, 0.9, 3.0);
+        var failure = world.scenes.loadFailure;
         Assert.NotNull(failure);
         Assert.StartsWith("Level_1.json", failure, StringComparison.Ordinal);
         Assert.Contains("object 'cashDesk1', field 'Payment.itemAmountDivder'", failure, StringComparison.Ordinal);
