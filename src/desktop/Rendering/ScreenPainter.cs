@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitInn.Platform;
 using Raylib_cs;
 
 namespace OrbitInn.Desktop;
@@ -43,6 +44,9 @@ internal static class ScreenPainter
         var face = !interactable ? new Raylib_cs.Color(110, 110, 120, 220)
             : pressed ? Scale(color, 0.75f)
             : hover ? Scale(color, 1.15f) : color;
+        // Drawn a little larger under the pointer and smaller while held, as the HUD's buttons; the hit area stays.
+        var k = ButtonFeel.Target(!interactable ? ButtonState.Disabled : pressed ? ButtonState.Pressed : hover ? ButtonState.Highlighted : ButtonState.Normal);
+        rect = new Rectangle(rect.X + rect.Width * (1f - k) * 0.5f, rect.Y + rect.Height * (1f - k) * 0.5f, rect.Width * k, rect.Height * k);
         var drop = pressed ? 1f : 4f;
         Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y + 4, rect.Width, rect.Height), 0.35f, 8, Shade);
         var top = new Rectangle(rect.X, rect.Y + 4 - drop, rect.Width, rect.Height);

@@ -55,8 +55,8 @@ internal static class DialogPrefabs
         holder.AddComponent<UiRect>().Stretch();
 
         // Catches clicks so that only the dialog's own button can be pressed while it is open.
+        // A plain rectangle: a rounded one leaves the window's corners bright.
         var dim = holder.AddComponent<Image>();
-        dim.sprite = "panel";
         dim.color = Dim;
         var animator = holder.AddComponent<Animator>();
         animator.controller = Controller;

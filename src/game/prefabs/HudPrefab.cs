@@ -59,17 +59,7 @@ internal static class HudPrefab
         var right = Element(obj, "rightSide", new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(84f, 84f));
         ui.rightSide = right;
         var navigate = Element(right, "navigate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
-        var round = navigate.AddComponent<Image>();
-        round.sprite = "circle";
-        round.color = Teal;
-        navigate.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.Navigate));
-        var arrow = new GameObject("label", navigate.transform);
-        arrow.AddComponent<UiRect>().Stretch();
-        var arrowText = arrow.AddComponent<Text>();
-        arrowText.text = ">>";
-        arrowText.fontSize = 34;
-        arrowText.color = Color.White;
-        arrowText.raycastTarget = false;
+        HudIcons.Make(navigate, Teal, HudIcons.Chevrons, 84f).AddHandler(ui, nameof(UI_Manager.Navigate));
 
         // Dialogs last, so they lie over the rest of the HUD.
         SettingsDialogPrefabs.Add(obj, ui);

@@ -76,7 +76,7 @@ public sealed class UiSystem(World world)
             }
 
             canvas.screenRect = root;
-            Walk(canvas.gameObject, root, scale, canvas, isRoot: true);
+            Walk(canvas.gameObject, root, scale, canvas, isRoot: true, default);
         }
     }
 
@@ -213,7 +213,8 @@ public sealed class UiSystem(World world)
         }
     }
 
-    private void Walk(GameObject obj, ScreenRect parentRect, float scale, Canvas canvas, bool isRoot)
+    /// <summary>Lays out <paramref name="obj"/> and its children; <paramref name="drawn"/> maps laid-out rects to drawn ones.</summary>
+    private void Walk(GameObject obj, ScreenRect parentRect, float scale, Canvas canvas, bool isRoot, DrawnSpace drawn)
     {
         if (!obj.activeInHierarchy)
         {
@@ -235,6 +236,15 @@ public sealed class UiSystem(World world)
             }
         }
 
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Button { enabled: true, isDestroyed: false } pressable)
+            {
+                drawn = drawn.Around(rect.center, pressable.feel.ScaleAt(pressable.state, world.time.unscaledTime));
+                break;
+            }
+        }
+
         var takesInput = canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;
         for (var i = 0; i < components.Count; i++)
         {
@@ -242,7 +252,7 @@ public sealed class UiSystem(World world)
             {
                 case Graphic { enabled: true, isDestroyed: false } graphic:
                     graphic.screenRect = rect;
-                    drawList.Add(new UiDrawItem(graphic, rect, canvas));
+                    drawList.Add(new UiDrawItem(graphic, drawn.Map(rect), canvas, drawn.scaleOrOne));
                     if (takesInput && graphic.raycastTarget)
                     {
                         targets.Add((graphic, rect));
@@ -263,7 +273,7 @@ public sealed class UiSystem(World world)
         var children = obj.transform.children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i].gameObject, rect, scale, canvas, isRoot: false);
+            Walk(children[i].gameObject, rect, scale, canvas, isRoot: false, drawn);
         }
     }
 
@@ -298,5 +308,22 @@ public sealed class UiSystem(World world)
         {
             button.isPressed = true;
         }
+    }
+
+    /// <summary>
+    /// Laid-out to drawn coordinates: p ↦ offset + p × scale, the scaling of every button above; the
+    /// default (scale 0) is the identity.
+    /// </summary>
+    private readonly record struct DrawnSpace(Vector2 offset, float scale)
+    {
+        public float scaleOrOne => scale == 0f ? 1f : scale;
+
+        /// <summary>This space followed by a scaling by <paramref name="k"/> about <paramref name="pivot"/>.</summary>
+        public DrawnSpace Around(Vector2 pivot, float k) =>
+            new(offset + pivot * (1f - k) * scaleOrOne, scaleOrOne * k);
+
+        public ScreenRect Map(ScreenRect r) => scale == 0f
+            ? r
+            : new ScreenRect(offset.X + r.x * scale, offset.Y + r.y * scale, r.width * scale, r.height * scale);
     }
 }
