@@ -29,6 +29,7 @@ internal static class BuildSpotPrefabs
         spot.dataToSave = record;
         record.objectsToCreate = spot;
         spot.myTransform = obj.transform;
+        spot.buildEffect = FeedbackPrefabs.BuildBurst;
         spot.myCollider = Solids.Volume(obj, Vector3.Zero, new Vector3(2f, 2f, 2f));
         var animator = obj.AddComponent<Animator>();
         animator.controller = Controller;

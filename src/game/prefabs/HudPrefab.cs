@@ -35,6 +35,19 @@ internal static class HudPrefab
         amountText.color = Color.White;
         amountText.raycastTarget = false;
         ui.moneyCountText = amountText;
+        var counter = coins.AddComponent<CoinCounter>();
+        counter.coinPulse = coin.AddComponent<UiScale>();
+        counter.amountPulse = amount.AddComponent<UiScale>();
+        var gain = Element(coins, "gain", new Vector2(0f, 1f), new Vector2(68f, 34f), new Vector2(150f, 44f), new Vector2(0f, 0.5f));
+        var gainText = gain.AddComponent<Text>();
+        gainText.fontSize = 36;
+        gainText.alignment = TextAnchor.MiddleLeft;
+        gainText.color = FloatingNumbers.Earned;
+        gainText.raycastTarget = false;
+        counter.gainText = gainText;
+        counter.gainRect = gain.GetComponent<UiRect>();
+        ui.coinCounter = counter;
+        ui.levelUpEffect = FeedbackPrefabs.LevelUpBurst;
 
         var bar = Element(obj, "progressBar", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(380f, 40f), new Vector2(0.5f, 0f));
         Tile(bar, Panel);

@@ -76,7 +76,7 @@ public sealed class UiSystem(World world)
             }
 
             canvas.screenRect = root;
-            Walk(canvas.gameObject, root, scale, canvas, isRoot: true, default);
+            Walk(canvas.gameObject, root, scale, canvas, isRoot: true, DrawnSpace.Identity);
         }
     }
 
@@ -238,10 +238,14 @@ public sealed class UiSystem(World world)
 
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is Button { enabled: true, isDestroyed: false } pressable)
+            switch (components[i])
             {
-                drawn = drawn.Around(rect.center, pressable.feel.ScaleAt(pressable.state, world.time.unscaledTime));
-                break;
+                case Button { enabled: true, isDestroyed: false } pressable:
+                    drawn = drawn.Around(rect.center, pressable.feel.ScaleAt(pressable.state, world.time.unscaledTime));
+                    break;
+                case UiScale { enabled: true, isDestroyed: false } scaled when scaled.scale != 1f:
+                    drawn = drawn.Around(rect.center, scaled.scale);
+                    break;
             }
         }
 
@@ -252,7 +256,7 @@ public sealed class UiSystem(World world)
             {
                 case Graphic { enabled: true, isDestroyed: false } graphic:
                     graphic.screenRect = rect;
-                    drawList.Add(new UiDrawItem(graphic, drawn.Map(rect), canvas, drawn.scaleOrOne));
+                    drawList.Add(new UiDrawItem(graphic, drawn.Map(rect), canvas, drawn.scale));
                     if (takesInput && graphic.raycastTarget)
                     {
                         targets.Add((graphic, rect));
@@ -310,20 +314,14 @@ public sealed class UiSystem(World world)
         }
     }
 
-    /// <summary>
-    /// Laid-out to drawn coordinates: p ↦ offset + p × scale, the scaling of every button above; the
-    /// default (scale 0) is the identity.
-    /// </summary>
+    /// <summary>Laid-out to drawn coordinates: p ↦ offset + p × scale, the scaling of every button or pulse above.</summary>
     private readonly record struct DrawnSpace(Vector2 offset, float scale)
     {
-        public float scaleOrOne => scale == 0f ? 1f : scale;
+        public static readonly DrawnSpace Identity = new(Vector2.Zero, 1f);
 
         /// <summary>This space followed by a scaling by <paramref name="k"/> about <paramref name="pivot"/>.</summary>
-        public DrawnSpace Around(Vector2 pivot, float k) =>
-            new(offset + pivot * (1f - k) * scaleOrOne, scaleOrOne * k);
+        public DrawnSpace Around(Vector2 pivot, float k) => new(offset + pivot * (1f - k) * scale, scale * k);
 
-        public ScreenRect Map(ScreenRect r) => scale == 0f
-            ? r
-            : new ScreenRect(offset.X + r.x * scale, offset.Y + r.y * scale, r.width * scale, r.height * scale);
+        public ScreenRect Map(ScreenRect r) => new(offset.X + r.x * scale, offset.Y + r.y * scale, r.width * scale, r.height * scale);
     }
 }

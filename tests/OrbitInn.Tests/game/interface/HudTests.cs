@@ -27,6 +27,35 @@ public sealed class HudTests
     }
 
     [Fact]
+    public void A_count_up_shows_its_amount_under_the_coins_and_pulses_the_coin_as_coins_arrive_then_both_settle()
+    {
+        using var scene = Hud();
+        var ui = scene.Get<UI_Manager>("hud");
+        var counter = ui.coinCounter!;
+        scene.Steps(1);
+        Assert.False(counter.gainText!.gameObject.activeSelf);
+
+        ui.StartSequence(UI_Manager.LerpCoins(scene.state.coins, 37, 0.5f));
+        Assert.Equal("+37", counter.gainText.text);
+        Assert.True(counter.gainText.gameObject.activeSelf);
+        var sizes = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            scene.Steps(1);
+            sizes.Add(counter.coinPulse!.scale);
+        }
+
+        Assert.InRange(sizes.Max(), 1.1f, 1f + CoinCounter.PulseAmount);
+        Assert.True(sizes.Count(s => s == 1f) < 5, "the coin keeps throbbing while the count-up runs");
+        scene.host.RunFor(CoinCounter.GainSeconds);
+        Assert.Equal(1f, counter.coinPulse!.scale);
+        Assert.False(counter.gainText.gameObject.activeSelf);
+
+        ui.StartSequence(UI_Manager.LerpCoins(scene.state.coins, 0, 0.5f));
+        Assert.False(counter.gainText.gameObject.activeSelf); // no "+0"
+    }
+
+    [Fact]
     public void A_count_up_of_no_time_sets_the_balance_at_once_and_one_of_no_coins_leaves_it()
     {
         using var scene = Hud();

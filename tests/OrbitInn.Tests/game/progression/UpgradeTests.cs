@@ -59,6 +59,27 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void A_level_up_bought_in_play_sounds_its_fanfare_and_throws_confetti_round_the_avatar_and_again_on_OK()
+    {
+        using var scene = new UpgradeScene("LevelUp", LevelUp(20f, 2));
+        scene.BuyInPlay();
+        var sounds = SoundManager.instance!.efxSource!;
+        Assert.Equal("win", sounds.clip!.name);
+        Assert.True(sounds.isPlaying);
+
+        List<DestroyScript> Confetti() => scene.host.world.FindObjectsOfType<DestroyScript>(false)
+            .Where(d => d.gameObject.name == FeedbackPrefabs.LevelUpBurst.name).ToList();
+        var thrown = Assert.Single(Confetti());
+        Assert.Equal(scene.player.transform.position, thrown.transform.position);
+        Assert.Contains(thrown.GetComponentsInChildren<ParticleEffect>(), e => e.particleCount > 0);
+
+        scene.host.RunFor(3f);
+        Assert.Empty(Confetti());
+        scene.ui.LevelUp_Ok();
+        Assert.Single(Confetti());
+    }
+
+    [Fact]
     public void A_level_up_restored_in_the_introduction_raises_prices_and_the_goal_but_opens_no_dialog_and_pays_nothing()
     {
         using var scene = new UpgradeScene("LevelUp", LevelUp(20f, 2));
