@@ -25,6 +25,22 @@ internal static class ScreenPainter
         Raylib.DrawTextEx(font, text, topLeft, size, Spacing(size), color);
     }
 
+    /// <summary>Text inside a dark outline a twelfth of its size wide, with a drop below: reads on light and dark alike.</summary>
+    public static void OutlinedText(Font font, string text, Vector2 topLeft, float size, Raylib_cs.Color color)
+    {
+        var edge = MathF.Max(1.5f, size / 12f);
+        var dark = new Raylib_cs.Color(20, 26, 48, (int)color.A);
+        var spacing = Spacing(size);
+        Raylib.DrawTextEx(font, text, topLeft + new Vector2(0f, edge * 1.8f), size, spacing, dark);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            Raylib.DrawTextEx(font, text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * edge, size, spacing, dark);
+        }
+
+        Raylib.DrawTextEx(font, text, topLeft, size, spacing, color);
+    }
+
     /// <summary>A bar filled from the left to <paramref name="fill"/> in [0, 1].</summary>
     public static void Bar(Rectangle rect, float fill, Raylib_cs.Color color)
     {

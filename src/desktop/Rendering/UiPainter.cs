@@ -64,7 +64,14 @@ internal sealed class UiPainter(FontLibrary fonts)
 
             var measured = Raylib.MeasureTextEx(fonts.font, label.text, size, size / 24f);
             var box = Anchor(label.anchor, at, measured);
-            ScreenPainter.Text(fonts.font, label.text, box, size, RaySpace.Color(label.color));
+            if (label.outlined)
+            {
+                ScreenPainter.OutlinedText(fonts.font, label.text, box, size, RaySpace.Color(label.color));
+            }
+            else
+            {
+                ScreenPainter.Text(fonts.font, label.text, box, size, RaySpace.Color(label.color));
+            }
         }
     }
 

@@ -10,7 +10,7 @@ namespace OrbitInn;
 public sealed class CoinCounter : Behaviour
 {
     public const float PulseSeconds = 0.22f;
-    public const float PulseAmount = 0.22f;
+    public const float PulseAmount = 0.18f;
     public const float GainSeconds = 1.3f;
 
     /// <summary>How far the "+N" rises over its life, in canvas units.</summary>

@@ -13,7 +13,7 @@ namespace OrbitInn;
 public sealed class FloatingNumbers
 {
     /// <summary>The green of money earned.</summary>
-    public static readonly Color Earned = new(120, 236, 110);
+    public static readonly Color Earned = new(110, 240, 90);
 
     private static readonly ConditionalWeakTable<World, FloatingNumbers> Pools = new();
 
@@ -49,7 +49,7 @@ public sealed class FloatingNumbers
         if (!idle.TryPop(out var label) || !Component.Alive(label))
         {
             var obj = new GameObject("+N");
-            obj.AddComponent<TextMesh>();
+            obj.AddComponent<TextMesh>().outlined = true;
             label = obj.AddComponent<RisingLabel>();
             label.pool = this;
         }

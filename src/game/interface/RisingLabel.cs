@@ -12,7 +12,7 @@ public sealed class RisingLabel : Behaviour
     public const float Rise = 1.4f;
 
     /// <summary>Its text height once popped, in metres.</summary>
-    public const float Size = 0.6f;
+    public const float Size = 0.8f;
 
     private const float PopShare = 0.25f;
     private const float FadeShare = 0.4f;

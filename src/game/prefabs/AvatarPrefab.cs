@@ -67,6 +67,7 @@ internal static class AvatarPrefab
         full.sign = sign.AddComponent<TextMesh>();
         full.sign.text = StackFullSign.Shown;
         full.sign.color = new Color(255, 96, 64);
+        full.sign.outlined = true;
         sign.SetActive(false);
 
         var dust = Visuals.Child(obj, "dust", new Vector3(0f, 0.05f, -0.15f));

@@ -47,6 +47,9 @@ internal static class BuildSpotPrefabs
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.worldUnitsPerUnit = 0.01f;
         canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(170f, 170f);
+        var feel = obj.AddComponent<SpotPayFeel>();
+        feel.spot = spot;
+        feel.disc = canvasObj.AddComponent<UiScale>();
         Disc(canvasObj, "ring", Vector2.Zero, RingBack);
         var fill = Part(canvasObj, "fill", Vector2.Zero).AddComponent<Image>();
         fill.color = Gold;

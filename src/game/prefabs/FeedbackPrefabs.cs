@@ -18,13 +18,13 @@ internal static class FeedbackPrefabs
         new(170, 120, 255),
     ];
 
-    private static readonly Color Dust = new(255, 246, 230, 170);
+    private static readonly Color Dust = new(214, 206, 236, 200);
 
     /// <summary>Played where a build spot's object appears.</summary>
-    public static readonly Template BuildBurst = new("BuildBurst", () => Burst("BuildBurst", 10, 4.2f, withDust: true));
+    public static readonly Template BuildBurst = new("BuildBurst", () => Burst("BuildBurst", 12, 5.5f, withDust: true));
 
     /// <summary>Played around the avatar on a level-up.</summary>
-    public static readonly Template LevelUpBurst = new("LevelUpBurst", () => Burst("LevelUpBurst", 26, 6.5f, withDust: false));
+    public static readonly Template LevelUpBurst = new("LevelUpBurst", () => Burst("LevelUpBurst", 24, 7.5f, withDust: false));
 
     private static GameObject Burst(string name, int perColor, float speed, bool withDust)
     {
@@ -43,7 +43,15 @@ internal static class FeedbackPrefabs
         return obj;
     }
 
-    private static void Confetti(GameObject obj, Color color, int count, float speed)
+    private static void Confetti(GameObject obj, Color color, int count, float speed) =>
+        OneBurst(obj, color, count, speed, lifetime: 1.6f, spread: 40f, radius: 0.5f, size: (0.42f, 0.3f), gravity: 7f);
+
+    private static void DustRing(GameObject obj) =>
+        OneBurst(obj, Dust, 24, 2.6f, lifetime: 0.8f, spread: 84f, radius: 1f, size: (0.45f, 0.9f), gravity: 1.5f);
+
+    /// <summary>All its particles at once, upward within <paramref name="spread"/> degrees, fading out as they go.</summary>
+    private static void OneBurst(GameObject obj, Color color, int count, float speed, float lifetime, float spread, float radius,
+        (float start, float end) size, float gravity)
     {
         var effect = obj.AddComponent<ParticleEffect>();
         effect.playOnAwake = true;
@@ -51,39 +59,17 @@ internal static class FeedbackPrefabs
         var e = effect.emission;
         e.rate = 0f;
         e.burstCount = count;
-        e.lifetime = 1.5f;
+        e.lifetime = lifetime;
         e.speed = speed;
-        e.speedVariation = 0.45f;
+        e.speedVariation = 0.4f;
         e.direction = Vector3.UnitY;
-        e.spread = 38f;
-        e.radius = 0.4f;
-        e.startSize = 0.17f;
-        e.endSize = 0.11f;
-        e.gravity = 7f;
+        e.spread = spread;
+        e.radius = radius;
+        e.startSize = size.start;
+        e.endSize = size.end;
+        e.gravity = gravity;
         e.startColor = color;
         e.endColor = color.WithAlpha(0);
         e.maxParticles = count;
-    }
-
-    private static void DustRing(GameObject obj)
-    {
-        var effect = obj.AddComponent<ParticleEffect>();
-        effect.playOnAwake = true;
-        effect.duration = 0.05f;
-        var e = effect.emission;
-        e.rate = 0f;
-        e.burstCount = 24;
-        e.lifetime = 0.8f;
-        e.speed = 2.6f;
-        e.speedVariation = 0.3f;
-        e.direction = Vector3.UnitY;
-        e.spread = 84f;
-        e.radius = 1f;
-        e.startSize = 0.45f;
-        e.endSize = 0.9f;
-        e.gravity = 1.5f;
-        e.startColor = Dust;
-        e.endColor = Dust.WithAlpha(0);
-        e.maxParticles = 24;
     }
 }

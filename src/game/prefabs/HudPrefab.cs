@@ -29,21 +29,13 @@ internal static class HudPrefab
         disc.sprite = "circle";
         disc.color = Gold;
         var amount = Element(coins, "amount", new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(150f, 56f), new Vector2(0f, 0.5f));
-        var amountText = amount.AddComponent<Text>();
-        amountText.fontSize = 40;
-        amountText.alignment = TextAnchor.MiddleLeft;
-        amountText.color = Color.White;
-        amountText.raycastTarget = false;
+        var amountText = LeftText(amount, 40, Color.White);
         ui.moneyCountText = amountText;
         var counter = coins.AddComponent<CoinCounter>();
         counter.coinPulse = coin.AddComponent<UiScale>();
         counter.amountPulse = amount.AddComponent<UiScale>();
         var gain = Element(coins, "gain", new Vector2(0f, 1f), new Vector2(68f, 34f), new Vector2(150f, 44f), new Vector2(0f, 0.5f));
-        var gainText = gain.AddComponent<Text>();
-        gainText.fontSize = 36;
-        gainText.alignment = TextAnchor.MiddleLeft;
-        gainText.color = FloatingNumbers.Earned;
-        gainText.raycastTarget = false;
+        var gainText = LeftText(gain, 36, FloatingNumbers.Earned);
         counter.gainText = gainText;
         counter.gainRect = gain.GetComponent<UiRect>();
         ui.coinCounter = counter;
@@ -89,6 +81,16 @@ internal static class HudPrefab
         var obj = new GameObject(name, parent.transform);
         obj.AddComponent<UiRect>().Place(anchor, position, size, pivot);
         return obj;
+    }
+
+    private static Text LeftText(GameObject obj, int fontSize, Color color)
+    {
+        var text = obj.AddComponent<Text>();
+        text.fontSize = fontSize;
+        text.alignment = TextAnchor.MiddleLeft;
+        text.color = color;
+        text.raycastTarget = false;
+        return text;
     }
 
     private static void Tile(GameObject obj, Color color)

@@ -61,4 +61,22 @@ public sealed class BuildPopTests
         host.RunFor(PopIn.Seconds + 0.1f);
         Assert.Equal(Vector3.One, desk.transform.localScale);
     }
+
+    [Fact]
+    public void The_price_disc_swells_while_coins_go_in_and_shrinks_back_when_the_avatar_steps_off()
+    {
+        using var scene = new SpotScene(price: 400, coins: 100);
+        var disc = scene.spot.GetComponent<SpotPayFeel>()!.disc!;
+        scene.RunFor(0.3f);
+        Assert.Equal(1f, disc.scale);
+
+        scene.StandOnSpot();
+        scene.RunFor(0.4f);
+        Assert.Equal(SpotPayFeel.PayingScale, disc.scale);
+        Assert.InRange(scene.spot.alreadyPaid, 1, 99);
+
+        scene.StepAway();
+        scene.RunFor(0.4f);
+        Assert.Equal(1f, disc.scale);
+    }
 }
