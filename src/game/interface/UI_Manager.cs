@@ -33,6 +33,9 @@ public sealed partial class UI_Manager : Behaviour
     /// <summary>Confetti round the avatar when a level-up opens its dialog.</summary>
     public Template? levelUpEffect;
 
+    /// <summary>The coins that fly from a collected pile into the counter.</summary>
+    public CoinFlyers? coinFlyers;
+
     /// <summary>The coin panel's pulse and "+N".</summary>
     public CoinCounter? coinCounter;
     public Image? fillImage;

@@ -11,11 +11,11 @@ internal static class FeedbackPrefabs
 {
     private static readonly Color[] ConfettiColors =
     [
-        new(255, 92, 150),
-        new(255, 210, 60),
-        new(70, 214, 236),
-        new(140, 236, 90),
-        new(170, 120, 255),
+        new(255, 60, 130),
+        new(255, 196, 20),
+        new(20, 190, 230),
+        new(90, 220, 50),
+        new(150, 90, 255),
     ];
 
     private static readonly Color Dust = new(214, 206, 236, 200);
@@ -44,14 +44,14 @@ internal static class FeedbackPrefabs
     }
 
     private static void Confetti(GameObject obj, Color color, int count, float speed) =>
-        OneBurst(obj, color, count, speed, lifetime: 1.6f, spread: 40f, radius: 0.5f, size: (0.42f, 0.3f), gravity: 7f);
+        OneBurst(obj, color, count, speed, lifetime: 1.6f, spread: 40f, radius: 0.5f, size: (0.4f, 0.32f), gravity: 7f, endAlpha: 150);
 
     private static void DustRing(GameObject obj) =>
-        OneBurst(obj, Dust, 24, 2.6f, lifetime: 0.8f, spread: 84f, radius: 1f, size: (0.45f, 0.9f), gravity: 1.5f);
+        OneBurst(obj, Dust, 24, 2.6f, lifetime: 0.8f, spread: 84f, radius: 1f, size: (0.45f, 0.9f), gravity: 1.5f, endAlpha: 0);
 
-    /// <summary>All its particles at once, upward within <paramref name="spread"/> degrees, fading out as they go.</summary>
+    /// <summary>All its particles at once, upward within <paramref name="spread"/> degrees, fading towards <paramref name="endAlpha"/>.</summary>
     private static void OneBurst(GameObject obj, Color color, int count, float speed, float lifetime, float spread, float radius,
-        (float start, float end) size, float gravity)
+        (float start, float end) size, float gravity, byte endAlpha)
     {
         var effect = obj.AddComponent<ParticleEffect>();
         effect.playOnAwake = true;
@@ -69,7 +69,7 @@ internal static class FeedbackPrefabs
         e.endSize = size.end;
         e.gravity = gravity;
         e.startColor = color;
-        e.endColor = color.WithAlpha(0);
+        e.endColor = color.WithAlpha(endAlpha);
         e.maxParticles = count;
     }
 }

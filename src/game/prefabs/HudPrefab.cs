@@ -40,6 +40,7 @@ internal static class HudPrefab
         counter.gainRect = gain.GetComponent<UiRect>();
         ui.coinCounter = counter;
         ui.levelUpEffect = FeedbackPrefabs.LevelUpBurst;
+        ui.coinFlyers = Flyers(obj, coin, counter);
 
         var bar = Element(obj, "progressBar", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(380f, 40f), new Vector2(0.5f, 0f));
         Tile(bar, Panel);
@@ -81,6 +82,29 @@ internal static class HudPrefab
         var obj = new GameObject(name, parent.transform);
         obj.AddComponent<UiRect>().Place(anchor, position, size, pivot);
         return obj;
+    }
+
+    /// <summary>The coins that fly into the counter, under the bar and the buttons (they are drawn in this order).</summary>
+    private static CoinFlyers Flyers(GameObject hud, GameObject coin, CoinCounter counter)
+    {
+        var holder = new GameObject("coinFlyers", hud.transform);
+        holder.AddComponent<UiRect>().Stretch();
+        var flyers = holder.AddComponent<CoinFlyers>();
+        flyers.canvas = hud.GetComponent<Canvas>();
+        flyers.target = coin.GetComponent<UiRect>();
+        flyers.counter = counter;
+        flyers.coins = new UiRect[8];
+        for (var i = 0; i < flyers.coins.Length; i++)
+        {
+            var flying = Element(holder, "coin" + i, Vector2.Zero, Vector2.Zero, new Vector2(34f, 34f), new Vector2(0.5f, 0.5f));
+            var disc = flying.AddComponent<Image>();
+            disc.sprite = "circle";
+            disc.color = Gold;
+            disc.raycastTarget = false;
+            flyers.coins[i] = flying.GetComponent<UiRect>()!;
+        }
+
+        return flyers;
     }
 
     private static Text LeftText(GameObject obj, int fontSize, Color color)

@@ -1,3 +1,4 @@
+using OrbitInn.Platform;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Interface;
@@ -53,6 +54,28 @@ public sealed class HudTests
 
         ui.StartSequence(UI_Manager.LerpCoins(scene.state.coins, 0, 0.5f));
         Assert.False(counter.gainText.gameObject.activeSelf); // no "+0"
+    }
+
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    [InlineData(800f, 1000f)] // a tall window
+    public void Every_dialog_dims_the_whole_window_corners_included(float width, float height)
+    {
+        using var scene = Hud();
+        var ui = scene.Get<UI_Manager>("hud");
+        GameObject?[] dialogs = [ui.settingsUIHolder, ui.deleteUIHolder, ui.levelUpUIHolder, ui.soonUIHolder, ui.rateUIHolder,
+            ui.badRateUIHolder, ui.bonusUIHolder, ui.bonusCollectMoneyHolder, ui.languageWindow];
+        foreach (var dialog in dialogs)
+        {
+            dialog!.SetActive(true);
+            scene.world.ui.Layout(width, height);
+            var dim = scene.world.ui.drawItems.First(d => d.graphic.gameObject == dialog);
+            Assert.Equal(new ScreenRect(0f, 0f, width, height), dim.rect);
+            Assert.True(string.IsNullOrEmpty(((Image)dim.graphic).sprite), $"{dialog.name}'s dim is drawn as a '{((Image)dim.graphic).sprite}'");
+            Assert.True(dim.graphic.color.a > 100, $"{dialog.name} barely dims");
+            dialog.SetActive(false);
+        }
     }
 
     [Fact]
