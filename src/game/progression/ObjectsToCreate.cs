@@ -253,7 +253,16 @@ public sealed class ObjectsToCreate : Behaviour
         myAnim?.Play(IconPop);
         foreach (var next in objectsToCreateNext)
         {
-            next?.SetActive(true);
+            if (next is null)
+            {
+                continue;
+            }
+
+            next.SetActive(true);
+            if (live)
+            {
+                PopIn.Play(next);
+            }
         }
 
         if (myCollider is not null)

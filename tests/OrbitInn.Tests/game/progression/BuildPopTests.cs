@@ -29,6 +29,8 @@ public sealed class BuildPopTests
         Assert.InRange(widths.Max(), 2.1f, 2.4f);
         Assert.Equal(new Vector3(2f, 1f, 2f), part.localScale);
         Assert.False(part.GetComponent<PopIn>()!.enabled);
+        Assert.Equal(Vector3.One, scene.next.transform.localScale); // the spot it revealed popped in too
+        Assert.NotNull(scene.next.GetComponent<PopIn>());
     }
 
     [Fact]
