@@ -36,6 +36,7 @@ internal static class DialogPrefabs
         ui.levelUpMoneyText = Label(panel, "reward", new Vector2(150f, 190f), new Vector2(120f, 56f), "0", 40, Gold);
 
         Ok(panel, ui, nameof(UI_Manager.LevelUp_Ok));
+        FeedbackPrefabs.AddScreenConfetti(holder, hud.GetComponent<Canvas>());
     }
 
     public static void AddComingSoon(GameObject hud, UI_Manager ui)

@@ -26,6 +26,27 @@ internal static class FeedbackPrefabs
     /// <summary>Played around the avatar on a level-up.</summary>
     public static readonly Template LevelUpBurst = new("LevelUpBurst", () => Burst("LevelUpBurst", 24, 7.5f, withDust: false));
 
+    /// <summary>Paper confetti over the whole window, raining each time <paramref name="dialog"/> opens; its last child, so over the panel.</summary>
+    public static ScreenConfetti AddScreenConfetti(GameObject dialog, Canvas? canvas)
+    {
+        var rain = new GameObject("confetti", dialog.transform);
+        var area = rain.AddComponent<UiRect>().Stretch();
+        var confetti = rain.AddComponent<ScreenConfetti>();
+        confetti.area = area;
+        confetti.canvas = canvas;
+        confetti.pieces = new UiRect[64];
+        for (var i = 0; i < confetti.pieces.Length; i++)
+        {
+            var piece = new GameObject("piece" + i, rain.transform);
+            confetti.pieces[i] = piece.AddComponent<UiRect>().Place(Vector2.Zero, Vector2.Zero, new Vector2(22f, 14f), new Vector2(0.5f, 0.5f));
+            var paper = piece.AddComponent<Image>();
+            paper.color = ConfettiColors[i % ConfettiColors.Length];
+            paper.raycastTarget = false;
+        }
+
+        return confetti;
+    }
+
     private static GameObject Burst(string name, int perColor, float speed, bool withDust)
     {
         var obj = new GameObject(name);

@@ -73,8 +73,18 @@ public sealed class UpgradeTests
         Assert.Equal(scene.player.transform.position, thrown.transform.position);
         Assert.Contains(thrown.GetComponentsInChildren<ParticleEffect>(), e => e.particleCount > 0);
 
+        // Paper rains over the dialog too, falling from above the window and gone after its time.
+        var rain = scene.ui.levelUpUIHolder!.GetComponentInChildren<ScreenConfetti>()!;
+        Assert.True(rain.isFalling);
+        var heights = rain.pieces.Select(p => p.anchoredPosition.Y).ToList();
+        Assert.All(heights, y => Assert.True(y < 0f));
+        scene.host.RunFor(1f);
+        Assert.All(rain.pieces.Zip(heights), p => Assert.True(p.First.anchoredPosition.Y > p.Second + 50f));
+
         scene.host.RunFor(3f);
         Assert.Empty(Confetti());
+        Assert.False(rain.isFalling);
+        Assert.All(rain.pieces, p => Assert.False(p.gameObject.activeSelf));
         scene.ui.LevelUp_Ok();
         Assert.Single(Confetti());
     }
