@@ -14,7 +14,7 @@ internal static class IconPainter
     private const int Sides = 40;
 
     /// <summary>Whether <paramref name="sprite"/> is one of the shapes drawn here.</summary>
-    public static bool Draws(string? sprite) => sprite is HudIcons.Disc or HudIcons.Gear or HudIcons.Chevrons;
+    public static bool Draws(string? sprite) => sprite is HudIcons.Disc or HudIcons.Gear or HudIcons.Chevrons or HudIcons.Coin;
 
     public static void Draw(string sprite, Vector2 centre, float size, RColor color)
     {
@@ -28,6 +28,9 @@ internal static class IconPainter
                 break;
             case HudIcons.Chevrons:
                 Shadowed(centre, size, color, Chevrons);
+                break;
+            case HudIcons.Coin:
+                Coin(centre, size * 0.5f, color);
                 break;
         }
     }
@@ -50,6 +53,16 @@ internal static class IconPainter
         // A lighter cap over the upper part: the face looks rounded rather than flat.
         var light = ScreenPainter.Scale(face, 1.18f);
         Raylib.DrawCircleSector(c - new Vector2(0f, radius * 0.12f), radius * 0.72f, 200f, 340f, Sides / 2, new RColor(light.R, light.G, light.B, (byte)(face.A * 0.55f)));
+    }
+
+    private static void Coin(Vector2 c, float radius, RColor face)
+    {
+        var sides = radius < 12f ? Sides / 2 : Sides;
+        Raylib.DrawCircleSector(c, radius, 0f, 360f, sides, ScreenPainter.Scale(face, 0.72f));
+        Raylib.DrawCircleSector(c, radius * 0.84f, 0f, 360f, sides, face);
+        Raylib.DrawRing(c, radius * 0.52f, radius * 0.62f, 0f, 360f, sides, ScreenPainter.Scale(face, 0.86f));
+        var glint = new RColor(255, 255, 255, (int)(face.A * 0.75f));
+        Raylib.DrawCircleV(c + new Vector2(-radius * 0.36f, -radius * 0.36f), MathF.Max(1f, radius * 0.14f), glint);
     }
 
     private static void Gear(Vector2 c, float size, RColor color)

@@ -17,6 +17,19 @@ internal static class ScreenPainter
         Text(font, text, centre - measured * 0.5f, size, color);
     }
 
+    /// <summary>Text with a drop shadow, or inside a dark outline when <paramref name="outlined"/>.</summary>
+    public static void Text(Font font, string text, Vector2 topLeft, float size, Raylib_cs.Color color, bool outlined)
+    {
+        if (outlined)
+        {
+            OutlinedText(font, text, topLeft, size, color);
+        }
+        else
+        {
+            Text(font, text, topLeft, size, color);
+        }
+    }
+
     public static void Text(Font font, string text, Vector2 topLeft, float size, Raylib_cs.Color color)
     {
         var edge = MathF.Max(1f, size / 18f);

@@ -64,14 +64,7 @@ internal sealed class UiPainter(FontLibrary fonts)
 
             var measured = Raylib.MeasureTextEx(fonts.font, label.text, size, size / 24f);
             var box = Anchor(label.anchor, at, measured);
-            if (label.outlined)
-            {
-                ScreenPainter.OutlinedText(fonts.font, label.text, box, size, RaySpace.Color(label.color));
-            }
-            else
-            {
-                ScreenPainter.Text(fonts.font, label.text, box, size, RaySpace.Color(label.color));
-            }
+            ScreenPainter.Text(fonts.font, label.text, box, size, RaySpace.Color(label.color), label.outlined);
         }
     }
 
@@ -223,7 +216,7 @@ internal sealed class UiPainter(FontLibrary fonts)
         }
 
         var at = Align(text.alignment, rect, measured);
-        ScreenPainter.Text(font, content, at, size, color);
+        ScreenPainter.Text(font, content, at, size, color, text.outlined);
     }
 
     /// <summary>The colour of a graphic as its button's state shows it: lighter on hover, darker pressed, grey when disabled.</summary>

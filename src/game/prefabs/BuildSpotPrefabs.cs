@@ -63,7 +63,7 @@ internal static class BuildSpotPrefabs
         var coin = new GameObject("coin", canvasObj.transform);
         coin.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -34f), new Vector2(40f, 40f));
         var coinImage = coin.AddComponent<Image>();
-        coinImage.sprite = "circle";
+        coinImage.sprite = HudIcons.Coin;
         coinImage.color = Gold;
         coinImage.raycastTarget = false;
 

@@ -32,7 +32,7 @@ internal static class DialogPrefabs
 
         Label(panel, "rewardCaption", new Vector2(120f, 150f), new Vector2(200f, 30f), "reward", 24, Teal, key: "levelup_reward");
         var coin = Element(panel, "coin", new Vector2(0.5f, 0f), new Vector2(70f, 190f), new Vector2(44f, 44f));
-        Fill(coin, Gold, "circle");
+        Fill(coin, Gold, HudIcons.Coin);
         ui.levelUpMoneyText = Label(panel, "reward", new Vector2(150f, 190f), new Vector2(120f, 56f), "0", 40, Gold);
 
         Ok(panel, ui, nameof(UI_Manager.LevelUp_Ok));

@@ -18,6 +18,9 @@ public static class HudIcons
     /// <summary>Two chevrons pointing right: "go to the next thing".</summary>
     public const string Chevrons = "chevrons";
 
+    /// <summary>A gold coin: a darker rim, a face with a raised inner ring and a glint.</summary>
+    public const string Coin = "coin";
+
     /// <summary>The glyph's share of the disc's diameter.</summary>
     private const float GlyphShare = 0.6f;
 

@@ -26,7 +26,7 @@ internal static class HudPrefab
         Tile(coins, Panel);
         var coin = Element(coins, "coin", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 44f), new Vector2(0f, 0.5f));
         var disc = coin.AddComponent<Image>();
-        disc.sprite = "circle";
+        disc.sprite = HudIcons.Coin;
         disc.color = Gold;
         var amount = Element(coins, "amount", new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(150f, 56f), new Vector2(0f, 0.5f));
         var amountText = LeftText(amount, 40, Color.White);
@@ -36,6 +36,7 @@ internal static class HudPrefab
         counter.amountPulse = amount.AddComponent<UiScale>();
         var gain = Element(coins, "gain", new Vector2(0f, 1f), new Vector2(68f, 34f), new Vector2(150f, 44f), new Vector2(0f, 0.5f));
         var gainText = LeftText(gain, 36, FloatingNumbers.Earned);
+        gainText.outlined = true;
         counter.gainText = gainText;
         counter.gainRect = gain.GetComponent<UiRect>();
         ui.coinCounter = counter;
@@ -98,7 +99,7 @@ internal static class HudPrefab
         {
             var flying = Element(holder, "coin" + i, Vector2.Zero, Vector2.Zero, new Vector2(34f, 34f), new Vector2(0.5f, 0.5f));
             var disc = flying.AddComponent<Image>();
-            disc.sprite = "circle";
+            disc.sprite = HudIcons.Coin;
             disc.color = Gold;
             disc.raycastTarget = false;
             flyers.coins[i] = flying.GetComponent<UiRect>()!;
