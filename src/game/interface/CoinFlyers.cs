@@ -11,6 +11,9 @@ public sealed class CoinFlyers : Behaviour
 {
     public const float FlightSeconds = 0.55f;
 
+    /// <summary>A flying coin's size at its start, in canvas units.</summary>
+    public const float CoinSize = 34f;
+
     /// <summary>Seconds between one coin's start and the next's.</summary>
     public const float Stagger = 0.06f;
 
@@ -57,6 +60,7 @@ public sealed class CoinFlyers : Behaviour
             age[i] = -Stagger * --count;
             coins[i].gameObject.SetActive(true);
             coins[i].anchoredPosition = start;
+            coins[i].sizeDelta = new Vector2(CoinSize);
         }
     }
 
@@ -85,6 +89,7 @@ public sealed class CoinFlyers : Behaviour
 
             var t = FeedbackCurves.EaseOut(MathF.Max(0f, age[i]) / FlightSeconds);
             coins[i].anchoredPosition = Path(from[i], to, t);
+            coins[i].sizeDelta = new Vector2(CoinSize * (1f - 0.35f * t)); // shrinking into the counter's coin
         }
     }
 

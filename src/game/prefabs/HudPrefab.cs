@@ -97,7 +97,7 @@ internal static class HudPrefab
         flyers.coins = new UiRect[8];
         for (var i = 0; i < flyers.coins.Length; i++)
         {
-            var flying = Element(holder, "coin" + i, Vector2.Zero, Vector2.Zero, new Vector2(34f, 34f), new Vector2(0.5f, 0.5f));
+            var flying = Element(holder, "coin" + i, Vector2.Zero, Vector2.Zero, new Vector2(CoinFlyers.CoinSize), new Vector2(0.5f, 0.5f));
             var disc = flying.AddComponent<Image>();
             disc.sprite = HudIcons.Coin;
             disc.color = Gold;
