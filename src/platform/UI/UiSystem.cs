@@ -13,6 +13,8 @@ namespace OrbitInn.Platform;
 /// elements are neither drawn nor hit. A panel's raycast-target image therefore blocks the buttons below
 /// it, as an open dialog should. World-space canvases are drawn but take no pointer input.
 /// Pointer calls lay out again first, so a dialog opened since the last frame is already in place.
+/// A button (its hover and press) and a <see cref="UiScale"/> scale what is drawn of themselves and their
+/// children about their centre; the laid-out rects, and so every hit area, keep their size.
 /// </remarks>
 public sealed class UiSystem(World world)
 {
