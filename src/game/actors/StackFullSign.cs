@@ -12,9 +12,9 @@ public sealed class StackFullSign : Behaviour
     public const string Shown = "MAX";
 
     /// <summary>Above the top pack, in metres.</summary>
-    public const float Lift = 0.5f;
+    public const float Lift = 0.7f;
 
-    private const float Size = 0.42f;
+    private const float Size = 0.62f;
     private const float ThrobSeconds = 0.8f;
 
     public Player? player;
