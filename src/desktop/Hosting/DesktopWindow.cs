@@ -47,6 +47,7 @@ internal static class DesktopWindow
         var renderer = new Renderer(world.log, software);
         var servicePainter = new ServiceScreenPainter(renderer.fonts);
         var input = new DesktopInput();
+        var keys = new RaylibKeyPresses();
         var screenshot = new ScreenshotSchedule(options.screenshotFile, options.screenshotAt);
         var focus = new FocusWatch();
         var first = true;
@@ -64,6 +65,7 @@ internal static class DesktopWindow
 
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
+                InterfaceCommands.Apply(InterfaceKeys.Read(keys), world, session.screens, session.services, new ServiceLayout(width, height));
                 input.Update(world, session.screens, session.pilot is not null);
                 var dt = first ? HeadlessHost.DefaultFrameTime : Math.Min(Raylib.GetFrameTime(), LongestFrame);
                 first = false;
@@ -115,19 +117,6 @@ internal static class DesktopWindow
         {
             var name = $"orbit-inn-{DateTime.Now:yyyyMMdd-HHmmss}.png";
             screenshot.TakeNext(Path.Combine(session.services.dataFolder, "screenshots", name), session.world.log);
-        }
-
-        // A service screen owns the window: Esc is its own, and the game's settings do not open under it.
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            if (session.screens.ownsInput)
-            {
-                session.screens.Escape();
-            }
-            else
-            {
-                session.services.onEscape?.Invoke();
-            }
         }
     }
 }

@@ -63,6 +63,7 @@ internal static class HudPrefab
         round.sprite = "circle";
         round.color = Teal;
         navigate.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.Navigate));
+        navigate.AddComponent<Shortcut>().name = HudShortcuts.Navigate;
         var arrow = new GameObject("label", navigate.transform);
         arrow.AddComponent<UiRect>().Stretch();
         var arrowText = arrow.AddComponent<Text>();

@@ -53,6 +53,7 @@ internal static class LanguageWindowPrefab
         dim.sprite = "panel";
         dim.color = Dim;
         var manager = window.AddComponent<LanguageManager>();
+        var scope = window.AddComponent<FocusScope>();
 
         var rows = (Buttons.Length + Columns - 1) / Columns;
         var panel = DialogPrefabs.Element(window, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero,
@@ -63,7 +64,8 @@ internal static class LanguageWindowPrefab
         var close = DialogPrefabs.Element(panel, "close", new Vector2(1f, 0f), new Vector2(-18f, 18f), new Vector2(58f, 58f), new Vector2(1f, 0f));
         DialogPrefabs.Fill(close, Close, "circle");
         close.GetComponent<Image>()!.raycastTarget = true;
-        close.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.CloseLanguageWindow));
+        scope.backButton = close.AddComponent<Button>();
+        scope.backButton.AddHandler(ui, nameof(UI_Manager.CloseLanguageWindow));
         DialogPrefabs.Label(close, "label", Vector2.Zero, new Vector2(58f, 58f), "X", 34, Color.White, centred: true);
 
         for (var i = 0; i < Buttons.Length; i++)
@@ -79,6 +81,9 @@ internal static class LanguageWindowPrefab
             var press = button.AddComponent<Button>();
             press.AddHandler(manager, operation);
             press.interactable = operation != nameof(LanguageManager.SetKorean);
+
+            // The focus starts on the first language, not on the close button that reads before it.
+            scope.defaultButton ??= press;
             DialogPrefabs.Label(button, "label", Vector2.Zero, ButtonSize, caption, 30, Color.White, centred: true);
         }
 
