@@ -18,8 +18,11 @@ public sealed class GameBoot : IGameBoot
         var platform = PlatformServices.CreateForHost(services, contentFolder, GameVersion.text, world.log);
         Start(world, platform, services.headless ? SoundClips.Silent() : SoundClips.Synthesised());
         services.report = new GameReport(world);
-        services.onEscape = static () => UI_Manager.instance?.ToggleSettingsUI();
+        services.onEscape = Escape;
     }
+
+    /// <summary>Esc outside a dialog: the settings dialog opens (or closes).</summary>
+    public static void Escape() => UI_Manager.instance?.ToggleSettingsUI();
 
     /// <summary>Starts the game with the given services and clips; tests pass in-memory ones.</summary>
     public static void Start(World world, PlatformServices platform, SoundClips clips)

@@ -2,7 +2,7 @@ namespace OrbitInn.Desktop;
 
 /// <summary>What a frame's keys and gamepad buttons ask of the interface.</summary>
 [Flags]
-internal enum InterfaceCommand
+public enum InterfaceCommand
 {
     None = 0,
     Up = 1 << 0,

@@ -12,4 +12,7 @@ public sealed class FocusScope : Component
 
     /// <summary>The button that leaves the dialog; none when the dialog wants an answer.</summary>
     public Button? backButton;
+
+    /// <summary>The focus this dialog had when another opened over it; it comes back there when that one closes.</summary>
+    internal Button? coveredFocus;
 }

@@ -17,6 +17,7 @@ public sealed class UiFocus(UiSystem ui)
 {
     private readonly List<Button> reachable = [];
     private readonly List<ScreenRect> boxes = [];
+    private readonly List<FocusScope> covered = [];
     private Vector2 lastCentre;
 
     /// <summary>The topmost open dialog that takes the focus, or null.</summary>
@@ -123,8 +124,13 @@ public sealed class UiFocus(UiSystem ui)
 
         if (!ReferenceEquals(top, scope))
         {
+            Cover(scopes);
             scope = top;
-            SetFocused(top?.defaultButton is { } preferred && reachable.Contains(preferred) ? preferred : First());
+            var back = top?.coveredFocus;
+            SetFocused(back is not null && reachable.Contains(back) ? back
+                : top?.defaultButton is { } preferred && reachable.Contains(preferred) ? preferred
+                : First());
+            Forget(scopes);
         }
         else if (focused is null || !reachable.Contains(focused))
         {
@@ -136,6 +142,43 @@ public sealed class UiFocus(UiSystem ui)
         {
             lastCentre = focused.screenRect.center;
         }
+    }
+
+    /// <summary>A dialog that stays open under the new top one keeps its focus for when it is on top again.</summary>
+    private void Cover(IReadOnlyList<FocusScope> scopes)
+    {
+        if (scope is not null && focused is not null && Contains(scopes, scope))
+        {
+            scope.coveredFocus = focused;
+            covered.Add(scope);
+        }
+    }
+
+    /// <summary>A dialog that closed, or is on top again, starts afresh the next time.</summary>
+    private void Forget(IReadOnlyList<FocusScope> scopes)
+    {
+        for (var i = covered.Count - 1; i >= 0; i--)
+        {
+            var s = covered[i];
+            if (ReferenceEquals(s, scope) || !Contains(scopes, s))
+            {
+                s.coveredFocus = null;
+                covered.RemoveAt(i);
+            }
+        }
+    }
+
+    private static bool Contains(IReadOnlyList<FocusScope> scopes, FocusScope scope)
+    {
+        for (var i = 0; i < scopes.Count; i++)
+        {
+            if (ReferenceEquals(scopes[i], scope))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private Button? First()

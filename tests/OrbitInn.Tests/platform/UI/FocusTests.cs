@@ -60,7 +60,7 @@ public sealed class FocusTests : IDisposable
         Assert.Equal(expected, FocusNavigation.Step(Grid, from, move));
 
     [Fact]
-    public void A_dialog_that_opens_focuses_its_default_and_one_opened_over_it_takes_the_focus_until_it_closes()
+    public void A_dialog_that_opens_focuses_its_default_and_one_opened_over_it_takes_the_focus_and_gives_it_back_where_it_was()
     {
         var hudButton = UiFixture.Button("navigate", hud, 1100f, 20f);
         var (settings, settingsScope, settingsButtons) = Dialog("settings", ("sound", 540f, 200f), ("music", 540f, 300f), ("close", 900f, 100f));
@@ -74,6 +74,8 @@ public sealed class FocusTests : IDisposable
         settings.SetActive(true);
         Assert.Equal("music", Focused());
         Assert.True(settingsButtons[1].isFocused);
+        Assert.True(focus.Move(FocusMove.Up));
+        Assert.Equal("sound", Focused());
 
         language.SetActive(true);
         Assert.Equal("english", Focused()); // no default: the first in reading order
@@ -84,7 +86,12 @@ public sealed class FocusTests : IDisposable
         Assert.Equal("deutsch", Focused());
 
         language.SetActive(false);
-        Assert.Equal("music", Focused());
+        Assert.Equal("sound", Focused()); // back where it was in the dialog underneath
+
+        settings.SetActive(false);
+        Assert.Null(Focused());
+        settings.SetActive(true);
+        Assert.Equal("music", Focused()); // opened anew: the default again
     }
 
     [Fact]
