@@ -32,6 +32,7 @@ internal static class DesktopWindow
         }
 
         Raylib.SetWindowMinSize(480, 270);
+        WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
@@ -85,6 +86,7 @@ internal static class DesktopWindow
                 session.stats.EndWork();
                 Raylib.EndDrawing();
                 session.stats.EndFrame();
+                session.stats.startup.FrameDone(session.playing, window: true, world.log);
             }
 
             world.log.Info(session.stats.WindowSummary());

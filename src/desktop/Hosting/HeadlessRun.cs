@@ -12,6 +12,7 @@ internal static class HeadlessRun
         {
             session.Step(HeadlessHost.DefaultFrameTime);
             session.stats.EndFrame();
+            session.stats.startup.FrameDone(session.playing, window: false, session.world.log);
         }
 
         return session.Finish();

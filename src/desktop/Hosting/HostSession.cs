@@ -44,6 +44,9 @@ internal sealed class HostSession : IDisposable
 
     public RunStats stats { get; } = new();
 
+    /// <summary>The game is past its start scene: the hotel is on screen and plays.</summary>
+    public bool playing => world.scenes.activeScene is { Length: > 0 } scene && scene != GameBoot.StartScene;
+
     /// <summary>True when the run should end: a signal, the game's request, or the time given by --seconds.</summary>
     public bool shouldQuit =>
         signalled || services.quitRequested || PlatformServices.Of(world).app.quitRequested

@@ -17,6 +17,11 @@ internal sealed record RunReport
     public Timing updateMs { get; init; }
     public long allocatedBytesPerFrame { get; init; }
 
+    /// <summary>Milliseconds from launch to the first frame and to the first frame of play (0 when not reached).</summary>
+    public double firstFrameMs { get; init; }
+
+    public double firstPlayMs { get; init; }
+
     /// <summary>p50, p99 and max of a set of durations, in milliseconds.</summary>
     public readonly record struct Timing(double p50, double p99, double max)
     {
@@ -34,6 +39,8 @@ internal sealed record RunReport
         frameMs = Timing.Of(stats.frameMs),
         updateMs = Timing.Of(stats.updateMs),
         allocatedBytesPerFrame = stats.AllocatedBytesPerFrame(),
+        firstFrameMs = stats.startup.firstFrameMs ?? 0,
+        firstPlayMs = stats.startup.firstPlayMs ?? 0,
     };
 
     /// <summary>The game's counters; a fresh game's when there is no provider or it fails (with a log line).</summary>
@@ -81,6 +88,12 @@ internal sealed record RunReport
             WriteTiming(w, "frameMs", frameMs);
             WriteTiming(w, "updateMs", updateMs);
             w.WriteNumber("allocatedBytesPerFrame", allocatedBytesPerFrame);
+            w.WriteStartObject("startupMs");
+            w.WritePropertyName("firstFrame");
+            w.WriteRawValue(Number(firstFrameMs, "0"));
+            w.WritePropertyName("firstPlay");
+            w.WriteRawValue(Number(firstPlayMs, "0"));
+            w.WriteEndObject();
             w.WriteEndObject();
         }
 

@@ -22,6 +22,9 @@ internal sealed class RunStats
 
     public long frames { get; private set; }
 
+    /// <summary>The time from launch to the first frame and to the first frame of play.</summary>
+    public StartupClock startup { get; } = new();
+
     /// <summary>Starts measuring here: loading before the first frame is not a frame.</summary>
     public void Start()
     {
