@@ -17,6 +17,9 @@ internal sealed record RunReport
     public Timing updateMs { get; init; }
     public long allocatedBytesPerFrame { get; init; }
 
+    /// <summary>The share of counted frames with the next build spot near the avatar in sight (see <see cref="TargetVisibility"/>).</summary>
+    public double targetVisibleShare { get; init; } = 1.0;
+
     /// <summary>Milliseconds from launch to the first frame and to the first frame of play (0 when not reached).</summary>
     public double firstFrameMs { get; init; }
 
@@ -39,6 +42,7 @@ internal sealed record RunReport
         frameMs = Timing.Of(stats.frameMs),
         updateMs = Timing.Of(stats.updateMs),
         allocatedBytesPerFrame = stats.AllocatedBytesPerFrame(),
+        targetVisibleShare = stats.targetVisibility.share,
         firstFrameMs = stats.startup.firstFrameMs ?? 0,
         firstPlayMs = stats.startup.firstPlayMs ?? 0,
     };
@@ -88,6 +92,8 @@ internal sealed record RunReport
             WriteTiming(w, "frameMs", frameMs);
             WriteTiming(w, "updateMs", updateMs);
             w.WriteNumber("allocatedBytesPerFrame", allocatedBytesPerFrame);
+            w.WritePropertyName("targetVisibleShare");
+            w.WriteRawValue(Number(targetVisibleShare, "0.0###"));
             w.WriteStartObject("startupMs");
             w.WritePropertyName("firstFrame");
             w.WriteRawValue(Number(firstFrameMs, "0"));
