@@ -23,13 +23,23 @@ internal static class DesktopWindow
         var world = session.world;
         var multisample = Multisample(options.msaa, probedRenderer);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
+
+        // Hidden until it is in its remembered place, so it does not jump on screen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.width, options.height, "Orbit Inn");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("orbit-inn: the window could not be opened (no OpenGL 3.3 context); run with --headless");
             return 1;
         }
+
+        var remembered = session.zoom?.settings;
+        if (remembered is not null)
+        {
+            WindowPlace.Restore(remembered, options, world.log);
+        }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         Raylib.SetWindowMinSize(480, 270);
         WindowIcon.Set();
@@ -70,6 +80,11 @@ internal static class DesktopWindow
 
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
+                if (remembered is not null)
+                {
+                    WindowPlace.Keep(remembered);
+                }
+
                 InterfaceCommands.Apply(InterfaceKeys.Read(keys), world, session.screens, session.services, new ServiceLayout(width, height));
                 input.Update(world, session.screens, session.pilot is not null);
                 var dt = first ? HeadlessHost.DefaultFrameTime : Math.Min(Raylib.GetFrameTime(), LongestFrame);
