@@ -85,6 +85,7 @@ internal static class DesktopWindow
                     WindowPlace.Keep(remembered);
                 }
 
+                keys.Poll();
                 InterfaceCommands.Apply(InterfaceKeys.Read(keys), world, session.screens, session.services, new ServiceLayout(width, height));
                 input.Update(world, session.screens, session.pilot is not null);
                 var dt = first ? HeadlessHost.DefaultFrameTime : Math.Min(Raylib.GetFrameTime(), LongestFrame);

@@ -2,12 +2,28 @@ using Raylib_cs;
 
 namespace OrbitInn.Desktop;
 
-/// <summary>The window's keyboard and its first gamepad.</summary>
+/// <summary>
+/// The window's keyboard and its first gamepad. A tap shorter than a frame goes down and up between two
+/// frames, so the key's state never shows it; raylib queues every key that went down, and that queue is read
+/// each frame as well.
+/// </summary>
 internal sealed class RaylibKeyPresses : IKeyPresses
 {
-    public bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key);
+    private readonly HashSet<KeyboardKey> tapped = [];
 
-    public bool Repeated(KeyboardKey key) => Raylib.IsKeyPressed(key) || Raylib.IsKeyPressedRepeat(key);
+    /// <summary>Reads this frame's queue of keys that went down; call once a frame before the questions.</summary>
+    public void Poll()
+    {
+        tapped.Clear();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            tapped.Add((KeyboardKey)key);
+        }
+    }
+
+    public bool Pressed(KeyboardKey key) => tapped.Contains(key) || Raylib.IsKeyPressed(key);
+
+    public bool Repeated(KeyboardKey key) => Pressed(key) || Raylib.IsKeyPressedRepeat(key);
 
     public bool Down(KeyboardKey key) => Raylib.IsKeyDown(key);
 
