@@ -31,7 +31,6 @@ internal static class SettingsDialogPrefabs
         body.sprite = "circle";
         body.color = GearColor;
         gear.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.ShowSettingsUI));
-        gear.AddComponent<Shortcut>().name = HudShortcuts.Settings;
 
         // Eight teeth round a disc with a hole: reads as a gear without a picture.
         for (var i = 0; i < 8; i++)

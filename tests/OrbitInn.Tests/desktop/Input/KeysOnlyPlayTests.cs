@@ -27,6 +27,7 @@ public sealed class KeysOnlyPlayTests
         Press,
         Back,
         Menu,
+        Rate,
     }
 
     private static readonly Dictionary<Act, (KeyboardKey key, GamepadButton button)> Inputs = new()
@@ -38,6 +39,7 @@ public sealed class KeysOnlyPlayTests
         [Act.Press] = (KeyboardKey.Enter, GamepadButton.RightFaceDown),
         [Act.Back] = (KeyboardKey.Escape, GamepadButton.RightFaceRight),
         [Act.Menu] = (KeyboardKey.Escape, GamepadButton.MiddleRight),
+        [Act.Rate] = (KeyboardKey.R, GamepadButton.MiddleLeft),
     };
 
     private sealed class Player(GameHarness game, Device device) : IDisposable
@@ -207,5 +209,26 @@ public sealed class KeysOnlyPlayTests
         Assert.Equal(startCoins, GlobalControl.instance!.coins);
         Assert.Equal(1, PlayerPrefs.GetInt(UI_Manager.SoundKey)); // the switch turned off above is back on
         Assert.Equal(0, world.exceptionCount);
+    }
+
+    [Theory]
+    [InlineData(Device.Keyboard)]
+    [InlineData(Device.Gamepad)]
+    public void The_rate_key_presses_the_HUDs_rate_button_only_where_a_click_would_reach_it(Device device)
+    {
+        var game = new GameHarness(seed: 2).BootToLevel();
+        using var player = new Player(game, device);
+        Assert.True(player.RunUntil(() => player.screens.current == ServiceScreen.Consent, 5f));
+        var opened = ((RecordingUrlOpener)game.platform.app.urlOpener).opened;
+
+        player.Do(Act.Rate); // the privacy dialog owns the window
+        Assert.Empty(opened);
+        player.Do(Act.Press);
+        player.Do(Act.Rate);
+        Assert.Equal([StoreLinks.Game.storePage], opened);
+
+        player.Do(Act.Menu); // the settings cover the HUD
+        player.Do(Act.Rate);
+        Assert.Single(opened);
     }
 }
