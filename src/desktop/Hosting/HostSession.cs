@@ -51,9 +51,13 @@ internal sealed class HostSession : IDisposable
     /// <summary>The game is past its start scene: the hotel is on screen and plays.</summary>
     public bool playing => world.scenes.activeScene is { Length: > 0 } scene && scene != GameBoot.StartScene;
 
-    /// <summary>True when the run should end: a signal, the game's request, or the time given by --seconds.</summary>
+    /// <summary>
+    /// True when the run should end: a signal, the game's request, the time given by --seconds, or, without
+    /// a window to show it in, a scene that did not load.
+    /// </summary>
     public bool shouldQuit =>
         signalled || services.quitRequested || PlatformServices.Of(world).app.quitRequested
+        || (options.headless && world.scenes.loadFailure is not null)
         || (options.seconds is { } s && world.time.unscaledTime >= s - HeadlessHost.DefaultFrameTime * 0.5);
 
     /// <summary>Hands the world to the game.</summary>
@@ -99,7 +103,7 @@ internal sealed class HostSession : IDisposable
         stats.targetVisibility.Sample(world, width, height, banners, layOut);
     }
 
-    /// <summary>The quit path: tells the game, writes the report, and returns the exit status.</summary>
+    /// <summary>The quit path: tells the game, writes the report, and returns the exit status (1 after an exception or a failed scene load).</summary>
     public int Finish()
     {
         if (!finished)
@@ -110,7 +114,7 @@ internal sealed class HostSession : IDisposable
             WriteReport();
         }
 
-        return world.exceptionCount > 0 ? 1 : 0;
+        return world.exceptionCount > 0 || world.scenes.loadFailure is not null ? 1 : 0;
     }
 
     public void Dispose()
