@@ -194,10 +194,15 @@ public sealed class KeysOnlyPlayTests
         Assert.True(player.RunUntil(() => world.scenes.activeScene == "Level_1" && UI_Manager.instance is { } ui && !ReferenceEquals(ui, oldHud), 5f));
         Assert.Equal("German", Locale.currentLanguage);
 
-        // The reset: the confirmation focuses "no", so only a step to "yes" wipes the hotel.
+        // The language window now opens on German. Then the reset: its confirmation focuses "no", so only a
+        // step to "yes" wipes the hotel.
         player.RunUntil(() => false, 1f);
         player.Do(Act.Menu);
-        player.Do(Act.Down, 3);
+        player.Do(Act.Down, 2);
+        player.Do(Act.Press);
+        Assert.Equal("language Deutsch", player.focused);
+        player.Do(Act.Back);
+        player.Do(Act.Down);
         Assert.Equal("delete", player.focused);
         player.Do(Act.Press);
         Assert.Equal("no", player.focused);
