@@ -19,7 +19,9 @@ internal static class WindowPlace
             monitors.Add(new WindowPlacement.Monitor((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
         }
 
-        var place = WindowPlacement.Choose(saved, options, Raylib.GetWindowScaleDPI().X, monitors, out var note);
+        // On macOS a window is measured in points, which the system already scales: growing it would double it.
+        var scale = OperatingSystem.IsMacOS() ? 1f : Raylib.GetWindowScaleDPI().X;
+        var place = WindowPlacement.Choose(saved, options, scale, monitors, out var note);
         if (note is not null)
         {
             log.Info(note);
