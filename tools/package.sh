@@ -15,14 +15,22 @@ ready_to_run=true
 systems=()
 while [ $# -gt 0 ]; do
     case "$1" in
-        --out) out="${2:?--out needs a folder}"; shift 2 ;;
+        --out)
+            [ $# -ge 2 ] || { echo "package: --out needs a folder" >&2; exit 2; }
+            out="$2"; shift 2 ;;
         --no-ready-to-run) ready_to_run=false; shift ;;
-        -h|--help) sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        -h|--help) sed -n '2,9p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         -*) echo "package: unknown option '$1' (see --help)" >&2; exit 2 ;;
         *) systems+=("$1"); shift ;;
     esac
 done
 [ ${#systems[@]} -gt 0 ] || systems=(linux-x64 win-x64 osx-arm64)
+for system in "${systems[@]}"; do
+    case "$system" in
+        linux-*|win-*|osx-*) ;;
+        *) echo "package: '$system' is not a system this script packs (linux-x64, win-x64, osx-arm64)" >&2; exit 2 ;;
+    esac
+done
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 mkdir -p "$out"
@@ -39,10 +47,6 @@ version="${version:-1.0.0}"
 
 made=()
 for system in "${systems[@]}"; do
-    case "$system" in
-        linux-*|win-*|osx-*) ;;
-        *) echo "package: '$system' is not a system this script packs (linux-x64, win-x64, osx-arm64)" >&2; exit 2 ;;
-    esac
     name="orbit-inn-$version-$system"
     folder="$work/$name"
     extra=()
