@@ -15,7 +15,7 @@ internal static class RoomPrefabs
 
     private static readonly Color WallColor = new(236, 242, 244);
     private static readonly Color Trim = new(64, 186, 180);
-    private static readonly Color RoomFloor = new(214, 236, 240);
+    private static readonly Color RoomFloor = new(210, 226, 248);
     private static readonly Color DoorGlass = new(120, 210, 200, 110);
     private static readonly Color QueueMark = new(255, 190, 110);
     private static readonly Color DoorFrame = new(44, 140, 140);
