@@ -97,7 +97,7 @@ internal static class PropPrefabs
         var word = Visuals.Child(obj, "word", new Vector3(0f, 2.6f, 0f));
         var label = word.AddComponent<TextMesh>();
         label.text = "RECEPTION";
-        label.size = 0.5f;
+        label.size = 0.7f;
         label.color = SignText;
         word.AddComponent<LocalizeMeshText>().localizationKey = "reception_sign";
         return obj;

@@ -55,7 +55,7 @@ internal static class UpgradePrefabs
         var canvasObj = Visuals.Child(obj, "label", at);
         var canvas = canvasObj.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;
-        canvas.worldUnitsPerUnit = 0.01f;
+        canvas.worldUnitsPerUnit = 0.014f;
         canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(330f, 46f);
         var back = new GameObject("back", canvasObj.transform);
         back.AddComponent<UiRect>().Stretch();
