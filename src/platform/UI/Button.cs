@@ -15,6 +15,9 @@ public sealed class Button : Behaviour
 
     public bool isPressed { get; internal set; }
 
+    /// <summary>The drawn size as it answers hover and press.</summary>
+    public ButtonFeel feel { get; } = new();
+
     /// <summary>The keyboard's or gamepad's focus is on it (drawn with a ring, apart from hover and press).</summary>
     public bool isFocused { get; internal set; }
 

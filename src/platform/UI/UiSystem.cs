@@ -13,6 +13,8 @@ namespace OrbitInn.Platform;
 /// elements are neither drawn nor hit. A panel's raycast-target image therefore blocks the buttons below
 /// it, as an open dialog should. World-space canvases are drawn but take no pointer input.
 /// Pointer calls lay out again first, so a dialog opened since the last frame is already in place.
+/// A button (its hover and press) and a <see cref="UiScale"/> scale what is drawn of themselves and their
+/// children about their centre; the laid-out rects, and so every hit area, keep their size.
 /// </remarks>
 public sealed class UiSystem(World world)
 {
@@ -90,7 +92,7 @@ public sealed class UiSystem(World world)
             }
 
             canvas.screenRect = root;
-            Walk(canvas.gameObject, root, scale, canvas, isRoot: true, scope: null);
+            Walk(canvas.gameObject, root, scale, canvas, isRoot: true, DrawnSpace.Identity, scope: null);
         }
 
         focus.Refresh();
@@ -242,7 +244,11 @@ public sealed class UiSystem(World world)
         }
     }
 
-    private void Walk(GameObject obj, ScreenRect parentRect, float scale, Canvas canvas, bool isRoot, FocusScope? scope)
+    /// <summary>
+    /// Lays out <paramref name="obj"/> and its children; <paramref name="drawn"/> maps laid-out rects to drawn ones,
+    /// and <paramref name="scope"/> is the innermost open dialog that takes the focus, if any.
+    /// </summary>
+    private void Walk(GameObject obj, ScreenRect parentRect, float scale, Canvas canvas, bool isRoot, DrawnSpace drawn, FocusScope? scope)
     {
         if (!obj.activeInHierarchy)
         {
@@ -264,6 +270,19 @@ public sealed class UiSystem(World world)
             }
         }
 
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Button { enabled: true, isDestroyed: false } pressable:
+                    drawn = drawn.Around(rect.center, pressable.feel.ScaleAt(pressable.state, world.time.unscaledTime));
+                    break;
+                case UiScale { enabled: true, isDestroyed: false } scaled when scaled.scale != 1f:
+                    drawn = drawn.Around(rect.center, scaled.scale);
+                    break;
+            }
+        }
+
         var takesInput = canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;
         for (var i = 0; i < components.Count; i++)
         {
@@ -271,7 +290,7 @@ public sealed class UiSystem(World world)
             {
                 case Graphic { enabled: true, isDestroyed: false } graphic:
                     graphic.screenRect = rect;
-                    drawList.Add(new UiDrawItem(graphic, rect, canvas));
+                    drawList.Add(new UiDrawItem(graphic, drawn.Map(rect), canvas, drawn.scale));
                     if (takesInput && graphic.raycastTarget)
                     {
                         targets.Add((graphic, rect));
@@ -307,7 +326,7 @@ public sealed class UiSystem(World world)
         var children = obj.transform.children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i].gameObject, rect, scale, canvas, isRoot: false, scope);
+            Walk(children[i].gameObject, rect, scale, canvas, isRoot: false, drawn, scope);
         }
     }
 
@@ -342,5 +361,16 @@ public sealed class UiSystem(World world)
         {
             button.isPressed = true;
         }
+    }
+
+    /// <summary>Laid-out to drawn coordinates: p ↦ offset + p × scale, the scaling of every button or pulse above.</summary>
+    private readonly record struct DrawnSpace(Vector2 offset, float scale)
+    {
+        public static readonly DrawnSpace Identity = new(Vector2.Zero, 1f);
+
+        /// <summary>This space followed by a scaling by <paramref name="k"/> about <paramref name="pivot"/>.</summary>
+        public DrawnSpace Around(Vector2 pivot, float k) => new(offset + pivot * (1f - k) * scale, scale * k);
+
+        public ScreenRect Map(ScreenRect r) => new(offset.X + r.x * scale, offset.Y + r.y * scale, r.width * scale, r.height * scale);
     }
 }
