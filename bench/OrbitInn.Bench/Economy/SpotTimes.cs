@@ -13,6 +13,16 @@ internal sealed class SpotTimes(int number, int startPrice)
     /// <summary>First time it stood open while the balance plus the cash in the piles covered what it still asked.</summary>
     public double? affordableAt { get; set; }
 
+    /// <summary>
+    /// Start of the unbroken stretch in which that money has covered it, up to now; null while it does not.
+    /// Two spots that open together are often both covered by the same money: buying one leaves the other
+    /// short again, and its stretch starts anew when the money covers it again.
+    /// </summary>
+    public double? affordableSince { get; set; }
+
+    /// <summary>From the start of the stretch that ended in its purchase to its last coin: walking there and paying in.</summary>
+    public double? boughtAfterAffordable { get; set; }
+
     /// <summary>First time the balance alone covered what it still asked while it stood open.</summary>
     public double? balanceCoversAt { get; set; }
 
