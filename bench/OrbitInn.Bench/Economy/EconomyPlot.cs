@@ -5,13 +5,13 @@ namespace OrbitInn.Bench.Economy;
 
 /// <summary>
 /// The money curve as a picture, one column per pace: above, each seed's balance over game time with a
-/// mark at each purchase and its stretches with nothing to buy over <see cref="LongWait"/> shaded; below,
+/// mark at each purchase and its stretches with nothing to buy over two thirds of the pace's limit shaded; below,
 /// the wait before each spot per seed, against the pace's limit.
 /// </summary>
 internal static class EconomyPlot
 {
-    /// <summary>A stretch with nothing to buy at least this long (seconds) is shaded.</summary>
-    public const double LongWait = 60d;
+    /// <summary>A stretch with nothing to buy at least this share of the pace's limit is shaded.</summary>
+    public const double LongShare = 2d / 3d;
 
     private const int PanelWidth = 900;
     private const int PanelHeight = 520;
@@ -40,12 +40,15 @@ internal static class EconomyPlot
     {
         var plot = new Plot();
         var palette = new ScottPlot.Palettes.Category20();
-        plot.Add.HorizontalSpan(targets.fromMinutes, targets.toMinutes).FillStyle.Color = Colors.Green.WithAlpha(0.06);
+        var band = plot.Add.HorizontalSpan(targets.fromMinutes, targets.toMinutes);
+        band.FillStyle.Color = Colors.Green.WithAlpha(0.08);
+        band.LineStyle.Width = 0;
+        band.LegendText = "target for the notice";
         for (var i = 0; i < runs.Count; i++)
         {
             var run = runs[i];
             var color = palette.GetColor(i);
-            foreach (var (from, to) in run.wealth.ended.Where(w => w.to - w.from >= LongWait))
+            foreach (var (from, to) in run.wealth.ended.Where(w => w.to - w.from >= targets.longestWait * LongShare))
             {
                 var span = plot.Add.HorizontalSpan(from / 60d, to / 60d);
                 span.FillStyle.Color = color.WithAlpha(0.12);
@@ -63,7 +66,7 @@ internal static class EconomyPlot
             marks.MarkerSize = 5;
         }
 
-        plot.Title($"{pace.name} pace: balance over game time (dots: purchases; shaded: {LongWait:0} s or more with nothing to buy)");
+        plot.Title($"{pace.name} pace: the balance (dots: purchases; shaded: {targets.longestWait * LongShare:0} s+ with nothing to buy)");
         plot.XLabel("game time (min)");
         plot.YLabel("coins");
         plot.ShowLegend(Alignment.UpperLeft);
@@ -88,7 +91,7 @@ internal static class EconomyPlot
             line.LineWidth = 1;
         }
 
-        plot.Title($"{pace.name} pace: the wait with nothing to buy before each spot, per seed");
+        plot.Title($"{pace.name} pace: the wait with nothing to buy before each spot");
         plot.XLabel("build spot");
         plot.YLabel("seconds");
         plot.Axes.SetLimitsY(0, Math.Max(targets.longestWait * 1.15, runs.SelectMany(r => r.spotTimes).Select(t => t.waitBefore).DefaultIfEmpty(0).Max() * 1.05));

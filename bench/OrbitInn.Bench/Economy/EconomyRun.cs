@@ -145,8 +145,7 @@ internal sealed class EconomyRun
 
             if (times.boughtAt is null && (level.allObjectsToSave[i].activated == 1 || (times.openAt is not null && spot.currentPrice <= 0)))
             {
-                times.boughtAt = time;
-                times.boughtAfterAffordable = time - (times.affordableSince ?? time);
+                times.Bought(time);
                 boughtNow = true;
             }
 
@@ -156,17 +155,11 @@ internal sealed class EconomyRun
                 continue;
             }
 
-            times.openAt ??= time;
+            times.Open(time, spot.currentPrice <= wealthNow);
             if (spot.currentPrice <= wealthNow)
             {
                 wealthCovers = true;
-                times.affordableAt ??= time;
-                times.affordableSince ??= time;
                 affordableNow.Add(times);
-            }
-            else
-            {
-                times.affordableSince = null;
             }
 
             if (spot.currentPrice <= coins)
