@@ -46,6 +46,7 @@ internal static class DesktopWindow
             + $"lighting {(software ? "per corner (software rasteriser)" : "per pixel")}.");
         var renderer = new Renderer(world.log, software);
         var servicePainter = new ServiceScreenPainter(renderer.fonts);
+        var loadFailure = new LoadFailurePainter();
         var input = new DesktopInput();
         var screenshot = new ScreenshotSchedule(options.screenshotFile, options.screenshotAt);
         var focus = new FocusWatch();
@@ -60,6 +61,10 @@ internal static class DesktopWindow
                 if (focus.Changed(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), out var paused))
                 {
                     world.Pause(paused);
+                    if (paused)
+                    {
+                        session.zoom?.Save();
+                    }
                 }
 
                 var width = Raylib.GetScreenWidth();
@@ -72,9 +77,14 @@ internal static class DesktopWindow
                 Raylib.BeginDrawing();
                 renderer.DrawWorld(world);
                 renderer.DrawInterface(world, width, height);
+                session.SampleTarget(width, height, layOut: false);
                 ScreenPainter.Joystick(input.joystick);
                 servicePainter.Draw(session.screens, width, height, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-                if (!renderer.hasCamera)
+                if (world.scenes.loadFailure is { } failure)
+                {
+                    loadFailure.Draw(renderer.fonts.font, failure, width, height);
+                }
+                else if (!renderer.hasCamera)
                 {
                     ScreenPainter.TextCentred(renderer.fonts.font, "No camera in the scene", new Vector2(width / 2f, height / 2f), 28, Raylib_cs.Color.White);
                 }

@@ -13,6 +13,7 @@ internal sealed class HostSession : IDisposable
     private readonly List<PosixSignalRegistration> signals = [];
     private volatile bool signalled;
     private readonly ServiceHold hold = new();
+    private readonly List<ScreenRect> banners = [];
     private bool finished;
 
     public HostSession(HostOptions options, int seed)
@@ -44,9 +45,16 @@ internal sealed class HostSession : IDisposable
 
     public RunStats stats { get; } = new();
 
-    /// <summary>True when the run should end: a signal, the game's request, or the time given by --seconds.</summary>
+    /// <summary>The camera's zoom carried across runs in the window settings; null until the game has booted.</summary>
+    public RememberedZoom? zoom { get; private set; }
+
+    /// <summary>
+    /// True when the run should end: a signal, the game's request, the time given by --seconds, or, without
+    /// a window to show it in, a scene that did not load.
+    /// </summary>
     public bool shouldQuit =>
         signalled || services.quitRequested || PlatformServices.Of(world).app.quitRequested
+        || (options.headless && world.scenes.loadFailure is not null)
         || (options.seconds is { } s && world.time.unscaledTime >= s - HeadlessHost.DefaultFrameTime * 0.5);
 
     /// <summary>Hands the world to the game.</summary>
@@ -61,6 +69,8 @@ internal sealed class HostSession : IDisposable
             world.log.Error($"The game failed to boot: {e}");
             throw;
         }
+
+        zoom = new RememberedZoom(PlatformServices.Of(world).data);
     }
 
     /// <summary>
@@ -75,20 +85,33 @@ internal sealed class HostSession : IDisposable
         stats.BeginUpdate();
         world.Step(deltaTime);
         world.audio.Update();
+        zoom?.Update(world);
         stats.EndUpdate();
     }
 
-    /// <summary>The quit path: tells the game, writes the report, and returns the exit status.</summary>
+    /// <summary>
+    /// Counts whether the next build spot is in sight this frame in a window of the given size; headless, the
+    /// interface is laid out for it first.
+    /// </summary>
+    public void SampleTarget(float width, float height, bool layOut)
+    {
+        banners.Clear();
+        screens.BannerBoxes(new ServiceLayout(width, height), banners);
+        stats.targetVisibility.Sample(world, width, height, banners, layOut);
+    }
+
+    /// <summary>The quit path: tells the game, writes the report, and returns the exit status (1 after an exception or a failed scene load).</summary>
     public int Finish()
     {
         if (!finished)
         {
             finished = true;
+            zoom?.Save();
             world.Quit();
             WriteReport();
         }
 
-        return world.exceptionCount > 0 ? 1 : 0;
+        return world.exceptionCount > 0 || world.scenes.loadFailure is not null ? 1 : 0;
     }
 
     public void Dispose()

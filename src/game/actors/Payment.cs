@@ -43,7 +43,10 @@ public sealed class Payment : Behaviour
         UpdateItemCount();
     }
 
-    /// <summary>Shows one cash model per <see cref="itemAmountDivider"/> coins, at least one while there is money.</summary>
+    /// <summary>
+    /// Shows one cash model per <see cref="itemAmountDivider"/> coins, at least one while there is money, and
+    /// every model once the money is more than they can show.
+    /// </summary>
     public void UpdateItemCount()
     {
         if (itemPacks.Length == 0)
@@ -57,12 +60,9 @@ public sealed class Payment : Behaviour
             shown = 1;
         }
 
+        // A restored pile can hold far more than its models show; it must not look empty.
+        shown = Math.Clamp(shown, 0, itemPacks.Length);
         itemPackAmount = shown;
-        if (shown > itemPacks.Length || shown < 0)
-        {
-            return;
-        }
-
         foreach (var pack in itemPacks)
         {
             pack?.SetActive(false);

@@ -26,4 +26,25 @@ public sealed class HotelActorsTests
         Assert.False(player.dust!.activeSelf);
         Assert.Equal(0f, player.playerCurrentSpeed);
     }
+
+    [Fact]
+    public void Every_receptionist_is_the_helper_of_the_desk_it_stands_at()
+    {
+        using var game = new HotelRun();
+        var desks = game.world.FindObjectsOfType<UseObject>(includeInactive: true)
+            .Where(u => u.useType is UseObject.UseType.reception1 or UseObject.UseType.reception2 or UseObject.UseType.reception3)
+            .ToList();
+        var receptionists = game.world.FindObjectsOfType<Helper>(includeInactive: true)
+            .Where(h => h.helperType == Helper.HelperType.receptionist)
+            .ToList();
+        Assert.NotEmpty(receptionists);
+
+        foreach (var receptionist in receptionists)
+        {
+            var at = receptionist.transform.position;
+            var desk = desks.MinBy(d => Vector3.Distance(d.transform.position, at))!;
+            Assert.True(ReferenceEquals(receptionist, desk.myJob!.myHelper),
+                $"'{desk.gameObject.name}' does not count '{receptionist.gameObject.name}' standing at it as its helper");
+        }
+    }
 }

@@ -175,6 +175,29 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void A_finished_hotel_opens_the_coming_soon_notice_once_per_search_however_many_spots_it_passes()
+    {
+        var backend = new RecordingAudioBackend();
+        using var game = new GameHarness();
+        game.world.audio.backend = backend;
+        game.Write(GlobalControl.LevelFile(0), HotelRun.BoughtSpots(22));
+        game.BootToLevel();
+        var clicks = () => backend.Plays().Count(p => ReferenceEquals(p.clip, SoundManager.instance!.button));
+        var ui = UI_Manager.instance!;
+        Assert.True(game.host.RunUntil(() => Open(ui.soonUIHolder), 5f), "the finished hotel never said what comes next");
+        Assert.True(LevelManager.instance!.allObjectsToSave.Count(s => s.activated == 1) > 1);
+        Assert.Equal(1, clicks());
+
+        // The navigate button searches again: one more notice, one more click.
+        ui.CloseSoonUI();
+        backend.Clear();
+        ui.Navigate();
+        game.host.Step();
+        Assert.True(Open(ui.soonUIHolder));
+        Assert.Equal(2, clicks()); // the button's own click and the notice's
+    }
+
+    [Fact]
     public void A_cleaner_speed_upgrade_speeds_every_cleaner_and_shows_the_first_one()
     {
         using var scene = new UpgradeScene("CleanerUpgrade", """ "Upgrade.upgradeValue": 1.5 """,
