@@ -127,10 +127,32 @@ internal static class EconomyCurve
         var longest = runs.Select(r => r.wealth.longest).ToList();
         var spreads = runs.Select(r => WaitSpread.Of(Waits(r))).Select(m => m.mean > 0 ? m.sd / m.mean : 0d).ToList();
         text.AppendLine(CultureInfo.InvariantCulture, $"notice (min) min/median/max: {Spread(notices, "0.0")}; longest wait (s): {Spread(longest, "0")}; sd / mean: {Spread(spreads, "0.00")}");
-        var off = runs.Where(r => r.noticeAt is not { } n || n / 60d < from || n / 60d > to || r.wealth.longest > limit || r.exceptions > 0).Select(r => r.runSeed).ToList();
+        var off = runs.Select(r => (r.runSeed, why: Outside(r, from, to, limit))).Where(r => r.why.Length > 0).ToList();
         text.AppendLine(CultureInfo.InvariantCulture,
-            $"targets: the notice after {from:0} to {to:0} min, no wait over {limit:0} s: {(off.Count == 0 ? "every seed inside" : "outside on seed " + string.Join(", ", off))}");
+            $"targets: the notice after {from:0} to {to:0} min, no wait over {limit:0} s: {(off.Count == 0 ? "every seed inside" : "outside on " + string.Join("; ", off.Select(o => $"seed {o.runSeed} ({o.why})")))}");
         return text.ToString();
+    }
+
+    /// <summary>What of the targets a run missed, or "" when it met them all.</summary>
+    private static string Outside(EconomyRun run, double from, double to, double limit)
+    {
+        var missed = new List<string>();
+        if (run.noticeAt is not { } notice || notice / 60d < from || notice / 60d > to)
+        {
+            missed.Add($"notice {Minutes(run.noticeAt)} min");
+        }
+
+        if (run.wealth.longest > limit)
+        {
+            missed.Add(string.Create(CultureInfo.InvariantCulture, $"wait {run.wealth.longest:0.0} s"));
+        }
+
+        if (run.exceptions > 0)
+        {
+            missed.Add($"{run.exceptions} exceptions");
+        }
+
+        return string.Join(", ", missed);
     }
 
     /// <summary>The wait before each spot bought.</summary>
