@@ -44,7 +44,8 @@ internal sealed class Pilot(IReadOnlyList<IPilotGoal> goals, PilotPace? pace = n
     /// works a station that has waited <see cref="OverdueSeconds"/>, collects full cash piles, buys the
     /// cheapest build spot it can afford, works the open stations, fetches O2 packs when an O2 pod needs
     /// one, collects any cash left, and otherwise explores what it sees. (Runs to the sink only throw away
-    /// packs the O2 pods will need, so it leaves them out.)
+    /// packs the O2 pods will need, so it leaves them out.) <paramref name="pace"/> sets how quickly it acts
+    /// (its own quick pace unless told otherwise).
     /// </summary>
     public static Pilot Default(PilotPace? pace = null) => new([
         new ServiceScreenGoal(), new RateGoal(), new ConfirmDialogGoal(), new FillStackGoal(), new FollowPointerGoal(), new TakeBonusGoal(),
