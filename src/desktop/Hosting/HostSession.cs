@@ -13,6 +13,7 @@ internal sealed class HostSession : IDisposable
     private readonly List<PosixSignalRegistration> signals = [];
     private volatile bool signalled;
     private readonly ServiceHold hold = new();
+    private readonly List<ScreenRect> banners = [];
     private bool finished;
 
     public HostSession(HostOptions options, int seed)
@@ -44,6 +45,9 @@ internal sealed class HostSession : IDisposable
 
     public RunStats stats { get; } = new();
 
+    /// <summary>The camera's zoom carried across runs in the window settings; null until the game has booted.</summary>
+    public RememberedZoom? zoom { get; private set; }
+
     /// <summary>True when the run should end: a signal, the game's request, or the time given by --seconds.</summary>
     public bool shouldQuit =>
         signalled || services.quitRequested || PlatformServices.Of(world).app.quitRequested
@@ -61,6 +65,8 @@ internal sealed class HostSession : IDisposable
             world.log.Error($"The game failed to boot: {e}");
             throw;
         }
+
+        zoom = new RememberedZoom(PlatformServices.Of(world).data);
     }
 
     /// <summary>
@@ -75,7 +81,19 @@ internal sealed class HostSession : IDisposable
         stats.BeginUpdate();
         world.Step(deltaTime);
         world.audio.Update();
+        zoom?.Update(world);
         stats.EndUpdate();
+    }
+
+    /// <summary>
+    /// Counts whether the next build spot is in sight this frame in a window of the given size; headless, the
+    /// interface is laid out for it first.
+    /// </summary>
+    public void SampleTarget(float width, float height, bool layOut)
+    {
+        banners.Clear();
+        screens.BannerBoxes(new ServiceLayout(width, height), banners);
+        stats.targetVisibility.Sample(world, width, height, banners, layOut);
     }
 
     /// <summary>The quit path: tells the game, writes the report, and returns the exit status.</summary>
@@ -84,6 +102,7 @@ internal sealed class HostSession : IDisposable
         if (!finished)
         {
             finished = true;
+            zoom?.Save();
             world.Quit();
             WriteReport();
         }
