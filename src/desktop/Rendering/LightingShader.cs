@@ -13,8 +13,10 @@ namespace OrbitInn.Desktop;
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
-    // The depth comparison sampler in raylib's second material slot, so that its mesh drawing binds the map.
-    private const string ShadowSampler = "texture1";
+    // The depth comparison samplers in raylib's second and third material slots, so that its mesh drawing binds
+    // the maps: the still hotel's kept map and the movers' map.
+    private const string KeptSampler = "texture1";
+    private const string MoverSampler = "texture2";
 
     private const string VertexInputs = """
         in vec3 vertexPosition;
@@ -28,23 +30,24 @@ internal sealed class LightingShader : IDisposable
         """;
 
     // The light both forms share: a wrapped key light, an ambient a little brighter from above and a small
-    // highlight, the key and the highlight scaled by how much of the sun reaches; a self-lit colour is kept as it is.
+    // highlight; a self-lit colour is kept as it is. It comes out twice, in shade and in full sun, worked out
+    // together: the key light is held to 0.7 so that a lit face under a bright ambient stays below white, and a
+    // shadow keeps a third of it and no highlight, so it reads as shade on a bright floor rather than a hole.
     private const string LightFunction = """
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
         uniform vec3 viewPosition;
-        vec3 Light(vec3 n, vec3 position, vec3 color, float emissive, float sun)
+        void Light(vec3 n, vec3 position, vec3 color, float emissive, out vec3 shade, out vec3 sunlit)
         {
             vec3 toLight = -normalize(lightDirection);
             float wrap = clamp((dot(n, toLight) + 0.25) / 1.25, 0.0, 1.0);
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
+            vec3 ambient = color * ambientColor * (0.8 + 0.2 * n.y);
             vec3 toEye = normalize(viewPosition - position);
             float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.18;
-            // The key light is held to 0.7 so that a lit face under a bright ambient stays below white; a shadow
-            // keeps a third of it, so it reads as shade on a bright floor rather than as a hole in it.
-            vec3 lit = color * (ambient + lightColor * wrap * 0.7 * mix(0.33, 1.0, sun)) + lightColor * highlight * sun;
-            return mix(lit, color, emissive);
+            vec3 key = color * lightColor * (wrap * 0.7);
+            shade = mix(ambient + key * 0.33, color, emissive);
+            sunlit = mix(ambient + key + lightColor * highlight, color, emissive);
         }
         """;
 
@@ -59,11 +62,12 @@ internal sealed class LightingShader : IDisposable
     // Where a point falls in a shadow map: pushed out along its normal by about a texel, so a face never
     // shadows itself, and slightly towards the sun in depth.
     private const string ShadowCoordFunction = """
-        uniform mat4 lightViewProjection;
-        uniform float shadowNormalOffset;
-        vec3 ShadowCoord(vec3 position, vec3 n)
+        uniform mat4 keptViewProjection;
+        uniform mat4 moverViewProjection;
+        uniform vec2 shadowNormalOffset;
+        vec3 MapCoord(mat4 viewProjection, vec3 position, vec3 n, float offset)
         {
-            vec4 c = lightViewProjection * vec4(position + n * shadowNormalOffset, 1.0);
+            vec4 c = viewProjection * vec4(position + n * offset, 1.0);
             return vec3(c.xy * 0.5 + 0.5, c.z * 0.5 + 0.5 - 0.0005);
         }
         """;
@@ -72,7 +76,8 @@ internal sealed class LightingShader : IDisposable
     private readonly int lightColorLoc;
     private readonly int ambientColorLoc;
     private readonly int viewPositionLoc;
-    private readonly int lightViewProjectionLoc;
+    private readonly int keptViewProjectionLoc;
+    private readonly int moverViewProjectionLoc;
     private readonly int shadowNormalOffsetLoc;
     private readonly int shadowSpreadLoc;
 
@@ -90,7 +95,8 @@ internal sealed class LightingShader : IDisposable
         lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
         ambientColorLoc = Raylib.GetShaderLocation(shader, "ambientColor");
         viewPositionLoc = Raylib.GetShaderLocation(shader, "viewPosition");
-        lightViewProjectionLoc = Raylib.GetShaderLocation(shader, "lightViewProjection");
+        keptViewProjectionLoc = Raylib.GetShaderLocation(shader, "keptViewProjection");
+        moverViewProjectionLoc = Raylib.GetShaderLocation(shader, "moverViewProjection");
         shadowNormalOffsetLoc = Raylib.GetShaderLocation(shader, "shadowNormalOffset");
         shadowSpreadLoc = Raylib.GetShaderLocation(shader, "shadowSpread");
     }
@@ -123,15 +129,16 @@ internal sealed class LightingShader : IDisposable
     }
 
     /// <summary>
-    /// Sets where the frame's shadow map lies: <paramref name="rayToMap"/> takes raylib's space to the map's clip
-    /// space (row vectors); the map covers a square <paramref name="size"/> metres wide in
+    /// Sets where the frame's two shadow maps lie (the kept one of the still hotel, and the movers'): each takes
+    /// raylib's space to the map's clip space (row vectors) and covers a square of the given side in metres in
     /// <paramref name="resolution"/> texels; <paramref name="spreadMetres"/> is the distance between taps.
     /// </summary>
-    public void SetShadow(in Matrix4x4 rayToMap, float size, int resolution, float spreadMetres)
+    public void SetShadows(in Matrix4x4 keptMap, float keptSize, in Matrix4x4 moverMap, float moverSize, int resolution, float spreadMetres)
     {
-        Raylib.SetShaderValueMatrix(shader, lightViewProjectionLoc, Matrix4x4.Transpose(rayToMap));
-        Raylib.SetShaderValue(shader, shadowNormalOffsetLoc, size * 1.5f / resolution, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, shadowSpreadLoc, spreadMetres / size, ShaderUniformDataType.Float);
+        Raylib.SetShaderValueMatrix(shader, keptViewProjectionLoc, Matrix4x4.Transpose(keptMap));
+        Raylib.SetShaderValueMatrix(shader, moverViewProjectionLoc, Matrix4x4.Transpose(moverMap));
+        Raylib.SetShaderValue(shader, shadowNormalOffsetLoc, new Vector2(keptSize, moverSize) * (1.5f / resolution), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, shadowSpreadLoc, new Vector2(spreadMetres / keptSize, spreadMetres / moverSize), ShaderUniformDataType.Vec2);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
@@ -168,8 +175,11 @@ internal sealed class LightingShader : IDisposable
         void main()
         {
             vec3 n = normalize(fragNormal);
-            float sun = {{(taps > 0 ? "Sunlit(ShadowCoord(fragPosition, n))" : "1.0")}};
-            vec3 color = Light(n, fragPosition, fragColor.rgb, fragEmissive, sun) * Contact(fragPosition.y, 1.0 - abs(n.y), fragEmissive);
+            float sun = {{(taps > 0 ? "Sunlit(MapCoord(keptViewProjection, fragPosition, n, shadowNormalOffset.x), MapCoord(moverViewProjection, fragPosition, n, shadowNormalOffset.y))" : "1.0")}};
+            vec3 shade;
+            vec3 sunlit;
+            Light(n, fragPosition, fragColor.rgb, fragEmissive, shade, sunlit);
+            vec3 color = mix(shade, sunlit, sun) * Contact(fragPosition.y, 1.0 - abs(n.y), fragEmissive);
             finalColor = vec4(color, fragColor.a);
         }
         """;
@@ -184,7 +194,8 @@ internal sealed class LightingShader : IDisposable
         out vec3 fragShade;
         out float fragAlpha;
         out vec3 fragContact;
-        out vec3 fragShadowCoord;
+        out vec3 fragKeptCoord;
+        out vec3 fragMoverCoord;
         {{LightFunction}}
         {{(shadowed ? ShadowCoordFunction : "")}}
         void main()
@@ -192,11 +203,11 @@ internal sealed class LightingShader : IDisposable
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 color = colDiffuse * vertexColor;
-            fragLit = Light(n, position, color.rgb, vertexTexCoord2.x, 1.0);
-            fragShade = Light(n, position, color.rgb, vertexTexCoord2.x, 0.0);
+            Light(n, position, color.rgb, vertexTexCoord2.x, fragShade, fragLit);
             fragAlpha = color.a;
             fragContact = vec3(position.y, 1.0 - abs(n.y), vertexTexCoord2.x);
-            fragShadowCoord = {{(shadowed ? "ShadowCoord(position, n)" : "vec3(0.0)")}};
+            fragKeptCoord = {{(shadowed ? "MapCoord(keptViewProjection, position, n, shadowNormalOffset.x)" : "vec3(0.0)")}};
+            fragMoverCoord = {{(shadowed ? "MapCoord(moverViewProjection, position, n, shadowNormalOffset.y)" : "vec3(0.0)")}};
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -207,21 +218,22 @@ internal sealed class LightingShader : IDisposable
         in vec3 fragShade;
         in float fragAlpha;
         in vec3 fragContact;
-        in vec3 fragShadowCoord;
+        in vec3 fragKeptCoord;
+        in vec3 fragMoverCoord;
         out vec4 finalColor;
         {{ContactFunction}}
         {{SunlitFunction(taps)}}
         void main()
         {
-            float sun = {{(taps > 0 ? "Sunlit(fragShadowCoord)" : "1.0")}};
+            float sun = {{(taps > 0 ? "Sunlit(fragKeptCoord, fragMoverCoord)" : "1.0")}};
             finalColor = vec4(mix(fragShade, fragLit, sun) * Contact(fragContact.x, fragContact.y, fragContact.z), fragAlpha);
         }
         """;
 
     /// <summary>
-    /// How much sun a point gets, from <paramref name="taps"/> depth comparisons that the sampler filters over
-    /// 2×2 texels each: one alone, four on a square or nine on a grid, <c>shadowSpread</c> apart. Outside the
-    /// map everything is in the sun.
+    /// How much sun a point gets: the darker of what the kept map and the movers' map say, each from
+    /// <paramref name="taps"/> depth comparisons that the sampler filters over 2×2 texels: one alone, four on a
+    /// square or nine on a grid, <c>shadowSpread</c> apart. Outside a map everything is in the sun.
     /// </summary>
     private static string SunlitFunction(int taps)
     {
@@ -238,10 +250,11 @@ internal sealed class LightingShader : IDisposable
         };
         var count = taps switch { 1 => 1, 4 => 4, _ => 9 };
         return $$"""
-            uniform sampler2DShadow {{ShadowSampler}};
-            uniform float shadowSpread;
+            uniform sampler2DShadow {{KeptSampler}};
+            uniform sampler2DShadow {{MoverSampler}};
+            uniform vec2 shadowSpread;
             const vec2 shadowTaps[{{count}}] = vec2[{{count}}]({{offsets}});
-            float Sunlit(vec3 coord)
+            float MapSunlit(sampler2DShadow map, vec3 coord, float spread)
             {
                 if (coord.x <= 0.0 || coord.x >= 1.0 || coord.y <= 0.0 || coord.y >= 1.0 || coord.z >= 1.0)
                 {
@@ -251,10 +264,15 @@ internal sealed class LightingShader : IDisposable
                 float sum = 0.0;
                 for (int i = 0; i < {{count}}; i++)
                 {
-                    sum += texture({{ShadowSampler}}, vec3(coord.xy + shadowTaps[i] * shadowSpread, coord.z));
+                    sum += texture(map, vec3(coord.xy + shadowTaps[i] * spread, coord.z));
                 }
 
                 return sum / {{count}}.0;
+            }
+
+            float Sunlit(vec3 kept, vec3 mover)
+            {
+                return min(MapSunlit({{KeptSampler}}, kept, shadowSpread.x), MapSunlit({{MoverSampler}}, mover, shadowSpread.y));
             }
             """;
     }

@@ -115,21 +115,27 @@ internal sealed class Renderer : IDisposable
         lookAlong = Vector3.Normalize(t.forward);
         Gather(scene.visuals, frustum);
 
-        // The sun's passes first, into their own framebuffers, from the same upload the camera's pass then draws.
-        sun?.Render(stillInView, movingInView);
-
         Raylib.ClearBackground(RaySpace.Color(view.background));
         Rlgl.SetClipPlanes(Math.Max(0.01f, view.nearClip), Math.Max(view.nearClip + 1f, view.farClip));
         Raylib.BeginMode3D(camera);
         if (lighting.valid)
         {
             lighting.SetFrame(scene.mainLight, camera.Position);
-            sun?.SetUniforms(lighting);
+            sun?.PrepareView(stillInView, movingInView, lighting);
         }
 
         floorInView.Draw(models.litMaterial);
         stillInView.Draw(models.litMaterial);
         movingInView.Draw(models.litMaterial);
+
+        // The sun's pass for the next frame, into its own framebuffer, from the same upload the view just drew.
+        if (sun is not null)
+        {
+            Raylib.EndMode3D();
+            sun.DrawNext(stillInView, movingInView);
+            Raylib.BeginMode3D(camera);
+        }
+
         if (sun is not null)
         {
             floorContact.Draw();

@@ -24,11 +24,6 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int TextureTarget2D = 0x0DE1;
     private const int CullFront = 0;
     private const int CullBack = 1;
-    private const uint ReadFramebuffer = 0x8CA8;
-    private const uint DrawFramebuffer = 0x8CA9;
-    private const uint Framebuffer = 0x8D40;
-    private const int DepthBufferBit = 0x0100;
-    private const int Nearest = 0x2600;
 
     private const string DepthVertexSource = """
         #version 330
@@ -97,7 +92,7 @@ internal sealed unsafe class ShadowMap : IDisposable
 
         Rlgl.FramebufferAttach(framebuffer, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
 
-        // Depth only: no colour buffer to draw to or read from, or a copy of the map is refused as incomplete.
+        // Depth only: no colour buffer to draw to or read from, which a strict driver counts as incomplete.
         var drawBuffer = (delegate* unmanaged<int, void>)GlRenderer.Function("glDrawBuffer");
         var readBuffer = (delegate* unmanaged<int, void>)GlRenderer.Function("glReadBuffer");
         if (drawBuffer is not null && readBuffer is not null)
@@ -147,15 +142,12 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>
     /// Draws the casters into the map, seen from the sun through <paramref name="rayToMap"/> (raylib's space to the
-    /// map's clip space), over what it holds or, with <paramref name="clear"/>, over an empty map.
+    /// map's clip space), over an empty map.
     /// </summary>
-    public void Render(in Matrix4x4 rayToMap, BatchSet first, BatchSet second, bool clear = true)
+    public void Render(in Matrix4x4 rayToMap, BatchSet first, BatchSet second)
     {
         Raylib.BeginTextureMode(target);
-        if (clear)
-        {
-            Rlgl.ClearScreenBuffers();
-        }
+        Rlgl.ClearScreenBuffers();
 
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(rayToMap));
@@ -166,31 +158,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         Raylib.EndTextureMode();
-    }
-
-    /// <summary>
-    /// glBlitFramebuffer, for copying one map into another of the same size; null when the driver does not show it.
-    /// </summary>
-    public static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> CopyFunction() =>
-        (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)GlRenderer.Function("glBlitFramebuffer");
-
-    /// <summary>
-    /// Copies <paramref name="source"/>'s depths (a map of the same size) into this one with <paramref name="blit"/>;
-    /// with <paramref name="checkErrors"/>, false when the driver refused the copy.
-    /// </summary>
-    public bool CopyFrom(ShadowMap source, delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blit, bool checkErrors)
-    {
-        var getError = checkErrors ? (delegate* unmanaged<int>)GlRenderer.Function("glGetError") : null;
-        Rlgl.DrawRenderBatchActive();
-        for (var i = 0; getError is not null && getError() != 0 && i < 16; i++)
-        {
-        }
-
-        Rlgl.BindFramebuffer(ReadFramebuffer, source.target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
-        blit(0, 0, resolution, resolution, 0, 0, resolution, resolution, DepthBufferBit, Nearest);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
-        return getError is null || getError() == 0;
     }
 
     public void Dispose()

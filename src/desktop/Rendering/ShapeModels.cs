@@ -56,8 +56,12 @@ internal sealed unsafe class ShapeModels : IDisposable
     /// <summary>The lit material every batch is drawn with in the view.</summary>
     public Material litMaterial => material;
 
-    /// <summary>Puts the shadow map where the lit shader reads it (raylib binds the material's second slot).</summary>
-    public void BindShadowMap(Texture2D depth) => material.Maps[(int)MaterialMapIndex.Specular].Texture = depth;
+    /// <summary>Puts the shadow maps where the lit shader reads them (raylib binds the material's second and third slots).</summary>
+    public void BindShadowMaps(Texture2D kept, Texture2D movers)
+    {
+        material.Maps[(int)MaterialMapIndex.Specular].Texture = kept;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = movers;
+    }
 
     /// <summary>
     /// Adds one primitive with a world matrix whose scale is its size in metres to <paramref name="into"/>;
@@ -80,6 +84,7 @@ internal sealed unsafe class ShapeModels : IDisposable
     {
         // The shader belongs to LightingShader and the shadow map to its framebuffer; only the rest is ours.
         material.Maps[(int)MaterialMapIndex.Specular].Texture = default;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(material);
     }

@@ -4,13 +4,15 @@ using OrbitInn.Platform;
 namespace OrbitInn.Desktop;
 
 /// <summary>
-/// The sun's shadows. The still hotel is drawn into a kept map, over a square reaching well beyond the view, and
-/// only redrawn when a piece of it moves or goes, when pieces have settled, or when the view leaves that square;
-/// each frame the kept map is copied into the map the lit shader reads and what moves is drawn on top, so a pixel
-/// costs one lookup however the shadow came. Pieces out of view that still throw a shadow into it are gathered
-/// here, in their own batches, with their coarse meshes. Without a way to copy maps, everything is drawn each frame.
+/// The sun's shadows in two maps that the lit shader both reads, taking the darker. The still hotel is drawn into a
+/// kept map, over a square reaching well beyond the view, and only redrawn when a piece of it moves or goes, when
+/// pieces have settled, or when the view leaves that square. What moves is drawn each frame into a map over just
+/// the view, after the frame's own solid pieces, and read in the next frame while the other of a pair is drawn:
+/// a software rasteriser then works it out alongside the frame rather than stopping the frame to finish it first
+/// (moving shadows lag their casters by one frame). Pieces out of view that still throw a shadow into it are
+/// gathered here, in their own batches, with their coarse meshes.
 /// </summary>
-internal sealed unsafe class SunShadows : IDisposable
+internal sealed class SunShadows : IDisposable
 {
     // The kept map reaches this far beyond the view on every side, so the camera can follow the avatar a while
     // before it has to be redrawn.
@@ -19,26 +21,29 @@ internal sealed unsafe class SunShadows : IDisposable
     // A piece whose top is no higher than this is floor (slabs, stripes, pads): it takes shadows but throws none.
     private const float FloorTop = 0.03f;
 
-    private ShadowMap? kept;
-    private bool copyChecked;
-    private readonly ShadowMap shown;
-    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> copy;
+    private readonly ShadowMap kept;
+    private readonly ShadowMap[] movers;
+    private readonly Matrix4x4[] moversRayToMap = new Matrix4x4[2];
+    private readonly float[] moversSize = new float[2];
     private readonly ShapeModels models;
     private readonly StillCasters casters = new();
     private readonly BatchSet stillOffView = new();
     private readonly BatchSet movingOffView = new();
-    private ShadowVolume mapVolume;
+    private ShadowVolume keptVolume;
     private ShadowVolume viewVolume;
-    private bool hasMap;
+    private Matrix4x4 keptRayToMap;
+    private float keptSize = 1f;
+    private bool hasKept;
+    private bool keptDrawn;
+    private bool ready;
+    private int front;
 
-    private SunShadows(ShadowVariant variant, ShadowMap? kept, ShadowMap shown, ShapeModels models)
+    private SunShadows(ShadowVariant variant, ShadowMap kept, ShadowMap[] movers, ShapeModels models)
     {
         this.variant = variant;
         this.kept = kept;
-        this.shown = shown;
+        this.movers = movers;
         this.models = models;
-        copy = kept is null ? null : ShadowMap.CopyFunction();
-        models.BindShadowMap(shown.depth);
     }
 
     public ShadowVariant variant { get; }
@@ -46,37 +51,44 @@ internal sealed unsafe class SunShadows : IDisposable
     /// <summary>Whether the still hotel's shadows are drawn afresh this frame.</summary>
     public bool redrawing { get; private set; }
 
-    /// <summary>The maps, or null (with the reason) when the driver cannot give the one the shader reads.</summary>
+    /// <summary>The three maps, or null (with the reason) when the driver cannot give them.</summary>
     public static SunShadows? TryCreate(ShadowVariant variant, ShapeModels models, out string? problem)
     {
-        var shown = ShadowMap.TryCreate(variant.resolution, out problem);
-        if (shown is null)
+        var maps = new List<ShadowMap>(3);
+        problem = null;
+        while (maps.Count < 3 && ShadowMap.TryCreate(variant.resolution, out problem) is { } map)
         {
+            maps.Add(map);
+        }
+
+        if (maps.Count < 3)
+        {
+            maps.ForEach(static m => m.Dispose());
             return null;
         }
 
-        var kept = ShadowMap.CopyFunction() is null ? null : ShadowMap.TryCreate(variant.resolution, out _);
-        return new SunShadows(variant, kept, shown, models);
+        return new SunShadows(variant, maps[0], [maps[1], maps[2]], models);
     }
 
     /// <summary>Fits the maps to the frame's view and decides whether the still hotel is drawn afresh.</summary>
     public void BeginFrame(Vector3 eye, Vector3 forward, Vector3 up, float fieldOfView, float aspect, float farClip, Vector3 lightDirection, float top)
     {
         viewVolume = ShadowVolume.Fit(eye, forward, up, fieldOfView, aspect, farClip, lightDirection, top, variant.resolution);
-        redrawing = kept is null || !hasMap || !mapVolume.Contains(viewVolume) || casters.wantsRedraw;
+        redrawing = !hasKept || !keptVolume.Contains(viewVolume) || casters.wantsRedraw;
         if (redrawing)
         {
-            mapVolume = ShadowVolume.Fit(eye, forward, up, fieldOfView, aspect, farClip, lightDirection, top, variant.resolution, KeptMargin);
-            hasMap = true;
+            keptVolume = ShadowVolume.Fit(eye, forward, up, fieldOfView, aspect, farClip, lightDirection, top, variant.resolution, KeptMargin);
+            hasKept = true;
         }
 
         casters.BeginFrame(redrawing);
+        keptDrawn = false;
         stillOffView.Clear();
         movingOffView.Clear();
     }
 
-    /// <summary>Whether a piece with this centre and bounding radius can throw a shadow into the map (worth its world matrix).</summary>
-    public bool Reaches(Vector3 centre, float radius) => mapVolume.Holds(centre, radius);
+    /// <summary>Whether a piece with this centre and bounding radius can throw a shadow into a map (worth its world matrix).</summary>
+    public bool Reaches(Vector3 centre, float radius) => keptVolume.Holds(centre, radius);
 
     /// <summary>
     /// Sorts one solid piece, drawn at <paramref name="world"/>: whether it throws a shadow at all, and whether with
@@ -85,7 +97,7 @@ internal sealed unsafe class SunShadows : IDisposable
     public Casting Cast(MeshVisual v, in Matrix4x4 world, Vector3 centre, float radius, bool seen)
     {
         var halfHeight = 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32));
-        if (world.M42 + halfHeight <= FloorTop || !mapVolume.Holds(centre, radius))
+        if (world.M42 + halfHeight <= FloorTop || !keptVolume.Holds(centre, radius))
         {
             return Casting.None;
         }
@@ -106,52 +118,67 @@ internal sealed unsafe class SunShadows : IDisposable
         return still ? Casting.Still : Casting.Moving;
     }
 
-    /// <summary>Draws the map the shader reads: the still hotel (kept, or drawn afresh when due), then what moves.</summary>
-    public void Render(BatchSet stillInView, BatchSet movingInView)
+    /// <summary>
+    /// Makes the maps the view reads this frame ready and tells the lit shader where they lie: the kept one, and the
+    /// movers' one drawn at the end of the last frame (in the first frame there is none yet, and it is drawn now).
+    /// </summary>
+    public void PrepareView(BatchSet stillInView, BatchSet movingInView, LightingShader lighting)
     {
         stillOffView.Upload();
         movingOffView.Upload();
-        var rayToMap = RayToMap(mapVolume);
-        if (kept is null)
+        if (!ready)
         {
-            shown.Render(rayToMap, stillInView, stillOffView);
-            shown.Render(rayToMap, movingInView, movingOffView, clear: false);
-        }
-        else
-        {
-            if (redrawing)
-            {
-                kept.Render(rayToMap, stillInView, stillOffView);
-            }
-
-            // The first copy is checked: a driver that refuses it gets everything drawn each frame instead.
-            if (!shown.CopyFrom(kept, copy, checkErrors: !copyChecked))
-            {
-                kept.Dispose();
-                kept = null;
-                shown.Render(rayToMap, stillInView, stillOffView);
-            }
-
-            copyChecked = true;
-            shown.Render(rayToMap, movingInView, movingOffView, clear: false);
+            DrawKept(stillInView);
+            DrawMovers(front, movingInView);
+            ready = true;
         }
 
-        casters.EndFrame();
+        models.BindShadowMaps(kept.depth, movers[front].depth);
+        lighting.SetShadows(keptRayToMap, keptSize, moversRayToMap[front], moversSize[front], variant.resolution, variant.spreadMetres);
     }
 
-    /// <summary>Tells the lit shader where the map lies.</summary>
-    public void SetUniforms(LightingShader lighting) =>
-        lighting.SetShadow(RayToMap(mapVolume), mapVolume.size, variant.resolution, variant.spreadMetres);
+    /// <summary>
+    /// Draws this frame's moving shadows into the other movers' map for the next frame to read, and the still hotel's
+    /// when it is due; call after the view's solid pieces.
+    /// </summary>
+    public void DrawNext(BatchSet stillInView, BatchSet movingInView)
+    {
+        DrawKept(stillInView);
+        front = 1 - front;
+        DrawMovers(front, movingInView);
+        casters.EndFrame();
+    }
 
     public void Dispose()
     {
         stillOffView.Dispose();
         movingOffView.Dispose();
-        kept?.Dispose();
-        shown.Dispose();
+        kept.Dispose();
+        movers[0].Dispose();
+        movers[1].Dispose();
     }
 
-    /// <summary>raylib's (mirrored) space to the map's clip space.</summary>
+    private void DrawKept(BatchSet stillInView)
+    {
+        if (!redrawing || keptDrawn)
+        {
+            return;
+        }
+
+        keptRayToMap = RayToMap(keptVolume);
+        keptSize = keptVolume.size;
+        kept.Render(keptRayToMap, stillInView, stillOffView);
+        keptDrawn = true;
+    }
+
+    private void DrawMovers(int index, BatchSet movingInView)
+    {
+        moversRayToMap[index] = RayToMap(viewVolume);
+        moversSize[index] = viewVolume.size;
+        movers[index].Render(moversRayToMap[index], movingInView, movingOffView);
+    }
+
+    /// <summary>raylib's (mirrored) space to a map's clip space.</summary>
     private static Matrix4x4 RayToMap(in ShadowVolume volume) => RaySpace.Mirror * volume.ViewProjection();
 }
 
