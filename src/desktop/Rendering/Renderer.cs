@@ -5,11 +5,11 @@ using Raylib_cs;
 namespace OrbitInn.Desktop;
 
 /// <summary>
-/// Draws a world: the sun's shadow maps, then the lit primitives through the camera, the contact shades on the
-/// floor, the glass and the particles, then the interface (labels and panels that face the camera, and the screen
-/// on top). Everything it needs is made once in the constructor; a frame walks lists and fills batches (the still
-/// casters, the moving ones, the floor), uploads them once and draws them from the sun and then from the camera:
-/// the solid pieces go out in a few draw calls per pass, the glass in another.
+/// Draws a world: the lit primitives through the camera (in the sun's shadow maps), the sun's next moving shadows,
+/// the contact shades on the floor, the glass and the particles, then the interface (labels and panels that face
+/// the camera, and the screen on top). Everything it needs is made once in the constructor; a frame walks lists
+/// and fills batches (the still casters, the moving ones, the floor), uploads them once and draws them from the
+/// camera and then from the sun: the solid pieces go out in a few draw calls per pass, the glass in another.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
