@@ -46,6 +46,7 @@ internal static class DesktopWindow
         world.log.Info($"OpenGL renderer: {rendererName ?? "unknown"}; multisampling {(multisample ? "on" : "off")}; "
             + $"lighting {(software ? "per corner (software rasteriser)" : "per pixel")}; {renderer.shadowDescription}.");
         var servicePainter = new ServiceScreenPainter(renderer.fonts);
+        var loadFailure = new LoadFailurePainter();
         var input = new DesktopInput();
         var screenshot = new ScreenshotSchedule(options.screenshotFile, options.screenshotAt);
         var focus = new FocusWatch();
@@ -79,7 +80,11 @@ internal static class DesktopWindow
                 session.SampleTarget(width, height, layOut: false);
                 ScreenPainter.Joystick(input.joystick);
                 servicePainter.Draw(session.screens, width, height, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-                if (!renderer.hasCamera)
+                if (world.scenes.loadFailure is { } failure)
+                {
+                    loadFailure.Draw(renderer.fonts.font, failure, width, height);
+                }
+                else if (!renderer.hasCamera)
                 {
                     ScreenPainter.TextCentred(renderer.fonts.font, "No camera in the scene", new Vector2(width / 2f, height / 2f), 28, Raylib_cs.Color.White);
                 }

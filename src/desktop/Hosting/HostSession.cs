@@ -48,9 +48,13 @@ internal sealed class HostSession : IDisposable
     /// <summary>The camera's zoom carried across runs in the window settings; null until the game has booted.</summary>
     public RememberedZoom? zoom { get; private set; }
 
-    /// <summary>True when the run should end: a signal, the game's request, or the time given by --seconds.</summary>
+    /// <summary>
+    /// True when the run should end: a signal, the game's request, the time given by --seconds, or, without
+    /// a window to show it in, a scene that did not load.
+    /// </summary>
     public bool shouldQuit =>
         signalled || services.quitRequested || PlatformServices.Of(world).app.quitRequested
+        || (options.headless && world.scenes.loadFailure is not null)
         || (options.seconds is { } s && world.time.unscaledTime >= s - HeadlessHost.DefaultFrameTime * 0.5);
 
     /// <summary>Hands the world to the game.</summary>
@@ -96,7 +100,7 @@ internal sealed class HostSession : IDisposable
         stats.targetVisibility.Sample(world, width, height, banners, layOut);
     }
 
-    /// <summary>The quit path: tells the game, writes the report, and returns the exit status.</summary>
+    /// <summary>The quit path: tells the game, writes the report, and returns the exit status (1 after an exception or a failed scene load).</summary>
     public int Finish()
     {
         if (!finished)
@@ -107,7 +111,7 @@ internal sealed class HostSession : IDisposable
             WriteReport();
         }
 
-        return world.exceptionCount > 0 ? 1 : 0;
+        return world.exceptionCount > 0 || world.scenes.loadFailure is not null ? 1 : 0;
     }
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitInn.Platform;
 using Raylib_cs;
 
 namespace OrbitInn.Desktop;
@@ -16,12 +17,41 @@ internal static class ScreenPainter
         Text(font, text, centre - measured * 0.5f, size, color);
     }
 
+    /// <summary>Text with a drop shadow, or inside a dark outline when <paramref name="outlined"/>.</summary>
+    public static void Text(Font font, string text, Vector2 topLeft, float size, Raylib_cs.Color color, bool outlined)
+    {
+        if (outlined)
+        {
+            OutlinedText(font, text, topLeft, size, color);
+        }
+        else
+        {
+            Text(font, text, topLeft, size, color);
+        }
+    }
+
     public static void Text(Font font, string text, Vector2 topLeft, float size, Raylib_cs.Color color)
     {
         var edge = MathF.Max(1f, size / 18f);
         var shadow = new Raylib_cs.Color(0, 0, 0, (int)(color.A * 0.6f));
         Raylib.DrawTextEx(font, text, topLeft + new Vector2(edge, edge), size, Spacing(size), shadow);
         Raylib.DrawTextEx(font, text, topLeft, size, Spacing(size), color);
+    }
+
+    /// <summary>Text inside a dark outline a twelfth of its size wide, with a drop below: reads on light and dark alike.</summary>
+    public static void OutlinedText(Font font, string text, Vector2 topLeft, float size, Raylib_cs.Color color)
+    {
+        var edge = MathF.Max(1.5f, size / 12f);
+        var dark = new Raylib_cs.Color(20, 26, 48, (int)color.A);
+        var spacing = Spacing(size);
+        Raylib.DrawTextEx(font, text, topLeft + new Vector2(0f, edge * 1.8f), size, spacing, dark);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            Raylib.DrawTextEx(font, text, topLeft + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * edge, size, spacing, dark);
+        }
+
+        Raylib.DrawTextEx(font, text, topLeft, size, spacing, color);
     }
 
     /// <summary>A bar filled from the left to <paramref name="fill"/> in [0, 1].</summary>
@@ -43,6 +73,9 @@ internal static class ScreenPainter
         var face = !interactable ? new Raylib_cs.Color(110, 110, 120, 220)
             : pressed ? Scale(color, 0.75f)
             : hover ? Scale(color, 1.15f) : color;
+        // Drawn a little larger under the pointer and smaller while held, as the HUD's buttons; the hit area stays.
+        var k = ButtonFeel.Target(!interactable ? ButtonState.Disabled : pressed ? ButtonState.Pressed : hover ? ButtonState.Highlighted : ButtonState.Normal);
+        rect = new Rectangle(rect.X + rect.Width * (1f - k) * 0.5f, rect.Y + rect.Height * (1f - k) * 0.5f, rect.Width * k, rect.Height * k);
         var drop = pressed ? 1f : 4f;
         Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y + 4, rect.Width, rect.Height), 0.35f, 8, Shade);
         var top = new Rectangle(rect.X, rect.Y + 4 - drop, rect.Width, rect.Height);

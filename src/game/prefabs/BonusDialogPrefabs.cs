@@ -46,7 +46,7 @@ internal static class BonusDialogPrefabs
     private static Text Amount(GameObject panel, Color color)
     {
         var coin = DialogPrefabs.Element(panel, "coin", new Vector2(0.5f, 0f), new Vector2(-70f, 175f), new Vector2(50f, 50f));
-        DialogPrefabs.Fill(coin, color, "circle");
+        DialogPrefabs.Fill(coin, color, HudIcons.Coin);
         return DialogPrefabs.Label(panel, "amount", new Vector2(30f, 168f), new Vector2(200f, 64f), "$0", 54, color);
     }
 

@@ -32,10 +32,11 @@ internal static class DialogPrefabs
 
         Label(panel, "rewardCaption", new Vector2(120f, 150f), new Vector2(200f, 30f), "reward", 24, Teal, key: "levelup_reward");
         var coin = Element(panel, "coin", new Vector2(0.5f, 0f), new Vector2(70f, 190f), new Vector2(44f, 44f));
-        Fill(coin, Gold, "circle");
+        Fill(coin, Gold, HudIcons.Coin);
         ui.levelUpMoneyText = Label(panel, "reward", new Vector2(150f, 190f), new Vector2(120f, 56f), "0", 40, Gold);
 
         Ok(panel, ui, nameof(UI_Manager.LevelUp_Ok));
+        FeedbackPrefabs.AddScreenConfetti(holder, hud.GetComponent<Canvas>());
     }
 
     public static void AddComingSoon(GameObject hud, UI_Manager ui)
@@ -55,8 +56,8 @@ internal static class DialogPrefabs
         holder.AddComponent<UiRect>().Stretch();
 
         // Catches clicks so that only the dialog's own button can be pressed while it is open.
+        // A plain rectangle: a rounded one leaves the window's corners bright.
         var dim = holder.AddComponent<Image>();
-        dim.sprite = "panel";
         dim.color = Dim;
         var animator = holder.AddComponent<Animator>();
         animator.controller = Controller;

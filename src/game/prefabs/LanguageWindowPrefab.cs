@@ -50,7 +50,6 @@ internal static class LanguageWindowPrefab
 
         // Catches clicks, so only the window's buttons can be pressed while it is open.
         var dim = window.AddComponent<Image>();
-        dim.sprite = "panel";
         dim.color = Dim;
         var manager = window.AddComponent<LanguageManager>();
 

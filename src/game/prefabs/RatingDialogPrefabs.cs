@@ -41,12 +41,7 @@ internal static class RatingDialogPrefabs
         }
 
         var rate = DialogPrefabs.Element(right, "rate", new Vector2(0.5f, 1f), new Vector2(0f, 100f), new Vector2(76f, 76f), new Vector2(0.5f, 0f));
-        var round = rate.AddComponent<Image>();
-        round.sprite = "circle";
-        round.color = Gold;
-        rate.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.RateGame));
-        var star = DialogPrefabs.Element(rate, "star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f));
-        DialogPrefabs.Fill(star, Color.White, StarSprite);
+        HudIcons.Make(rate, Gold, StarSprite, 76f).AddHandler(ui, nameof(UI_Manager.RateGame));
     }
 
     private static void AddRateQuestion(GameObject hud, UI_Manager ui)

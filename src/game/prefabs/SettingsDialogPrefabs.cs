@@ -13,8 +13,7 @@ internal static class SettingsDialogPrefabs
     private static readonly Color Gold = new(255, 200, 60);
     private static readonly Color Teal = new(64, 206, 196);
     private static readonly Color Danger = new(206, 72, 72);
-    private static readonly Color GearColor = new(236, 242, 246);
-    private static readonly Color GearHole = new(18, 26, 52);
+    private static readonly Color GearColor = new(104, 112, 226);
 
     /// <summary>Adds the gear button and both dialogs; call before the dialogs that must lie over them.</summary>
     public static void Add(GameObject hud, UI_Manager ui)
@@ -27,22 +26,7 @@ internal static class SettingsDialogPrefabs
     private static void AddGear(GameObject hud, UI_Manager ui)
     {
         var gear = DialogPrefabs.Element(hud, "settingsButton", new Vector2(1f, 0f), new Vector2(-30f, 116f), new Vector2(72f, 72f));
-        var body = gear.AddComponent<Image>();
-        body.sprite = "circle";
-        body.color = GearColor;
-        gear.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.ShowSettingsUI));
-
-        // Eight teeth round a disc with a hole: reads as a gear without a picture.
-        for (var i = 0; i < 8; i++)
-        {
-            var angle = i * MathF.PI / 4f;
-            var at = new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * 31f;
-            var tooth = DialogPrefabs.Element(gear, $"tooth{i}", new Vector2(0.5f, 0.5f), at, new Vector2(17f, 17f));
-            DialogPrefabs.Fill(tooth, GearColor, "panel");
-        }
-
-        var hole = DialogPrefabs.Element(gear, "hole", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26f, 26f));
-        DialogPrefabs.Fill(hole, GearHole, "circle");
+        HudIcons.Make(gear, GearColor, HudIcons.Gear, 72f).AddHandler(ui, nameof(UI_Manager.ShowSettingsUI));
     }
 
     private static void AddSettings(GameObject hud, UI_Manager ui)

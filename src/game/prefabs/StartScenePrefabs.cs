@@ -25,6 +25,9 @@ internal static class StartScenePrefabs
         manager.playerEfxSource = Source(obj, "playerEfxSource", false);
         manager.playerEfxSource2 = Source(obj, "playerEfxSource2", false);
         manager.musicSource = Source(obj, "musicSource", true, 0.55f);
+
+        // The music switch only enables the source: enabled again, it must play its piece again.
+        manager.musicSource.playOnAwake = true;
         manager.waterSource = Source(obj, "waterSource", true, 0.25f);
         manager.ambientSound = clips.ambientSound;
         manager.button = clips.button;

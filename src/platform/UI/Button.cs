@@ -15,6 +15,9 @@ public sealed class Button : Behaviour
 
     public bool isPressed { get; internal set; }
 
+    /// <summary>The drawn size as it answers hover and press.</summary>
+    public ButtonFeel feel { get; } = new();
+
     /// <summary>The rect from the last layout.</summary>
     public ScreenRect screenRect { get; internal set; }
 

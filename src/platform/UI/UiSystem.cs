@@ -13,6 +13,8 @@ namespace OrbitInn.Platform;
 /// elements are neither drawn nor hit. A panel's raycast-target image therefore blocks the buttons below
 /// it, as an open dialog should. World-space canvases are drawn but take no pointer input.
 /// Pointer calls lay out again first, so a dialog opened since the last frame is already in place.
+/// A button (its hover and press) and a <see cref="UiScale"/> scale what is drawn of themselves and their
+/// children about their centre; the laid-out rects, and so every hit area, keep their size.
 /// </remarks>
 public sealed class UiSystem(World world)
 {
@@ -76,7 +78,7 @@ public sealed class UiSystem(World world)
             }
 
             canvas.screenRect = root;
-            Walk(canvas.gameObject, root, scale, canvas, isRoot: true);
+            Walk(canvas.gameObject, root, scale, canvas, isRoot: true, DrawnSpace.Identity);
         }
     }
 
@@ -213,7 +215,8 @@ public sealed class UiSystem(World world)
         }
     }
 
-    private void Walk(GameObject obj, ScreenRect parentRect, float scale, Canvas canvas, bool isRoot)
+    /// <summary>Lays out <paramref name="obj"/> and its children; <paramref name="drawn"/> maps laid-out rects to drawn ones.</summary>
+    private void Walk(GameObject obj, ScreenRect parentRect, float scale, Canvas canvas, bool isRoot, DrawnSpace drawn)
     {
         if (!obj.activeInHierarchy)
         {
@@ -235,6 +238,19 @@ public sealed class UiSystem(World world)
             }
         }
 
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Button { enabled: true, isDestroyed: false } pressable:
+                    drawn = drawn.Around(rect.center, pressable.feel.ScaleAt(pressable.state, world.time.unscaledTime));
+                    break;
+                case UiScale { enabled: true, isDestroyed: false } scaled when scaled.scale != 1f:
+                    drawn = drawn.Around(rect.center, scaled.scale);
+                    break;
+            }
+        }
+
         var takesInput = canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;
         for (var i = 0; i < components.Count; i++)
         {
@@ -242,7 +258,7 @@ public sealed class UiSystem(World world)
             {
                 case Graphic { enabled: true, isDestroyed: false } graphic:
                     graphic.screenRect = rect;
-                    drawList.Add(new UiDrawItem(graphic, rect, canvas));
+                    drawList.Add(new UiDrawItem(graphic, drawn.Map(rect), canvas, drawn.scale));
                     if (takesInput && graphic.raycastTarget)
                     {
                         targets.Add((graphic, rect));
@@ -263,7 +279,7 @@ public sealed class UiSystem(World world)
         var children = obj.transform.children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i].gameObject, rect, scale, canvas, isRoot: false);
+            Walk(children[i].gameObject, rect, scale, canvas, isRoot: false, drawn);
         }
     }
 
@@ -298,5 +314,16 @@ public sealed class UiSystem(World world)
         {
             button.isPressed = true;
         }
+    }
+
+    /// <summary>Laid-out to drawn coordinates: p ↦ offset + p × scale, the scaling of every button or pulse above.</summary>
+    private readonly record struct DrawnSpace(Vector2 offset, float scale)
+    {
+        public static readonly DrawnSpace Identity = new(Vector2.Zero, 1f);
+
+        /// <summary>This space followed by a scaling by <paramref name="k"/> about <paramref name="pivot"/>.</summary>
+        public DrawnSpace Around(Vector2 pivot, float k) => new(offset + pivot * (1f - k) * scale, scale * k);
+
+        public ScreenRect Map(ScreenRect r) => new(offset.X + r.x * scale, offset.Y + r.y * scale, r.width * scale, r.height * scale);
     }
 }
