@@ -22,7 +22,7 @@ internal sealed class HostSession : IDisposable
         world = new World(seed).MakeCurrent();
         world.log.AddSink(ConsoleLog.Write);
         services = new HostServices(options.dataDir, options.headless, options.autoplay);
-        pilot = options.autoplay ? Pilot.Default() : null;
+        pilot = options.autoplay ? Pilot.Default(options.pilotPace) : null;
         screens = new ServiceScreens(world);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
