@@ -375,19 +375,12 @@ public sealed class Job : Behaviour
             if (myUseObject?.myClient is { } client)
             {
                 SetHelperWork(false);
-                client.roomKeysAmount++;
-                switch (kind)
+                client.CheckIn(kind switch
                 {
-                    case UseObject.UseType.reception1:
-                        client.ReceptionJob1();
-                        break;
-                    case UseObject.UseType.reception2:
-                        client.ReceptionJob2();
-                        break;
-                    default:
-                        client.ReceptionJob3();
-                        break;
-                }
+                    UseObject.UseType.reception1 => 1,
+                    UseObject.UseType.reception2 => 2,
+                    _ => 3,
+                });
 
                 Paying();
             }

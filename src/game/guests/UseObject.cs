@@ -95,15 +95,8 @@ public sealed class UseObject : Behaviour
         myJob?.StartJob();
         if (myClient is { } client)
         {
-            client.targetPodSpot = null;
-            client.cameToPosAfterJob = true;
-            client.roomKeysAmount = 0;
-            client.targetO2PodSpot = null;
-            client.o2KeysCount = 0;
-            client.NewAvoidancePriority();
+            client.ServiceOver(clientTargetAfterJobPoint);
             capsule?.SetActive(false);
-            client.myAnim?.SetBool("sleep", false);
-            client.targetAfterJobPosition = clientTargetAfterJobPoint;
             ClientNewJob(client);
         }
 
@@ -219,21 +212,7 @@ public sealed class UseObject : Behaviour
             return;
         }
 
-        client.targetPodSpot = null;
-        client.newPosOnJob = false;
-        client.roomKeysAmount = 0;
-        client.targetO2PodSpot = null;
-        client.o2KeysCount = 0;
-        client.myAnim?.SetBool("sleep", false);
-        client.targetAfterJobPosition = clientTargetAfterJobPoint;
-        if (client.agent is not null)
-        {
-            client.agent.enabled = true;
-        }
-
-        client.NewAvoidancePriority();
-        client.cameToPosAfterJob = false;
-        client.SpaceShipJob();
+        client.PodTakenAway(clientTargetAfterJobPoint);
         myClient = null;
     }
 
@@ -253,8 +232,7 @@ public sealed class UseObject : Behaviour
 
                 myClient = client;
                 inUse = true;
-                client.newPosOnJob = true;
-                client.targetPosition = clientTargetPositionPoint;
+                client.StepUpTo(clientTargetPositionPoint);
                 break;
             case UseType.pod:
             case UseType.o2pod:
@@ -264,18 +242,7 @@ public sealed class UseObject : Behaviour
                 }
 
                 inUse = true;
-                client.newPosOnJob = true;
-                client.targetPosition = clientTargetPositionPoint;
-                if (client.agent is not null)
-                {
-                    client.agent.enabled = false;
-                }
-
-                if (useType == UseType.pod)
-                {
-                    client.myAnim?.SetBool("sleep", true);
-                }
-
+                client.EnterPod(clientTargetPositionPoint, sleeps: useType == UseType.pod);
                 myAnim?.Play("door");
                 myPS?.Play();
                 RunSequence(CloseDoor());
@@ -286,7 +253,7 @@ public sealed class UseObject : Behaviour
                     return;
                 }
 
-                client.behaviour = Client.Behaviour.wait;
+                client.WaitForShip();
                 if (!leavers.Contains(client))
                 {
                     leavers.Add(client);
@@ -331,9 +298,7 @@ public sealed class UseObject : Behaviour
                 continue;
             }
 
-            client.gameObject.SetActive(false);
-            levelManager?.clients.Remove(client);
-            GuestTally.Of(gameObject.world).guestsDeparted++;
+            client.Board();
         }
 
         leavers.Clear();
@@ -344,36 +309,15 @@ public sealed class UseObject : Behaviour
     {
         if (useType == UseType.o2pod)
         {
-            EnableAgent(client);
-            client.SpaceShipJob();
+            client.LeaveO2Pod();
             myClient = null;
         }
         else if (useType == UseType.pod)
         {
-            EnableAgent(client);
             var level = levelManager;
-            if (level is not null && level.isO2Queue1 && level.o2Queue1Clients.Count < level.o2QueuePoints_1.Length)
-            {
-                client.FindO2Queue1();
-                client.O2Job1();
-            }
-            else
-            {
-                client.SpaceShipJob();
-            }
-
+            client.LeavePod(level is not null && level.isO2Queue1 && level.o2Queue1Clients.Count < level.o2QueuePoints_1.Length);
             myClient = null;
         }
-    }
-
-    private static void EnableAgent(Client client)
-    {
-        if (client.agent is not null)
-        {
-            client.agent.enabled = true;
-        }
-
-        client.cameToPosAfterJob = false;
     }
 
     private bool Busy() => inUse || myJob is { isOpen: true };
