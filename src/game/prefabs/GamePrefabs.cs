@@ -23,6 +23,7 @@ public static class GamePrefabs
         BonusPrefabs.Register(registry);
         TutorialPointerPrefab.Register(registry);
         SceneryPrefabs.Register(registry);
+        PropPrefabs.Register(registry);
         AnalyticsPrefabs.Register(registry);
         return registry;
     }
