@@ -100,10 +100,7 @@ public sealed class Client : OrbitInn.Platform.Behaviour
             agent.speed = npcSpeed;
         }
 
-        if (levelManager is not null && !levelManager.clients.Contains(this))
-        {
-            levelManager.clients.Add(this);
-        }
+        levelManager?.clients.AddOnce(this);
 
         GuestTally.Of(gameObject.world).guestsArrived++;
         DecideOnQueue();
@@ -190,10 +187,7 @@ public sealed class Client : OrbitInn.Platform.Behaviour
 
         var level = levelManager!;
         var (list, points) = Queue(level, n);
-        if (!list.Contains(this))
-        {
-            list.Add(this);
-        }
+        list.AddOnce(this);
 
         MoveUpInReceptionLine(n, points.Length - 1);
     }
@@ -262,10 +256,7 @@ public sealed class Client : OrbitInn.Platform.Behaviour
             return;
         }
 
-        if (!level.o2Queue1Clients.Contains(this))
-        {
-            level.o2Queue1Clients.Add(this);
-        }
+        level.o2Queue1Clients.AddOnce(this);
 
         RamdomO2_1_QueueSpot(level.o2QueuePoints_1.Length - 1);
     }

@@ -15,6 +15,9 @@ public sealed class UseObject : Behaviour
     public const int PriorityMin = 10;
     public const int PriorityMax = 79;
 
+    /// <summary>Each desk that opens lets this many more guests into the hotel at once.</summary>
+    public const int GuestsPerDesk = 7;
+
     public UseType useType;
     private bool inUseValue;
 
@@ -136,7 +139,7 @@ public sealed class UseObject : Behaviour
             case UseType.reception1:
             case UseType.reception2:
             case UseType.reception3:
-                AddOnce(level.receptions);
+                level.receptions.AddOnce(this);
                 if (useType == UseType.reception1)
                 {
                     level.isReceptionQueue1 = true;
@@ -150,16 +153,16 @@ public sealed class UseObject : Behaviour
                     level.isReceptionQueue3 = true;
                 }
 
-                level.maxClientsCount += 7;
+                level.maxClientsCount += GuestsPerDesk;
                 break;
             case UseType.pod:
-                AddOnce(level.podSpots);
+                level.podSpots.AddOnce(this);
                 break;
             case UseType.spaceShip:
-                AddOnce(level.spaceShips);
+                level.spaceShips.AddOnce(this);
                 break;
             case UseType.o2pod:
-                AddOnce(level.o2podSpots);
+                level.o2podSpots.AddOnce(this);
                 level.isO2Queue1 = true;
                 break;
             case UseType.other:
@@ -254,10 +257,7 @@ public sealed class UseObject : Behaviour
                 }
 
                 client.WaitForShip();
-                if (!leavers.Contains(client))
-                {
-                    leavers.Add(client);
-                }
+                leavers.AddOnce(client);
 
                 // A ship standing on the pad takes the guest aboard; one on its way carries on down.
                 if (shipFlight is { docked: true })
@@ -335,14 +335,6 @@ public sealed class UseObject : Behaviour
         UseType.reception2 => Client.Behaviour.receptionQueue2,
         _ => Client.Behaviour.receptionQueue3,
     };
-
-    private void AddOnce(List<UseObject> list)
-    {
-        if (!list.Contains(this))
-        {
-            list.Add(this);
-        }
-    }
 
     private IEnumerator AddBasesToClientSearch(float delay)
     {
