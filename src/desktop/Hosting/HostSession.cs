@@ -22,7 +22,7 @@ internal sealed class HostSession : IDisposable
         world = new World(seed).MakeCurrent();
         world.log.AddSink(ConsoleLog.Write);
         services = new HostServices(options.dataDir, options.headless, options.autoplay);
-        pilot = options.autoplay ? Pilot.Default() : null;
+        pilot = options.autoplay ? Pilot.Default(options.pilotPace) : null;
         screens = new ServiceScreens(world);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
@@ -47,6 +47,9 @@ internal sealed class HostSession : IDisposable
 
     /// <summary>The camera's zoom carried across runs in the window settings; null until the game has booted.</summary>
     public RememberedZoom? zoom { get; private set; }
+
+    /// <summary>The game is past its start scene: the hotel is on screen and plays.</summary>
+    public bool playing => world.scenes.activeScene is { Length: > 0 } scene && scene != GameBoot.StartScene;
 
     /// <summary>
     /// True when the run should end: a signal, the game's request, the time given by --seconds, or, without

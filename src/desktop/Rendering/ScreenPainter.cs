@@ -83,6 +83,28 @@ internal static class ScreenPainter
         TextCentred(font, label, new Vector2(top.X + top.Width * 0.5f, top.Y + top.Height * 0.5f), rect.Height * 0.45f, Raylib_cs.Color.White);
     }
 
+    /// <summary>
+    /// The keyboard's and gamepad's focus: a bright ring just outside the button, breathing slowly so it is
+    /// found at a glance; round for a round button.
+    /// </summary>
+    public static void FocusRing(Rectangle rect, bool round)
+    {
+        var pulse = 0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 5f);
+        var thick = MathF.Max(3f, MathF.Min(rect.Width, rect.Height) * 0.07f);
+        var gap = thick * (0.8f + 0.5f * pulse);
+        var glow = new Raylib_cs.Color((byte)255, (byte)236, (byte)150, (byte)(150 + 105 * pulse));
+        if (round)
+        {
+            var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+            var radius = MathF.Max(rect.Width, rect.Height) * 0.5f + gap;
+            Raylib.DrawRing(centre, radius, radius + thick, 0f, 360f, 48, glow);
+            return;
+        }
+
+        var outer = new Rectangle(rect.X - gap - thick, rect.Y - gap - thick, rect.Width + 2f * (gap + thick), rect.Height + 2f * (gap + thick));
+        Raylib.DrawRectangleRoundedLinesEx(outer, 0.35f, 10, thick, glow);
+    }
+
     /// <summary>The floating joystick: a ring where the pointer went down and a knob where it is.</summary>
     public static void Joystick(FloatingJoystick stick)
     {

@@ -80,6 +80,11 @@ internal sealed class UiPainter(FontLibrary fonts)
                 DrawItem(item.graphic, item.rect, item.canvas.scaleFactor * item.scale);
             }
         }
+
+        if (world.ui.focus.focused is { } focused)
+        {
+            ScreenPainter.FocusRing(ToRec(focused.screenRect), focused.GetComponent<OrbitInn.Platform.Image>()?.sprite is "circle" or HudIcons.Disc);
+        }
     }
 
     private void DrawItem(Graphic graphic, ScreenRect rect, float scale)

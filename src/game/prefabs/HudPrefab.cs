@@ -66,7 +66,9 @@ internal static class HudPrefab
         var right = Element(obj, "rightSide", new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(84f, 84f));
         ui.rightSide = right;
         var navigate = Element(right, "navigate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
-        HudIcons.Make(navigate, Teal, HudIcons.Chevrons, 84f).AddHandler(ui, nameof(UI_Manager.Navigate));
+        var navigateButton = HudIcons.Make(navigate, Teal, HudIcons.Chevrons, 84f);
+        navigateButton.AddHandler(ui, nameof(UI_Manager.Navigate));
+        navigate.AddComponent<Shortcut>().name = HudShortcuts.Navigate;
 
         // Dialogs last, so they lie over the rest of the HUD.
         SettingsDialogPrefabs.Add(obj, ui);

@@ -36,7 +36,8 @@ internal static class SettingsDialogPrefabs
         ui.settingsUIAnim = holder.GetComponent<Animator>();
         DialogPrefabs.Label(panel, "title", new Vector2(0f, 26f), new Vector2(440f, 64f), "SETTINGS", 46, Gold, key: "settings_title");
 
-        (ui.soundButtonImg, ui.soundText) = Action(panel, "sound", 112f, ui.brown, "SOUND: ON", null, ui, nameof(UI_Manager.OnOffSound));
+        var first = Action(panel, "sound", 112f, ui.brown, "SOUND: ON", null, ui, nameof(UI_Manager.OnOffSound));
+        (ui.soundButtonImg, ui.soundText) = first;
         (ui.musicButtonImg, ui.musicText) = Action(panel, "music", 198f, ui.brown, "MUSIC: ON", null, ui, nameof(UI_Manager.OnOffMusic));
         Action(panel, "language", 284f, Teal, "LANGUAGE", "language_title", ui, nameof(UI_Manager.SetLanguage));
         Action(panel, "delete", 390f, Danger, "RESET PROGRESS", "settings_reset", ui, nameof(UI_Manager.DeleteAllData));
@@ -47,6 +48,7 @@ internal static class SettingsDialogPrefabs
         back.color = Teal;
         close.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.CloseSetingsUI));
         DialogPrefabs.Label(close, "label", Vector2.Zero, new Vector2(56f, 56f), "X", 32, Color.White, centred: true);
+        DialogPrefabs.Keys(holder, first.back.gameObject, close);
     }
 
     private static void AddDeleteConfirmation(GameObject hud, UI_Manager ui)
@@ -58,7 +60,10 @@ internal static class SettingsDialogPrefabs
         DialogPrefabs.Label(panel, "body", new Vector2(0f, 100f), new Vector2(530f, 100f),
             "Your hotel, coins and settings\nwill be deleted for good.", 25, Color.White, key: "reset_body");
         Answer(panel, "yes", -120f, Danger, "YES", "reset_yes", ui, nameof(UI_Manager.Yes_Delete_All));
-        Answer(panel, "no", 120f, Teal, "NO", "reset_no", ui, nameof(UI_Manager.No_Delete_All));
+        var no = Answer(panel, "no", 120f, Teal, "NO", "reset_no", ui, nameof(UI_Manager.No_Delete_All));
+
+        // Enter alone never wipes the hotel: the focus starts on "no".
+        DialogPrefabs.Keys(holder, no, no);
     }
 
     /// <summary>
@@ -71,9 +76,9 @@ internal static class SettingsDialogPrefabs
             ui, handler);
 
     /// <summary>One of the confirmation's two answers, side by side at the bottom of the panel.</summary>
-    private static void Answer(GameObject panel, string name, float x, Color color, string text, string key, UI_Manager ui, string handler) =>
+    private static GameObject Answer(GameObject panel, string name, float x, Color color, string text, string key, UI_Manager ui, string handler) =>
         Pressable(panel, name, new Vector2(0.5f, 1f), new Vector2(x, -30f), new Vector2(200f, 70f), new Vector2(0.5f, 1f), color, text, key, 36,
-            ui, handler);
+            ui, handler).back.gameObject;
 
     private static (Image back, Text caption) Pressable(GameObject panel, string name, Vector2 anchor, Vector2 position, Vector2 size,
         Vector2 pivot, Color color, string text, string? key, int fontSize, UI_Manager ui, string handler)

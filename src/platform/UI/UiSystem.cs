@@ -23,9 +23,21 @@ public sealed class UiSystem(World world)
     private readonly List<Canvas> roots = [];
     private readonly List<UiDrawItem> drawList = [];
     private readonly List<(Behaviour element, ScreenRect rect)> targets = [];
+    private readonly List<FocusScope> scopes = [];
+    private readonly List<(Button button, FocusScope scope)> scopedButtons = [];
     private bool needsCompaction;
+    private UiFocus? focusState;
 
     internal World world { get; } = world;
+
+    /// <summary>The focus of a player without a pointer, among the buttons of the topmost open dialog.</summary>
+    public UiFocus focus => focusState ??= new UiFocus(this);
+
+    /// <summary>The open dialogs that take the focus, in draw order (the last one is on top), from the last layout.</summary>
+    internal IReadOnlyList<FocusScope> openScopes => scopes;
+
+    /// <summary>The buttons inside an open dialog with the innermost dialog each lies in, in draw order.</summary>
+    internal IReadOnlyList<(Button button, FocusScope scope)> buttonsInScopes => scopedButtons;
 
     /// <summary>The screen size of the last layout, in pixels.</summary>
     public Vector2 screenSize { get; private set; } = new(1280f, 720f);
@@ -61,6 +73,8 @@ public sealed class UiSystem(World world)
         Compact();
         drawList.Clear();
         targets.Clear();
+        scopes.Clear();
+        scopedButtons.Clear();
         CollectRoots();
         foreach (var canvas in roots)
         {
@@ -78,8 +92,10 @@ public sealed class UiSystem(World world)
             }
 
             canvas.screenRect = root;
-            Walk(canvas.gameObject, root, scale, canvas, isRoot: true, DrawnSpace.Identity);
+            Walk(canvas.gameObject, root, scale, canvas, isRoot: true, DrawnSpace.Identity, scope: null);
         }
+
+        focus.Refresh();
     }
 
     /// <summary>What is under a point of the screen, from the last layout.</summary>
@@ -100,11 +116,16 @@ public sealed class UiSystem(World world)
         return new UiHit(false, null);
     }
 
-    /// <summary>The pointer moved: updates which button is hovered.</summary>
+    /// <summary>The pointer moved: updates which button is hovered; a button of the open dialog takes the focus too.</summary>
     public void PointerMove(Vector2 point)
     {
         Layout();
-        SetHovered(HitTest(point).button);
+        var button = HitTest(point).button;
+        SetHovered(button);
+        if (button is not null)
+        {
+            focus.Take(button);
+        }
     }
 
     /// <summary>
@@ -133,12 +154,17 @@ public sealed class UiSystem(World world)
             return false;
         }
 
-        // The host calls between frames; handlers see this world through the static façades.
+        return ClickAsPlayer(pressed);
+    }
+
+    /// <summary>A click by the host between frames: handlers see this world through the static façades.</summary>
+    internal bool ClickAsPlayer(Button button)
+    {
         var previous = World.current;
         world.MakeCurrent();
         try
         {
-            return pressed.Click();
+            return button.Click();
         }
         finally
         {
@@ -161,6 +187,9 @@ public sealed class UiSystem(World world)
         var centre = button.screenRect.center;
         return PointerDown(centre) && PointerUp(centre);
     }
+
+    /// <summary>Everything that takes the pointer, in draw order, from the last layout.</summary>
+    internal IReadOnlyList<(Behaviour element, ScreenRect rect)> Targets() => targets;
 
     internal void Register(Canvas canvas) => canvases.Add(canvas);
 
@@ -215,8 +244,11 @@ public sealed class UiSystem(World world)
         }
     }
 
-    /// <summary>Lays out <paramref name="obj"/> and its children; <paramref name="drawn"/> maps laid-out rects to drawn ones.</summary>
-    private void Walk(GameObject obj, ScreenRect parentRect, float scale, Canvas canvas, bool isRoot, DrawnSpace drawn)
+    /// <summary>
+    /// Lays out <paramref name="obj"/> and its children; <paramref name="drawn"/> maps laid-out rects to drawn ones,
+    /// and <paramref name="scope"/> is the innermost open dialog that takes the focus, if any.
+    /// </summary>
+    private void Walk(GameObject obj, ScreenRect parentRect, float scale, Canvas canvas, bool isRoot, DrawnSpace drawn, FocusScope? scope)
     {
         if (!obj.activeInHierarchy)
         {
@@ -273,13 +305,28 @@ public sealed class UiSystem(World world)
                     }
 
                     break;
+                case FocusScope { isDestroyed: false } opened when takesInput:
+                    scope = opened;
+                    scopes.Add(opened);
+                    break;
+            }
+        }
+
+        if (scope is not null && takesInput)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Button { enabled: true, isDestroyed: false } button)
+                {
+                    scopedButtons.Add((button, scope));
+                }
             }
         }
 
         var children = obj.transform.children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i].gameObject, rect, scale, canvas, isRoot: false, drawn);
+            Walk(children[i].gameObject, rect, scale, canvas, isRoot: false, drawn, scope);
         }
     }
 
