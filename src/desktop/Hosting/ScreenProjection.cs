@@ -37,6 +37,16 @@ internal readonly struct ScreenProjection
     public static ScreenProjection Of(CameraView view, float width, float height) =>
         new(view.transform.position, view.transform.rotation, view.fieldOfView, view.nearClip, width, height);
 
+    /// <summary>
+    /// Which way a world point lies from the window's centre, in pixels' axes (y down), also for a point behind the
+    /// camera, where <see cref="TryProject"/> gives nothing.
+    /// </summary>
+    public Vector2 Direction(Vector3 world)
+    {
+        var d = world - eye;
+        return new Vector2(Vector3.Dot(d, right), -Vector3.Dot(d, up));
+    }
+
     /// <summary>The pixel a world point lands on; false for a point behind the camera or nearer than its near plane.</summary>
     public bool TryProject(Vector3 world, out Vector2 screen)
     {

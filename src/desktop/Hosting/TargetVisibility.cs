@@ -86,7 +86,7 @@ internal sealed class TargetVisibility
     }
 
     /// <summary>The spot the navigate button points at: the first shown spot not built yet, in the level's order.</summary>
-    private static DataToSave? NextSpot(LevelManager level)
+    public static DataToSave? NextSpot(LevelManager level)
     {
         var spots = level.allObjectsToSave;
         for (var i = 0; i < spots.Count; i++)
@@ -100,6 +100,9 @@ internal sealed class TargetVisibility
 
         return null;
     }
+
+    /// <summary>Whether a box covers the window: a dialog's dim.</summary>
+    public static bool IsFullWindow(ScreenRect r, float width, float height) => r.width >= width * 0.98f && r.height >= height * 0.98f;
 
     private List<ScreenRect> Cover(UiSystem ui, IReadOnlyList<ScreenRect> banners, float width, float height)
     {
@@ -117,7 +120,7 @@ internal sealed class TargetVisibility
             }
 
             // A full-window layer is a dialog's dim: the dialog on it is not part of the HUD.
-            if (r.width >= width * 0.98f && r.height >= height * 0.98f)
+            if (IsFullWindow(r, width, height))
             {
                 dialog = node;
                 continue;

@@ -25,6 +25,8 @@ internal sealed class Renderer : IDisposable
     private readonly BatchSet movingInView = new();
     private readonly BatchSet floorInView = new();
     private readonly BatchSet glassBatches = new();
+    private readonly Silhouettes silhouettes = new();
+    private readonly EdgePointer edgePointer = new();
     private readonly SoftDot dot;
     private readonly UiPainter interfacePainter;
     private readonly List<(float distance, MeshVisual visual)> glass = [];
@@ -127,6 +129,7 @@ internal sealed class Renderer : IDisposable
         floorInView.Draw(models.litMaterial);
         stillInView.Draw(models.litMaterial);
         movingInView.Draw(models.litMaterial);
+        silhouettes.Draw(models.litMaterial);
 
         // The sun's pass for the next frame, into its own framebuffer, from the same upload the view just drew.
         if (sun is not null)
@@ -159,6 +162,7 @@ internal sealed class Renderer : IDisposable
         movingInView.Clear();
         floorInView.Clear();
         floorContact.Clear();
+        silhouettes.Clear();
         culled = 0;
         for (var i = 0; i < visuals.Count; i++)
         {
@@ -200,6 +204,10 @@ internal sealed class Renderer : IDisposable
             {
                 var into = casting switch { Casting.Still => stillInView, Casting.Moving => movingInView, _ => floorInView };
                 DrawVisual(into, v, matrix, centre, size);
+                if (v.seenThrough)
+                {
+                    silhouettes.Add(models, v.shape, matrix, RaySpace.Color(v.color), v.emissive, coarseWhenSmall && IsSmallOnScreen(centre, size));
+                }
             }
 
             if (sun is not null && nearView)
@@ -211,6 +219,7 @@ internal sealed class Renderer : IDisposable
         floorInView.Upload();
         stillInView.Upload();
         movingInView.Upload();
+        silhouettes.Upload();
     }
 
     /// <summary>
@@ -222,6 +231,7 @@ internal sealed class Renderer : IDisposable
         world.ui.Layout(width, height);
         var view = RenderScene.Of(world).mainCamera;
         interfacePainter.DrawWorldLayer(world, WorldProjector.For(hasCamera ? view : null, camera, width, height));
+        edgePointer.Draw(world, hasCamera ? view : null, width, height);
         interfacePainter.DrawScreenLayer(world);
     }
 
@@ -235,6 +245,7 @@ internal sealed class Renderer : IDisposable
         movingInView.Dispose();
         floorInView.Dispose();
         glassBatches.Dispose();
+        silhouettes.Dispose();
         lighting.Dispose();
     }
 

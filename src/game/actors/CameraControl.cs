@@ -12,7 +12,7 @@ namespace OrbitInn;
 public sealed class CameraControl : Behaviour
 {
     /// <summary>The zoom of a first start: the hall around the avatar with room to see where it goes.</summary>
-    public const float DefaultZoom = 0.57f;
+    public const float DefaultZoom = 0.66f;
 
     /// <summary>Zoom per wheel notch, and per second with a shoulder button held, as a share of the range.</summary>
     public const float ZoomPerStep = 0.08f;
@@ -39,16 +39,16 @@ public sealed class CameraControl : Behaviour
     public bool busy;
 
     /// <summary>The distance from the camera to the rig in metres at zoom 0 and at zoom 1.</summary>
-    public float closeDistance = 12f;
+    public float closeDistance = 14.5f;
 
-    public float farDistance = 42f;
+    public float farDistance = 50f;
 
     /// <summary>Seconds of the followed node's walk the view leads by, up to <see cref="maxLookAhead"/> metres.</summary>
     public float lookAheadTime = 0.4f;
 
     public float maxLookAhead = 2f;
 
-    /// <summary>Metres north of the rig that the camera centres, to keep the followed node in the middle the HUD leaves free.</summary>
+    /// <summary>Metres north of the rig that the camera centres (negative: south), to keep the followed node in the middle the HUD leaves free.</summary>
     public float framingOffset;
 
     private float targetZoom = DefaultZoom;

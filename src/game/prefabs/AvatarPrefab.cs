@@ -75,6 +75,12 @@ internal static class AvatarPrefab
         dust.SetActive(false);
         player.dust = dust;
 
+        // The body shows through whatever hides it, so the player never loses the avatar behind a capsule or a ship.
+        foreach (var piece in body.GetComponentsInChildren<MeshVisual>(includeInactive: true))
+        {
+            piece.seenThrough = true;
+        }
+
         var ring = Visuals.Child(obj, "highlighter", new Vector3(0f, 0.03f, 0f));
         Visuals.Add(ring, MeshShape.Torus, Vector3.Zero, new Vector3(1.2f, 0.05f, 1.2f), new Color(255, 190, 90), emissive: true);
         player.highlighter = ring;

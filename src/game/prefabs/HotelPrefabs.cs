@@ -53,18 +53,18 @@ internal static class HotelPrefabs
         {
             // The rig stays on the ground; the camera sits high behind it, looking north and steeply down
             // through a narrow lens, so the hall reads as a plan and nothing leans at the screen's edges.
-            // It centres a metre north of the avatar: the ground ahead shrinks with distance, so that is where
-            // the next spot most often lies hidden under the progress bar.
+            // It centres a metre south of the avatar, so the avatar stands a little above the screen's middle:
+            // desk queues and pads run south of where it works, and the banner covers the bottom centre.
             var rig = new GameObject("CameraRig");
             var camera = new GameObject("Camera", rig.transform);
             camera.transform.localRotation = VectorMath.Euler(56f, 0f, 0f);
             var view = camera.AddComponent<CameraView>();
-            view.fieldOfView = 38f;
+            view.fieldOfView = 32f;
             view.background = new Color(8, 10, 26);
             var control = rig.AddComponent<CameraControl>();
             control.myTransform = rig.transform;
             control.cameraComp = view;
-            control.framingOffset = 1f;
+            control.framingOffset = -1f;
             control.RestoreZoom(CameraControl.DefaultZoom);
             return rig;
         })

@@ -27,6 +27,9 @@ public sealed class MeshVisual : Behaviour
     /// <summary>See-through: drawn after the solid objects with the colour's alpha (pod domes, windows).</summary>
     public bool glass;
 
+    /// <summary>Shows as a flat outline through whatever hides it (the avatar, so the player never loses it).</summary>
+    public bool seenThrough;
+
     /// <summary>Throws a soft round shadow on the floor beneath it (characters, carried things).</summary>
     public bool castsShadow;
 

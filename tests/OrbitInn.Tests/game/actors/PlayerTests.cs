@@ -216,6 +216,16 @@ public sealed class PlayerTests
     }
 
     [Fact]
+    public void The_avatar_body_shows_through_what_hides_it_but_its_ring_does_not()
+    {
+        using var scene = new ActorScene(ActorScene.OpenFloor);
+        var body = scene.player.body!.GetComponentsInChildren<MeshVisual>(includeInactive: true);
+        Assert.NotEmpty(body);
+        Assert.All(body, piece => Assert.True(piece.seenThrough));
+        Assert.All(scene.player.highlighter!.GetComponentsInChildren<MeshVisual>(includeInactive: true), ring => Assert.False(ring.seenThrough));
+    }
+
+    [Fact]
     public void Capacity_is_the_saved_level_plus_the_base_amount()
     {
         using var scene = new ActorScene(ActorScene.OpenFloor);
