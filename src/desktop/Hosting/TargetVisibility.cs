@@ -74,9 +74,10 @@ internal sealed class TargetVisibility
             return false;
         }
 
-        foreach (var box in boxes)
+        // By index: an interface's enumerator would be a new object every frame.
+        for (var i = 0; i < boxes.Count; i++)
         {
-            if (box.Contains(at))
+            if (boxes[i].Contains(at))
             {
                 return false;
             }
@@ -103,8 +104,10 @@ internal sealed class TargetVisibility
     {
         cover.Clear();
         Transform? dialog = null;
-        foreach (var item in ui.drawItems)
+        var items = ui.drawItems;
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             var r = item.rect;
             var node = item.graphic.transform;
             if (item.canvas.renderMode == CanvasRenderMode.WorldSpace || (dialog is not null && node.IsChildOf(dialog)))

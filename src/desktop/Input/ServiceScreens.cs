@@ -99,9 +99,11 @@ internal sealed class ServiceScreens(World world)
             return;
         }
 
-        foreach (var banner in ad.banners)
+        // By index: the list is read every frame, and an interface's enumerator would be a new object each time.
+        var banners = ad.banners;
+        for (var i = 0; i < banners.Count; i++)
         {
-            if (banner.visible)
+            if (banners[i] is { visible: true } banner)
             {
                 into.Add(layout.Banner(banner.size, banner.position));
             }
