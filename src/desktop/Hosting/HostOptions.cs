@@ -28,6 +28,9 @@ internal sealed record HostOptions
 
     public int height { get; init; } = DefaultHeight;
 
+    /// <summary>The size came from --size: it wins over the one the window remembers.</summary>
+    public bool sizeGiven { get; init; }
+
     /// <summary>Whether the window asks for 4× multisampling; Auto leaves it out on a software rasteriser.</summary>
     public MsaaMode msaa { get; init; }
 }

@@ -41,13 +41,8 @@ internal static class HostRunner
             return ParseResult.BadArgumentExit;
         }
 
-        string? renderer = null;
-        if (!options.headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? GlProbe.Problem(out renderer)) is { } problem)
-        {
-            Console.Error.WriteLine($"orbit-inn: {problem}");
-            return 1;
-        }
-
+        // The OpenGL check is a child process that mostly waits; the game boots meanwhile.
+        var check = options.headless ? null : Task.Run(CheckDisplay);
         var seed = options.seed ?? (Environment.TickCount & int.MaxValue);
         using var session = new HostSession(options, seed);
         if (options.seed is null)
@@ -57,6 +52,26 @@ internal static class HostRunner
         }
 
         session.Boot(boot);
-        return options.headless ? HeadlessRun.Run(session) : DesktopWindow.Run(session, options, renderer);
+        if (check is null)
+        {
+            return HeadlessRun.Run(session);
+        }
+
+        var (problem, renderer) = check.Result;
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"orbit-inn: {problem}");
+            return 1;
+        }
+
+        return DesktopWindow.Run(session, options, renderer);
+    }
+
+    /// <summary>Why no window can be opened (null when one can), and the renderer the check found.</summary>
+    private static (string? problem, string? renderer) CheckDisplay()
+    {
+        string? renderer = null;
+        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? GlProbe.Problem(out renderer);
+        return (problem, renderer);
     }
 }

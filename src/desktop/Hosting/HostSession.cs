@@ -48,6 +48,9 @@ internal sealed class HostSession : IDisposable
     /// <summary>The camera's zoom carried across runs in the window settings; null until the game has booted.</summary>
     public RememberedZoom? zoom { get; private set; }
 
+    /// <summary>The game is past its start scene: the hotel is on screen and plays.</summary>
+    public bool playing => world.scenes.activeScene is { Length: > 0 } scene && scene != GameBoot.StartScene;
+
     /// <summary>
     /// True when the run should end: a signal, the game's request, the time given by --seconds, or, without
     /// a window to show it in, a scene that did not load.

@@ -9,6 +9,9 @@ namespace OrbitInn;
 /// </summary>
 public sealed class Payment : Behaviour
 {
+    /// <summary>Coins drawn flying into the counter when the pile is collected.</summary>
+    private const int FlyingCoins = 5;
+
     /// <summary>The cash models in filling order; the collection flights start at the first three.</summary>
     public GameObject?[] itemPacks = [];
 
@@ -123,6 +126,7 @@ public sealed class Payment : Behaviour
             soundManager?.RandomizePlayerSfx(soundManager.pickMoney);
             var coins = globalControl?.coins ?? GlobalControl.instance?.coins ?? 0;
             StartSequence(UI_Manager.LerpCoins(coins, itemAmount, 0.5f));
+            (uI_Manager ?? UI_Manager.instance)?.coinFlyers?.Launch(transform.position, FlyingCoins);
             for (var i = 0; i < 3; i++)
             {
                 RunSequence(InsertPrefab(i, Model(i), player.transform));

@@ -18,7 +18,7 @@ internal static class HotelPrefabs
         .Add("FloorStripe", () =>
         {
             var obj = new GameObject("FloorStripe");
-            Visuals.Add(obj, MeshShape.Plane, new Vector3(0f, 0.01f, 0f), Vector3.One, new Color(64, 186, 180));
+            Visuals.Add(obj, MeshShape.Plane, new Vector3(0f, 0.024f, 0f), Vector3.One, new Color(64, 186, 180));
             return obj;
         })
         .Add("Wall", () =>

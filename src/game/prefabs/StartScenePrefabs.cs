@@ -6,14 +6,14 @@ namespace OrbitInn;
 /// <summary>The builders of the start scene: the game state, the sound manager and the loader with its screen.</summary>
 internal static class StartScenePrefabs
 {
-    public static void Register(PrefabRegistry registry, SoundClips clips) => registry
+    public static void Register(PrefabRegistry registry, Func<SoundClips> clips) => registry
         .Add("GlobalControl", () =>
         {
             var obj = new GameObject("GlobalControl");
             obj.AddComponent<GlobalControl>();
             return obj;
         })
-        .Add("SoundManager", () => SoundManager(clips))
+        .Add("SoundManager", () => SoundManager(clips()))
         .Add("Loader", Loader);
 
     private static GameObject SoundManager(SoundClips clips)

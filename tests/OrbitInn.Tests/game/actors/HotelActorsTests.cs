@@ -6,7 +6,7 @@ namespace OrbitInn.Tests.Game.Actors;
 public sealed class HotelActorsTests
 {
     [Fact]
-    public void The_hotel_opens_with_the_avatar_on_the_arrival_pad_in_view_and_its_supply_points_registered()
+    public void The_hotel_opens_with_the_avatar_beside_the_arrival_pad_in_view_and_its_supply_points_registered()
     {
         using var game = new HotelRun();
         var manager = LevelManager.instance!;
@@ -18,7 +18,7 @@ public sealed class HotelActorsTests
         Assert.Equal(game.world.FindObjectsOfType<ItemGiver>(false), manager.o2PickSpots);
         Assert.Single(manager.o2PickSpots); // the second one comes with stage 2
         Assert.Equal([player.transform], camera.cameraTargets);
-        Assert.Equal(new Vector3(0f, 0f, -11f), player.transform.position);
+        Assert.Equal(new Vector3(-3f, 0f, -9.5f), player.transform.position);
         Assert.Equal(0f, player.body!.transform.eulerAngles.Y);
         Assert.Equal(4, player.playerAmountToCarry);
 

@@ -59,6 +59,37 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void A_level_up_bought_in_play_sounds_its_fanfare_and_throws_confetti_round_the_avatar_and_again_on_OK()
+    {
+        using var scene = new UpgradeScene("LevelUp", LevelUp(20f, 2));
+        scene.BuyInPlay();
+        var sounds = SoundManager.instance!.efxSource!;
+        Assert.Equal("win", sounds.clip!.name);
+        Assert.True(sounds.isPlaying);
+
+        List<DestroyScript> Confetti() => scene.host.world.FindObjectsOfType<DestroyScript>(false)
+            .Where(d => d.gameObject.name == FeedbackPrefabs.LevelUpBurst.name).ToList();
+        var thrown = Assert.Single(Confetti());
+        Assert.Equal(scene.player.transform.position, thrown.transform.position);
+        Assert.Contains(thrown.GetComponentsInChildren<ParticleEffect>(), e => e.particleCount > 0);
+
+        // Paper rains over the dialog too, falling from above the window and gone after its time.
+        var rain = scene.ui.levelUpUIHolder!.GetComponentInChildren<ScreenConfetti>()!;
+        Assert.True(rain.isFalling);
+        var heights = rain.pieces.Select(p => p.anchoredPosition.Y).ToList();
+        Assert.All(heights, y => Assert.True(y < 0f));
+        scene.host.RunFor(1f);
+        Assert.All(rain.pieces.Zip(heights), p => Assert.True(p.First.anchoredPosition.Y > p.Second + 50f));
+
+        scene.host.RunFor(3f);
+        Assert.Empty(Confetti());
+        Assert.False(rain.isFalling);
+        Assert.All(rain.pieces, p => Assert.False(p.gameObject.activeSelf));
+        scene.ui.LevelUp_Ok();
+        Assert.Single(Confetti());
+    }
+
+    [Fact]
     public void A_level_up_restored_in_the_introduction_raises_prices_and_the_goal_but_opens_no_dialog_and_pays_nothing()
     {
         using var scene = new UpgradeScene("LevelUp", LevelUp(20f, 2));
