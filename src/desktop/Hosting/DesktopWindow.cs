@@ -53,9 +53,9 @@ internal static class DesktopWindow
         }
         var rendererName = GlRenderer.Name() ?? probedRenderer;
         var software = GlRenderer.IsSoftware(rendererName);
-        world.log.Info($"OpenGL renderer: {rendererName ?? "unknown"}; multisampling {(multisample ? "on" : "off")}; "
-            + $"lighting {(software ? "per corner (software rasteriser)" : "per pixel")}.");
         var renderer = new Renderer(world.log, software);
+        world.log.Info($"OpenGL renderer: {rendererName ?? "unknown"}; multisampling {(multisample ? "on" : "off")}; "
+            + $"lighting {(software ? "per corner (software rasteriser)" : "per pixel")}; {renderer.shadowDescription}.");
         var servicePainter = new ServiceScreenPainter(renderer.fonts);
         var loadFailure = new LoadFailurePainter();
         var input = new DesktopInput();

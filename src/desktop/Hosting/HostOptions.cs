@@ -12,6 +12,9 @@ internal sealed record HostOptions
 
     public bool autoplay { get; init; }
 
+    /// <summary>How quickly the autoplay pilot acts (the harnesses also play at a first-time player's pace).</summary>
+    public PilotPace pilotPace { get; init; } = PilotPace.Quick;
+
     /// <summary>Game seconds after which the run quits through the quit path; null to run until closed.</summary>
     public double? seconds { get; init; }
 

@@ -26,7 +26,7 @@ internal sealed class HostSession : IDisposable
             // The same check that keeps the audio device shut: without one, no sound is worth making.
             canPlaySound = !options.headless && AudioDeviceCheck.Likely(Environment.GetEnvironmentVariable),
         };
-        pilot = options.autoplay ? Pilot.Default() : null;
+        pilot = options.autoplay ? Pilot.Default(options.pilotPace) : null;
         screens = new ServiceScreens(world);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {

@@ -43,7 +43,7 @@ internal static class HotelPrefabs
         .Add("Sun", () =>
         {
             var obj = new GameObject("Sun");
-            obj.transform.rotation = VectorMath.Euler(55f, -25f, 0f);
+            obj.transform.rotation = VectorMath.Euler(52f, 55f, 0f);
             var light = obj.AddComponent<LightSource>();
             light.color = new Color(255, 248, 235);
             light.ambient = new Color(96, 104, 132);
