@@ -74,7 +74,6 @@ internal sealed class TargetVisibility
             return false;
         }
 
-        // By index: an interface's enumerator would be a new object every frame.
         for (var i = 0; i < boxes.Count; i++)
         {
             if (boxes[i].Contains(at))
@@ -89,8 +88,10 @@ internal sealed class TargetVisibility
     /// <summary>The spot the navigate button points at: the first shown spot not built yet, in the level's order.</summary>
     private static DataToSave? NextSpot(LevelManager level)
     {
-        foreach (var spot in level.allObjectsToSave)
+        var spots = level.allObjectsToSave;
+        for (var i = 0; i < spots.Count; i++)
         {
+            var spot = spots[i];
             if (Component.Alive(spot) && spot.apeared == 1 && spot.activated == 0 && spot.gameObject.activeInHierarchy)
             {
                 return spot;
@@ -125,7 +126,11 @@ internal sealed class TargetVisibility
             cover.Add(r);
         }
 
-        cover.AddRange(banners);
+        for (var i = 0; i < banners.Count; i++)
+        {
+            cover.Add(banners[i]);
+        }
+
         return cover;
     }
 }

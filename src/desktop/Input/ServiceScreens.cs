@@ -109,11 +109,11 @@ internal sealed class ServiceScreens
             return;
         }
 
-        // By index: the list is read every frame, and an interface's enumerator would be a new object each time.
         var banners = ad.banners;
         for (var i = 0; i < banners.Count; i++)
         {
-            if (banners[i] is { visible: true } banner)
+            var banner = banners[i];
+            if (banner.visible)
             {
                 into.Add(layout.Banner(banner.size, banner.position));
             }
