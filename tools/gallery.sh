@@ -50,18 +50,19 @@ keep() {
 # A first start: the privacy dialog over the hall, before anyone answers it.
 shot 01-first-start "$work/fresh" 2
 
-# The first minutes of a new hotel, played by the pilot: the first guest at the desk, a pod being cleaned,
-# and the rewarded advert it watches for its first bonus gift.
+# The first minutes of a new hotel, played by the pilot: the avatar at the desk serving the head of its queue,
+# a guest asleep in a pod while the avatar cleans the next one, and the rewarded advert it watches for its
+# first bonus gift.
 shot 02-first-minute "$work/minute" 60 --autoplay
-shot 03-desk-at-work "$work/desk" 19 --autoplay
+shot 03-desk-at-work "$work/desk" 23 --autoplay
 shot 04-room-in-use "$work/room" 118 --autoplay
 shot 05-advert "$work/advert" 74 --autoplay
 
-# Twenty minutes in: the pilot's hotel, then the O2 line a little later in the same hotel.
+# Twenty minutes in: the pilot's hotel, then two minutes later in the same hotel, when guests queue at the O2 pods.
 grow "$work/twenty" 1200
 cp -r "$work/twenty" "$work/o2"
 shot 06-twenty-minutes "$work/twenty" 8 --autoplay
-shot 07-o2-line "$work/o2" 40 --autoplay
+shot 07-o2-line "$work/o2" 120 --autoplay
 
 # The finished hotel, seen from the far end of the zoom as a player would wheel out to it, once the pilot
 # has read and closed the coming-soon notice.
