@@ -31,6 +31,20 @@ internal static class HostRunner
 
     public static int Run(HostOptions options, IGameBoot boot)
     {
+        if (RunReport.Problem(options.reportFile) is { } reportProblem)
+        {
+            Console.Error.WriteLine($"orbit-inn: --report: {reportProblem}");
+            return ExitStatus.BadArgument;
+        }
+
+        // Before the data folder is made: a start that cannot open a window leaves nothing behind.
+        string? renderer = null;
+        if (!options.headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? GlProbe.Problem(out renderer)) is { } problem)
+        {
+            Console.Error.WriteLine($"orbit-inn: {problem}");
+            return ExitStatus.Failed;
+        }
+
         try
         {
             Directory.CreateDirectory(options.dataDir);
@@ -38,14 +52,14 @@ internal static class HostRunner
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"orbit-inn: cannot use the data folder '{options.dataDir}': {e.Message}");
-            return ParseResult.BadArgumentExit;
+            return ExitStatus.BadArgument;
         }
 
-        string? renderer = null;
-        if (!options.headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? GlProbe.Problem(out renderer)) is { } problem)
+        using var folderLock = FolderLock.TryTake(options.dataDir, out var lockProblem);
+        if (folderLock is null)
         {
-            Console.Error.WriteLine($"orbit-inn: {problem}");
-            return 1;
+            Console.Error.WriteLine($"orbit-inn: {lockProblem} ('{options.dataDir}')");
+            return ExitStatus.FolderInUse;
         }
 
         var seed = options.seed ?? (Environment.TickCount & int.MaxValue);

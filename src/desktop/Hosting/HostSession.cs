@@ -14,6 +14,8 @@ internal sealed class HostSession : IDisposable
     private volatile bool signalled;
     private readonly ServiceHold hold = new();
     private bool finished;
+    private bool reportWritten;
+    private string? saveFailure;
 
     public HostSession(HostOptions options, int seed)
     {
@@ -78,17 +80,27 @@ internal sealed class HostSession : IDisposable
         stats.EndUpdate();
     }
 
-    /// <summary>The quit path: tells the game, writes the report, and returns the exit status.</summary>
+    /// <summary>
+    /// The quit path: tells the game, writes the report, and returns the exit status: 1 when an exception
+    /// escaped a component or the report could not be written, else 3 when the last save failed, else 0.
+    /// </summary>
     public int Finish()
     {
         if (!finished)
         {
             finished = true;
             world.Quit();
-            WriteReport();
+            var counters = RunReport.ReadCounters(world, services.report);
+            reportWritten = WriteReport(counters);
+            saveFailure = counters.saveFailure;
         }
 
-        return world.exceptionCount > 0 ? 1 : 0;
+        if (world.exceptionCount > 0 || !reportWritten)
+        {
+            return ExitStatus.Failed;
+        }
+
+        return saveFailure is null ? ExitStatus.Ok : ExitStatus.SaveFailed;
     }
 
     public void Dispose()
@@ -101,20 +113,22 @@ internal sealed class HostSession : IDisposable
         world.Release();
     }
 
-    private void WriteReport()
+    private bool WriteReport(GameCounters counters)
     {
         if (options.reportFile is null)
         {
-            return;
+            return true;
         }
 
         try
         {
-            RunReport.Of(world, stats, services.report).WriteTo(options.reportFile);
+            RunReport.Of(world, stats, counters).WriteTo(options.reportFile);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             world.log.Error($"Could not write the report to '{options.reportFile}': {e.Message}");
+            return false;
         }
     }
 }

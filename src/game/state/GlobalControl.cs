@@ -249,17 +249,17 @@ public sealed class GlobalControl : Behaviour
 
     /// <summary>
     /// Copies a level record into the state (its list becomes the state's list). The values that only the
-    /// level can bound (built spots, paid amounts) are brought within it when the level starts
-    /// (<see cref="LevelManager"/>); here they only lose what no level can hold.
+    /// level can bound (built spots, paid amounts, carried packs, staff) are brought within it when the level
+    /// starts (<see cref="LevelManager"/>); here they are only kept from going below zero.
     /// </summary>
     private void CopyFrom(Level read, SaveRanges range)
     {
         playerSpeedLevel = range.Count(read.playerSpeedLevel, nameof(read.playerSpeedLevel));
-        playerCapacityLevel = range.Count(read.playerCapacityLevel, nameof(read.playerCapacityLevel));
+        playerCapacityLevel = range.Count(read.playerCapacityLevel, nameof(read.playerCapacityLevel), int.MaxValue);
         playerProfitsLevel = range.Count(read.playerProfitsLevel, nameof(read.playerProfitsLevel));
         npcSpeedLevel = range.Count(read.npcSpeedLevel, nameof(read.npcSpeedLevel));
         npcCapacityLevel = range.Count(read.npcCapacityLevel, nameof(read.npcCapacityLevel));
-        helpersAmount = range.Count(read.helpersAmount, nameof(read.helpersAmount));
+        helpersAmount = range.Count(read.helpersAmount, nameof(read.helpersAmount), int.MaxValue);
         watchedAds = range.Count(read.watchedAds, nameof(read.watchedAds));
         places = read.places ?? [];
         places.RemoveAll(static p => p is null);
@@ -267,11 +267,11 @@ public sealed class GlobalControl : Behaviour
         {
             place.apeared = range.Flag(place.apeared, "places.apeared");
             place.activated = range.Flag(place.activated, "places.activated");
-            place.currentPaid = range.Count(place.currentPaid, "places.currentPaid", SaveRanges.MaxAmount);
+            place.currentPaid = range.Count(place.currentPaid, "places.currentPaid", int.MaxValue);
             place.moneyAmount = range.Count(place.moneyAmount, "places.moneyAmount", SaveRanges.MaxAmount);
         }
 
-        unlockedObjects = range.Count(read.unlockedObjects, nameof(read.unlockedObjects));
+        unlockedObjects = range.Count(read.unlockedObjects, nameof(read.unlockedObjects), int.MaxValue);
         watchedISads = range.Count(read.watchedISAds, nameof(read.watchedISAds));
         range.Report(gameObject.world.log);
     }

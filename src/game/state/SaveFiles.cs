@@ -222,7 +222,6 @@ public sealed class SaveFiles(PersistentData data, DebugLog log)
     /// <summary>Moves a committed pair's temporary files into place, the files of the pair before becoming the backups.</summary>
     private bool MoveIntoPlace(SaveCommit record)
     {
-        var moved = true;
         for (var i = 0; i < record.files.Count; i++)
         {
             // A file whose temporary is gone is in place already (an unchanged file is in place and still moved).
@@ -232,15 +231,22 @@ public sealed class SaveFiles(PersistentData data, DebugLog log)
                 continue;
             }
 
-            if (i < record.previous.Count && record.previous[i] is { name: not null } before && Holds(before.name, before.hash))
+            // The pair before becomes the backup first; when that cannot be done, or not even looked at, the
+            // file stays where it is, for the next start to finish: it is never replaced before it is kept.
+            var errors = data.errorCount;
+            if (i < record.previous.Count && record.previous[i] is { name: not null } before && Holds(before.name, before.hash)
+                && !data.Move(before.name, before.name + BackupSuffix))
             {
-                moved &= data.Move(before.name, before.name + BackupSuffix);
+                return false;
             }
 
-            moved &= data.Move(file.name + TempSuffix, file.name!);
+            if (data.errorCount != errors || !data.Move(file.name + TempSuffix, file.name!))
+            {
+                return false;
+            }
         }
 
-        return moved;
+        return true;
     }
 
     /// <summary>The last pair is not whole: the previous one, from its backups, becomes the save again.</summary>

@@ -61,6 +61,9 @@ public sealed class PersistentData
     /// <summary>The reason of the last failed operation, for a message to the player; null before any.</summary>
     public string? lastError { get; private set; }
 
+    /// <summary>Operations that failed so far: a caller that must not go on after a failed look compares it before and after.</summary>
+    public int errorCount { get; private set; }
+
     /// <summary>Whether anything (a file, or something odd in a file's place) is at the name.</summary>
     public bool Exists(string name)
     {
@@ -295,6 +298,7 @@ public sealed class PersistentData
         catch (Exception e) when (IsFileError(e))
         {
             lastError = e.Message;
+            errorCount++;
             log.Error($"Data folder '{path}': cannot {what}: {e.Message}");
             if (cleanUp is not null)
             {

@@ -1,0 +1,175 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using OrbitInn.Platform;
+
+namespace OrbitInn.Bench.Storage;
+
+/// <summary>
+/// <c>-- kill [--kills N] [--minutes M] [--seed S]</c>: plays the real executable headless with the pilot
+/// over one data folder and kills it, again and again: at a random moment of play, or just after asking it to
+/// quit, so that the quit-time save is cut. After each kill it looks at what the next start would load (on a
+/// copy of the folder, so the real next start still does its own recovery) and counts a torn pair (one file
+/// from the run's save, the other from before it), lost progress (something older than the save before the
+/// run) and, every few kills, a start that does not reach the level.
+/// </summary>
+internal static class KillRun
+{
+    private static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "orbit-inn.dll");
+
+    public static int Run(string[] args)
+    {
+        var kills = Number(args, "--kills", 300);
+        var minutes = Number(args, "--minutes", 10);
+        var random = new Random(Number(args, "--seed", 1));
+        var folder = Path.Combine(Path.GetTempPath(), "orbit-inn-kill-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var clock = Stopwatch.StartNew();
+        int done = 0, quitKills = 0, torn = 0, lost = 0, starts = 0, failedStarts = 0;
+        try
+        {
+            var before = Loaded(folder);
+            while (done < kills && clock.Elapsed < TimeSpan.FromMinutes(minutes))
+            {
+                var roundStart = DateTime.UtcNow;
+                var atQuit = random.Next(5) < 2;
+                using (var game = Start(folder, "--autoplay", "--seed", random.Next(1000).ToString(CultureInfo.InvariantCulture)))
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(0.4 + random.NextDouble() * 2.5));
+                    if (atQuit)
+                    {
+                        Signal(game.Id, "-TERM");
+                        Thread.Sleep(TimeSpan.FromMilliseconds(random.NextDouble() * 25));
+                        quitKills++;
+                    }
+
+                    game.Kill(entireProcessTree: true);
+                    game.WaitForExit();
+                }
+
+                done++;
+                var after = Loaded(folder);
+                var playerNew = after.games > before.games;
+                var levelNew = after.level != before.level || WrittenSince(folder, roundStart, after.level);
+                if (before.games > 0 && (after.games < before.games || after.level is null && before.level is not null))
+                {
+                    lost++;
+                    Console.WriteLine($"kill {done}: lost progress: {before.games} starts before, {after.games} now");
+                }
+                else if (after.games > 0 && playerNew != levelNew)
+                {
+                    torn++;
+                    Console.WriteLine($"kill {done}: a torn pair (player file {(playerNew ? "new" : "old")}, level file {(levelNew ? "new" : "old")})");
+                }
+
+                before = after;
+                if (done % 4 == 0)
+                {
+                    starts++;
+                    if (!StartsIntoLevel(folder))
+                    {
+                        failedStarts++;
+                        Console.WriteLine($"kill {done}: the next start did not reach the level");
+                    }
+
+                    before = Loaded(folder);
+                }
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+
+        Console.WriteLine($"kills {done} (at the quit-time save {quitKills}), torn pairs {torn}, lost progress {lost}, " +
+            $"failed starts {failedStarts} of {starts}, {clock.Elapsed.TotalMinutes:0.0} min");
+        return torn + lost + failedStarts == 0 ? 0 : 1;
+    }
+
+    /// <summary>What the next start loads, read by the game's own save code from a copy of the folder: starts counted and the level file.</summary>
+    private static (int games, string? level) Loaded(string folder)
+    {
+        var copy = folder + "-look";
+        if (Directory.Exists(copy))
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+
+        Directory.CreateDirectory(copy);
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
+
+        try
+        {
+            var log = new DebugLog();
+            var data = new PersistentData(new DiskFileSystem(), copy, log);
+            var saves = new SaveFiles(data, log);
+            var games = saves.TryRead<PlayerSave>(GlobalControl.PlayerFile, out var player) ? player.playedGamesCount : 0;
+            var level = saves.TryRead<Level>(GlobalControl.LevelFile(0), out var read) ? RecordJson.Serialize(read) : null;
+            return (games, level);
+        }
+        finally
+        {
+            Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    /// <summary>Whether the run wrote a level file with this content (in place or not yet moved there).</summary>
+    private static bool WrittenSince(string folder, DateTime since, string? level)
+    {
+        foreach (var name in new[] { "LevelData0.json", "LevelData0.json.tmp" })
+        {
+            var path = Path.Combine(folder, name);
+            if (level is not null && File.Exists(path) && File.GetLastWriteTimeUtc(path) >= since && File.ReadAllText(path) == level)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static bool StartsIntoLevel(string folder)
+    {
+        var report = folder + "-report.json";
+        using var check = Start(folder, "--seconds", "2", "--report", report);
+        if (!check.WaitForExit(TimeSpan.FromSeconds(60)) || check.ExitCode != 0 || !File.Exists(report))
+        {
+            return false;
+        }
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        File.Delete(report);
+        return json.RootElement.GetProperty("scene").GetString() == "Level_1";
+    }
+
+    private static Process Start(string folder, params string[] more)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var argument in new[] { Executable, "--headless", "--data-dir", folder }.Concat(more))
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += static (_, _) => { };
+        process.ErrorDataReceived += static (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static void Signal(int pid, string signal)
+    {
+        using var kill = Process.Start(new ProcessStartInfo("kill", [signal, pid.ToString(CultureInfo.InvariantCulture)]) { UseShellExecute = false })!;
+        kill.WaitForExit();
+    }
+
+    private static int Number(string[] args, string name, int fallback)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length && int.TryParse(args[at + 1], CultureInfo.InvariantCulture, out var n) ? n : fallback;
+    }
+}
