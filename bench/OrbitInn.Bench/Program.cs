@@ -33,6 +33,8 @@ public static class Program
                 return EconomyCurve.Run(rest);
             case ["kill", .. var rest]:
                 return KillRun.Run(rest);
+            case ["look", var folder]:
+                return KillRun.Look(folder);
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -7,8 +7,9 @@ namespace OrbitInn.Bench.Storage;
 
 /// <summary>
 /// <c>-- kill [--kills N] [--minutes M] [--seed S]</c>: plays the real executable headless with the pilot
-/// over one data folder and kills it, again and again: at a random moment of play, or just after asking it to
-/// quit, so that the quit-time save is cut. After each kill it looks at what the next start would load (on a
+/// over one data folder and kills it, again and again: at a random moment of play, just after asking it to
+/// quit, so that the quit-time save is cut, or (when strace is installed) at the n-th rename, fsync, write
+/// or unlink of the run, so that the cut lands exactly on a step of a save. After each kill it looks at what the next start would load (on a
 /// copy of the folder, so the real next start still does its own recovery) and counts a torn pair (one file
 /// from the run's save, the other from before it), lost progress (something older than the save before the
 /// run) and, every few kills, a start that does not reach the level.
@@ -16,6 +17,9 @@ namespace OrbitInn.Bench.Storage;
 internal static class KillRun
 {
     private static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "orbit-inn.dll");
+
+    /// <summary>The system calls of a save that a cut can land on.</summary>
+    private static readonly string[] Calls = ["rename", "fsync", "pwrite64", "unlink"];
 
     public static int Run(string[] args)
     {
@@ -25,26 +29,42 @@ internal static class KillRun
         var folder = Path.Combine(Path.GetTempPath(), "orbit-inn-kill-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var clock = Stopwatch.StartNew();
-        int done = 0, quitKills = 0, torn = 0, lost = 0, starts = 0, failedStarts = 0;
+        int done = 0, quitKills = 0, cleanExits = 0, torn = 0, lost = 0, starts = 0, failedStarts = 0;
+        var strace = OnPath("strace");
         try
         {
             var before = Loaded(folder);
             while (done < kills && clock.Elapsed < TimeSpan.FromMinutes(minutes))
             {
                 var roundStart = DateTime.UtcNow;
-                var atQuit = random.Next(5) < 2;
-                using (var game = Start(folder, "--autoplay", "--seed", random.Next(1000).ToString(CultureInfo.InvariantCulture)))
+                var mode = random.Next(strace is null ? 5 : 10);
+                var seed = random.Next(1000).ToString(CultureInfo.InvariantCulture);
+                string[] cut = [];
+                if (mode >= 5)
+                {
+                    // Cut at the n-th call of one of the calls a save makes, as the process makes it.
+                    var call = Calls[random.Next(Calls.Length)];
+                    cut = [strace!, "-f", "-o", "/dev/null", "-e", $"trace={call}", "-e", $"inject={call}:signal=SIGKILL:when={1 + random.Next(24)}"];
+                }
+
+                using (var game = Start(folder, cut, "--autoplay", "--seed", seed))
                 {
                     Thread.Sleep(TimeSpan.FromSeconds(0.4 + random.NextDouble() * 2.5));
-                    if (atQuit)
+                    if (mode >= 2)
                     {
-                        Signal(game.Id, "-TERM");
-                        Thread.Sleep(TimeSpan.FromMilliseconds(random.NextDouble() * 25));
+                        // Ask it to quit, so the quit-time save runs, and kill it while it saves (or at the injected call).
+                        Signal(cut.Length > 0 ? Traced(game.Id) : game.Id, "-TERM");
+                        Thread.Sleep(TimeSpan.FromMilliseconds(mode >= 5 ? 1500 : random.NextDouble() * 25));
                         quitKills++;
                     }
 
-                    game.Kill(entireProcessTree: true);
+                    if (!game.HasExited)
+                    {
+                        game.Kill(entireProcessTree: true);
+                    }
+
                     game.WaitForExit();
+                    cleanExits += game.ExitCode == 0 ? 1 : 0;
                 }
 
                 done++;
@@ -81,15 +101,31 @@ internal static class KillRun
             Directory.Delete(folder, recursive: true);
         }
 
-        Console.WriteLine($"kills {done} (at the quit-time save {quitKills}), torn pairs {torn}, lost progress {lost}, " +
+        Console.WriteLine($"kills {done - cleanExits} of {done} runs (at or after the quit-time save {quitKills}, " +
+            $"{(strace is null ? "no strace" : "some at a system call of a save")}), torn pairs {torn}, lost progress {lost}, " +
             $"failed starts {failedStarts} of {starts}, {clock.Elapsed.TotalMinutes:0.0} min");
         return torn + lost + failedStarts == 0 ? 0 : 1;
+    }
+
+    /// <summary><c>-- look DIR</c>: prints the player file and the level file that the next start over the folder loads (the folder is left as it is).</summary>
+    public static int Look(string folder)
+    {
+        var (player, level) = LoadedPair(folder);
+        Console.WriteLine(player ?? "none");
+        Console.WriteLine(level ?? "none");
+        return 0;
     }
 
     /// <summary>What the next start loads, read by the game's own save code from a copy of the folder: starts counted and the level file.</summary>
     private static (int games, string? level) Loaded(string folder)
     {
-        var copy = folder + "-look";
+        var (player, level) = LoadedPair(folder);
+        return (player is not null && RecordJson.TryDeserialize<PlayerSave>(player, out var read, out _) ? read.playedGamesCount : 0, level);
+    }
+
+    private static (string? player, string? level) LoadedPair(string folder)
+    {
+        var copy = folder.TrimEnd('/') + "-look-" + Environment.ProcessId;
         if (Directory.Exists(copy))
         {
             Directory.Delete(copy, recursive: true);
@@ -106,9 +142,9 @@ internal static class KillRun
             var log = new DebugLog();
             var data = new PersistentData(new DiskFileSystem(), copy, log);
             var saves = new SaveFiles(data, log);
-            var games = saves.TryRead<PlayerSave>(GlobalControl.PlayerFile, out var player) ? player.playedGamesCount : 0;
+            var player = saves.TryRead<PlayerSave>(GlobalControl.PlayerFile, out var p) ? RecordJson.Serialize(p) : null;
             var level = saves.TryRead<Level>(GlobalControl.LevelFile(0), out var read) ? RecordJson.Serialize(read) : null;
-            return (games, level);
+            return (player, level);
         }
         finally
         {
@@ -134,7 +170,7 @@ internal static class KillRun
     private static bool StartsIntoLevel(string folder)
     {
         var report = folder + "-report.json";
-        using var check = Start(folder, "--seconds", "2", "--report", report);
+        using var check = Start(folder, [], "--seconds", "2", "--report", report);
         if (!check.WaitForExit(TimeSpan.FromSeconds(60)) || check.ExitCode != 0 || !File.Exists(report))
         {
             return false;
@@ -145,10 +181,13 @@ internal static class KillRun
         return json.RootElement.GetProperty("scene").GetString() == "Level_1";
     }
 
-    private static Process Start(string folder, params string[] more)
+    /// <summary>The game over the folder, run through <paramref name="through"/> (a tracer) when it is given.</summary>
+    private static Process Start(string folder, string[] through, params string[] more)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { Executable, "--headless", "--data-dir", folder }.Concat(more))
+        var command = through.Length > 0 ? through[0] : "dotnet";
+        var info = new ProcessStartInfo(command) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var dotnet = through.Length > 0 ? [.. through[1..], "dotnet"] : Array.Empty<string>();
+        foreach (var argument in dotnet.Concat([Executable, "--headless", "--data-dir", folder]).Concat(more))
         {
             info.ArgumentList.Add(argument);
         }
@@ -160,6 +199,18 @@ internal static class KillRun
         process.BeginErrorReadLine();
         return process;
     }
+
+    /// <summary>The process a tracer started (its first child), or the tracer itself when it has none yet.</summary>
+    private static int Traced(int tracer)
+    {
+        var children = Path.Combine("/proc", tracer.ToString(CultureInfo.InvariantCulture), "task", tracer.ToString(CultureInfo.InvariantCulture), "children");
+        return File.Exists(children) && File.ReadAllText(children).Split(' ', StringSplitOptions.RemoveEmptyEntries) is [var first, ..]
+            ? int.Parse(first, CultureInfo.InvariantCulture)
+            : tracer;
+    }
+
+    private static string? OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(dir => Path.Combine(dir, name)).FirstOrDefault(File.Exists);
 
     private static void Signal(int pid, string signal)
     {

@@ -53,9 +53,6 @@ public sealed class DiskFileSystem : IFileSystem
         File.Delete(path);
         using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(data);
-
-        // Flushed through the same handle: an error in writing the bytes back shows here, not later.
-        stream.Flush(flushToDisk: true);
     }
 
     public void Append(string path, ReadOnlySpan<byte> data)
@@ -64,6 +61,7 @@ public sealed class DiskFileSystem : IFileSystem
         stream.Write(data);
     }
 
+    // fsync on a new handle still reports a write-back error that no one has seen yet (Linux keeps it per file).
     public void Flush(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);

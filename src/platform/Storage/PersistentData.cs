@@ -58,7 +58,7 @@ public sealed class PersistentData
         return null;
     }
 
-    /// <summary>The reason of the last failed operation, for a message to the player; null before any.</summary>
+    /// <summary>The reason of the last failed operation, for a message to the player (file names without the folder); null before any.</summary>
     public string? lastError { get; private set; }
 
     /// <summary>Operations that failed so far: a caller that must not go on after a failed look compares it before and after.</summary>
@@ -297,7 +297,8 @@ public sealed class PersistentData
         }
         catch (Exception e) when (IsFileError(e))
         {
-            lastError = e.Message;
+            // The player is told the reason: the file's name says enough, without the folder's path.
+            lastError = e.Message.Replace(path + Path.DirectorySeparatorChar, "", StringComparison.Ordinal);
             errorCount++;
             log.Error($"Data folder '{path}': cannot {what}: {e.Message}");
             if (cleanUp is not null)
