@@ -7,10 +7,11 @@ namespace OrbitInn.Bench.Game;
 /// How the cost of a frame grows with the number of guests: the same walking crowd at 100 and at 1,000
 /// guests (see <see cref="GuestCrowd"/>), mean, median and p99 update time per frame, and the ratio of the means
 /// and of the medians (the budget is at most ten times per frame). Both crowds first run once unmeasured, so
-/// that the runtime has optimised the hot code before either is timed. Usage: <c>crowd [--frames N] [--guests N] [--phases | --behaviours]</c>;
+/// that the runtime has optimised the hot code before either is timed. Usage: <c>crowd [--frames N] [--guests N] [--floor M] [--phases | --behaviours]</c>;
 /// with <c>--guests</c> only that crowd runs, for profiling one size; with <c>--phases</c> each phase of the frame is
 /// timed too, per guest, so that the phases whose cost per guest grows with the crowd stand out; <c>--behaviours</c>
-/// times each behaviour type as well.
+/// times each behaviour type as well; <c>--floor</c> lays each crowd on a floor at least M metres wide, to show
+/// that empty floor costs nothing.
 /// </summary>
 internal static class CrowdRun
 {
@@ -18,12 +19,13 @@ internal static class CrowdRun
     {
         var frames = BenchArgs.Int(args, "--frames", 3000);
         var only = BenchArgs.Int(args, "--guests", 0);
+        var floor = BenchArgs.Int(args, "--floor", 0);
         var behaviours = args.Contains("--behaviours");
         var phases = behaviours || args.Contains("--phases");
         int[] sizes = only > 0 ? [only] : [100, 1000];
         foreach (var guests in sizes)
         {
-            using var warm = new GuestCrowd(guests, seed: 2);
+            using var warm = new GuestCrowd(guests, seed: 2, floor);
             warm.host.StepFrames(frames);
         }
 
@@ -31,7 +33,7 @@ internal static class CrowdRun
         var means = new Dictionary<int, double>();
         foreach (var guests in sizes)
         {
-            using var crowd = new GuestCrowd(guests);
+            using var crowd = new GuestCrowd(guests, floor: floor);
             crowd.host.StepFrames(600);
             var profile = phases ? new FrameProfile { byBehaviour = behaviours } : null;
             crowd.host.world.profile = profile;

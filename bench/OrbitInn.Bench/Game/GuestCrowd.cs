@@ -19,12 +19,13 @@ internal sealed class GuestCrowd : IDisposable
 
     /// <param name="guests">How many guests walk.</param>
     /// <param name="seed">The run's random seed.</param>
-    public GuestCrowd(int guests, int seed = 1)
+    /// <param name="floor">A floor this wide at least, the tiles in one corner: the same crowd on more empty floor.</param>
+    public GuestCrowd(int guests, int seed = 1, float floor = 0f)
     {
         host = new HeadlessHost(seed);
         var tiles = Math.Max(1, (guests + GuestsPerTile - 1) / GuestsPerTile);
         var side = (int)MathF.Ceiling(MathF.Sqrt(tiles));
-        floorSize = side * Tile;
+        floorSize = MathF.Max(side * Tile, floor);
         var json = $$"""
         { "objects": [
             { "id": "state", "prefab": "GlobalControl" },

@@ -60,6 +60,10 @@ internal static class DesktopWindow
                 if (focus.Changed(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), out var paused))
                 {
                     world.Pause(paused);
+                    if (paused)
+                    {
+                        session.zoom?.Save();
+                    }
                 }
 
                 var width = Raylib.GetScreenWidth();
@@ -72,6 +76,7 @@ internal static class DesktopWindow
                 Raylib.BeginDrawing();
                 renderer.DrawWorld(world);
                 renderer.DrawInterface(world, width, height);
+                session.SampleTarget(width, height, layOut: false);
                 ScreenPainter.Joystick(input.joystick);
                 servicePainter.Draw(session.screens, width, height, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
                 if (!renderer.hasCamera)

@@ -11,6 +11,7 @@ internal static class HeadlessRun
         while (!session.shouldQuit)
         {
             session.Step(HeadlessHost.DefaultFrameTime);
+            session.SampleTarget(HostOptions.DefaultWidth, HostOptions.DefaultHeight, layOut: true);
             session.stats.EndFrame();
         }
 

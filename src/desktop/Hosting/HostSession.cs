@@ -13,6 +13,7 @@ internal sealed class HostSession : IDisposable
     private readonly List<PosixSignalRegistration> signals = [];
     private volatile bool signalled;
     private readonly ServiceHold hold = new();
+    private readonly List<ScreenRect> banners = [];
     private bool finished;
     private bool reportWritten;
     private string? saveFailure;
@@ -46,6 +47,9 @@ internal sealed class HostSession : IDisposable
 
     public RunStats stats { get; } = new();
 
+    /// <summary>The camera's zoom carried across runs in the window settings; null until the game has booted.</summary>
+    public RememberedZoom? zoom { get; private set; }
+
     /// <summary>True when the run should end: a signal, the game's request, or the time given by --seconds.</summary>
     public bool shouldQuit =>
         signalled || services.quitRequested || PlatformServices.Of(world).app.quitRequested
@@ -63,6 +67,8 @@ internal sealed class HostSession : IDisposable
             world.log.Error($"The game failed to boot: {e}");
             throw;
         }
+
+        zoom = new RememberedZoom(PlatformServices.Of(world).data);
     }
 
     /// <summary>
@@ -77,7 +83,19 @@ internal sealed class HostSession : IDisposable
         stats.BeginUpdate();
         world.Step(deltaTime);
         world.audio.Update();
+        zoom?.Update(world);
         stats.EndUpdate();
+    }
+
+    /// <summary>
+    /// Counts whether the next build spot is in sight this frame in a window of the given size; headless, the
+    /// interface is laid out for it first.
+    /// </summary>
+    public void SampleTarget(float width, float height, bool layOut)
+    {
+        banners.Clear();
+        screens.BannerBoxes(new ServiceLayout(width, height), banners);
+        stats.targetVisibility.Sample(world, width, height, banners, layOut);
     }
 
     /// <summary>
@@ -89,6 +107,7 @@ internal sealed class HostSession : IDisposable
         if (!finished)
         {
             finished = true;
+            zoom?.Save();
             world.Quit();
             var counters = RunReport.ReadCounters(world, services.report);
             reportWritten = WriteReport(counters);

@@ -19,6 +19,9 @@ internal sealed record RunReport
     public Timing updateMs { get; init; }
     public long allocatedBytesPerFrame { get; init; }
 
+    /// <summary>The share of counted frames with the next build spot near the avatar in sight (see <see cref="TargetVisibility"/>).</summary>
+    public double targetVisibleShare { get; init; } = 1.0;
+
     /// <summary>p50, p99 and max of a set of durations, in milliseconds.</summary>
     public readonly record struct Timing(double p50, double p99, double max)
     {
@@ -39,6 +42,7 @@ internal sealed record RunReport
         frameMs = Timing.Of(stats.frameMs),
         updateMs = Timing.Of(stats.updateMs),
         allocatedBytesPerFrame = stats.AllocatedBytesPerFrame(),
+        targetVisibleShare = stats.targetVisibility.share,
     };
 
     /// <summary>The game's counters; a fresh game's when there is no provider or it fails (with a log line).</summary>
@@ -86,6 +90,8 @@ internal sealed record RunReport
             WriteTiming(w, "frameMs", frameMs);
             WriteTiming(w, "updateMs", updateMs);
             w.WriteNumber("allocatedBytesPerFrame", allocatedBytesPerFrame);
+            w.WritePropertyName("targetVisibleShare");
+            w.WriteRawValue(Number(targetVisibleShare, "0.0###"));
             w.WriteEndObject();
         }
 

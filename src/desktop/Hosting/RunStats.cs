@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace OrbitInn.Desktop;
 
 /// <summary>
-/// Measures a run from its first frame: the whole frame and the world's update, in milliseconds, and the
-/// bytes the host thread allocates per frame.
+/// Measures a run from its first frame: the whole frame and the world's update, in milliseconds, the
+/// bytes the host thread allocates per frame, and how often the next build spot was in sight.
 /// </summary>
 internal sealed class RunStats
 {
@@ -21,6 +21,9 @@ internal sealed class RunStats
     public TimingHistogram workMs { get; } = new();
 
     public long frames { get; private set; }
+
+    /// <summary>How often the next build spot near the avatar was in sight.</summary>
+    public TargetVisibility targetVisibility { get; } = new();
 
     /// <summary>Starts measuring here: loading before the first frame is not a frame.</summary>
     public void Start()

@@ -8,7 +8,7 @@ namespace OrbitInn.Desktop;
 /// Reads the player's devices each frame: the pointer goes to the outside services' screens first (a screen
 /// that is up owns the window, a banner takes the clicks on it), then to the interface (hover, press, click),
 /// and a press on neither starts the floating joystick; then WASD and the arrows, the joystick and a
-/// gamepad's left stick become the world's stick. A touch reaches raylib as the mouse.
+/// gamepad's left stick become the world's stick, and the wheel and the shoulder buttons its zoom. A touch reaches raylib as the mouse.
 /// </summary>
 internal sealed class DesktopInput
 {
@@ -61,9 +61,12 @@ internal sealed class DesktopInput
         if (owned)
         {
             world.input.SetStick(0f, 0f);
+            world.input.Set(InputAxes.ZoomSteps, 0f);
+            world.input.Set(InputAxes.Zoom, 0f);
             return;
         }
 
+        Zoom(world);
         if (pilotPlays)
         {
             return;
@@ -84,5 +87,22 @@ internal sealed class DesktopInput
 
         var stick = StickMixer.Combine(keys, joystick.Axes(), pad);
         world.input.SetStick(stick.X, stick.Y);
+    }
+
+    /// <summary>
+    /// The wheel and a gamepad's shoulder buttons zoom the camera, also while the pilot walks: turning the
+    /// wheel toward the screen or holding RB comes closer, LB goes farther.
+    /// </summary>
+    private static void Zoom(World world)
+    {
+        var held = 0f;
+        if (Raylib.IsGamepadAvailable(0))
+        {
+            held = (Raylib.IsGamepadButtonDown(0, GamepadButton.LeftTrigger1) ? 1f : 0f)
+                - (Raylib.IsGamepadButtonDown(0, GamepadButton.RightTrigger1) ? 1f : 0f);
+        }
+
+        world.input.Set(InputAxes.ZoomSteps, -Raylib.GetMouseWheelMove());
+        world.input.Set(InputAxes.Zoom, held);
     }
 }

@@ -91,6 +91,23 @@ internal sealed class ServiceScreens(World world)
         return ServiceTarget.None;
     }
 
+    /// <summary>Adds the boxes of the banners that show to <paramref name="into"/>.</summary>
+    public void BannerBoxes(ServiceLayout layout, List<ScreenRect> into)
+    {
+        if (ads is not { } ad)
+        {
+            return;
+        }
+
+        foreach (var banner in ad.banners)
+        {
+            if (banner.visible)
+            {
+                into.Add(layout.Banner(banner.size, banner.position));
+            }
+        }
+    }
+
     /// <summary>The pointer went down; true when the services take it (the game does not see it).</summary>
     public bool PointerDown(ServiceLayout layout, Vector2 point)
     {

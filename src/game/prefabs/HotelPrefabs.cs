@@ -51,17 +51,21 @@ internal static class HotelPrefabs
         })
         .Add("CameraRig", () =>
         {
-            // The rig stays on the ground; the camera sits behind and above it, looking north and down.
+            // The rig stays on the ground; the camera sits high behind it, looking north and steeply down
+            // through a narrow lens, so the hall reads as a plan and nothing leans at the screen's edges.
+            // It centres a metre north of the avatar: the ground ahead shrinks with distance, so that is where
+            // the next spot most often lies hidden under the progress bar.
             var rig = new GameObject("CameraRig");
             var camera = new GameObject("Camera", rig.transform);
-            camera.transform.localPosition = new Vector3(0f, 11f, -9.2f);
-            camera.transform.localRotation = VectorMath.Euler(50f, 0f, 0f);
+            camera.transform.localRotation = VectorMath.Euler(56f, 0f, 0f);
             var view = camera.AddComponent<CameraView>();
-            view.fieldOfView = 45f;
+            view.fieldOfView = 38f;
             view.background = new Color(8, 10, 26);
             var control = rig.AddComponent<CameraControl>();
             control.myTransform = rig.transform;
             control.cameraComp = view;
+            control.framingOffset = 1f;
+            control.RestoreZoom(CameraControl.DefaultZoom);
             return rig;
         })
         .Add("LevelManager", () =>

@@ -1,13 +1,19 @@
 namespace OrbitInn.Platform;
 
 /// <summary>
-/// Named input axes in [-1, 1] ("Horizontal", "Vertical"), fed by the host from the keyboard, the
-/// on-screen joystick or a gamepad, or by a test or the autoplay pilot.
+/// Named input axes in [-1, 1] ("Horizontal", "Vertical", the camera's zoom), fed by the host from the
+/// keyboard, the mouse wheel, the on-screen joystick or a gamepad, or by a test or the autoplay pilot.
 /// </summary>
 public sealed class InputAxes
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
+
+    /// <summary>The camera's zoom held in or out (a gamepad's shoulder buttons); positive is farther.</summary>
+    public const string Zoom = "Zoom";
+
+    /// <summary>Mouse wheel notches turned this frame; positive is farther.</summary>
+    public const string ZoomSteps = "ZoomSteps";
 
     private readonly Dictionary<string, float> axes = new(StringComparer.Ordinal)
     {

@@ -5,8 +5,9 @@ namespace OrbitInn.Platform;
 
 /// <summary>
 /// Moves all agents one step: each asks its path for a velocity, steers apart from its neighbours, then
-/// moves. Neighbours come from a spatial hash rebuilt every step by a counting sort into buckets over the
-/// grid, so the cost grows with the number of agents, not its square; a small crowd skips the buckets and
+/// moves. Neighbours come from buckets of the floor, the agents re-sorted into them every step
+/// (<see cref="NavBuckets"/>), so the cost grows with the number of agents, not its square nor the floor's
+/// size; a small crowd skips the buckets and
 /// compares each agent with those in its band of x, kept sorted from step to step, which costs less than
 /// walking the empty buckets around each agent. Every agent steers from the same
 /// snapshot of positions and velocities: one agent's move does not change what the others see in that step.
@@ -46,12 +47,9 @@ internal sealed class NavCrowd
     private int[] rankX = [];
     private int orderedCount = -1;
     private bool finite;
-    private int[] bucketOf = [];
     private int[] bucketXOf = [];
     private int[] bucketZOf = [];
-    private int[] sorted = [];
-    private int[] bucketStart = [];
-    private int[] bucketFill = [];
+    internal readonly NavBuckets buckets = new();
     private int bucketsX;
     private int bucketsZ;
     private Vector2 bucketOrigin;
@@ -184,13 +182,14 @@ internal sealed class NavCrowd
         var margin = reach * 1.0001f + 1e-4f;
         int x0 = Math.Max(cx - rings, BucketX(p.X - margin)), x1 = Math.Min(cx + rings, BucketX(p.X + margin));
         int z0 = Math.Max(cz - rings, BucketZ(p.Y - margin)), z1 = Math.Min(cz + rings, BucketZ(p.Y + margin));
+        var inOrder = buckets.agents;
         for (var bz = z0; bz <= z1; bz++)
         {
-            // A row's buckets lie side by side in the sorted agents.
-            var row = bz * bucketsX;
-            for (var k = bucketStart[row + x0]; k < bucketStart[row + x1 + 1]; k++)
+            // A row's buckets lie side by side in the agents' bucket order.
+            var (from, to) = buckets.Row(bz, x0, x1);
+            for (var k = from; k < to; k++)
             {
-                Consider(i, sorted[k], p, reach2, cx, cz, rings);
+                Consider(i, inOrder[k], p, reach2, cx, cz, rings);
             }
         }
     }
@@ -299,31 +298,7 @@ internal sealed class NavCrowd
             return;
         }
 
-        var buckets = bucketsX * bucketsZ;
-        if (bucketStart.Length < buckets + 1)
-        {
-            bucketStart = new int[buckets + 1];
-            bucketFill = new int[buckets];
-        }
-
-        Array.Clear(bucketStart, 0, buckets + 1);
-        for (var i = 0; i < n; i++)
-        {
-            var bucket = bucketZOf[i] * bucketsX + bucketXOf[i];
-            bucketOf[i] = bucket;
-            bucketStart[bucket + 1]++;
-        }
-
-        for (var b = 0; b < buckets; b++)
-        {
-            bucketStart[b + 1] += bucketStart[b];
-            bucketFill[b] = bucketStart[b];
-        }
-
-        for (var i = 0; i < n; i++)
-        {
-            sorted[bucketFill[bucketOf[i]]++] = i;
-        }
+        buckets.Build(bucketXOf.AsSpan(0, n), bucketZOf.AsSpan(0, n), bucketsX);
     }
 
     /// <summary>
@@ -382,12 +357,10 @@ internal sealed class NavCrowd
         radii = new float[size];
         priorities = new int[size];
         ghosts = new bool[size];
-        bucketOf = new int[size];
         byX = new int[size];
         rankX = new int[size];
         orderedCount = -1;
         bucketXOf = new int[size];
         bucketZOf = new int[size];
-        sorted = new int[size];
     }
 }

@@ -176,4 +176,101 @@ public sealed class CameraControlTests
         Assert.Equal([owner.transform], camera.cameraTargets);
         Assert.True(camera.busy);
     }
+
+    /// <summary>Where the camera looks at the floor: the point on its view line at ground height.</summary>
+    private static Vector3 FloorCentre(Transform view)
+    {
+        var forward = view.forward;
+        return view.position + forward * (-view.position.Y / forward.Y);
+    }
+
+    [Fact]
+    public void The_camera_looks_down_at_the_avatar_from_the_zoomed_distance_and_the_wheel_eases_it_between_the_limits()
+    {
+        using var scene = new ActorScene(ActorScene.OpenFloor);
+        var camera = scene.camera;
+        var view = scene.cameraView;
+        scene.Steps(5);
+        var centre = FloorCentre(view);
+        Assert.Equal(ActorScene.OpenFloor.X, centre.X, 3);
+        Assert.Equal(ActorScene.OpenFloor.Z + camera.framingOffset, centre.Z, 3);
+        Assert.Equal(camera.distance, Vector3.Distance(view.position, centre), 3);
+
+        // One notch out: the zoom moves at once, the view follows over a few frames and keeps its aim.
+        var before = camera.distance;
+        scene.host.world.input.Set(InputAxes.ZoomSteps, 1f);
+        scene.Steps(1);
+        scene.host.world.input.Set(InputAxes.ZoomSteps, 0f);
+        Assert.Equal(CameraControl.DefaultZoom + CameraControl.ZoomPerStep, camera.zoom, 4);
+        Assert.InRange(camera.distance, before + 1e-3f, before * 1.2f);
+        scene.Steps(60);
+        var after = camera.distance;
+        Assert.True(after > before * 1.05f, $"distance {before} -> {after}");
+        Assert.Equal(after, Vector3.Distance(view.position, FloorCentre(view)), 3);
+        Assert.Equal(ActorScene.OpenFloor.X, FloorCentre(view).X, 3);
+
+        // Held far past the limit, and back past the other one: the zoom stops at each.
+        scene.host.world.input.Set(InputAxes.Zoom, 1f);
+        scene.Steps(200);
+        Assert.Equal(1f, camera.zoom);
+        Assert.Equal(camera.farDistance, camera.distance, 2);
+        scene.host.world.input.Set(InputAxes.Zoom, -1f);
+        scene.Steps(300);
+        Assert.Equal(0f, camera.zoom);
+        Assert.Equal(camera.closeDistance, camera.distance, 2);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(-3f, 0f)]
+    [InlineData(7f, 1f)]
+    [InlineData(float.NaN, CameraControl.DefaultZoom)]
+    public void A_restored_zoom_is_shown_at_once_and_kept_inside_the_limits(float restored, float expected)
+    {
+        using var scene = new ActorScene(ActorScene.OpenFloor);
+        var camera = scene.camera;
+        camera.RestoreZoom(restored);
+        Assert.Equal(expected, camera.zoom);
+        var distance = camera.closeDistance * MathF.Pow(camera.farDistance / camera.closeDistance, expected);
+        Assert.Equal(distance, Vector3.Distance(scene.cameraView.position, FloorCentre(scene.cameraView)), 3);
+        scene.Steps(1);
+        Assert.Equal(distance, camera.distance, 3);
+    }
+
+    [Fact]
+    public void The_view_leads_where_the_avatar_walks_and_settles_back_on_it_when_it_stops()
+    {
+        using var scene = new ActorScene(ActorScene.OpenFloor);
+        var camera = scene.camera;
+        var view = scene.cameraView;
+        scene.host.SetStick(1f, 0f);
+        scene.Steps(100);
+        var lead = FloorCentre(view).X - scene.player.transform.position.X;
+        Assert.InRange(lead, 0.5f, camera.maxLookAhead);
+
+        scene.host.SetStick(0f, 0f);
+        scene.Steps(200);
+        Assert.Equal(scene.player.transform.position.X, FloorCentre(view).X, 2);
+        Assert.Equal(scene.player.transform.position.Z + camera.framingOffset, FloorCentre(view).Z, 2);
+    }
+
+    [Fact]
+    public void A_focus_shot_to_a_far_node_does_not_fling_the_view_past_it()
+    {
+        using var scene = new ActorScene(ActorScene.OpenFloor);
+        var camera = scene.camera;
+        var beacon = new GameObject("beacon");
+        beacon.transform.position = ActorScene.OpenFloor + new Vector3(20f, 0f, 0f);
+        FocusShot.Show(camera, beacon.transform);
+        var furthest = float.NegativeInfinity;
+        for (var i = 0; i < 150; i++)
+        {
+            scene.Steps(1);
+            furthest = MathF.Max(furthest, FloorCentre(scene.cameraView).X);
+        }
+
+        // The swap is a cut to a node standing still, not a walk: nothing to lead into.
+        Assert.True(furthest <= beacon.transform.position.X + 1e-3f, $"the view went to x {furthest}");
+        Assert.Equal(beacon.transform.position.X, FloorCentre(scene.cameraView).X, 3);
+    }
 }

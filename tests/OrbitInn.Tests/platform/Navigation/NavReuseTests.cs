@@ -131,11 +131,12 @@ public class NavReuseTests
     }
 
     /// <summary>A crowd walking among obstacles to random points; its positions every few frames.</summary>
-    private static List<Vector3> Walk(bool reuse, int bandUpTo)
+    private static List<Vector3> Walk(bool reuse, int bandUpTo, int densePerAgent = 16)
     {
         using var scene = new NavScene(seed: 5);
         scene.nav.reuse = reuse;
         scene.nav.crowd.bandUpTo = bandUpTo;
+        scene.nav.crowd.buckets.densePerAgent = densePerAgent;
         var random = scene.world.random;
         scene.Floor(Vector3.Zero, 24f, 24f);
         for (var i = 0; i < 12; i++)
@@ -168,6 +169,7 @@ public class NavReuseTests
             }
 
             scene.Step();
+            Assert.True(bandUpTo > 0 || scene.nav.crowd.buckets.isDense == densePerAgent > 0);
             if (frame % 10 == 0)
             {
                 trace.AddRange(agents.Select(a => a.transform.position));
@@ -178,11 +180,12 @@ public class NavReuseTests
     }
 
     [Fact]
-    public void A_crowd_walks_the_same_with_or_without_kept_paths_and_with_either_neighbour_search()
+    public void A_crowd_walks_the_same_with_or_without_kept_paths_and_with_any_neighbour_search()
     {
         var searched = Walk(reuse: false, bandUpTo: 0);
 
         Assert.Equal(searched, Walk(reuse: true, bandUpTo: 0));
         Assert.Equal(searched, Walk(reuse: true, bandUpTo: 1000));
+        Assert.Equal(searched, Walk(reuse: true, bandUpTo: 0, densePerAgent: 0));
     }
 }

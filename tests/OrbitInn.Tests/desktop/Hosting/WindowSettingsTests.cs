@@ -1,0 +1,81 @@
+using OrbitInn.Desktop;
+using OrbitInn.Platform;
+using OrbitInn.Tests.Game.Actors;
+
+namespace OrbitInn.Tests.Desktop;
+
+public sealed class WindowSettingsTests
+{
+    private const string Folder = "/data";
+    private const string File = Folder + "/Window.json";
+
+    private static (InMemoryFileSystem files, PersistentData data, DebugLog log) Open(string? content)
+    {
+        var files = new InMemoryFileSystem();
+        var log = new DebugLog();
+        var data = new PersistentData(files, Folder, log);
+        if (content is not null)
+        {
+            data.WriteAllText(WindowSettings.FileName, content);
+        }
+
+        return (files, data, log);
+    }
+
+    [Theory]
+    [InlineData("""{"zoom":0.8}""", 0.8f, 0, false)]
+    [InlineData("""{"zoom":0,"width":1920,"fullScreen":true}""", 0f, 0, false)] // keys of a later build are left alone
+    [InlineData("""{"zoom":1.5}""", CameraControl.DefaultZoom, 1, false)] // out of range
+    [InlineData("""{"zoom":-0.01}""", CameraControl.DefaultZoom, 1, false)]
+    [InlineData("""{"zoom":"far"}""", CameraControl.DefaultZoom, 1, true)] // damaged: kept aside
+    [InlineData("""{"zoom":0.5""", CameraControl.DefaultZoom, 1, true)]
+    [InlineData("\u0000\u0001", CameraControl.DefaultZoom, 1, true)]
+    public void A_file_gives_its_zoom_and_an_odd_or_damaged_one_the_default_with_one_log_line(string content, float zoom, int warnings,
+        bool keptAside)
+    {
+        var (files, data, log) = Open(content);
+        var settings = WindowSettings.Load(data);
+        Assert.Equal(zoom, settings.zoom);
+        Assert.Equal(warnings, log.warningCount + log.errorCount);
+        Assert.Equal(keptAside, files.Exists(File + ".damaged-1"));
+    }
+
+    [Fact]
+    public void No_file_gives_the_default_quietly()
+    {
+        var (files, data, log) = Open(null);
+        Assert.Equal(CameraControl.DefaultZoom, WindowSettings.Load(data).zoom);
+        Assert.Equal(0, log.warningCount + log.errorCount);
+        Assert.False(files.Exists(File));
+    }
+
+    [Fact]
+    public void The_zoom_a_player_leaves_is_written_once_and_comes_back_on_the_next_start()
+    {
+        var (files, data, _) = Open("""{"zoom":0.8}""");
+        using (var scene = new ActorScene(ActorScene.OpenFloor))
+        {
+            var remembered = new RememberedZoom(data);
+            remembered.Update(scene.host.world);
+            Assert.Equal(0.8f, scene.camera.zoom);
+
+            // Nothing changed: nothing is written.
+            files.Delete(File);
+            remembered.Save();
+            Assert.False(files.Exists(File));
+
+            scene.host.world.input.Set(InputAxes.ZoomSteps, -1f);
+            scene.Steps(1);
+            remembered.Update(scene.host.world);
+            remembered.Save();
+        }
+
+        var expected = 0.8f - CameraControl.ZoomPerStep;
+        Assert.Equal(expected, WindowSettings.Load(data).zoom, 5);
+
+        // A new rig (the next run, or the next scene) takes the zoom over.
+        using var next = new ActorScene(ActorScene.OpenFloor);
+        new RememberedZoom(data).Update(next.host.world);
+        Assert.Equal(expected, next.camera.zoom, 5);
+    }
+}
