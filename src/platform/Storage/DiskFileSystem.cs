@@ -64,11 +64,14 @@ public sealed class DiskFileSystem : IFileSystem
     // fsync on a new handle still reports a write-back error that no one has seen yet (Linux keeps it per file).
     public void Flush(string path)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
-        stream.Flush(flushToDisk: true);
+        if (!UnixFiles.Sync(path))
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.Read);
+            stream.Flush(flushToDisk: true);
+        }
     }
 
-    public void FlushFolder(string path) => UnixFiles.FlushFolder(path);
+    public void FlushFolder(string path) => UnixFiles.Sync(path);
 
     // File.Move is rename(2) on Unix: the target is replaced in one step.
     public void Replace(string source, string target) => File.Move(source, target, overwrite: true);

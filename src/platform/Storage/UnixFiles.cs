@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace OrbitInn.Platform;
 
 /// <summary>
-/// The two things .NET does not offer on Unix: the type of a directory entry (a named pipe must be known
-/// before it is opened, since opening one blocks) and flushing a folder's entries to the disk.
+/// What .NET does not offer on Unix: the type of a directory entry (a named pipe must be known before it is
+/// opened, since opening one blocks), flushing a folder's entries to the disk, and a flush that reports its errors.
 /// </summary>
 internal static partial class UnixFiles
 {
@@ -62,31 +62,37 @@ internal static partial class UnixFiles
         };
     }
 
-    /// <summary>Flushes the folder's entries; a file system that cannot flush folders is left as it is.</summary>
-    public static void FlushFolder(string path)
+    /// <summary>
+    /// Flushes a file's content or a folder's entries to the disk and reports every failure (fsync's error on a
+    /// file that failed to reach the disk included, which FileStream.Flush lets pass); false where this system
+    /// has no such call, so the caller falls back on .NET. A file system that cannot flush at all is left as it is.
+    /// </summary>
+    public static bool Sync(string path)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD())
         {
-            return;
+            return false;
         }
 
         var fd = Open(path, 0);
         if (fd < 0)
         {
-            throw new IOException($"cannot open the folder '{path}' (error {Marshal.GetLastPInvokeError()})");
+            throw new IOException($"cannot open '{path}' to flush it (error {Marshal.GetLastPInvokeError()})");
         }
 
         try
         {
             if (Fsync(fd) != 0 && Marshal.GetLastPInvokeError() is var error and not (Invalid or NotSupported))
             {
-                throw new IOException($"cannot flush the folder '{path}' (error {error})");
+                throw new IOException($"cannot flush '{path}' to the disk (error {error})");
             }
         }
         finally
         {
             _ = Close(fd);
         }
+
+        return true;
     }
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true)]
