@@ -134,6 +134,22 @@ public class RunReportTests
     }
 
     [Fact]
+    public void A_report_that_cannot_be_written_fails_the_run_and_leaves_no_temporary()
+    {
+        using var temp = new OrbitInn.Tests.Platform.Storage.TempFolder();
+        Directory.CreateDirectory(temp.path);
+        var file = Path.Combine(temp.path, "file");
+        File.WriteAllText(file, "");
+
+        // The report's folder would have to be made inside a file.
+        using var run = OrbitInn.Tests.Hardening.GameProcess.Start(Path.Combine(temp.path, "data"), "--seconds", "0.5", "--report", Path.Combine(file, "r.json"));
+        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(60)));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal([file], Directory.GetFiles(temp.path));
+    }
+
+    [Fact]
     public void The_report_file_replaces_an_old_one_whole()
     {
         var dir = Directory.CreateTempSubdirectory("orbit-report-");
