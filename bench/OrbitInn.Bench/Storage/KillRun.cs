@@ -37,24 +37,25 @@ internal static class KillRun
             while (done < kills && clock.Elapsed < TimeSpan.FromMinutes(minutes))
             {
                 var roundStart = DateTime.UtcNow;
-                var mode = random.Next(strace is null ? 5 : 10);
+                // 0-3 a kill in play, 4-5 a kill just after asking to quit, 6-9 a cut at a system call (with strace).
+                var mode = random.Next(strace is null ? 6 : 10);
                 var seed = random.Next(1000).ToString(CultureInfo.InvariantCulture);
                 string[] cut = [];
-                if (mode >= 5)
+                if (mode >= 6)
                 {
                     // Cut at the n-th call of one of the calls a save makes, as the process makes it.
                     var call = Calls[random.Next(Calls.Length)];
-                    cut = [strace!, "-f", "-o", "/dev/null", "-e", $"trace={call}", "-e", $"inject={call}:signal=SIGKILL:when={1 + random.Next(24)}"];
+                    cut = [strace!, "-f", "-o", "/dev/null", "-e", $"trace={call}", "-e", $"inject={call}:signal=SIGKILL:when={1 + random.Next(16)}"];
                 }
 
                 using (var game = Start(folder, cut, "--autoplay", "--seed", seed))
                 {
                     Thread.Sleep(TimeSpan.FromSeconds(0.4 + random.NextDouble() * 2.5));
-                    if (mode >= 2)
+                    if (mode >= 4)
                     {
                         // Ask it to quit, so the quit-time save runs, and kill it while it saves (or at the injected call).
                         Signal(cut.Length > 0 ? Traced(game.Id) : game.Id, "-TERM");
-                        Thread.Sleep(TimeSpan.FromMilliseconds(mode >= 5 ? 1500 : random.NextDouble() * 25));
+                        Thread.Sleep(TimeSpan.FromMilliseconds(mode >= 6 ? 1500 : random.NextDouble() * 8));
                         quitKills++;
                     }
 
