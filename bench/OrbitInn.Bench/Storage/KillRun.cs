@@ -37,24 +37,28 @@ internal static class KillRun
             while (done < kills && clock.Elapsed < TimeSpan.FromMinutes(minutes))
             {
                 var roundStart = DateTime.UtcNow;
+                Copy(folder, folder + "-before");
                 // 0-3 a kill in play, 4-5 a kill just after asking to quit, 6-9 a cut at a system call (with strace).
                 var mode = random.Next(strace is null ? 6 : 10);
                 var seed = random.Next(1000).ToString(CultureInfo.InvariantCulture);
                 string[] cut = [];
+                var how = mode >= 4 ? "killed after the quit request" : "killed in play";
                 if (mode >= 6)
                 {
                     // Cut at the n-th call of one of the calls a save makes, as the process makes it.
                     var call = Calls[random.Next(Calls.Length)];
                     cut = [strace!, "-f", "-o", "/dev/null", "-e", $"trace={call}", "-e", $"inject={call}:signal=SIGKILL:when={1 + random.Next(16)}"];
+                    how = $"cut at {cut[^1]}";
                 }
 
                 using (var game = Start(folder, cut, "--autoplay", "--seed", seed))
                 {
                     Thread.Sleep(TimeSpan.FromSeconds(0.4 + random.NextDouble() * 2.5));
+                    var pid = cut.Length > 0 ? Traced(game.Id) : game.Id;
                     if (mode >= 4)
                     {
                         // Ask it to quit, so the quit-time save runs, and kill it while it saves (or at the injected call).
-                        Signal(cut.Length > 0 ? Traced(game.Id) : game.Id, "-TERM");
+                        Signal(pid, "-TERM");
                         Thread.Sleep(TimeSpan.FromMilliseconds(mode >= 6 ? 1500 : random.NextDouble() * 8));
                         quitKills++;
                     }
@@ -66,21 +70,27 @@ internal static class KillRun
 
                     game.WaitForExit();
                     cleanExits += game.ExitCode == 0 ? 1 : 0;
+
+                    // Under strace the game is the tracer's child: it may still run (and write) for a moment after the
+                    // tracer is gone, and the folder must not be looked at before it is dead.
+                    WaitUntilGone(pid);
                 }
 
                 done++;
                 var after = Loaded(folder);
                 var playerNew = after.games > before.games;
-                var levelNew = after.level != before.level || WrittenSince(folder, roundStart, after.level);
+                // A level file the run wrote counts as new only beside a new player file: the run may well write a
+                // level identical to the old one, and when its save did not go through the old one is what loads.
+                var levelNew = after.level != before.level || (playerNew && WrittenSince(folder, roundStart, after.level));
                 if (before.games > 0 && (after.games < before.games || after.level is null && before.level is not null))
                 {
                     lost++;
-                    Console.WriteLine($"kill {done}: lost progress: {before.games} starts before, {after.games} now");
+                    Console.WriteLine($"kill {done} ({how}): lost progress: {before.games} starts before, {after.games} now{Keep(folder, done)}");
                 }
                 else if (after.games > 0 && playerNew != levelNew)
                 {
                     torn++;
-                    Console.WriteLine($"kill {done}: a torn pair (player file {(playerNew ? "new" : "old")}, level file {(levelNew ? "new" : "old")})");
+                    Console.WriteLine($"kill {done} ({how}): a torn pair (player file {(playerNew ? "new" : "old")}, level file {(levelNew ? "new" : "old")}){Keep(folder, done)}");
                 }
 
                 before = after;
@@ -100,6 +110,7 @@ internal static class KillRun
         finally
         {
             Directory.Delete(folder, recursive: true);
+            Directory.Delete(folder + "-before", recursive: true);
         }
 
         Console.WriteLine($"kills {done - cleanExits} of {done} runs (at or after the quit-time save {quitKills}, " +
@@ -127,16 +138,7 @@ internal static class KillRun
     private static (string? player, string? level) LoadedPair(string folder)
     {
         var copy = folder.TrimEnd('/') + "-look-" + Environment.ProcessId;
-        if (Directory.Exists(copy))
-        {
-            Directory.Delete(copy, recursive: true);
-        }
-
-        Directory.CreateDirectory(copy);
-        foreach (var file in Directory.GetFiles(folder))
-        {
-            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
-        }
+        Copy(folder, copy);
 
         try
         {
@@ -150,6 +152,31 @@ internal static class KillRun
         finally
         {
             Directory.Delete(copy, recursive: true);
+        }
+    }
+
+    /// <summary>Keeps the folder as it was before the round and after the kill, for a look; returns where.</summary>
+    private static string Keep(string folder, int kill)
+    {
+        var kept = Path.Combine(Path.GetTempPath(), $"orbit-inn-kill-kept-{Environment.ProcessId}-{kill}");
+        Copy(folder + "-before", Path.Combine(kept, "before"));
+        Copy(folder, Path.Combine(kept, "after"));
+        return $"; kept in {kept}";
+    }
+
+    private static void Copy(string from, string to)
+    {
+        if (Directory.Exists(to))
+        {
+            Directory.Delete(to, recursive: true);
+        }
+
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            var target = Path.Combine(to, Path.GetFileName(file));
+            File.Copy(file, target);
+            File.SetLastWriteTimeUtc(target, File.GetLastWriteTimeUtc(file));
         }
     }
 
@@ -208,6 +235,28 @@ internal static class KillRun
         return File.Exists(children) && File.ReadAllText(children).Split(' ', StringSplitOptions.RemoveEmptyEntries) is [var first, ..]
             ? int.Parse(first, CultureInfo.InvariantCulture)
             : tracer;
+    }
+
+    private static void WaitUntilGone(int pid)
+    {
+        var status = Path.Combine("/proc", pid.ToString(CultureInfo.InvariantCulture), "stat");
+        for (var i = 0; i < 500 && File.Exists(status); i++)
+        {
+            try
+            {
+                // A zombie (state Z) has stopped for good; only its exit status is left.
+                if (File.ReadAllText(status).Split(") ") is [_, var rest, ..] && rest.StartsWith('Z'))
+                {
+                    return;
+                }
+            }
+            catch (IOException)
+            {
+                return;
+            }
+
+            Thread.Sleep(10);
+        }
     }
 
     private static string? OnPath(string name) =>
