@@ -9,10 +9,10 @@ namespace OrbitInn.Bench.Storage;
 /// <c>-- kill [--kills N] [--minutes M] [--seed S]</c>: plays the real executable headless with the pilot
 /// over one data folder and kills it, again and again: at a random moment of play, just after asking it to
 /// quit, so that the quit-time save is cut, or (when strace is installed) at the n-th rename, fsync, write
-/// or unlink of the run, so that the cut lands exactly on a step of a save. After each kill it looks at what the next start would load (on a
-/// copy of the folder, so the real next start still does its own recovery) and counts a torn pair (one file
-/// from the run's save, the other from before it), lost progress (something older than the save before the
-/// run) and, every few kills, a start that does not reach the level.
+/// or unlink of the run, so that the cut lands exactly on a step of a save. After each kill it looks at what
+/// the next start would load (on a copy of the folder, so the real next start still does its own recovery)
+/// and counts a torn pair (one file from the run's save, the other from before it), lost progress (something
+/// older than the save before the run) and, every few kills, a start that does not reach the level.
 /// </summary>
 internal static class KillRun
 {
