@@ -4,11 +4,15 @@ using Color = OrbitInn.Platform.Color;
 
 namespace OrbitInn.RenderBench;
 
-/// <summary>The measured scene: a floor, 300 lit primitives on a grid, 40 labels with bars, four spark fountains, a light and a camera.</summary>
+/// <summary>
+/// The measured scene: a floor, 300 lit primitives on a grid, 40 labels with bars, four spark fountains, a light and a
+/// camera; and, for the renderer only, walkers circling among them, so the movers' shadows are drawn every frame.
+/// </summary>
 internal static class BenchScene
 {
     public const int Primitives = 300;
     public const int Labels = 40;
+    public const int Walkers = 30;
 
     private static readonly MeshShape[] Shapes =
         [MeshShape.Box, MeshShape.Sphere, MeshShape.Cylinder, MeshShape.Capsule, MeshShape.Cone, MeshShape.Torus];
@@ -80,6 +84,19 @@ internal static class BenchScene
             effect.Play();
         }
 
+        for (var i = 0; i < Walkers; i++)
+        {
+            var walker = new GameObject("walker").AddComponent<Circling>();
+            walker.phase = i * MathF.Tau / Walkers;
+            walker.radius = 3f + i % 3 * 2.5f;
+            var body = walker.gameObject.AddComponent<MeshVisual>();
+            body.shape = MeshShape.Capsule;
+            body.size = new Vector3(0.5f, 1.6f, 0.4f);
+            body.offset = new Vector3(0f, 0.8f, 0f);
+            body.color = new Color(240, 150, 60);
+            body.castsShadow = true;
+        }
+
         var camera = new GameObject("Camera");
         camera.transform.position = CameraPosition;
         camera.transform.rotation = VectorMath.LookRotation(CameraTarget - CameraPosition);
@@ -111,4 +128,18 @@ internal static class BenchScene
 
     public static readonly Vector3 CameraPosition = new(0f, 14f, -19f);
     public static readonly Vector3 CameraTarget = new(0f, 0f, -1f);
+}
+
+/// <summary>Walks round a circle about the middle of the scene, as guests walk about the hotel.</summary>
+internal sealed class Circling : Behaviour
+{
+    public float phase;
+    public float radius = 3f;
+
+    public override void Update()
+    {
+        var angle = phase + Time.time * 0.6f;
+        transform.position = new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius - 1f);
+        transform.rotation = VectorMath.Euler(0f, -angle * 180f / MathF.PI, 0f);
+    }
 }

@@ -106,8 +106,8 @@ public static class Program
         Console.WriteLine($"renderer, primitives only:                        {primitives}");
         Console.WriteLine($"bare raylib loop, same primitives:                {plain}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"overhead (renderer / bare, primitives only): p50 {primitives.p50 / plain.p50:0.00}x, p99 {primitives.p99 / plain.p99:0.00}x; full scene / bare: p50 {full.p50 / plain.p50:0.00}x"));
-        Console.WriteLine($"GL: {Rlgl.GetVersion()}, {glName ?? "unknown renderer"} (lighting per {(software ? "corner" : "pixel")}), "
+            $"overhead (renderer / bare, primitives only; the renderer also draws {BenchScene.Walkers} walkers and the sun's shadows): p50 {primitives.p50 / plain.p50:0.00}x, p99 {primitives.p99 / plain.p99:0.00}x; full scene / bare: p50 {full.p50 / plain.p50:0.00}x"));
+        Console.WriteLine($"GL: {Rlgl.GetVersion()}, {glName ?? "unknown renderer"} (lighting per {(software ? "corner" : "pixel")}; {renderer.shadowDescription}), "
             + $"multisampling {(msaa ? "on" : "off")}, {frames} frames each after {Warmup} warm-up frames");
 
         bare.Dispose();

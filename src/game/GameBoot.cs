@@ -16,13 +16,29 @@ public sealed class GameBoot : IGameBoot
     public void Boot(World world, HostServices services)
     {
         var platform = PlatformServices.CreateForHost(services, contentFolder, GameVersion.text, world.log);
-        Start(world, platform, services.headless ? SoundClips.Silent() : SoundClips.Synthesised());
+        if (services.headless)
+        {
+            Start(world, platform, SoundClips.Silent());
+        }
+        else
+        {
+            // The sounds are made while the host opens its window; the first frame's sound manager waits for them.
+            var making = Task.Run(SoundClips.Synthesised);
+            Start(world, platform, () => making.Result);
+        }
+
         services.report = new GameReport(world);
-        services.onEscape = static () => UI_Manager.instance?.ToggleSettingsUI();
+        services.onEscape = Escape;
     }
 
+    /// <summary>Esc outside a dialog: the settings dialog opens (or closes).</summary>
+    public static void Escape() => UI_Manager.instance?.ToggleSettingsUI();
+
     /// <summary>Starts the game with the given services and clips; tests pass in-memory ones.</summary>
-    public static void Start(World world, PlatformServices platform, SoundClips clips)
+    public static void Start(World world, PlatformServices platform, SoundClips clips) => Start(world, platform, () => clips);
+
+    /// <summary>Starts the game; <paramref name="clips"/> is asked for the sounds when the start scene is built.</summary>
+    public static void Start(World world, PlatformServices platform, Func<SoundClips> clips)
     {
         PlatformServices.Attach(world, platform);
         using (world.Building())

@@ -23,8 +23,12 @@ internal sealed class EconomyRun
     /// <summary>Moving less than this far (m) while walking is getting nowhere.</summary>
     private const float StrandedReach = 0.3f;
 
+    /// <summary>Game seconds between two samples of the balance for the picture.</summary>
+    private const double SampleSeconds = 1d;
+
     private readonly int seed;
     private readonly double seconds;
+    private readonly List<(double time, int coins)> balanceSamples = [];
     private readonly WaitClock wealthWait = new();
     private readonly WaitClock balanceWait = new();
     private readonly List<SpotTimes> spots = [];
@@ -35,13 +39,19 @@ internal sealed class EconomyRun
     // Guests gone since the last look, gathered into a list kept between frames.
     private readonly List<Client> departed = [];
 
-    public EconomyRun(int seed, double seconds)
+    public EconomyRun(int seed, double seconds, PilotPace pace)
     {
         this.seed = seed;
         this.seconds = seconds;
+        this.pace = pace;
     }
 
     public int runSeed => seed;
+
+    public PilotPace pace { get; }
+
+    /// <summary>The balance once a game second, and at each purchase.</summary>
+    public IReadOnlyList<(double time, int coins)> balanceCurve => balanceSamples;
 
     public IReadOnlyList<SpotTimes> spotTimes => spots;
 
@@ -80,7 +90,7 @@ internal sealed class EconomyRun
         try
         {
             // The same session the executable runs with --headless --autoplay: pilot, service screens, quit path.
-            var options = new HostOptions { dataDir = folder.FullName, headless = true, autoplay = true, seconds = seconds, seed = seed };
+            var options = new HostOptions { dataDir = folder.FullName, headless = true, autoplay = true, pilotPace = pace, seconds = seconds, seed = seed };
             using var session = new HostSession(options, seed);
             var world = session.world;
             session.Boot(new GameBoot());
@@ -135,7 +145,7 @@ internal sealed class EconomyRun
 
             if (times.boughtAt is null && (level.allObjectsToSave[i].activated == 1 || (times.openAt is not null && spot.currentPrice <= 0)))
             {
-                times.boughtAt = time;
+                times.Bought(time);
                 boughtNow = true;
             }
 
@@ -145,11 +155,10 @@ internal sealed class EconomyRun
                 continue;
             }
 
-            times.openAt ??= time;
+            times.Open(time, spot.currentPrice <= wealthNow);
             if (spot.currentPrice <= wealthNow)
             {
                 wealthCovers = true;
-                times.affordableAt ??= time;
                 affordableNow.Add(times);
             }
 
@@ -170,6 +179,11 @@ internal sealed class EconomyRun
         if (ProgressTally.Of(world).comingSoon)
         {
             noticeAt ??= time;
+        }
+
+        if (boughtNow || balanceSamples.Count == 0 || time - balanceSamples[^1].time >= SampleSeconds)
+        {
+            balanceSamples.Add((time, coins));
         }
 
         var done = allBought || noticeAt is not null;

@@ -6,9 +6,13 @@ namespace OrbitInn.Bench.Economy;
 /// </summary>
 internal sealed class WaitClock
 {
+    private readonly List<(double from, double to)> stretches = [];
     private double? since;
 
     public double longest { get; private set; }
+
+    /// <summary>Every stretch with nothing to buy that has ended, in game seconds.</summary>
+    public IReadOnlyList<(double from, double to)> ended => stretches;
 
     /// <summary>Game seconds at which the longest stretch ended (or the run did).</summary>
     public double longestEndedAt { get; private set; }
@@ -23,9 +27,14 @@ internal sealed class WaitClock
             return 0d;
         }
 
-        var ended = since is { } start ? time - start : 0d;
+        if (since is not { } start)
+        {
+            return 0d;
+        }
+
         since = null;
-        return ended;
+        stretches.Add((start, time));
+        return time - start;
     }
 
     private void Extend(double time)

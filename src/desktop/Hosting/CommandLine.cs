@@ -164,6 +164,7 @@ internal static class CommandLine
             reportFile = report,
             width = size?.w ?? HostOptions.DefaultWidth,
             height = size?.h ?? HostOptions.DefaultHeight,
+            sizeGiven = size is not null,
             msaa = msaa,
         });
     }

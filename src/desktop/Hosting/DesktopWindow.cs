@@ -23,7 +23,9 @@ internal static class DesktopWindow
         var world = session.world;
         var multisample = Multisample(options.msaa, probedRenderer);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | (multisample ? ConfigFlags.Msaa4xHint : 0));
+
+        // Hidden until it is in its remembered place, so it does not jump on screen.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(options.width, options.height, "Orbit Inn");
         if (!Raylib.IsWindowReady())
         {
@@ -31,7 +33,16 @@ internal static class DesktopWindow
             return 1;
         }
 
+        var remembered = session.zoom?.settings;
+        if (remembered is not null)
+        {
+            WindowPlace.Restore(remembered, options, world.log);
+        }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
         Raylib.SetWindowMinSize(480, 270);
+        WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
@@ -42,11 +53,13 @@ internal static class DesktopWindow
         }
         var rendererName = GlRenderer.Name() ?? probedRenderer;
         var software = GlRenderer.IsSoftware(rendererName);
-        world.log.Info($"OpenGL renderer: {rendererName ?? "unknown"}; multisampling {(multisample ? "on" : "off")}; "
-            + $"lighting {(software ? "per corner (software rasteriser)" : "per pixel")}.");
         var renderer = new Renderer(world.log, software);
+        world.log.Info($"OpenGL renderer: {rendererName ?? "unknown"}; multisampling {(multisample ? "on" : "off")}; "
+            + $"lighting {(software ? "per corner (software rasteriser)" : "per pixel")}; {renderer.shadowDescription}.");
         var servicePainter = new ServiceScreenPainter(renderer.fonts);
+        var loadFailure = new LoadFailurePainter();
         var input = new DesktopInput();
+        var keys = new RaylibKeyPresses();
         var screenshot = new ScreenshotSchedule(options.screenshotFile, options.screenshotAt);
         var focus = new FocusWatch();
         var first = true;
@@ -68,6 +81,13 @@ internal static class DesktopWindow
 
                 var width = Raylib.GetScreenWidth();
                 var height = Raylib.GetScreenHeight();
+                if (remembered is not null)
+                {
+                    WindowPlace.Keep(remembered);
+                }
+
+                keys.Poll();
+                InterfaceCommands.Apply(InterfaceKeys.Read(keys), world, session.screens, session.services, new ServiceLayout(width, height));
                 input.Update(world, session.screens, session.pilot is not null);
                 var dt = first ? HeadlessHost.DefaultFrameTime : Math.Min(Raylib.GetFrameTime(), LongestFrame);
                 first = false;
@@ -79,7 +99,11 @@ internal static class DesktopWindow
                 session.SampleTarget(width, height, layOut: false);
                 ScreenPainter.Joystick(input.joystick);
                 servicePainter.Draw(session.screens, width, height, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
-                if (!renderer.hasCamera)
+                if (world.scenes.loadFailure is { } failure)
+                {
+                    loadFailure.Draw(renderer.fonts.font, failure, width, height);
+                }
+                else if (!renderer.hasCamera)
                 {
                     ScreenPainter.TextCentred(renderer.fonts.font, "No camera in the scene", new Vector2(width / 2f, height / 2f), 28, Raylib_cs.Color.White);
                 }
@@ -88,6 +112,7 @@ internal static class DesktopWindow
                 session.stats.EndWork();
                 Raylib.EndDrawing();
                 session.stats.EndFrame();
+                session.stats.startup.FrameDone(session.playing, window: true, world.log);
             }
 
             world.log.Info(session.stats.WindowSummary());
@@ -120,19 +145,6 @@ internal static class DesktopWindow
         {
             var name = $"orbit-inn-{DateTime.Now:yyyyMMdd-HHmmss}.png";
             screenshot.TakeNext(Path.Combine(session.services.dataFolder, "screenshots", name), session.world.log);
-        }
-
-        // A service screen owns the window: Esc is its own, and the game's settings do not open under it.
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape))
-        {
-            if (session.screens.ownsInput)
-            {
-                session.screens.Escape();
-            }
-            else
-            {
-                session.services.onEscape?.Invoke();
-            }
         }
     }
 }

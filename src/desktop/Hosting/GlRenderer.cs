@@ -18,7 +18,7 @@ internal static unsafe class GlRenderer
     /// <summary>The renderer's name as the driver gives it, null when it cannot be read; needs a current context.</summary>
     public static string? Name()
     {
-        var getString = GetString();
+        var getString = Function("glGetString");
         if (getString is null)
         {
             return null;
@@ -32,18 +32,21 @@ internal static unsafe class GlRenderer
     public static bool IsSoftware(string? name) =>
         name is not null && SoftwareNames.Any(s => name.Contains(s, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>glGetString: raylib's own loaded pointer if its library shows it, else the system's GL library.</summary>
-    private static void* GetString()
+    /// <summary>
+    /// An OpenGL 1.1 function by name (glGetString, glTexParameteri, ...): raylib's own loaded pointer if its
+    /// library shows it, else the system's GL library; null when neither has it. Needs a current context.
+    /// </summary>
+    public static void* Function(string glName)
     {
         if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var raylib)
-            && NativeLibrary.TryGetExport(raylib, "glad_glGetString", out var slot) && *(void**)slot is not null)
+            && NativeLibrary.TryGetExport(raylib, "glad_" + glName, out var slot) && *(void**)slot is not null)
         {
             return *(void**)slot;
         }
 
         foreach (var name in (string[])["libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL"])
         {
-            if (NativeLibrary.TryLoad(name, out var gl) && NativeLibrary.TryGetExport(gl, "glGetString", out var function))
+            if (NativeLibrary.TryLoad(name, out var gl) && NativeLibrary.TryGetExport(gl, glName, out var function))
             {
                 return (void*)function;
             }

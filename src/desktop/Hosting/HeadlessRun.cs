@@ -13,6 +13,7 @@ internal static class HeadlessRun
             session.Step(HeadlessHost.DefaultFrameTime);
             session.SampleTarget(HostOptions.DefaultWidth, HostOptions.DefaultHeight, layOut: true);
             session.stats.EndFrame();
+            session.stats.startup.FrameDone(session.playing, window: false, session.world.log);
         }
 
         return session.Finish();

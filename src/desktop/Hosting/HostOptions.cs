@@ -12,6 +12,9 @@ internal sealed record HostOptions
 
     public bool autoplay { get; init; }
 
+    /// <summary>How quickly the autoplay pilot acts (the harnesses also play at a first-time player's pace).</summary>
+    public PilotPace pilotPace { get; init; } = PilotPace.Quick;
+
     /// <summary>Game seconds after which the run quits through the quit path; null to run until closed.</summary>
     public double? seconds { get; init; }
 
@@ -27,6 +30,9 @@ internal sealed record HostOptions
     public int width { get; init; } = DefaultWidth;
 
     public int height { get; init; } = DefaultHeight;
+
+    /// <summary>The size came from --size: it wins over the one the window remembers.</summary>
+    public bool sizeGiven { get; init; }
 
     /// <summary>Whether the window asks for 4× multisampling; Auto leaves it out on a software rasteriser.</summary>
     public MsaaMode msaa { get; init; }

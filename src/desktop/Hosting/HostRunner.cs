@@ -17,7 +17,7 @@ internal static class HostRunner
         if (parsed.error is not null)
         {
             Console.Error.WriteLine($"orbit-inn: {parsed.error} (see --help)");
-            return ParseResult.BadArgumentExit;
+            return ExitStatus.BadArgument;
         }
 
         if (parsed.help)
@@ -37,11 +37,10 @@ internal static class HostRunner
             return ExitStatus.BadArgument;
         }
 
-        // Before the data folder is made: a start that cannot open a window leaves nothing behind.
-        string? renderer = null;
-        if (!options.headless && (DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? GlProbe.Problem(out renderer)) is { } problem)
+        // Before the data folder is made: a start that finds no display leaves nothing behind.
+        if (!options.headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
         {
-            Console.Error.WriteLine($"orbit-inn: {problem}");
+            Console.Error.WriteLine($"orbit-inn: {noDisplay}");
             return ExitStatus.Failed;
         }
 
@@ -62,6 +61,8 @@ internal static class HostRunner
             return ExitStatus.FolderInUse;
         }
 
+        // The OpenGL check is a child process that mostly waits; the game boots meanwhile.
+        var check = options.headless ? null : Task.Run(CheckDisplay);
         var seed = options.seed ?? (Environment.TickCount & int.MaxValue);
         using var session = new HostSession(options, seed);
         if (options.seed is null)
@@ -71,6 +72,26 @@ internal static class HostRunner
         }
 
         session.Boot(boot);
-        return options.headless ? HeadlessRun.Run(session) : DesktopWindow.Run(session, options, renderer);
+        if (check is null)
+        {
+            return HeadlessRun.Run(session);
+        }
+
+        var (problem, renderer) = check.Result;
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"orbit-inn: {problem}");
+            return ExitStatus.Failed;
+        }
+
+        return DesktopWindow.Run(session, options, renderer);
+    }
+
+    /// <summary>Why no window can be opened (null when one can), and the renderer the check found.</summary>
+    private static (string? problem, string? renderer) CheckDisplay()
+    {
+        string? renderer = null;
+        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? GlProbe.Problem(out renderer);
+        return (problem, renderer);
     }
 }

@@ -24,7 +24,7 @@ internal sealed class HostSession : IDisposable
         world = new World(seed).MakeCurrent();
         world.log.AddSink(ConsoleLog.Write);
         services = new HostServices(options.dataDir, options.headless, options.autoplay);
-        pilot = options.autoplay ? Pilot.Default() : null;
+        pilot = options.autoplay ? Pilot.Default(options.pilotPace) : null;
         screens = new ServiceScreens(world);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
@@ -50,9 +50,16 @@ internal sealed class HostSession : IDisposable
     /// <summary>The camera's zoom carried across runs in the window settings; null until the game has booted.</summary>
     public RememberedZoom? zoom { get; private set; }
 
-    /// <summary>True when the run should end: a signal, the game's request, or the time given by --seconds.</summary>
+    /// <summary>The game is past its start scene: the hotel is on screen and plays.</summary>
+    public bool playing => world.scenes.activeScene is { Length: > 0 } scene && scene != GameBoot.StartScene;
+
+    /// <summary>
+    /// True when the run should end: a signal, the game's request, the time given by --seconds, or, without
+    /// a window to show it in, a scene that did not load.
+    /// </summary>
     public bool shouldQuit =>
         signalled || services.quitRequested || PlatformServices.Of(world).app.quitRequested
+        || (options.headless && world.scenes.loadFailure is not null)
         || (options.seconds is { } s && world.time.unscaledTime >= s - HeadlessHost.DefaultFrameTime * 0.5);
 
     /// <summary>Hands the world to the game.</summary>
@@ -100,7 +107,8 @@ internal sealed class HostSession : IDisposable
 
     /// <summary>
     /// The quit path: tells the game, writes the report, and returns the exit status: 1 when an exception
-    /// escaped a component or the report could not be written, else 3 when the last save failed, else 0.
+    /// escaped a component, a scene failed to load or the report could not be written, else 3 when the last
+    /// save failed, else 0.
     /// </summary>
     public int Finish()
     {
@@ -114,7 +122,7 @@ internal sealed class HostSession : IDisposable
             saveFailure = counters.saveFailure;
         }
 
-        if (world.exceptionCount > 0 || !reportWritten)
+        if (world.exceptionCount > 0 || world.scenes.loadFailure is not null || !reportWritten)
         {
             return ExitStatus.Failed;
         }
@@ -141,7 +149,7 @@ internal sealed class HostSession : IDisposable
 
         try
         {
-            RunReport.Of(world, stats, counters).WriteTo(options.reportFile);
+            RunReport.From(world, stats, counters).WriteTo(options.reportFile);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

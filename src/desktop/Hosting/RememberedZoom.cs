@@ -5,13 +5,23 @@ namespace OrbitInn.Desktop;
 /// <summary>
 /// Carries the camera's zoom across runs: a camera rig that appears takes the zoom of the window settings,
 /// the zoom the player leaves it at is kept as the rig goes (a scene change) and written when the game
-/// pauses or quits, only if it changed.
+/// pauses or quits, only if the settings changed (the window's place, kept by the window, included).
 /// </summary>
-internal sealed class RememberedZoom(PersistentData data)
+internal sealed class RememberedZoom
 {
-    private readonly WindowSettings settings = WindowSettings.Load(data);
+    private readonly PersistentData data;
     private CameraControl? camera;
-    private float written = float.NaN;
+    private string written;
+
+    public RememberedZoom(PersistentData data)
+    {
+        this.data = data;
+        settings = WindowSettings.Load(data);
+        written = RecordJson.Serialize(settings);
+    }
+
+    /// <summary>The settings read at start; the window keeps its place in them.</summary>
+    public WindowSettings settings { get; }
 
     public float zoom => settings.zoom;
 
@@ -26,18 +36,15 @@ internal sealed class RememberedZoom(PersistentData data)
 
         camera = world.FindObjectOfType<CameraControl>(includeInactive: false);
         camera?.RestoreZoom(settings.zoom);
-        if (float.IsNaN(written))
-        {
-            written = settings.zoom;
-        }
     }
 
-    /// <summary>Writes the settings when the zoom differs from the one read or last written.</summary>
+    /// <summary>Writes the settings when they differ from the ones read or last written.</summary>
     public void Save()
     {
-        if (settings.zoom != written && settings.Save(data))
+        var text = RecordJson.Serialize(settings);
+        if (text != written && settings.Save(data))
         {
-            written = settings.zoom;
+            written = text;
         }
     }
 }

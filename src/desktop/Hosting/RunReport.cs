@@ -22,6 +22,11 @@ internal sealed record RunReport
     /// <summary>The share of counted frames with the next build spot near the avatar in sight (see <see cref="TargetVisibility"/>).</summary>
     public double targetVisibleShare { get; init; } = 1.0;
 
+    /// <summary>Milliseconds from launch to the first frame and to the first frame of play (0 when not reached).</summary>
+    public double firstFrameMs { get; init; }
+
+    public double firstPlayMs { get; init; }
+
     /// <summary>p50, p99 and max of a set of durations, in milliseconds.</summary>
     public readonly record struct Timing(double p50, double p99, double max)
     {
@@ -29,10 +34,10 @@ internal sealed record RunReport
     }
 
     /// <summary>The report of a world at the end of its run.</summary>
-    public static RunReport Of(World world, RunStats stats, IGameReport? game) => Of(world, stats, ReadCounters(world, game));
+    public static RunReport Of(World world, RunStats stats, IGameReport? game) => From(world, stats, ReadCounters(world, game));
 
     /// <summary>The report of a world at the end of its run, with the game's counters as read then.</summary>
-    public static RunReport Of(World world, RunStats stats, GameCounters counters) => new()
+    public static RunReport From(World world, RunStats stats, GameCounters counters) => new()
     {
         scene = world.scenes.activeScene,
         gameSeconds = world.time.unscaledTime,
@@ -43,6 +48,8 @@ internal sealed record RunReport
         updateMs = Timing.Of(stats.updateMs),
         allocatedBytesPerFrame = stats.AllocatedBytesPerFrame(),
         targetVisibleShare = stats.targetVisibility.share,
+        firstFrameMs = stats.startup.firstFrameMs ?? 0,
+        firstPlayMs = stats.startup.firstPlayMs ?? 0,
     };
 
     /// <summary>The game's counters; a fresh game's when there is no provider or it fails (with a log line).</summary>
@@ -92,6 +99,12 @@ internal sealed record RunReport
             w.WriteNumber("allocatedBytesPerFrame", allocatedBytesPerFrame);
             w.WritePropertyName("targetVisibleShare");
             w.WriteRawValue(Number(targetVisibleShare, "0.0###"));
+            w.WriteStartObject("startupMs");
+            w.WritePropertyName("firstFrame");
+            w.WriteRawValue(Number(firstFrameMs, "0"));
+            w.WritePropertyName("firstPlay");
+            w.WriteRawValue(Number(firstPlayMs, "0"));
+            w.WriteEndObject();
             w.WriteEndObject();
         }
 

@@ -25,6 +25,9 @@ internal sealed class RunStats
     /// <summary>How often the next build spot near the avatar was in sight.</summary>
     public TargetVisibility targetVisibility { get; } = new();
 
+    /// <summary>The time from launch to the first frame and to the first frame of play.</summary>
+    public StartupClock startup { get; } = new();
+
     /// <summary>Starts measuring here: loading before the first frame is not a frame.</summary>
     public void Start()
     {

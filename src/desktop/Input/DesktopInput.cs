@@ -72,11 +72,13 @@ internal sealed class DesktopInput
             return;
         }
 
+        // While a dialog has the focus, the arrows move it instead of the avatar.
+        var arrows = ui.focus.scope is null;
         var keys = StickMixer.FromKeys(
-            Raylib.IsKeyDown(KeyboardKey.A) || Raylib.IsKeyDown(KeyboardKey.Left),
-            Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
-            Raylib.IsKeyDown(KeyboardKey.S) || Raylib.IsKeyDown(KeyboardKey.Down),
-            Raylib.IsKeyDown(KeyboardKey.W) || Raylib.IsKeyDown(KeyboardKey.Up));
+            Raylib.IsKeyDown(KeyboardKey.A) || (arrows && Raylib.IsKeyDown(KeyboardKey.Left)),
+            Raylib.IsKeyDown(KeyboardKey.D) || (arrows && Raylib.IsKeyDown(KeyboardKey.Right)),
+            Raylib.IsKeyDown(KeyboardKey.S) || (arrows && Raylib.IsKeyDown(KeyboardKey.Down)),
+            Raylib.IsKeyDown(KeyboardKey.W) || (arrows && Raylib.IsKeyDown(KeyboardKey.Up)));
         var pad = Vector2.Zero;
         if (Raylib.IsGamepadAvailable(0))
         {

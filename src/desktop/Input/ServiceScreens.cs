@@ -9,9 +9,19 @@ namespace OrbitInn.Desktop;
 /// when the pointer goes down and comes up on the same button, as on the game's own buttons. A screen
 /// that is up owns the window: every point hits it, so nothing reaches the game underneath.
 /// </summary>
-internal sealed class ServiceScreens(World world)
+internal sealed class ServiceScreens
 {
+    private readonly World world;
     private ServiceTarget pressed;
+
+    public ServiceScreens(World world)
+    {
+        this.world = world;
+        focus = new ServiceFocus(this);
+    }
+
+    /// <summary>The keyboard's and gamepad's focus on the screen that is up.</summary>
+    public ServiceFocus focus { get; }
 
     public LocalAdService? ads => PlatformServices.Of(world).ads as LocalAdService;
 
@@ -162,7 +172,8 @@ internal sealed class ServiceScreens(World world)
         return target;
     }
 
-    private void Answer(ServiceTarget target)
+    /// <summary>Answers the service as a click on <paramref name="target"/> would.</summary>
+    public void Answer(ServiceTarget target)
     {
         switch (target)
         {

@@ -24,6 +24,8 @@ internal sealed class ConfirmDialogGoal : IPilotGoal
 
     public string name => "confirm a dialog";
 
+    public bool readsScreen => true;
+
     public bool IsDone(PilotContext context) => reader.Track(FindOk(context));
 
     public void Act(PilotContext context) => reader.Act(context);

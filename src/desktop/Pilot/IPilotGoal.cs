@@ -8,6 +8,9 @@ internal interface IPilotGoal
 {
     string name { get; }
 
+    /// <summary>True for a goal that answers something to read on screen (a dialog, a service's screen) rather than walking.</summary>
+    bool readsScreen => false;
+
     /// <summary>True when there is nothing (more) to do for this goal right now.</summary>
     bool IsDone(PilotContext context);
 

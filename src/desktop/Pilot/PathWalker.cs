@@ -58,9 +58,11 @@ internal sealed class PathWalker
         sinceReplan = 0f;
         corners.Clear();
         next = 0;
-        if (!world.navigation.CalculatePath(from, target, corners) || corners.Count == 0)
+        // A target inside something solid (a cash tray, a counter) gives the path to the nearest cell that can
+        // be reached: still the way there. Only with no path at all does the walker head straight for it.
+        world.navigation.CalculatePath(from, target, corners);
+        if (corners.Count == 0)
         {
-            corners.Clear();
             corners.Add(target);
         }
     }

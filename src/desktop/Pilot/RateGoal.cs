@@ -19,6 +19,8 @@ internal sealed class RateGoal : IPilotGoal
 
     public string name => "answer the rating prompt";
 
+    public bool readsScreen => true;
+
     public bool IsDone(PilotContext context) => reader.Track(NextPress(context));
 
     public void Act(PilotContext context) => reader.Act(context);

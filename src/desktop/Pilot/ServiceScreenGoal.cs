@@ -23,6 +23,8 @@ internal sealed class ServiceScreenGoal : IPilotGoal
 
     public string name => "answer a service screen";
 
+    public bool readsScreen => true;
+
     public bool IsDone(PilotContext context) => reader.Track(Shown(For(context.world)));
 
     public void Act(PilotContext context)

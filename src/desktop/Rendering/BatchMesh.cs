@@ -5,7 +5,7 @@ namespace OrbitInn.Desktop;
 
 /// <summary>
 /// A vertex buffer on the GPU that is filled anew each frame with primitives already placed in the world, and
-/// drawn with one call. Each corner carries its colour and, in its second texture coordinate, whether it lights itself.
+/// drawn with one call per pass (the shadow map and the view draw the same upload). Each corner carries its colour and, in its second texture coordinate, whether it lights itself.
 /// </summary>
 internal sealed unsafe class BatchMesh : IDisposable
 {
@@ -20,6 +20,8 @@ internal sealed unsafe class BatchMesh : IDisposable
     private readonly Raylib_cs.Color[] colors = new Raylib_cs.Color[MaxVertices];
     private readonly ushort[] indices = new ushort[MaxIndices];
     private Mesh mesh;
+    private int uploadedVertices;
+    private int uploadedIndices;
 
     public BatchMesh()
     {
@@ -77,9 +79,11 @@ internal sealed unsafe class BatchMesh : IDisposable
         indexCount += corners.Length;
     }
 
-    /// <summary>Sends what was added and draws it in one call, then empties the batch.</summary>
-    public void Draw(Material material)
+    /// <summary>Sends what was added to the GPU, where it stays until the next upload, for as many draws as wanted.</summary>
+    public void Upload()
     {
+        uploadedIndices = indexCount;
+        uploadedVertices = vertexCount;
         if (indexCount == 0)
         {
             return;
@@ -97,12 +101,20 @@ internal sealed unsafe class BatchMesh : IDisposable
             Raylib.UpdateMeshBuffer(mesh, 5, f, vertexCount * sizeof(Vector2), 0);
             Raylib.UpdateMeshBuffer(mesh, 6, i, indexCount * sizeof(ushort), 0);
         }
+    }
+
+    /// <summary>Draws what the last upload sent, in one call.</summary>
+    public void Draw(Material material)
+    {
+        if (uploadedIndices == 0)
+        {
+            return;
+        }
 
         var draw = mesh;
-        draw.TriangleCount = indexCount / 3;
-        draw.VertexCount = vertexCount;
+        draw.TriangleCount = uploadedIndices / 3;
+        draw.VertexCount = uploadedVertices;
         Raylib.DrawMesh(draw, material, Matrix4x4.Identity);
-        Clear();
     }
 
     public void Dispose() => Raylib.UnloadMesh(mesh);

@@ -8,11 +8,17 @@ namespace OrbitInn.Desktop;
 /// Our lighting: one directional light with a soft wrap and a small highlight, plus an ambient that is a
 /// little brighter from above, so flat-coloured low-poly shapes read clearly. Each corner brings its colour
 /// (times the material's) and, in its second texture coordinate, 1 when it lights itself and skips the light.
+/// With a shadow map the key light and the highlight fall only where the sun reaches, softened by a few
+/// filtered taps; upright faces darken a little where they meet the floor, as light from the sky does.
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
-    private const string VertexSource = """
-        #version 330
+    // The depth comparison samplers in raylib's second and third material slots, so that its mesh drawing binds
+    // the maps: the still hotel's kept map and the movers' map.
+    private const string KeptSampler = "texture1";
+    private const string MoverSampler = "texture2";
+
+    private const string VertexInputs = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
@@ -21,6 +27,126 @@ internal sealed class LightingShader : IDisposable
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
+        """;
+
+    // The light both forms share: a wrapped key light, an ambient a little brighter from above and a small
+    // highlight; a self-lit colour is kept as it is. It comes out twice, in shade and in full sun, worked out
+    // together: the key light is held to 0.7 so that a lit face under a bright ambient stays below white, and a
+    // shadow keeps a third of it and no highlight, so it reads as shade on a bright floor rather than a hole.
+    private const string LightFunction = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 viewPosition;
+        void Light(vec3 n, vec3 position, vec3 color, float emissive, out vec3 shade, out vec3 sunlit)
+        {
+            vec3 toLight = -normalize(lightDirection);
+            float wrap = clamp((dot(n, toLight) + 0.25) / 1.25, 0.0, 1.0);
+            vec3 ambient = color * ambientColor * (0.8 + 0.2 * n.y);
+            vec3 toEye = normalize(viewPosition - position);
+            float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.18;
+            vec3 key = color * lightColor * (wrap * 0.7);
+            shade = mix(ambient + key * 0.33, color, emissive);
+            sunlit = mix(ambient + key + lightColor * highlight, color, emissive);
+        }
+        """;
+
+    // Upright faces darken towards the floor: the floor and the walls beside them hide part of the sky there.
+    private const string ContactFunction = """
+        float Contact(float height, float upright, float emissive)
+        {
+            return 1.0 - 0.26 * (1.0 - smoothstep(0.0, 0.45, height)) * upright * (1.0 - emissive);
+        }
+        """;
+
+    // Where a point falls in a shadow map: pushed out along its normal by about a texel, so a face never
+    // shadows itself, and slightly towards the sun in depth.
+    private const string ShadowCoordFunction = """
+        uniform mat4 keptViewProjection;
+        uniform mat4 moverViewProjection;
+        uniform vec2 shadowNormalOffset;
+        vec3 MapCoord(mat4 viewProjection, vec3 position, vec3 n, float offset)
+        {
+            vec4 c = viewProjection * vec4(position + n * offset, 1.0);
+            return vec3(c.xy * 0.5 + 0.5, c.z * 0.5 + 0.5 - 0.0005);
+        }
+        """;
+
+    private readonly int lightDirectionLoc;
+    private readonly int lightColorLoc;
+    private readonly int ambientColorLoc;
+    private readonly int viewPositionLoc;
+    private readonly int keptViewProjectionLoc;
+    private readonly int moverViewProjectionLoc;
+    private readonly int shadowNormalOffsetLoc;
+    private readonly int shadowSpreadLoc;
+
+    /// <param name="perVertex">Light the corners rather than the pixels (for software rasterisers).</param>
+    /// <param name="shadowTaps">Filtered taps of the shadow map per pixel (1, 4 or 9); 0 draws without shadows.</param>
+    public LightingShader(bool perVertex = false, int shadowTaps = 0)
+    {
+        shader = perVertex
+            ? Raylib.LoadShaderFromMemory(VertexLitVertexSource(shadowTaps > 0), VertexLitFragmentSource(shadowTaps))
+            : Raylib.LoadShaderFromMemory(PixelLitVertexSource, PixelLitFragmentSource(shadowTaps));
+        this.perVertex = perVertex;
+        valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
+        shadowed = valid && shadowTaps > 0;
+        lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
+        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
+        ambientColorLoc = Raylib.GetShaderLocation(shader, "ambientColor");
+        viewPositionLoc = Raylib.GetShaderLocation(shader, "viewPosition");
+        keptViewProjectionLoc = Raylib.GetShaderLocation(shader, "keptViewProjection");
+        moverViewProjectionLoc = Raylib.GetShaderLocation(shader, "moverViewProjection");
+        shadowNormalOffsetLoc = Raylib.GetShaderLocation(shader, "shadowNormalOffset");
+        shadowSpreadLoc = Raylib.GetShaderLocation(shader, "shadowSpread");
+    }
+
+    public Shader shader { get; }
+
+    /// <summary>Whether the light is worked out at the corners (see the constructor).</summary>
+    public bool perVertex { get; }
+
+    /// <summary>False when the driver refused the program; raylib then draws with its default shader (unlit).</summary>
+    public bool valid { get; }
+
+    /// <summary>Whether the program reads a shadow map (bound in the material's second slot).</summary>
+    public bool shadowed { get; }
+
+    /// <summary>The way the light travels in world space; without a light, from above, a little behind and to one side.</summary>
+    public static Vector3 DirectionOf(LightSource? light) =>
+        light is null ? Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f)) : light.transform.forward;
+
+    /// <summary>Sets the light of the frame, all in raylib's (mirrored) space.</summary>
+    public void SetFrame(LightSource? light, Vector3 eyeInRaySpace)
+    {
+        var direction = DirectionOf(light);
+        var colour = light is null ? new Vector3(0.85f, 0.83f, 0.78f) : Rgb(light.color) * light.intensity;
+        var ambient = light is null ? new Vector3(0.36f, 0.38f, 0.47f) : Rgb(light.ambient);
+        Raylib.SetShaderValue(shader, lightDirectionLoc, RaySpace.Point(direction), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, lightColorLoc, colour, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, ambientColorLoc, ambient, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, viewPositionLoc, eyeInRaySpace, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>
+    /// Sets where the frame's two shadow maps lie (the kept one of the still hotel, and the movers'): each takes
+    /// raylib's space to the map's clip space (row vectors) and covers a square of the given side in metres in
+    /// <paramref name="resolution"/> texels; <paramref name="spreadMetres"/> is the distance between taps.
+    /// </summary>
+    public void SetShadows(in Matrix4x4 keptMap, float keptSize, in Matrix4x4 moverMap, float moverSize, int resolution, float spreadMetres)
+    {
+        Raylib.SetShaderValueMatrix(shader, keptViewProjectionLoc, Matrix4x4.Transpose(keptMap));
+        Raylib.SetShaderValueMatrix(shader, moverViewProjectionLoc, Matrix4x4.Transpose(moverMap));
+        Raylib.SetShaderValue(shader, shadowNormalOffsetLoc, new Vector2(keptSize, moverSize) * (1.5f / resolution), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, shadowSpreadLoc, new Vector2(spreadMetres / keptSize, spreadMetres / moverSize), ShaderUniformDataType.Vec2);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+
+    /// <summary>The light worked out for each pixel, with its shadow taps.</summary>
+    private const string PixelLitVertexSource = $$"""
+        #version 330
+        {{VertexInputs}}
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -35,27 +161,7 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    // The light both forms share: a wrapped key light, an ambient a little brighter from above and a small
-    // highlight; a self-lit colour is kept as it is.
-    private const string LightFunction = """
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform vec3 ambientColor;
-        uniform vec3 viewPosition;
-        vec3 Light(vec3 n, vec3 position, vec3 color, float emissive)
-        {
-            vec3 toLight = -normalize(lightDirection);
-            float wrap = clamp((dot(n, toLight) + 0.25) / 1.25, 0.0, 1.0);
-            vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-            vec3 toEye = normalize(viewPosition - position);
-            float highlight = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * 0.18;
-            // The key light is held to 0.7 so that a lit face under a bright ambient stays below white.
-            vec3 lit = color * (ambient + lightColor * wrap * 0.7) + lightColor * highlight;
-            return mix(lit, color, emissive);
-        }
-        """;
-
-    private const string FragmentSource = $$"""
+    private static string PixelLitFragmentSource(int taps) => $$"""
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -63,86 +169,113 @@ internal sealed class LightingShader : IDisposable
         in float fragEmissive;
         out vec4 finalColor;
         {{LightFunction}}
+        {{ContactFunction}}
+        {{(taps > 0 ? ShadowCoordFunction : "")}}
+        {{SunlitFunction(taps)}}
         void main()
         {
-            finalColor = vec4(Light(normalize(fragNormal), fragPosition, fragColor.rgb, fragEmissive), fragColor.a);
+            vec3 n = normalize(fragNormal);
+            float sun = {{(taps > 0 ? "Sunlit(MapCoord(keptViewProjection, fragPosition, n, shadowNormalOffset.x), MapCoord(moverViewProjection, fragPosition, n, shadowNormalOffset.y))" : "1.0")}};
+            vec3 shade;
+            vec3 sunlit;
+            Light(n, fragPosition, fragColor.rgb, fragEmissive, shade, sunlit);
+            vec3 color = mix(shade, sunlit, sun) * Contact(fragPosition.y, 1.0 - abs(n.y), fragEmissive);
+            finalColor = vec4(color, fragColor.a);
         }
         """;
 
     // The same light worked out at the corners and blended across each face: a software rasteriser pays for
-    // every pixel of the per-pixel form, and on flat low-poly faces the two differ only in the highlight.
-    private const string VertexLitVertexSource = $$"""
+    // every pixel of the per-pixel form, and on flat low-poly faces the two differ only in the highlight. The
+    // corners bring the colour in sunlight and in shade; each pixel looks up only how much sun it gets.
+    private static string VertexLitVertexSource(bool shadowed) => $$"""
         #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in vec2 vertexTexCoord2;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
-        uniform vec4 colDiffuse;
-        out vec4 fragColor;
+        {{VertexInputs}}
+        out vec3 fragLit;
+        out vec3 fragShade;
+        out float fragAlpha;
+        out vec3 fragContact;
+        out vec3 fragKeptCoord;
+        out vec3 fragMoverCoord;
         {{LightFunction}}
+        {{(shadowed ? ShadowCoordFunction : "")}}
         void main()
         {
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 color = colDiffuse * vertexColor;
-            fragColor = vec4(Light(n, position, color.rgb, vertexTexCoord2.x), color.a);
+            Light(n, position, color.rgb, vertexTexCoord2.x, fragShade, fragLit);
+            fragAlpha = color.a;
+            fragContact = vec3(position.y, 1.0 - abs(n.y), vertexTexCoord2.x);
+            fragKeptCoord = {{(shadowed ? "MapCoord(keptViewProjection, position, n, shadowNormalOffset.x)" : "vec3(0.0)")}};
+            fragMoverCoord = {{(shadowed ? "MapCoord(moverViewProjection, position, n, shadowNormalOffset.y)" : "vec3(0.0)")}};
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string VertexLitFragmentSource = """
+    private static string VertexLitFragmentSource(int taps) => $$"""
         #version 330
-        in vec4 fragColor;
+        in vec3 fragLit;
+        in vec3 fragShade;
+        in float fragAlpha;
+        in vec3 fragContact;
+        in vec3 fragKeptCoord;
+        in vec3 fragMoverCoord;
         out vec4 finalColor;
+        {{ContactFunction}}
+        {{SunlitFunction(taps)}}
         void main()
         {
-            finalColor = fragColor;
+            float sun = {{(taps > 0 ? "Sunlit(fragKeptCoord, fragMoverCoord)" : "1.0")}};
+            finalColor = vec4(mix(fragShade, fragLit, sun) * Contact(fragContact.x, fragContact.y, fragContact.z), fragAlpha);
         }
         """;
 
-    private readonly int lightDirectionLoc;
-    private readonly int lightColorLoc;
-    private readonly int ambientColorLoc;
-    private readonly int viewPositionLoc;
-
-    /// <param name="perVertex">Light the corners rather than the pixels (for software rasterisers).</param>
-    public LightingShader(bool perVertex = false)
+    /// <summary>
+    /// How much sun a point gets: the darker of what the kept map and the movers' map say, each from
+    /// <paramref name="taps"/> depth comparisons that the sampler filters over 2×2 texels: one alone, four on a
+    /// square or nine on a grid, <c>shadowSpread</c> apart. Outside a map everything is in the sun.
+    /// </summary>
+    private static string SunlitFunction(int taps)
     {
-        shader = perVertex
-            ? Raylib.LoadShaderFromMemory(VertexLitVertexSource, VertexLitFragmentSource)
-            : Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
-        this.perVertex = perVertex;
-        valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
-        lightDirectionLoc = Raylib.GetShaderLocation(shader, "lightDirection");
-        lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
-        ambientColorLoc = Raylib.GetShaderLocation(shader, "ambientColor");
-        viewPositionLoc = Raylib.GetShaderLocation(shader, "viewPosition");
+        if (taps <= 0)
+        {
+            return "";
+        }
+
+        var offsets = taps switch
+        {
+            1 => "vec2(0.0)",
+            4 => "vec2(-0.5, -0.5), vec2(0.5, -0.5), vec2(-0.5, 0.5), vec2(0.5, 0.5)",
+            _ => "vec2(-1.0, -1.0), vec2(0.0, -1.0), vec2(1.0, -1.0), vec2(-1.0, 0.0), vec2(0.0, 0.0), vec2(1.0, 0.0), vec2(-1.0, 1.0), vec2(0.0, 1.0), vec2(1.0, 1.0)",
+        };
+        var count = taps switch { 1 => 1, 4 => 4, _ => 9 };
+        return $$"""
+            uniform sampler2DShadow {{KeptSampler}};
+            uniform sampler2DShadow {{MoverSampler}};
+            uniform vec2 shadowSpread;
+            const vec2 shadowTaps[{{count}}] = vec2[{{count}}]({{offsets}});
+            float MapSunlit(sampler2DShadow map, vec3 coord, float spread)
+            {
+                if (coord.x <= 0.0 || coord.x >= 1.0 || coord.y <= 0.0 || coord.y >= 1.0 || coord.z >= 1.0)
+                {
+                    return 1.0;
+                }
+
+                float sum = 0.0;
+                for (int i = 0; i < {{count}}; i++)
+                {
+                    sum += texture(map, vec3(coord.xy + shadowTaps[i] * spread, coord.z));
+                }
+
+                return sum / {{count}}.0;
+            }
+
+            float Sunlit(vec3 kept, vec3 mover)
+            {
+                return min(MapSunlit({{KeptSampler}}, kept, shadowSpread.x), MapSunlit({{MoverSampler}}, mover, shadowSpread.y));
+            }
+            """;
     }
-
-    public Shader shader { get; }
-
-    /// <summary>Whether the light is worked out at the corners (see the constructor).</summary>
-    public bool perVertex { get; }
-
-    /// <summary>False when the driver refused the program; raylib then draws with its default shader (unlit).</summary>
-    public bool valid { get; }
-
-    /// <summary>Sets the light of the frame, all in raylib's (mirrored) space.</summary>
-    public void SetFrame(LightSource? light, Vector3 eyeInRaySpace)
-    {
-        var direction = light is null ? Vector3.Normalize(new Vector3(0.35f, -1f, 0.55f)) : light.transform.forward;
-        var colour = light is null ? new Vector3(0.85f, 0.83f, 0.78f) : Rgb(light.color) * light.intensity;
-        var ambient = light is null ? new Vector3(0.36f, 0.38f, 0.47f) : Rgb(light.ambient);
-        Raylib.SetShaderValue(shader, lightDirectionLoc, RaySpace.Point(direction), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, lightColorLoc, colour, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, ambientColorLoc, ambient, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, viewPositionLoc, eyeInRaySpace, ShaderUniformDataType.Vec3);
-    }
-
-    public void Dispose() => Raylib.UnloadShader(shader);
 
     private static Vector3 Rgb(OrbitInn.Platform.Color c) => new(c.r / 255f, c.g / 255f, c.b / 255f);
 }

@@ -5,15 +5,26 @@ using Raylib_cs;
 namespace OrbitInn.Desktop;
 
 /// <summary>
-/// Draws a world: the lit primitives through the camera, the blob shadows, the glass and the particles, then
-/// the interface (labels and panels that face the camera, and the screen on top). Everything it needs is made once
-/// in the constructor; a frame walks lists and fills batches: the solid pieces go out in one draw call (or a few), the glass in another.
+/// Draws a world: the lit primitives through the camera (in the sun's shadow maps), the sun's next moving shadows,
+/// the contact shades on the floor, the glass and the particles, then the interface (labels and panels that face
+/// the camera, and the screen on top). Everything it needs is made once in the constructor; a frame walks lists
+/// and fills batches (the still casters, the moving ones, the floor), uploads them once and draws them from the
+/// camera and then from the sun: the solid pieces go out in a few draw calls per pass, the glass in another.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
+    // Shadows fall on what stands between the floor and this height (the tops of the rooms and their signs).
+    private const float ReceiverTop = 3.5f;
+
     private readonly LightingShader lighting;
     private readonly ShapeModels models;
     private readonly BlobShadows shadows;
+    private readonly SunShadows? sun;
+    private readonly FloorContact floorContact = new();
+    private readonly BatchSet stillInView = new();
+    private readonly BatchSet movingInView = new();
+    private readonly BatchSet floorInView = new();
+    private readonly BatchSet glassBatches = new();
     private readonly SoftDot dot;
     private readonly UiPainter interfacePainter;
     private readonly List<(float distance, MeshVisual visual)> glass = [];
@@ -29,14 +40,32 @@ internal sealed class Renderer : IDisposable
     /// <param name="software">The renderer is a software rasteriser: light per corner, not per pixel.</param>
     public Renderer(DebugLog log, bool software)
     {
-        lighting = new LightingShader(perVertex: software);
         coarseWhenSmall = software;
-        if (!lighting.valid)
+        var variant = ShadowVariant.For(software);
+        var shadowed = new LightingShader(software, variant.taps);
+        string? problem = null;
+        if (shadowed.shadowed)
         {
-            log.Warning("The lighting shader did not compile; drawing unlit.");
+            lighting = shadowed;
+            models = new ShapeModels(lighting);
+            sun = SunShadows.TryCreate(variant, models, out problem);
+        }
+        else
+        {
+            shadowed.Dispose();
+            lighting = new LightingShader(perVertex: software);
+            models = new ShapeModels(lighting);
         }
 
-        models = new ShapeModels(lighting);
+        if (sun is null)
+        {
+            log.Warning($"Shadows are off: {problem ?? "the shadow shader did not compile"}; drawing with blob shadows.");
+            if (!lighting.valid)
+            {
+                log.Warning("The lighting shader did not compile; drawing unlit.");
+            }
+        }
+
         dot = new SoftDot();
         shadows = new BlobShadows(dot);
         fonts = new FontLibrary(log);
@@ -44,6 +73,9 @@ internal sealed class Renderer : IDisposable
     }
 
     public FontLibrary fonts { get; }
+
+    /// <summary>How the shadows are drawn, for the log's renderer line.</summary>
+    public string shadowDescription => sun is null ? "blob shadows only" : sun.variant.ToString();
 
     /// <summary>The camera of the last frame, in raylib's space (for picking and labels).</summary>
     public Camera3D camera { get; private set; }
@@ -57,10 +89,10 @@ internal sealed class Renderer : IDisposable
     {
         var scene = RenderScene.Of(world);
         var view = scene.mainCamera;
-        Raylib.ClearBackground(RaySpace.Color(view?.background ?? new OrbitInn.Platform.Color(18, 20, 38)));
         hasCamera = view is not null;
         if (view is null)
         {
+            Raylib.ClearBackground(RaySpace.Color(new OrbitInn.Platform.Color(18, 20, 38)));
             return;
         }
 
@@ -75,22 +107,58 @@ internal sealed class Renderer : IDisposable
             Projection = CameraProjection.Perspective,
         };
 
+        var aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
+        var frustum = new ViewFrustum(eye, t.forward, t.up, camera.FovY, aspect, view.nearClip, view.farClip);
+        sun?.BeginFrame(eye, t.forward, t.up, camera.FovY, aspect, view.farClip, LightingShader.DirectionOf(scene.mainLight), ReceiverTop);
+        pixelsPerMetreAtOne = Raylib.GetScreenHeight() / (2f * MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
+        eyeAt = eye;
+        lookAlong = Vector3.Normalize(t.forward);
+        Gather(scene.visuals, frustum);
+
+        Raylib.ClearBackground(RaySpace.Color(view.background));
         Rlgl.SetClipPlanes(Math.Max(0.01f, view.nearClip), Math.Max(view.nearClip + 1f, view.farClip));
         Raylib.BeginMode3D(camera);
         if (lighting.valid)
         {
-            Raylib.BeginShaderMode(lighting.shader);
             lighting.SetFrame(scene.mainLight, camera.Position);
+            sun?.PrepareView(stillInView, movingInView, lighting);
         }
 
-        var frustum = new ViewFrustum(eye, t.forward, t.up, camera.FovY, Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight()),
-            view.nearClip, view.farClip);
-        var visuals = scene.visuals;
-        pixelsPerMetreAtOne = Raylib.GetScreenHeight() / (2f * MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
-        eyeAt = eye;
-        lookAlong = Vector3.Normalize(t.forward);
+        floorInView.Draw(models.litMaterial);
+        stillInView.Draw(models.litMaterial);
+        movingInView.Draw(models.litMaterial);
+
+        // The sun's pass for the next frame, into its own framebuffer, from the same upload the view just drew.
+        if (sun is not null)
+        {
+            Raylib.EndMode3D();
+            sun.DrawNext(stillInView, movingInView);
+            Raylib.BeginMode3D(camera);
+        }
+
+        if (sun is not null)
+        {
+            floorContact.Draw();
+        }
+
+        shadows.Draw(scene.visuals, frustum, contactOnly: sun is not null);
+        DrawGlass();
+        ParticlePainter.Draw(world, camera, dot.texture);
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>
+    /// Sorts the frame's visuals: the solid ones in view into their batches by how they cast (and their feet into
+    /// the floor's contact bands), the glass in view into a list, and the solid ones out of view that still throw
+    /// a shadow into it to the sun; then sends the batches.
+    /// </summary>
+    private void Gather(IReadOnlyList<MeshVisual> visuals, in ViewFrustum frustum)
+    {
         glass.Clear();
-        models.BeginFrame();
+        stillInView.Clear();
+        movingInView.Clear();
+        floorInView.Clear();
+        floorContact.Clear();
         culled = 0;
         for (var i = 0; i < visuals.Count; i++)
         {
@@ -103,31 +171,46 @@ internal sealed class Renderer : IDisposable
             // Its scaled size and centre, worked out once for the culling and the drawing.
             var size = v.size * v.transform.lossyScale;
             var centre = v.transform.TransformPoint(v.offset);
-            if (!frustum.Sees(centre, BoundingRadius(size)))
+            var radius = BoundingRadius(size);
+            var seen = frustum.Sees(centre, radius);
+            if (!seen)
             {
                 culled++;
-                continue;
             }
 
             if (v.glass)
             {
-                glass.Add((Vector3.DistanceSquared(v.transform.position, eye), v));
+                if (seen)
+                {
+                    glass.Add((Vector3.DistanceSquared(v.transform.position, eyeAt), v));
+                }
+
                 continue;
             }
 
-            DrawVisual(v, centre, size);
+            var nearView = seen || (sun is not null && frustum.Sees(centre, radius + FloorContact.Reach));
+            if (!nearView && (sun is null || !sun.Reaches(centre, radius)))
+            {
+                continue;
+            }
+
+            var matrix = v.WorldMatrix();
+            var casting = sun?.Cast(v, matrix, centre, radius, seen) ?? Casting.None;
+            if (seen)
+            {
+                var into = casting switch { Casting.Still => stillInView, Casting.Moving => movingInView, _ => floorInView };
+                DrawVisual(into, v, matrix, centre, size);
+            }
+
+            if (sun is not null && nearView)
+            {
+                floorContact.Consider(v, matrix);
+            }
         }
 
-        models.Flush();
-        if (lighting.valid)
-        {
-            Raylib.EndShaderMode();
-        }
-
-        shadows.Draw(visuals);
-        DrawGlass();
-        ParticlePainter.Draw(world, camera, dot.texture);
-        Raylib.EndMode3D();
+        floorInView.Upload();
+        stillInView.Upload();
+        movingInView.Upload();
     }
 
     /// <summary>
@@ -146,16 +229,21 @@ internal sealed class Renderer : IDisposable
     {
         fonts.Dispose();
         dot.Dispose();
+        sun?.Dispose();
         models.Dispose();
+        stillInView.Dispose();
+        movingInView.Dispose();
+        floorInView.Dispose();
+        glassBatches.Dispose();
         lighting.Dispose();
     }
 
     /// <summary>A sphere around the visual whatever its rotation: half the diagonal of its scaled size.</summary>
     private static float BoundingRadius(Vector3 scaledSize) => scaledSize.Length() * 0.5f;
 
-    private void DrawVisual(MeshVisual v, Vector3 centre, Vector3 scaledSize)
+    private void DrawVisual(BatchSet into, MeshVisual v, in Matrix4x4 world, Vector3 centre, Vector3 scaledSize)
     {
-        models.Add(v.shape, v.WorldMatrix(), RaySpace.Color(v.color), v.emissive, coarseWhenSmall && IsSmallOnScreen(centre, scaledSize));
+        models.Add(into, v.shape, world, RaySpace.Color(v.color), v.emissive, coarseWhenSmall && IsSmallOnScreen(centre, scaledSize));
     }
 
     /// <summary>Whether a visual's widest side spans fewer than <see cref="CoarseBelowPixels"/> at its distance.</summary>
@@ -175,25 +263,16 @@ internal sealed class Renderer : IDisposable
 
         // Far to near, without writing depth, so the glass behind shows through the glass in front.
         glass.Sort(static (a, b) => b.distance.CompareTo(a.distance));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
-        if (lighting.valid)
-        {
-            Raylib.BeginShaderMode(lighting.shader);
-        }
-
+        glassBatches.Clear();
         foreach (var (_, v) in glass)
         {
-            DrawVisual(v, v.transform.TransformPoint(v.offset), v.size * v.transform.lossyScale);
+            DrawVisual(glassBatches, v, v.WorldMatrix(), v.transform.TransformPoint(v.offset), v.size * v.transform.lossyScale);
         }
 
-        models.Flush();
-
-        if (lighting.valid)
-        {
-            Raylib.EndShaderMode();
-        }
-
+        glassBatches.Upload();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        glassBatches.Draw(models.litMaterial);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
     }

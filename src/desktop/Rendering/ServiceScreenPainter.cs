@@ -41,6 +41,7 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
     private string[] wrappedLines = [];
     private ServiceTarget hover;
     private ServiceTarget held;
+    private ServiceTarget focused;
 
     /// <summary>Draws what the services show in a window of the given size, with the pointer where it is.</summary>
     public void Draw(ServiceScreens screens, int width, int height, Vector2 pointer, bool pointerDown)
@@ -48,6 +49,8 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         layout = new ServiceLayout(width, height);
         hover = screens.HitTest(layout, pointer);
         held = pointerDown ? screens.pressedTarget : ServiceTarget.None;
+        screens.focus.Refresh(layout);
+        focused = screens.focus.focused;
         var ads = screens.ads;
         if (ads is not null)
         {
@@ -117,13 +120,19 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         Title(ServiceTexts.ReviewTitle.shown, panel, 58f, 44f);
         DrawBody(ServiceTexts.ReviewBody.shown, new Vector2(panel.center.X, panel.y + 112f * k), panel.width - 80f * k);
 
-        // Under the pointer the stars show what a click would give.
-        var lit = hover is >= ServiceTarget.Star1 and <= ServiceTarget.Star5 ? hover - ServiceTarget.Star1 + 1 : screen.stars;
+        // Under the pointer, or the focus, the stars show what a press would give.
+        var lit = hover is >= ServiceTarget.Star1 and <= ServiceTarget.Star5 ? hover - ServiceTarget.Star1 + 1
+            : focused is >= ServiceTarget.Star1 and <= ServiceTarget.Star5 ? focused - ServiceTarget.Star1 + 1
+            : screen.stars;
         for (var n = 1; n <= 5; n++)
         {
             var box = layout.ReviewStar(n);
             var color = n <= lit ? (n <= screen.stars ? Gold : ScreenPainter.Scale(Gold, 0.8f)) : StarOff;
             DrawStar(box.center, box.width * 0.5f, color);
+            if (focused == ServiceTarget.Star1 + (n - 1))
+            {
+                ScreenPainter.FocusRing(Rec(box), round: true);
+            }
         }
 
         DrawButton(layout.notNowButton, ServiceTexts.NotNow.shown, ServiceTarget.NotNow, Slate, true);
@@ -222,8 +231,14 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         }
     }
 
-    private void DrawButton(ScreenRect r, string label, ServiceTarget target, RColor color, bool interactable) =>
+    private void DrawButton(ScreenRect r, string label, ServiceTarget target, RColor color, bool interactable)
+    {
         ScreenPainter.Button(fonts.font, Rec(r), label, interactable && hover == target, interactable && held == target && hover == target, interactable, color);
+        if (focused == target)
+        {
+            ScreenPainter.FocusRing(Rec(r), round: false);
+        }
+    }
 
     private static void DrawPlanet(Vector2 centre, float radius)
     {

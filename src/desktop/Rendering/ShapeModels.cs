@@ -6,7 +6,7 @@ namespace OrbitInn.Desktop;
 
 /// <summary>
 /// The primitives, generated once at start-up and each brought to a unit box centred on the origin so that a
-/// visual's size is its size in metres. A frame places copies of them into batches (<see cref="BatchMesh"/>) and
+/// visual's size is its size in metres. A frame places copies of them into batches (<see cref="BatchSet"/>) and
 /// draws each batch with one call: a draw call costs a software rasteriser more than the corners it carries.
 /// </summary>
 internal sealed unsafe class ShapeModels : IDisposable
@@ -29,9 +29,6 @@ internal sealed unsafe class ShapeModels : IDisposable
     private readonly ShapeGeometry[] coarse = new ShapeGeometry[Enum.GetValues<MeshShape>().Length];
     private readonly Matrix4x4[] coarseUnit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
 
-    // Batches used this frame; one is never refilled before the frame is over, so no draw waits on another.
-    private readonly List<BatchMesh> batches = [];
-    private int current;
     private Material material;
 
     public ShapeModels(LightingShader lighting)
@@ -49,9 +46,6 @@ internal sealed unsafe class ShapeModels : IDisposable
         // raylib's torus stands up facing z; lay it flat.
         Add(MeshShape.Torus, Welded(Raylib.GenMeshTorus(0.35f, 1f, TorusSides, TorusTube)),
             Welded(Raylib.GenMeshTorus(0.35f, 1f, CoarseSides, CoarseTube)), Matrix4x4.CreateRotationX(MathF.PI / 2f));
-        // One batch for the solid pieces and one for the glass, made now rather than in the first frame.
-        batches.Add(new BatchMesh());
-        batches.Add(new BatchMesh());
         material = Raylib.LoadMaterialDefault();
         if (lighting.valid)
         {
@@ -59,54 +53,44 @@ internal sealed unsafe class ShapeModels : IDisposable
         }
     }
 
-    /// <summary>Starts a frame: every batch is free again.</summary>
-    public void BeginFrame()
+    /// <summary>The lit material every batch is drawn with in the view.</summary>
+    public Material litMaterial => material;
+
+    /// <summary>Puts the shadow maps where the lit shader reads them (raylib binds the material's second and third slots).</summary>
+    public void BindShadowMaps(Texture2D kept, Texture2D movers)
     {
-        current = 0;
-        batches[0].Clear();
+        material.Maps[(int)MaterialMapIndex.Specular].Texture = kept;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = movers;
     }
 
     /// <summary>
-    /// Adds one primitive with a world matrix whose scale is its size in metres to the open batch;
+    /// Adds one primitive with a world matrix whose scale is its size in metres to <paramref name="into"/>;
     /// <paramref name="coarseMesh"/> takes the round shapes with fewer sides, for pieces small on the screen.
     /// </summary>
-    public void Add(MeshShape shape, in Matrix4x4 world, Raylib_cs.Color color, bool emissive, bool coarseMesh = false)
+    public void Add(BatchSet into, MeshShape shape, in Matrix4x4 world, Raylib_cs.Color color, bool emissive, bool coarseMesh = false)
     {
         var meshes = coarseMesh ? coarse : fine;
         var units = coarseMesh ? coarseUnit : fineUnit;
         if (shape == MeshShape.Capsule)
         {
-            AddCapsule(meshes, units, world, color, emissive);
+            AddCapsule(into, meshes, units, world, color, emissive);
             return;
         }
 
-        AddUnit(meshes[(int)shape], units[(int)shape] * world, color, emissive);
-    }
-
-    /// <summary>Draws what was added since the last flush, in the order it was added.</summary>
-    public void Flush()
-    {
-        if (batches[current].indexCount > 0)
-        {
-            batches[current].Draw(material);
-            Next();
-        }
+        AddUnit(into, meshes[(int)shape], units[(int)shape] * world, color, emissive);
     }
 
     public void Dispose()
     {
-        foreach (var batch in batches)
-        {
-            batch.Dispose();
-        }
-
-        // The shader belongs to LightingShader; only the maps are ours.
+        // The shader belongs to LightingShader and the shadow map to its framebuffer; only the rest is ours.
+        material.Maps[(int)MaterialMapIndex.Specular].Texture = default;
+        material.Maps[(int)MaterialMapIndex.Normal].Texture = default;
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
         Raylib.UnloadMaterial(material);
     }
 
     /// <summary>A capsule: a cylinder between two domes, so its ends stay round at any height.</summary>
-    private void AddCapsule(ShapeGeometry[] meshes, Matrix4x4[] units, in Matrix4x4 world, Raylib_cs.Color color, bool emissive)
+    private static void AddCapsule(BatchSet into, ShapeGeometry[] meshes, Matrix4x4[] units, in Matrix4x4 world, Raylib_cs.Color color, bool emissive)
     {
         // The visual's scale is in the matrix; work in its unit space: height 1, width 1.
         var scale = new Vector3(
@@ -119,26 +103,18 @@ internal sealed unsafe class ShapeModels : IDisposable
         if (body > 1e-3f)
         {
             var cylinder = (int)MeshShape.Cylinder;
-            AddUnit(meshes[cylinder], units[cylinder] * Matrix4x4.CreateScale(1f, body, 1f) * world, color, emissive);
+            AddUnit(into, meshes[cylinder], units[cylinder] * Matrix4x4.CreateScale(1f, body, 1f) * world, color, emissive);
         }
 
         var cap = (int)MeshShape.Capsule;
         var dome = units[cap] * Matrix4x4.CreateScale(1f, domeHeight, 1f);
         var lift = Math.Max(0f, body) * 0.5f + domeHeight * 0.5f;
-        AddUnit(meshes[cap], dome * Matrix4x4.CreateTranslation(0f, lift, 0f) * world, color, emissive);
-        AddUnit(meshes[cap], dome * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -lift, 0f) * world, color, emissive);
+        AddUnit(into, meshes[cap], dome * Matrix4x4.CreateTranslation(0f, lift, 0f) * world, color, emissive);
+        AddUnit(into, meshes[cap], dome * Matrix4x4.CreateRotationX(MathF.PI) * Matrix4x4.CreateTranslation(0f, -lift, 0f) * world, color, emissive);
     }
 
-    private void AddUnit(ShapeGeometry g, in Matrix4x4 world, Raylib_cs.Color color, bool emissive)
+    private static void AddUnit(BatchSet into, ShapeGeometry g, in Matrix4x4 world, Raylib_cs.Color color, bool emissive)
     {
-        var batch = batches[current];
-        if (!batch.Fits(g))
-        {
-            batch.Draw(material);
-            Next();
-            batch = batches[current];
-        }
-
         // Points go through the mirror into raylib's space; normals through the inverse transpose, which keeps
         // them square to the faces under the sizes' uneven scale.
         var toRay = world * RaySpace.Mirror;
@@ -147,19 +123,7 @@ internal sealed unsafe class ShapeModels : IDisposable
             return;
         }
 
-        batch.Add(g, toRay, Matrix4x4.Transpose(inverse), color, emissive);
-    }
-
-    /// <summary>Moves on to a batch not yet drawn this frame.</summary>
-    private void Next()
-    {
-        current++;
-        if (current == batches.Count)
-        {
-            batches.Add(new BatchMesh());
-        }
-
-        batches[current].Clear();
+        into.Add(g, toRay, Matrix4x4.Transpose(inverse), color, emissive);
     }
 
     /// <summary>Keeps a shape's meshes, fine and coarse (null: the fine one serves both), each brought to the unit box.</summary>

@@ -44,7 +44,7 @@ internal sealed class UiPainter(FontLibrary fonts)
 
             var k = item.canvas.worldUnitsPerUnit * pixelsPerMetre;
             var r = item.rect;
-            DrawItem(item.graphic, new ScreenRect(centre.X + r.x * k, centre.Y + r.y * k, r.width * k, r.height * k), k);
+            DrawItem(item.graphic, new ScreenRect(centre.X + r.x * k, centre.Y + r.y * k, r.width * k, r.height * k), k * item.scale);
         }
 
         var labels = world.ui.textMeshes;
@@ -64,7 +64,7 @@ internal sealed class UiPainter(FontLibrary fonts)
 
             var measured = Raylib.MeasureTextEx(fonts.font, label.text, size, size / 24f);
             var box = Anchor(label.anchor, at, measured);
-            ScreenPainter.Text(fonts.font, label.text, box, size, RaySpace.Color(label.color));
+            ScreenPainter.Text(fonts.font, label.text, box, size, RaySpace.Color(label.color), label.outlined);
         }
     }
 
@@ -77,8 +77,13 @@ internal sealed class UiPainter(FontLibrary fonts)
             var item = items[i];
             if (item.canvas.renderMode != CanvasRenderMode.WorldSpace)
             {
-                DrawItem(item.graphic, item.rect, item.canvas.scaleFactor);
+                DrawItem(item.graphic, item.rect, item.canvas.scaleFactor * item.scale);
             }
+        }
+
+        if (world.ui.focus.focused is { } focused)
+        {
+            ScreenPainter.FocusRing(ToRec(focused.screenRect), focused.GetComponent<OrbitInn.Platform.Image>()?.sprite is "circle" or HudIcons.Disc);
         }
     }
 
@@ -103,9 +108,21 @@ internal sealed class UiPainter(FontLibrary fonts)
             return;
         }
 
-        if (image.sprite is StarSprite or StarOutlineSprite)
+        if (IconPainter.Draws(image.sprite))
         {
-            DrawStar(rect, color, image.sprite == StarOutlineSprite);
+            IconPainter.Draw(image.sprite!, rect.center, MathF.Min(rect.width, rect.height), color);
+            return;
+        }
+
+        if (image.sprite == StarSprite)
+        {
+            IconPainter.Shadowed(rect.center, MathF.Min(rect.width, rect.height), color, FilledStar);
+            return;
+        }
+
+        if (image.sprite == StarOutlineSprite)
+        {
+            DrawStar(rect.center, MathF.Min(rect.width, rect.height) * 0.5f, color, outline: true);
             return;
         }
 
@@ -138,11 +155,11 @@ internal sealed class UiPainter(FontLibrary fonts)
         }
     }
 
-    /// <summary>A five-pointed star, point up, filling the rect's inner square; the outline form is its border alone.</summary>
-    private static void DrawStar(ScreenRect rect, RColor color, bool outline)
+    private static void FilledStar(Vector2 centre, float size, RColor color) => DrawStar(centre, size * 0.5f, color, outline: false);
+
+    /// <summary>A five-pointed star, point up, of radius <paramref name="outer"/>; the outline form is its border alone.</summary>
+    private static void DrawStar(Vector2 c, float outer, RColor color, bool outline)
     {
-        var c = rect.center;
-        var outer = MathF.Min(rect.width, rect.height) * 0.5f;
         Span<Vector2> points = stackalloc Vector2[StarPoints * 2];
         for (var i = 0; i < points.Length; i++)
         {
@@ -204,7 +221,7 @@ internal sealed class UiPainter(FontLibrary fonts)
         }
 
         var at = Align(text.alignment, rect, measured);
-        ScreenPainter.Text(font, content, at, size, color);
+        ScreenPainter.Text(font, content, at, size, color, text.outlined);
     }
 
     /// <summary>The colour of a graphic as its button's state shows it: lighter on hover, darker pressed, grey when disabled.</summary>

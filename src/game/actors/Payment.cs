@@ -9,6 +9,9 @@ namespace OrbitInn;
 /// </summary>
 public sealed class Payment : Behaviour
 {
+    /// <summary>Coins drawn flying into the counter when the pile is collected.</summary>
+    private const int FlyingCoins = 5;
+
     /// <summary>The cash models in filling order; the collection flights start at the first three.</summary>
     public GameObject?[] itemPacks = [];
 
@@ -43,7 +46,10 @@ public sealed class Payment : Behaviour
         UpdateItemCount();
     }
 
-    /// <summary>Shows one cash model per <see cref="itemAmountDivider"/> coins, at least one while there is money.</summary>
+    /// <summary>
+    /// Shows one cash model per <see cref="itemAmountDivider"/> coins, at least one while there is money, and
+    /// every model once the money is more than they can show.
+    /// </summary>
     public void UpdateItemCount()
     {
         if (itemPacks.Length == 0)
@@ -57,12 +63,9 @@ public sealed class Payment : Behaviour
             shown = 1;
         }
 
+        // A restored pile can hold far more than its models show; it must not look empty.
+        shown = Math.Clamp(shown, 0, itemPacks.Length);
         itemPackAmount = shown;
-        if (shown > itemPacks.Length || shown < 0)
-        {
-            return;
-        }
-
         foreach (var pack in itemPacks)
         {
             pack?.SetActive(false);
@@ -123,6 +126,7 @@ public sealed class Payment : Behaviour
             soundManager?.RandomizePlayerSfx(soundManager.pickMoney);
             var coins = globalControl?.coins ?? GlobalControl.instance?.coins ?? 0;
             StartSequence(UI_Manager.LerpCoins(coins, itemAmount, 0.5f));
+            (uI_Manager ?? UI_Manager.instance)?.coinFlyers?.Launch(transform.position, FlyingCoins);
             for (var i = 0; i < 3; i++)
             {
                 RunSequence(InsertPrefab(i, Model(i), player.transform));

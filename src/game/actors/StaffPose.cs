@@ -17,6 +17,8 @@ public sealed class StaffPose : Behaviour
 
     private float phase;
 
+    public override void Awake() => phase = WalkBob.StartPhase(gameObject);
+
     public override void LateUpdate()
     {
         if (animator is null || body is null)
@@ -27,7 +29,6 @@ public sealed class StaffPose : Behaviour
         var walking = animator.GetFloat(SpeedHash) > WalkBob.WalkingSpeed;
         var working = animator.GetBool(WorkHash);
         phase += Time.deltaTime * (walking ? WalkBob.WalkPace : working ? 7f : 2f);
-        var bob = WalkBob.Height(phase, walking);
         var lean = working && !walking ? 8f + MathF.Sin(phase) * 6f : 0f;
         // Upright most of the time: an upright model is left alone, sparing the setter's normalising.
         if (lean != 0f)
@@ -39,6 +40,6 @@ public sealed class StaffPose : Behaviour
             body.localRotation = Quaternion.Identity;
         }
 
-        body.localPosition = new Vector3(0f, bob, 0f);
+        WalkBob.Apply(body, phase, walking);
     }
 }

@@ -1,8 +1,17 @@
+using System.Numerics;
+using OrbitInn.Platform;
+
 namespace OrbitInn;
 
-/// <summary>The bob every walking character shares: a step's bounce while walking, a slow breath at rest.</summary>
+/// <summary>
+/// The bob every walking character shares: a step's bounce while walking; at rest a slow rise and fall with a
+/// breath that stretches the model a little upward and narrows it, so a queue never stands frozen.
+/// </summary>
 internal static class WalkBob
 {
+    /// <summary>How much taller a model grows at the top of a breath (it narrows by half as much).</summary>
+    public const float BreathStretch = 0.035f;
+
     /// <summary>The animator's "Speed" above which a character counts as walking.</summary>
     public const float WalkingSpeed = 0.1f;
 
@@ -11,5 +20,31 @@ internal static class WalkBob
 
     /// <summary>The model's lift above its node at <paramref name="phase"/>.</summary>
     public static float Height(float phase, bool walking) =>
-        walking ? MathF.Abs(MathF.Sin(phase)) * 0.08f : MathF.Sin(phase) * 0.015f;
+        walking ? MathF.Abs(MathF.Sin(phase)) * 0.08f : (MathF.Sin(phase) + 1f) * 0.02f;
+
+    /// <summary>A model's scale at <paramref name="phase"/>: a breath at rest, exactly one while walking.</summary>
+    public static Vector3 Breath(float phase, bool walking)
+    {
+        if (walking)
+        {
+            return Vector3.One;
+        }
+
+        var b = MathF.Sin(phase) * BreathStretch;
+        return new Vector3(1f - b * 0.5f, 1f + b, 1f - b * 0.5f);
+    }
+
+    /// <summary>Where in its breath a character starts, from its object's id, so a queue does not breathe in step.</summary>
+    public static float StartPhase(GameObject obj) => obj.id % 97 * 0.37f;
+
+    /// <summary>Poses <paramref name="model"/> for <paramref name="phase"/>: lifted by the bob, scaled by the breath.</summary>
+    public static void Apply(Transform model, float phase, bool walking)
+    {
+        model.localPosition = new Vector3(0f, Height(phase, walking), 0f);
+        var scale = Breath(phase, walking);
+        if (scale != model.localScale)
+        {
+            model.localScale = scale;
+        }
+    }
 }

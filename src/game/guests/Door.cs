@@ -32,6 +32,6 @@ public sealed class Door : Behaviour
         myPS?.Stop();
     }
 
-    private static bool IsCharacter(Collider other) =>
+    internal static bool IsCharacter(Collider other) =>
         other.CompareTag("Helper") || other.CompareTag("Player") || other.CompareTag("Client");
 }

@@ -19,6 +19,8 @@ public sealed class GuestPose : Behaviour
 
     private float phase;
 
+    public override void Awake() => phase = WalkBob.StartPhase(gameObject);
+
     public override void LateUpdate()
     {
         if (animator is null || body is null)
@@ -30,12 +32,16 @@ public sealed class GuestPose : Behaviour
         {
             body.localRotation = Asleep;
             body.localPosition = new Vector3(0f, 0.45f, 0f);
+            if (body.localScale != Vector3.One)
+            {
+                body.localScale = Vector3.One;
+            }
+
             return;
         }
 
         var walking = animator.GetFloat(SpeedHash) > WalkBob.WalkingSpeed;
         phase += Time.deltaTime * (walking ? WalkBob.WalkPace : 2f);
-        var bob = WalkBob.Height(phase, walking);
         var sway = animator.GetBool(BoredHash) ? MathF.Sin(phase * 0.7f) * 6f : 0f;
         // Upright most of the time: an upright model is left alone, sparing the setter's normalising.
         if (sway != 0f)
@@ -47,6 +53,6 @@ public sealed class GuestPose : Behaviour
             body.localRotation = Quaternion.Identity;
         }
 
-        body.localPosition = new Vector3(0f, bob, 0f);
+        WalkBob.Apply(body, phase, walking);
     }
 }

@@ -10,6 +10,9 @@ namespace OrbitInn;
 /// </summary>
 public sealed class Job : Behaviour
 {
+    /// <summary>Where over its pile a payment's "+N" starts.</summary>
+    private static readonly System.Numerics.Vector3 PaidLabelLift = new(0f, 1.2f, 0f);
+
     /// <summary>The copy of a team that planning walks, kept between passes (emptied after each).</summary>
     [ThreadStatic]
     private static List<Helper>? spareTeam;
@@ -487,6 +490,7 @@ public sealed class Job : Behaviour
         soundManager?.RandomizeSfx2(soundManager.pickMoney);
         var amount = myPrice + bonus;
         RunSequence(pile.ChangeItemNumber(amount, 0.6f));
+        FloatingNumbers.Of(gameObject.world).Show(pile.transform.position + PaidLabelLift, amount, FloatingNumbers.Earned);
         pile.used = false;
         if (pile.dataToSave is not null)
         {

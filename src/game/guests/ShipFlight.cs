@@ -20,6 +20,10 @@ public sealed class ShipFlight : Behaviour
     public float landAt = 0.35f;
     public float leaveAt = 0.75f;
 
+    /// <summary>The ship stands on the pad: landed and not yet leaving.</summary>
+    public bool docked => animator is not null && animator.currentStateName == flightState
+        && animator.normalizedTime >= landAt && animator.normalizedTime < leaveAt;
+
     public override void LateUpdate()
     {
         if (ship is null || animator is null)

@@ -15,6 +15,9 @@ public sealed class SlidingPart : Behaviour
     public Vector3 openPosition;
     public string openState = "door";
 
+    /// <summary>Held open while someone stands here, whatever the animator says; may be empty.</summary>
+    public Doorway? doorway;
+
     /// <summary>Metres per second.</summary>
     public float speed = 3f;
 
@@ -36,7 +39,7 @@ public sealed class SlidingPart : Behaviour
         }
 
         // Names are compared only when the hashes agree.
-        var open = animator.currentState is { } state && state.hash == openHash && state.name == openState;
+        var open = (animator.currentState is { } state && state.hash == openHash && state.name == openState) || doorway is { occupied: true };
         var target = open ? openPosition : closedPosition;
         var current = part.localPosition;
 

@@ -51,6 +51,7 @@ public sealed class UseObject : Behaviour
 
     private float currentTime;
     private LevelManager? levelManager;
+    private ShipFlight? shipFlight;
 
     /// <summary>What kind of station this is.</summary>
     public enum UseType
@@ -70,6 +71,7 @@ public sealed class UseObject : Behaviour
     public override void Start()
     {
         levelManager = LevelManager.instance;
+        shipFlight = GetComponent<ShipFlight>();
         currentTime = startTime;
         // Update only counts a service down: a station nobody uses is left out of it.
         receivesUpdate = inUseValue;
@@ -80,6 +82,7 @@ public sealed class UseObject : Behaviour
     {
         if (!inUse)
         {
+            CallShipForLeavers();
             return;
         }
 
@@ -289,11 +292,33 @@ public sealed class UseObject : Behaviour
                     leavers.Add(client);
                 }
 
-                myAnim?.Play("pickupcome");
+                // A ship standing on the pad takes the guest aboard; one on its way carries on down.
+                if (shipFlight is { docked: true })
+                {
+                    ShipArrives();
+                }
+                else
+                {
+                    myAnim?.Play("pickupcome");
+                    receivesUpdate = myAnim is not null;
+                }
+
                 break;
             case UseType.other:
                 break;
         }
+    }
+
+    /// <summary>A guest who reached the pad as the ship took off waits for the next one, called once that flight is over.</summary>
+    private void CallShipForLeavers()
+    {
+        if (leavers.Count == 0)
+        {
+            receivesUpdate = false;
+            return;
+        }
+
+        myAnim?.Play("pickupcome");
     }
 
     /// <summary>The pick-up ship takes every waiting guest out of the level, back into the arrivals' pool.</summary>

@@ -60,7 +60,7 @@ public sealed class LanguageManager : Behaviour
 
     public void SetSwedish() => ChangeLanguage(35, 0);
 
-    /// <summary>Does nothing: the game has no Korean texts, and the window shows no Korean button.</summary>
+    /// <summary>Does nothing: the game has no Korean texts yet, so the window shows the Korean button greyed out.</summary>
     public void SetKorean()
     {
     }

@@ -15,6 +15,8 @@ public static class Locale
     public const string STR_LOCALIZATION_PREFIX = "localization/";
     public const string DefaultLanguage = "English";
 
+    private static readonly string NoLanguage = LocaleLanguages.NameOf(LocaleLanguages.Unknown);
+
     private static LocaleState state => LocaleState.Of(world);
 
     // Like the runtime's own façades, the language is that of the world current on this thread.
@@ -41,7 +43,7 @@ public static class Locale
     /// <summary>
     /// The current language's name. Setting a name loads its resource, or English's with a warning when it
     /// has none; when English is missing too, an error is logged and the strings stay as they were.
-    /// A blank name changes nothing.
+    /// "Unknown" (no language named) loads English without a warning; a blank name changes nothing.
     /// </summary>
     public static string? CurrentLanguage
     {
@@ -80,6 +82,13 @@ public static class Locale
         if (string.IsNullOrWhiteSpace(name))
         {
             return;
+        }
+
+        // "Unknown" is what a system that names no language gives (the C or POSIX locale, or none set):
+        // nothing is missing, the game simply speaks English.
+        if (name == NoLanguage)
+        {
+            name = DefaultLanguage;
         }
 
         var current = LocaleState.Of(owner);

@@ -10,18 +10,23 @@ public sealed class SoundClips
 {
     private const int Rate = 22050;
 
+    /// <remarks>
+    /// Each clip is made on its own thread pool task, all at once: the two long music pieces take most of the
+    /// time, and the game's first frame waits for them. Each synthesiser has its own seeded noise, so the
+    /// sound is the same whatever the order.
+    /// </remarks>
     private SoundClips(bool audible)
     {
-        button = Make("button", 0.09f, audible, s =>
+        var buttonClip = Make("button", 0.09f, audible, s =>
             s.Tone(0f, 0.09f, 1250f, 0.6f, 0.003f, 0.03f, [1f, 0.2f], endFrequency: 1650f));
-        pickMoney = Make("pickMoney", 0.35f, audible, s =>
+        var pickMoneyClip = Make("pickMoney", 0.35f, audible, s =>
         {
             s.Tone(0f, 0.3f, SoundSynth.Note(91), 0.5f, 0.002f, 0.08f, [1f, 0f, 0.3f]);
             s.Tone(0.06f, 0.29f, SoundSynth.Note(96), 0.5f, 0.002f, 0.1f, [1f, 0f, 0.3f]);
         });
-        dropItem = Make("dropItem", 0.2f, audible, s =>
+        var dropItemClip = Make("dropItem", 0.2f, audible, s =>
             s.Tone(0f, 0.2f, 620f, 0.7f, 0.004f, 0.06f, [1f, 0.4f, 0.15f], endFrequency: 280f));
-        newObject = Make("newObject", 0.7f, audible, s =>
+        var newObjectClip = Make("newObject", 0.7f, audible, s =>
         {
             int[] notes = [72, 76, 79, 84];
             for (var i = 0; i < notes.Length; i++)
@@ -29,14 +34,14 @@ public sealed class SoundClips
                 s.Tone(i * 0.08f, 0.7f - i * 0.08f, SoundSynth.Note(notes[i]), 0.4f, 0.005f, 0.18f, [1f, 0.3f, 0.1f]);
             }
         });
-        bonus = Make("bonus", 0.8f, audible, s =>
+        var bonusClip = Make("bonus", 0.8f, audible, s =>
         {
             foreach (var n in new[] { 79, 83, 86 })
             {
                 s.Tone(0f, 0.8f, SoundSynth.Note(n), 0.35f, 0.04f, 0.3f, [1f, 0.2f], vibrato: 0.01f);
             }
         });
-        win = Make("win", 1.4f, audible, s =>
+        var winClip = Make("win", 1.4f, audible, s =>
         {
             int[] notes = [67, 72, 76, 79];
             for (var i = 0; i < notes.Length; i++)
@@ -46,25 +51,32 @@ public sealed class SoundClips
                     last ? 0.45f : 0.12f, [1f, 0.5f, 0.25f, 0.12f], vibrato: last ? 0.006f : 0f);
             }
         });
-        reward = Make("reward", 0.9f, audible, s =>
+        var rewardClip = Make("reward", 0.9f, audible, s =>
         {
             for (var i = 0; i < 6; i++)
             {
                 s.Tone(i * 0.09f, 0.35f, SoundSynth.Note(88 + i % 3 * 4), 0.35f, 0.002f, 0.08f, [1f, 0f, 0.3f]);
             }
         });
-        water = Make("water", 4f, audible, s =>
+        var waterClip = Make("water", 4f, audible, s =>
         {
             var random = new SeededRandom(7);
             s.Noise(0f, 4f, 0.6f, random, t => 0.6f + 0.4f * MathF.Sin(2f * MathF.PI * t / 4f * 3f));
             s.LowPass(700f);
             s.LowPass(900f);
         }, loop: true, peak: 0.35f);
-        ambientSound =
-        [
-            Make("ambient1", 32f, audible, s => Music(s, [[48, 55, 64, 71], [45, 52, 60, 67], [41, 48, 57, 64], [43, 50, 59, 62]], 11), loop: true, peak: 0.4f),
-            Make("ambient2", 32f, audible, s => Music(s, [[50, 57, 65, 72], [46, 53, 62, 69], [48, 55, 64, 67], [45, 52, 60, 67]], 23), loop: true, peak: 0.4f),
-        ];
+        var ambient1 = Make("ambient1", 32f, audible, s => Music(s, [[48, 55, 64, 71], [45, 52, 60, 67], [41, 48, 57, 64], [43, 50, 59, 62]], 11), loop: true, peak: 0.4f);
+        var ambient2 = Make("ambient2", 32f, audible, s => Music(s, [[50, 57, 65, 72], [46, 53, 62, 69], [48, 55, 64, 67], [45, 52, 60, 67]], 23), loop: true, peak: 0.4f);
+
+        button = buttonClip.Result;
+        pickMoney = pickMoneyClip.Result;
+        dropItem = dropItemClip.Result;
+        newObject = newObjectClip.Result;
+        bonus = bonusClip.Result;
+        win = winClip.Result;
+        reward = rewardClip.Result;
+        water = waterClip.Result;
+        ambientSound = [ambient1.Result, ambient2.Result];
     }
 
     public AudioClip button { get; }
@@ -115,16 +127,19 @@ public sealed class SoundClips
         s.LowPass(2400f);
     }
 
-    private static AudioClip Make(string name, float seconds, bool audible, Action<SoundSynth> compose, bool loop = false,
+    private static Task<AudioClip> Make(string name, float seconds, bool audible, Action<SoundSynth> compose, bool loop = false,
         float peak = 0.8f)
     {
         if (!audible)
         {
-            return AudioClip.Silent(name, seconds, Rate);
+            return Task.FromResult(AudioClip.Silent(name, seconds, Rate));
         }
 
-        var synth = new SoundSynth(Rate, seconds, loop);
-        compose(synth);
-        return AudioClip.Create(name, synth.Normalized(peak), Rate);
+        return Task.Run(() =>
+        {
+            var synth = new SoundSynth(Rate, seconds, loop);
+            compose(synth);
+            return AudioClip.Create(name, synth.Normalized(peak), Rate);
+        });
     }
 }

@@ -59,12 +59,18 @@ internal sealed class SoundSynth(int sampleRate, float seconds, bool loop = fals
             for (var voice = -1; voice <= 1; voice += 2)
             {
                 var detuned = f * (1f + voice * 0.003f);
+
+                // The pads are most of the music's samples: the sine turns by a fixed step each sample, so it is
+                // carried by rotating (cos, sin) instead of being worked out afresh, and its octave is 2 sin cos.
+                var (stepSin, stepCos) = Math.SinCos(2.0 * Math.PI * detuned / sampleRate);
+                var (sin, cos) = (0.0, 1.0);
                 for (var i = 0; i < count; i++)
                 {
                     var t = i / (float)sampleRate;
                     var envelope = MathF.Min(1f, MathF.Min(t, length - t) / fade);
-                    var s = MathF.Sin(2f * MathF.PI * detuned * t) + 0.25f * MathF.Sin(4f * MathF.PI * detuned * t);
+                    var s = (float)(sin + 0.5 * sin * cos);
                     Add(first + i, s * envelope * volume / notes.Length);
+                    (sin, cos) = (sin * stepCos + cos * stepSin, cos * stepCos - sin * stepSin);
                 }
             }
         }

@@ -83,6 +83,7 @@ public sealed partial class UI_Manager
     public void SetLanguage()
     {
         Click();
+        FocusCurrentLanguage();
         languageWindow?.SetActive(true);
     }
 

@@ -29,6 +29,15 @@ public sealed partial class UI_Manager : Behaviour
     public SoundManager? soundManager;
     public LevelManager? levelManager;
     public Text? moneyCountText;
+
+    /// <summary>Confetti round the avatar when a level-up opens its dialog.</summary>
+    public Template? levelUpEffect;
+
+    /// <summary>The coins that fly from a collected pile into the counter.</summary>
+    public CoinFlyers? coinFlyers;
+
+    /// <summary>The coin panel's pulse and "+N".</summary>
+    public CoinCounter? coinCounter;
     public Image? fillImage;
     public Text? progressText;
     public GameObject? rightSide;
@@ -115,6 +124,11 @@ public sealed partial class UI_Manager : Behaviour
         var coins = globalControl?.coins ?? 0;
         if (moneyCountText is not null && coins != shownCoins)
         {
+            if (coins > shownCoins && shownCoins != int.MinValue)
+            {
+                coinCounter?.Arrive();
+            }
+
             shownCoins = coins;
             moneyCountText.text = coins.ToString(CultureInfo.InvariantCulture);
         }
@@ -141,6 +155,7 @@ public sealed partial class UI_Manager : Behaviour
         var elapsedTime = 0f;
         var added = 0;
         var tally = World.current is { } world ? MoneyTally.Of(world) : new MoneyTally();
+        instance?.coinCounter?.Gain(amountToAdd);
         tally.coinsOnTheWay += amountToAdd;
         tally.countUpsRunning++;
         while (elapsedTime < duration)
@@ -179,6 +194,7 @@ public sealed partial class UI_Manager : Behaviour
     {
         soundManager?.RandomizeSfx(soundManager.win);
         Open(levelUpUIHolder, levelUpUIAnim);
+        Celebrate();
 
         if (levelUpNumText is not null && Locale.TryGetShown(LevelTitleKey, out var title))
         {
@@ -205,10 +221,20 @@ public sealed partial class UI_Manager : Behaviour
         MoneyTally.Of(gameObject.world).coinsRewarded += levelUpMoneyAmount;
         StartSequence(LerpCoins(globalControl?.coins ?? GlobalControl.instance?.coins ?? 0, levelUpMoneyAmount, RewardCountUpSeconds));
         levelUpUIHolder?.SetActive(false);
+        Celebrate(); // again once the dim is gone, as the reward counts up
         UpdateProgressBar();
         if (testEnd)
         {
             ComingSoon();
+        }
+    }
+
+    /// <summary>Confetti round the avatar.</summary>
+    private void Celebrate()
+    {
+        if (levelUpEffect is not null && (levelManager ?? LevelManager.instance)?.player is { } player && Alive(player))
+        {
+            EffectPool.Of(gameObject.world).Play(levelUpEffect, player.transform.position);
         }
     }
 

@@ -61,6 +61,14 @@ internal static class AvatarPrefab
 
         player.itemPivot = pivot;
         player.o2Packs = packs;
+        var full = obj.AddComponent<StackFullSign>();
+        full.player = player;
+        var sign = Visuals.Child(pivot, "maxSign", Vector3.Zero);
+        full.sign = sign.AddComponent<TextMesh>();
+        full.sign.text = StackFullSign.Shown;
+        full.sign.color = new Color(255, 96, 64);
+        full.sign.outlined = true;
+        sign.SetActive(false);
 
         var dust = Visuals.Child(obj, "dust", new Vector3(0f, 0.05f, -0.15f));
         Dust(dust.AddComponent<ParticleEffect>());

@@ -12,6 +12,9 @@ public sealed class Block : Behaviour
     public Vector3 size = new(1f, 3f, 1f);
     public Color color = new(236, 242, 244);
 
+    /// <summary>The colour of a skirting band at the foot and a cap along the top; fully clear leaves them out.</summary>
+    public Color trim = new(0, 0, 0, 0);
+
     public override void Awake()
     {
         // The box stands on the floor: its base is at the object's position.
@@ -21,6 +24,12 @@ public sealed class Block : Behaviour
             visual.size = size;
             visual.offset = center;
             visual.color = color;
+        }
+
+        if (trim.a > 0)
+        {
+            Visuals.Add(gameObject, MeshShape.Box, new Vector3(0f, 0.12f, 0f), new Vector3(size.X + 0.04f, 0.24f, size.Z + 0.04f), trim);
+            Visuals.Add(gameObject, MeshShape.Box, new Vector3(0f, size.Y + 0.04f, 0f), new Vector3(size.X + 0.06f, 0.08f, size.Z + 0.06f), trim);
         }
 
         if (GetComponent<BoxCollider>() is { } box)

@@ -39,18 +39,19 @@ internal static class BonusDialogPrefabs
         DialogPrefabs.Label(panel, "title", new Vector2(0f, 28f), new Vector2(520f, 70f), title.text, titleSize, color, key: title.key);
         DialogPrefabs.Label(panel, "body", new Vector2(0f, 100f), new Vector2(510f, 64f), body.text, 25, Color.White, key: body.key);
         var amount = Amount(panel, color);
-        Buttons(panel, ui, watch, close);
+        var (ad, no) = Buttons(panel, ui, watch, close);
+        DialogPrefabs.Keys(holder, ad, no);
         return (holder, amount);
     }
 
     private static Text Amount(GameObject panel, Color color)
     {
         var coin = DialogPrefabs.Element(panel, "coin", new Vector2(0.5f, 0f), new Vector2(-70f, 175f), new Vector2(50f, 50f));
-        DialogPrefabs.Fill(coin, color, "circle");
+        DialogPrefabs.Fill(coin, color, HudIcons.Coin);
         return DialogPrefabs.Label(panel, "amount", new Vector2(30f, 168f), new Vector2(200f, 64f), "$0", 54, color);
     }
 
-    private static void Buttons(GameObject panel, UI_Manager ui, string watch, string close)
+    private static (GameObject ad, GameObject no) Buttons(GameObject panel, UI_Manager ui, string watch, string close)
     {
         var ad = DialogPrefabs.Element(panel, UI_Manager.BonusAdButton, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(420f, 80f), new Vector2(0.5f, 1f));
         DialogPrefabs.Fill(ad, Teal, "panel");
@@ -63,5 +64,6 @@ internal static class BonusDialogPrefabs
         no.GetComponent<Image>()!.raycastTarget = true;
         no.AddComponent<Button>().AddHandler(ui, close);
         DialogPrefabs.Label(no, "label", Vector2.Zero, new Vector2(300f, 56f), "No, thanks", 28, Quiet, centred: true, key: "no_thanks");
+        return (ad, no);
     }
 }

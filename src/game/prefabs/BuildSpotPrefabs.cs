@@ -29,6 +29,7 @@ internal static class BuildSpotPrefabs
         spot.dataToSave = record;
         record.objectsToCreate = spot;
         spot.myTransform = obj.transform;
+        spot.buildEffect = FeedbackPrefabs.BuildBurst;
         spot.myCollider = Solids.Volume(obj, Vector3.Zero, new Vector3(2f, 2f, 2f));
         var animator = obj.AddComponent<Animator>();
         animator.controller = Controller;
@@ -46,6 +47,9 @@ internal static class BuildSpotPrefabs
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.worldUnitsPerUnit = 0.01f;
         canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(170f, 170f);
+        var feel = obj.AddComponent<SpotPayFeel>();
+        feel.spot = spot;
+        feel.disc = canvasObj.AddComponent<UiScale>();
         Disc(canvasObj, "ring", Vector2.Zero, RingBack);
         var fill = Part(canvasObj, "fill", Vector2.Zero).AddComponent<Image>();
         fill.color = Gold;
@@ -59,7 +63,7 @@ internal static class BuildSpotPrefabs
         var coin = new GameObject("coin", canvasObj.transform);
         coin.AddComponent<UiRect>().Place(new Vector2(0.5f, 0.5f), new Vector2(0f, -34f), new Vector2(40f, 40f));
         var coinImage = coin.AddComponent<Image>();
-        coinImage.sprite = "circle";
+        coinImage.sprite = HudIcons.Coin;
         coinImage.color = Gold;
         coinImage.raycastTarget = false;
 

@@ -28,7 +28,10 @@ internal static class CashPrefabs
     {
         var obj = new GameObject("CashPile");
         var pile = obj.AddComponent<Payment>();
-        pile.myCollider = Solids.Volume(obj, Vector3.Zero, new Vector3(1.4f, 2f, 1.4f));
+        // The tray is solid, so the avatar stops at its edge instead of standing in the stack, and paths bend round
+        // it; the volume reaches past the edge, so touching the tray collects.
+        pile.myCollider = Solids.Volume(obj, Vector3.Zero, new Vector3(2.2f, 2f, 1.9f));
+        Solids.Box(obj, Vector3.Zero, new Vector3(1.2f, 0.9f, 0.8f));
         Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 0.03f, 0f), new Vector3(1.2f, 0.06f, 0.8f), Tray);
         Visuals.Add(obj, MeshShape.Torus, new Vector3(0f, 0.05f, 0f), new Vector3(1.4f, 0.04f, 1.4f), Cash.WithAlpha(160), emissive: true);
         var packs = new GameObject?[Models];

@@ -32,10 +32,12 @@ internal static class DialogPrefabs
 
         Label(panel, "rewardCaption", new Vector2(120f, 150f), new Vector2(200f, 30f), "reward", 24, Teal, key: "levelup_reward");
         var coin = Element(panel, "coin", new Vector2(0.5f, 0f), new Vector2(70f, 190f), new Vector2(44f, 44f));
-        Fill(coin, Gold, "circle");
+        Fill(coin, Gold, HudIcons.Coin);
         ui.levelUpMoneyText = Label(panel, "reward", new Vector2(150f, 190f), new Vector2(120f, 56f), "0", 40, Gold);
 
-        Ok(panel, ui, nameof(UI_Manager.LevelUp_Ok));
+        // OK is the only way out, so Esc takes it too.
+        Keys(holder, Ok(panel, ui, nameof(UI_Manager.LevelUp_Ok)), back: true);
+        FeedbackPrefabs.AddScreenConfetti(holder, hud.GetComponent<Canvas>());
     }
 
     public static void AddComingSoon(GameObject hud, UI_Manager ui)
@@ -46,7 +48,7 @@ internal static class DialogPrefabs
         Label(panel, "title", new Vector2(0f, 30f), new Vector2(520f, 70f), "COMING SOON", 52, Gold, key: "soon_title");
         Label(panel, "body", new Vector2(0f, 120f), new Vector2(500f, 100f),
             "You have built the whole hotel.\nNew floors are on their way!", 28, Color.White, key: "soon_body");
-        Ok(panel, ui, nameof(UI_Manager.CloseSoonUI));
+        Keys(holder, Ok(panel, ui, nameof(UI_Manager.CloseSoonUI)), back: true);
     }
 
     internal static (GameObject holder, GameObject panel) Dialog(GameObject hud, string name, Vector2 size)
@@ -55,8 +57,8 @@ internal static class DialogPrefabs
         holder.AddComponent<UiRect>().Stretch();
 
         // Catches clicks so that only the dialog's own button can be pressed while it is open.
+        // A plain rectangle: a rounded one leaves the window's corners bright.
         var dim = holder.AddComponent<Image>();
-        dim.sprite = "panel";
         dim.color = Dim;
         var animator = holder.AddComponent<Animator>();
         animator.controller = Controller;
@@ -66,11 +68,20 @@ internal static class DialogPrefabs
         var pop = holder.AddComponent<DialogPop>();
         pop.animator = animator;
         pop.panel = panel.GetComponent<UiRect>();
+        holder.AddComponent<FocusScope>();
         holder.SetActive(false);
         return (holder, panel);
     }
 
-    private static void Ok(GameObject panel, UI_Manager ui, string handler)
+    /// <summary>The dialog's keyboard and gamepad answers: where the focus starts and, if it has one, its way back.</summary>
+    internal static void Keys(GameObject holder, GameObject defaultButton, GameObject? backButton = null, bool back = false)
+    {
+        var scope = holder.GetComponent<FocusScope>()!;
+        scope.defaultButton = defaultButton.GetComponent<Button>();
+        scope.backButton = (back ? defaultButton : backButton)?.GetComponent<Button>();
+    }
+
+    private static GameObject Ok(GameObject panel, UI_Manager ui, string handler)
     {
         var ok = Element(panel, "ok", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(200f, 70f), new Vector2(0.5f, 1f));
         var back = ok.AddComponent<Image>();
@@ -78,6 +89,7 @@ internal static class DialogPrefabs
         back.color = Teal;
         ok.AddComponent<Button>().AddHandler(ui, handler);
         Label(ok, "label", Vector2.Zero, new Vector2(200f, 70f), "OK", 38, Color.White, centred: true, key: "ok");
+        return ok;
     }
 
     /// <summary>

@@ -3,7 +3,10 @@ namespace OrbitInn;
 /// <summary>Every prefab of the game, by the names the scene files use.</summary>
 public static class GamePrefabs
 {
-    public static PrefabRegistry Create(SoundClips clips)
+    public static PrefabRegistry Create(SoundClips clips) => Create(() => clips);
+
+    /// <summary>The prefabs, with the sounds asked for only when the sound manager is first built.</summary>
+    public static PrefabRegistry Create(Func<SoundClips> clips)
     {
         var registry = new PrefabRegistry();
         StartScenePrefabs.Register(registry, clips);
@@ -23,6 +26,7 @@ public static class GamePrefabs
         BonusPrefabs.Register(registry);
         TutorialPointerPrefab.Register(registry);
         SceneryPrefabs.Register(registry);
+        PropPrefabs.Register(registry);
         AnalyticsPrefabs.Register(registry);
         return registry;
     }

@@ -18,7 +18,7 @@ internal static class HotelPrefabs
         .Add("FloorStripe", () =>
         {
             var obj = new GameObject("FloorStripe");
-            Visuals.Add(obj, MeshShape.Plane, new Vector3(0f, 0.01f, 0f), Vector3.One, new Color(64, 186, 180));
+            Visuals.Add(obj, MeshShape.Plane, new Vector3(0f, 0.024f, 0f), Vector3.One, new Color(64, 186, 180));
             return obj;
         })
         .Add("Wall", () =>
@@ -43,7 +43,7 @@ internal static class HotelPrefabs
         .Add("Sun", () =>
         {
             var obj = new GameObject("Sun");
-            obj.transform.rotation = VectorMath.Euler(55f, -25f, 0f);
+            obj.transform.rotation = VectorMath.Euler(52f, 55f, 0f);
             var light = obj.AddComponent<LightSource>();
             light.color = new Color(255, 248, 235);
             light.ambient = new Color(96, 104, 132);

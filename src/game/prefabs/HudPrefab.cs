@@ -26,15 +26,22 @@ internal static class HudPrefab
         Tile(coins, Panel);
         var coin = Element(coins, "coin", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 44f), new Vector2(0f, 0.5f));
         var disc = coin.AddComponent<Image>();
-        disc.sprite = "circle";
+        disc.sprite = HudIcons.Coin;
         disc.color = Gold;
         var amount = Element(coins, "amount", new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(150f, 56f), new Vector2(0f, 0.5f));
-        var amountText = amount.AddComponent<Text>();
-        amountText.fontSize = 40;
-        amountText.alignment = TextAnchor.MiddleLeft;
-        amountText.color = Color.White;
-        amountText.raycastTarget = false;
+        var amountText = LeftText(amount, 40, Color.White);
         ui.moneyCountText = amountText;
+        var counter = coins.AddComponent<CoinCounter>();
+        counter.coinPulse = coin.AddComponent<UiScale>();
+        counter.amountPulse = amount.AddComponent<UiScale>();
+        var gain = Element(coins, "gain", new Vector2(0f, 1f), new Vector2(68f, 34f), new Vector2(150f, 44f), new Vector2(0f, 0.5f));
+        var gainText = LeftText(gain, 36, FloatingNumbers.Earned);
+        gainText.outlined = true;
+        counter.gainText = gainText;
+        counter.gainRect = gain.GetComponent<UiRect>();
+        ui.coinCounter = counter;
+        ui.levelUpEffect = FeedbackPrefabs.LevelUpBurst;
+        ui.coinFlyers = Flyers(obj, coin, counter);
 
         var bar = Element(obj, "progressBar", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(380f, 40f), new Vector2(0.5f, 0f));
         Tile(bar, Panel);
@@ -59,17 +66,9 @@ internal static class HudPrefab
         var right = Element(obj, "rightSide", new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(84f, 84f));
         ui.rightSide = right;
         var navigate = Element(right, "navigate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
-        var round = navigate.AddComponent<Image>();
-        round.sprite = "circle";
-        round.color = Teal;
-        navigate.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.Navigate));
-        var arrow = new GameObject("label", navigate.transform);
-        arrow.AddComponent<UiRect>().Stretch();
-        var arrowText = arrow.AddComponent<Text>();
-        arrowText.text = ">>";
-        arrowText.fontSize = 34;
-        arrowText.color = Color.White;
-        arrowText.raycastTarget = false;
+        var navigateButton = HudIcons.Make(navigate, Teal, HudIcons.Chevrons, 84f);
+        navigateButton.AddHandler(ui, nameof(UI_Manager.Navigate));
+        navigate.AddComponent<Shortcut>().name = HudShortcuts.Navigate;
 
         AddSaveNotice(obj);
 
@@ -105,6 +104,39 @@ internal static class HudPrefab
         var obj = new GameObject(name, parent.transform);
         obj.AddComponent<UiRect>().Place(anchor, position, size, pivot);
         return obj;
+    }
+
+    /// <summary>The coins that fly into the counter, under the bar and the buttons (they are drawn in this order).</summary>
+    private static CoinFlyers Flyers(GameObject hud, GameObject coin, CoinCounter counter)
+    {
+        var holder = new GameObject("coinFlyers", hud.transform);
+        holder.AddComponent<UiRect>().Stretch();
+        var flyers = holder.AddComponent<CoinFlyers>();
+        flyers.canvas = hud.GetComponent<Canvas>();
+        flyers.target = coin.GetComponent<UiRect>();
+        flyers.counter = counter;
+        flyers.coins = new UiRect[8];
+        for (var i = 0; i < flyers.coins.Length; i++)
+        {
+            var flying = Element(holder, "coin" + i, Vector2.Zero, Vector2.Zero, new Vector2(CoinFlyers.CoinSize), new Vector2(0.5f, 0.5f));
+            var disc = flying.AddComponent<Image>();
+            disc.sprite = HudIcons.Coin;
+            disc.color = Gold;
+            disc.raycastTarget = false;
+            flyers.coins[i] = flying.GetComponent<UiRect>()!;
+        }
+
+        return flyers;
+    }
+
+    private static Text LeftText(GameObject obj, int fontSize, Color color)
+    {
+        var text = obj.AddComponent<Text>();
+        text.fontSize = fontSize;
+        text.alignment = TextAnchor.MiddleLeft;
+        text.color = color;
+        text.raycastTarget = false;
+        return text;
     }
 
     private static void Tile(GameObject obj, Color color)

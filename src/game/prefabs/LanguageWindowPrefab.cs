@@ -19,27 +19,27 @@ internal static class LanguageWindowPrefab
     private static readonly Vector2 ButtonSize = new(200f, 60f);
 
     /// <summary>
-    /// Caption and operation of each button, in window order. "Deutsch" and "Nederlands" call the operations
+    /// Caption, operation and the language it selects (its text resource's name) of each button, in window order. "Deutsch" and "Nederlands" call the operations
     /// that select those languages (<see cref="LanguageManager.SetDutch"/> selects German). Korean has a button
     /// but no texts yet: its operation does nothing, so the button is shown greyed out, captioned in Latin
     /// letters because the interface font has no Hangul.
     /// </summary>
-    public static readonly (string caption, string operation)[] Buttons =
+    public static readonly (string caption, string operation, string language)[] Buttons =
     [
-        ("English", nameof(LanguageManager.SetEnglish)),
-        ("Українська", nameof(LanguageManager.SetUkrainian)),
-        ("Español", nameof(LanguageManager.SetSpanish)),
-        ("Português", nameof(LanguageManager.SetPortuguese)),
-        ("Nederlands", nameof(LanguageManager.SetGerman)),
-        ("Français", nameof(LanguageManager.SetFrench)),
-        ("Türkçe", nameof(LanguageManager.SetTurkish)),
-        ("Polski", nameof(LanguageManager.SetPolish)),
-        ("Norsk", nameof(LanguageManager.SetNorwegian)),
-        ("Deutsch", nameof(LanguageManager.SetDutch)),
-        ("Italiano", nameof(LanguageManager.SetItalian)),
-        ("Русский", nameof(LanguageManager.SetRussian)),
-        ("Svenska", nameof(LanguageManager.SetSwedish)),
-        ("Korean", nameof(LanguageManager.SetKorean)),
+        ("English", nameof(LanguageManager.SetEnglish), "English"),
+        ("Українська", nameof(LanguageManager.SetUkrainian), "Ukrainian"),
+        ("Español", nameof(LanguageManager.SetSpanish), "Spanish"),
+        ("Português", nameof(LanguageManager.SetPortuguese), "Portuguese"),
+        ("Nederlands", nameof(LanguageManager.SetGerman), "Dutch"),
+        ("Français", nameof(LanguageManager.SetFrench), "French"),
+        ("Türkçe", nameof(LanguageManager.SetTurkish), "Turkish"),
+        ("Polski", nameof(LanguageManager.SetPolish), "Polish"),
+        ("Norsk", nameof(LanguageManager.SetNorwegian), "Norwegian"),
+        ("Deutsch", nameof(LanguageManager.SetDutch), "German"),
+        ("Italiano", nameof(LanguageManager.SetItalian), "Italian"),
+        ("Русский", nameof(LanguageManager.SetRussian), "Russian"),
+        ("Svenska", nameof(LanguageManager.SetSwedish), "Swedish"),
+        ("Korean", nameof(LanguageManager.SetKorean), "Korean"),
     ];
 
     /// <summary>Builds the window as the HUD's last child, so it lies over the settings dialog that opens it.</summary>
@@ -50,10 +50,11 @@ internal static class LanguageWindowPrefab
 
         // Catches clicks, so only the window's buttons can be pressed while it is open.
         var dim = window.AddComponent<Image>();
-        dim.sprite = "panel";
         dim.color = Dim;
         var manager = window.AddComponent<LanguageManager>();
+        var scope = window.AddComponent<FocusScope>();
 
+        var buttons = new Button[Buttons.Length];
         var rows = (Buttons.Length + Columns - 1) / Columns;
         var panel = DialogPrefabs.Element(window, "panel", new Vector2(0.5f, 0.5f), Vector2.Zero,
             new Vector2(Columns * 220f + 40f, 120f + rows * 74f + 20f));
@@ -63,12 +64,13 @@ internal static class LanguageWindowPrefab
         var close = DialogPrefabs.Element(panel, "close", new Vector2(1f, 0f), new Vector2(-18f, 18f), new Vector2(58f, 58f), new Vector2(1f, 0f));
         DialogPrefabs.Fill(close, Close, "circle");
         close.GetComponent<Image>()!.raycastTarget = true;
-        close.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.CloseLanguageWindow));
+        scope.backButton = close.AddComponent<Button>();
+        scope.backButton.AddHandler(ui, nameof(UI_Manager.CloseLanguageWindow));
         DialogPrefabs.Label(close, "label", Vector2.Zero, new Vector2(58f, 58f), "X", 34, Color.White, centred: true);
 
         for (var i = 0; i < Buttons.Length; i++)
         {
-            var (caption, operation) = Buttons[i];
+            var (caption, operation, _) = Buttons[i];
             var row = i / Columns;
             var inRow = Math.Min(Columns, Buttons.Length - row * Columns);
             var x = (i % Columns - (inRow - 1) / 2f) * 220f;
@@ -79,10 +81,12 @@ internal static class LanguageWindowPrefab
             var press = button.AddComponent<Button>();
             press.AddHandler(manager, operation);
             press.interactable = operation != nameof(LanguageManager.SetKorean);
+            buttons[i] = press;
             DialogPrefabs.Label(button, "label", Vector2.Zero, ButtonSize, caption, 30, Color.White, centred: true);
         }
 
         ui.languageWindow = window;
+        ui.languageButtons = buttons;
         window.SetActive(false);
     }
 }

@@ -37,11 +37,11 @@ internal static class O2Prefabs
     {
         var obj = new GameObject("O2Supply");
         var giver = obj.AddComponent<ItemGiver>();
-        StandVolume(obj, new Vector3(1.8f, 2f, 1.6f));
+        Solids.Volume(obj, StandOffset, new Vector3(1.8f, 2f, 1.6f));
         PadAndRing(obj, giver.highlighter = new GameObject("highlighter", obj.transform), Canister);
 
         var rack = Visuals.Child(obj, "rack", Vector3.Zero);
-        Solid(rack, new Vector3(1.9f, 1.7f, 0.8f));
+        Solids.Box(rack, Vector3.Zero, new Vector3(1.9f, 1.7f, 0.8f));
         Visuals.Add(rack, MeshShape.Box, new Vector3(0f, 0.07f, 0f), new Vector3(1.9f, 0.14f, 0.8f), Frame);
         Visuals.Add(rack, MeshShape.Box, new Vector3(0f, 0.88f, 0.36f), new Vector3(1.9f, 1.6f, 0.08f), new Color(208, 218, 228));
         Visuals.Add(rack, MeshShape.Box, new Vector3(0f, 0.86f, 0f), new Vector3(1.9f, 0.06f, 0.8f), Frame);
@@ -70,11 +70,11 @@ internal static class O2Prefabs
     {
         var obj = new GameObject("Sink");
         var bin = obj.AddComponent<Bin>();
-        StandVolume(obj, new Vector3(1.8f, 2f, 1.6f));
+        Solids.Volume(obj, StandOffset, new Vector3(1.8f, 2f, 1.6f));
         PadAndRing(obj, bin.highlighter = new GameObject("highlighter", obj.transform), new Color(240, 92, 70));
 
         var body = Visuals.Child(obj, "recycler", Vector3.Zero);
-        Solid(body, new Vector3(1.1f, 1.1f, 1.1f));
+        Solids.Box(body, Vector3.Zero, new Vector3(1.1f, 1.1f, 1.1f));
         Visuals.Add(body, MeshShape.Cylinder, new Vector3(0f, 0.5f, 0f), new Vector3(1.1f, 1f, 1.1f), new Color(96, 118, 150), shadow: true);
         Visuals.Add(body, MeshShape.Cylinder, new Vector3(0f, 0.32f, 0f), new Vector3(1.12f, 0.14f, 1.12f), new Color(250, 202, 60));
         Visuals.Add(body, MeshShape.Torus, new Vector3(0f, 1.0f, 0f), new Vector3(1.14f, 0.12f, 1.14f), new Color(250, 202, 60));
@@ -83,31 +83,10 @@ internal static class O2Prefabs
         return obj;
     }
 
-    /// <summary>The trigger volume over the pad in front of the machine.</summary>
-    private static void StandVolume(GameObject obj, Vector3 size)
-    {
-        var volume = obj.AddComponent<BoxCollider>();
-        volume.isTrigger = true;
-        volume.size = size;
-        volume.center = StandOffset + new Vector3(0f, size.Y * 0.5f, 0f);
-    }
-
     private static void PadAndRing(GameObject obj, GameObject ring, Color ringColor)
     {
         Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 0.02f, -0.45f), new Vector3(2.2f, 0.04f, 2.7f), Pad);
         ring.transform.localPosition = StandOffset + new Vector3(0f, 0.05f, 0f);
         Visuals.Add(ring, MeshShape.Torus, Vector3.Zero, new Vector3(1.5f, 0.07f, 1.5f), ringColor, emissive: true);
-    }
-
-    /// <summary>A solid part that the avatar slides along and guests walk around.</summary>
-    private static void Solid(GameObject part, Vector3 size)
-    {
-        var center = new Vector3(0f, size.Y * 0.5f, 0f);
-        var box = part.AddComponent<BoxCollider>();
-        box.size = size;
-        box.center = center;
-        var obstacle = part.AddComponent<NavObstacle>();
-        obstacle.size = size;
-        obstacle.center = center;
     }
 }

@@ -41,12 +41,8 @@ internal static class RatingDialogPrefabs
         }
 
         var rate = DialogPrefabs.Element(right, "rate", new Vector2(0.5f, 1f), new Vector2(0f, 100f), new Vector2(76f, 76f), new Vector2(0.5f, 0f));
-        var round = rate.AddComponent<Image>();
-        round.sprite = "circle";
-        round.color = Gold;
-        rate.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.RateGame));
-        var star = DialogPrefabs.Element(rate, "star", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f));
-        DialogPrefabs.Fill(star, Color.White, StarSprite);
+        HudIcons.Make(rate, Gold, StarSprite, 76f).AddHandler(ui, nameof(UI_Manager.RateGame));
+        rate.AddComponent<Shortcut>().name = HudShortcuts.Rate;
     }
 
     private static void AddRateQuestion(GameObject hud, UI_Manager ui)
@@ -56,6 +52,9 @@ internal static class RatingDialogPrefabs
         ui.rateUIAnim = holder.GetComponent<Animator>();
 
         ui.okButton = TextButton(panel, "ok", Vector2.Zero, ("ok", "OK"), Teal, ui, nameof(UI_Manager.ShowRateStars));
+
+        // No way back: the prompt wants a rating. Once OK gives way to the stars, the focus goes to the middle one.
+        DialogPrefabs.Keys(holder, ui.okButton);
 
         var width = StarCount * StarSize + (StarCount - 1) * StarGap;
         var row = DialogPrefabs.Element(panel, "stars", new Vector2(0.5f, 1f), new Vector2(0f, -36f), new Vector2(width, StarSize), new Vector2(0.5f, 1f));
@@ -103,8 +102,9 @@ internal static class RatingDialogPrefabs
             ("suggest_body", "Send us your ideas for the hotel by mail. We read every one."));
         ui.badRateUIHolder = holder;
         ui.badRateUIAnim = holder.GetComponent<Animator>();
-        TextButton(panel, "send", new Vector2(-140f, 0f), ("suggest_send", "Send ideas"), Teal, ui, nameof(UI_Manager.SendBadRateQuestionUI));
-        TextButton(panel, "close", new Vector2(140f, 0f), ("suggest_close", "No, thanks"), Muted, ui, nameof(UI_Manager.CloseBadRateQuestionUI));
+        var send = TextButton(panel, "send", new Vector2(-140f, 0f), ("suggest_send", "Send ideas"), Teal, ui, nameof(UI_Manager.SendBadRateQuestionUI));
+        var close = TextButton(panel, "close", new Vector2(140f, 0f), ("suggest_close", "No, thanks"), Muted, ui, nameof(UI_Manager.CloseBadRateQuestionUI));
+        DialogPrefabs.Keys(holder, send, close);
     }
 
     /// <summary>

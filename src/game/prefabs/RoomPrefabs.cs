@@ -15,9 +15,14 @@ internal static class RoomPrefabs
 
     private static readonly Color WallColor = new(236, 242, 244);
     private static readonly Color Trim = new(64, 186, 180);
-    private static readonly Color RoomFloor = new(214, 236, 240);
+    private static readonly Color RoomFloor = new(210, 226, 248);
     private static readonly Color DoorGlass = new(120, 210, 200, 110);
     private static readonly Color QueueMark = new(255, 190, 110);
+    private static readonly Color DoorFrame = new(44, 140, 140);
+    private static readonly Color Handle = new(240, 244, 248);
+    private static readonly Color SignBack = new(30, 40, 64);
+    private static readonly Color Mat = new(38, 70, 92);
+    private static readonly Color Baseboard = new(44, 140, 140);
 
     private static readonly AnimatorController DoorController = BuildDoor();
 
@@ -50,11 +55,30 @@ internal static class RoomPrefabs
         var leaf = Visuals.Child(doorObj, "leaf", Vector3.Zero);
         Visuals.Add(leaf, MeshShape.Box, new Vector3(0f, 1.05f, 0f), new Vector3(DoorWidth, 2.1f, 0.06f), DoorGlass, glass: true);
         Visuals.Add(leaf, MeshShape.Box, new Vector3(0f, 1.05f, 0f), new Vector3(DoorWidth, 0.08f, 0.08f), Trim, emissive: true);
+
+        // A frame round the glass and a handle, so the leaf reads as a door and not a pane.
+        foreach (var edge in new[] { -1f, 1f })
+        {
+            Visuals.Add(leaf, MeshShape.Box, new Vector3(edge * (DoorWidth * 0.5f - 0.05f), 1.05f, 0f), new Vector3(0.1f, 2.1f, 0.1f), DoorFrame);
+        }
+
+        Visuals.Add(leaf, MeshShape.Box, new Vector3(0f, 2.06f, 0f), new Vector3(DoorWidth, 0.08f, 0.1f), DoorFrame);
+        Visuals.Add(leaf, MeshShape.Box, new Vector3(0f, 0.12f, 0f), new Vector3(DoorWidth, 0.24f, 0.1f), DoorFrame);
+        Visuals.Add(leaf, MeshShape.Box, new Vector3(-DoorWidth * 0.5f + 0.22f, 1.0f, -0.08f), new Vector3(0.06f, 0.5f, 0.06f), Handle);
+
+        // Over the door a lit sign with a bed on it, and a mat in front on the corridor side.
+        Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 2.62f, 0f), new Vector3(1.1f, 0.5f, 0.12f), SignBack);
+        Visuals.Add(obj, MeshShape.Box, new Vector3(0.1f, 2.56f, -0.07f), new Vector3(0.6f, 0.12f, 0.02f), Color.White, emissive: true);
+        Visuals.Add(obj, MeshShape.Box, new Vector3(-0.28f, 2.66f, -0.07f), new Vector3(0.18f, 0.14f, 0.02f), Color.White, emissive: true);
+        Visuals.Add(obj, MeshShape.Box, new Vector3(-0.42f, 2.6f, -0.07f), new Vector3(0.05f, 0.3f, 0.02f), Color.White, emissive: true);
+        Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 0.012f, -0.9f), new Vector3(DoorWidth + 0.2f, 0.02f, 1.1f), Mat);
+        Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 0.016f, -0.9f), new Vector3(DoorWidth - 0.2f, 0.02f, 0.8f), Trim);
         var slide = doorObj.AddComponent<SlidingPart>();
         slide.animator = animator;
         slide.part = leaf.transform;
         slide.openPosition = new Vector3(DoorWidth, 0f, 0f);
         slide.speed = 5f;
+        slide.doorway = doorObj.AddComponent<Doorway>();
         return obj;
     }
 
@@ -74,6 +98,7 @@ internal static class RoomPrefabs
         Solids.Box(part, Vector3.Zero, size);
         Visuals.Add(part, MeshShape.Box, new Vector3(0f, size.Y * 0.5f, 0f), size, WallColor, shadow: false);
         Visuals.Add(part, MeshShape.Box, new Vector3(0f, size.Y + 0.03f, 0f), new Vector3(size.X + 0.02f, 0.06f, size.Z + 0.02f), Trim);
+        Visuals.Add(part, MeshShape.Box, new Vector3(0f, 0.1f, 0f), new Vector3(size.X + 0.04f, 0.2f, size.Z + 0.04f), Baseboard);
     }
 
     private static AnimatorController BuildDoor()

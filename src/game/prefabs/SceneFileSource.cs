@@ -9,12 +9,13 @@ public sealed class SceneFileSource(string scenesFolder, PrefabRegistry prefabs)
 
     public bool Has(string sceneName) => IsFileName(sceneName) && File.Exists(Path.Combine(scenesFolder, sceneName + ".json"));
 
-    public bool TryBuild(World world, string sceneName)
+    public bool TryBuild(World world, string sceneName, out string failure)
     {
         var fileName = sceneName + ".json";
         if (!IsFileName(sceneName))
         {
-            world.log.Error($"Scene name '{sceneName}' is not a scene file name.");
+            failure = $"Scene name '{sceneName}' is not a scene file name.";
+            world.log.Error(failure);
             return false;
         }
 
@@ -26,17 +27,20 @@ public sealed class SceneFileSource(string scenesFolder, PrefabRegistry prefabs)
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.log.Error($"Scene file '{fileName}' cannot be read: {e.Message}");
+            failure = $"Scene file '{fileName}' cannot be read: {e.Message}";
+            world.log.Error(failure);
             return false;
         }
 
         try
         {
             SceneFileLoader.Load(world, fileName, json, prefabs);
+            failure = "";
             return true;
         }
         catch (SceneFileException e)
         {
+            failure = e.Message;
             world.log.Error($"Scene not loaded: {e.Message}");
             return false;
         }

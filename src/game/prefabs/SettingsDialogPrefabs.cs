@@ -13,8 +13,7 @@ internal static class SettingsDialogPrefabs
     private static readonly Color Gold = new(255, 200, 60);
     private static readonly Color Teal = new(64, 206, 196);
     private static readonly Color Danger = new(206, 72, 72);
-    private static readonly Color GearColor = new(236, 242, 246);
-    private static readonly Color GearHole = new(18, 26, 52);
+    private static readonly Color GearColor = new(104, 112, 226);
 
     /// <summary>Adds the gear button and both dialogs; call before the dialogs that must lie over them.</summary>
     public static void Add(GameObject hud, UI_Manager ui)
@@ -27,22 +26,7 @@ internal static class SettingsDialogPrefabs
     private static void AddGear(GameObject hud, UI_Manager ui)
     {
         var gear = DialogPrefabs.Element(hud, "settingsButton", new Vector2(1f, 0f), new Vector2(-30f, 116f), new Vector2(72f, 72f));
-        var body = gear.AddComponent<Image>();
-        body.sprite = "circle";
-        body.color = GearColor;
-        gear.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.ShowSettingsUI));
-
-        // Eight teeth round a disc with a hole: reads as a gear without a picture.
-        for (var i = 0; i < 8; i++)
-        {
-            var angle = i * MathF.PI / 4f;
-            var at = new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * 31f;
-            var tooth = DialogPrefabs.Element(gear, $"tooth{i}", new Vector2(0.5f, 0.5f), at, new Vector2(17f, 17f));
-            DialogPrefabs.Fill(tooth, GearColor, "panel");
-        }
-
-        var hole = DialogPrefabs.Element(gear, "hole", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26f, 26f));
-        DialogPrefabs.Fill(hole, GearHole, "circle");
+        HudIcons.Make(gear, GearColor, HudIcons.Gear, 72f).AddHandler(ui, nameof(UI_Manager.ShowSettingsUI));
     }
 
     private static void AddSettings(GameObject hud, UI_Manager ui)
@@ -52,7 +36,8 @@ internal static class SettingsDialogPrefabs
         ui.settingsUIAnim = holder.GetComponent<Animator>();
         DialogPrefabs.Label(panel, "title", new Vector2(0f, 26f), new Vector2(440f, 64f), "SETTINGS", 46, Gold, key: "settings_title");
 
-        (ui.soundButtonImg, ui.soundText) = Action(panel, "sound", 112f, ui.brown, "SOUND: ON", null, ui, nameof(UI_Manager.OnOffSound));
+        var first = Action(panel, "sound", 112f, ui.brown, "SOUND: ON", null, ui, nameof(UI_Manager.OnOffSound));
+        (ui.soundButtonImg, ui.soundText) = first;
         (ui.musicButtonImg, ui.musicText) = Action(panel, "music", 198f, ui.brown, "MUSIC: ON", null, ui, nameof(UI_Manager.OnOffMusic));
         Action(panel, "language", 284f, Teal, "LANGUAGE", "language_title", ui, nameof(UI_Manager.SetLanguage));
         Action(panel, "delete", 390f, Danger, "RESET PROGRESS", "settings_reset", ui, nameof(UI_Manager.DeleteAllData));
@@ -63,6 +48,7 @@ internal static class SettingsDialogPrefabs
         back.color = Teal;
         close.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.CloseSetingsUI));
         DialogPrefabs.Label(close, "label", Vector2.Zero, new Vector2(56f, 56f), "X", 32, Color.White, centred: true);
+        DialogPrefabs.Keys(holder, first.back.gameObject, close);
     }
 
     private static void AddDeleteConfirmation(GameObject hud, UI_Manager ui)
@@ -74,7 +60,10 @@ internal static class SettingsDialogPrefabs
         DialogPrefabs.Label(panel, "body", new Vector2(0f, 100f), new Vector2(530f, 100f),
             "Your hotel, coins and settings\nwill be deleted for good.", 25, Color.White, key: "reset_body");
         Answer(panel, "yes", -120f, Danger, "YES", "reset_yes", ui, nameof(UI_Manager.Yes_Delete_All));
-        Answer(panel, "no", 120f, Teal, "NO", "reset_no", ui, nameof(UI_Manager.No_Delete_All));
+        var no = Answer(panel, "no", 120f, Teal, "NO", "reset_no", ui, nameof(UI_Manager.No_Delete_All));
+
+        // Enter alone never wipes the hotel: the focus starts on "no".
+        DialogPrefabs.Keys(holder, no, no);
     }
 
     /// <summary>
@@ -87,9 +76,9 @@ internal static class SettingsDialogPrefabs
             ui, handler);
 
     /// <summary>One of the confirmation's two answers, side by side at the bottom of the panel.</summary>
-    private static void Answer(GameObject panel, string name, float x, Color color, string text, string key, UI_Manager ui, string handler) =>
+    private static GameObject Answer(GameObject panel, string name, float x, Color color, string text, string key, UI_Manager ui, string handler) =>
         Pressable(panel, name, new Vector2(0.5f, 1f), new Vector2(x, -30f), new Vector2(200f, 70f), new Vector2(0.5f, 1f), color, text, key, 36,
-            ui, handler);
+            ui, handler).back.gameObject;
 
     private static (Image back, Text caption) Pressable(GameObject panel, string name, Vector2 anchor, Vector2 position, Vector2 size,
         Vector2 pivot, Color color, string text, string? key, int fontSize, UI_Manager ui, string handler)

@@ -15,6 +15,7 @@ internal static class ShipPrefabs
     private static readonly Color Stripe = new(255, 138, 36);
     private static readonly Color Cockpit = new(90, 190, 255, 200);
     private static readonly Color Flame = new(255, 170, 80);
+    private static readonly Color Hazard = new(255, 200, 60);
 
     /// <summary>The arrival: guests step off this far into the landing (s), and the second one a beat later.</summary>
     private const float ArrivalLength = 4.5f;
@@ -71,6 +72,8 @@ internal static class ShipPrefabs
     {
         Visuals.Add(obj, MeshShape.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(size, 0.04f, size), PadColor);
         Visuals.Add(obj, MeshShape.Torus, new Vector3(0f, 0.05f, 0f), new Vector3(size * 0.9f, 0.06f, size * 0.9f), PadLight, emissive: true);
+        // A yellow keep-clear ring round the landing.
+        Visuals.Add(obj, MeshShape.Torus, new Vector3(0f, 0.03f, 0f), new Vector3(size + 0.5f, 0.04f, size + 0.5f), Hazard);
         Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(size * 0.5f, 0.01f, 0.12f), PadLight.WithAlpha(160), emissive: true);
         Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 0.05f, 0f), new Vector3(0.12f, 0.01f, size * 0.5f), PadLight.WithAlpha(160), emissive: true);
     }

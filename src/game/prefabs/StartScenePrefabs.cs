@@ -6,14 +6,14 @@ namespace OrbitInn;
 /// <summary>The builders of the start scene: the game state, the sound manager and the loader with its screen.</summary>
 internal static class StartScenePrefabs
 {
-    public static void Register(PrefabRegistry registry, SoundClips clips) => registry
+    public static void Register(PrefabRegistry registry, Func<SoundClips> clips) => registry
         .Add("GlobalControl", () =>
         {
             var obj = new GameObject("GlobalControl");
             obj.AddComponent<GlobalControl>();
             return obj;
         })
-        .Add("SoundManager", () => SoundManager(clips))
+        .Add("SoundManager", () => SoundManager(clips()))
         .Add("Loader", Loader);
 
     private static GameObject SoundManager(SoundClips clips)
@@ -25,6 +25,9 @@ internal static class StartScenePrefabs
         manager.playerEfxSource = Source(obj, "playerEfxSource", false);
         manager.playerEfxSource2 = Source(obj, "playerEfxSource2", false);
         manager.musicSource = Source(obj, "musicSource", true, 0.55f);
+
+        // The music switch only enables the source: enabled again, it must play its piece again.
+        manager.musicSource.playOnAwake = true;
         manager.waterSource = Source(obj, "waterSource", true, 0.25f);
         manager.ambientSound = clips.ambientSound;
         manager.button = clips.button;

@@ -17,6 +17,11 @@ internal static class StationPrefabs
     private static readonly Color PodLight = new(90, 170, 255);
     private static readonly Color Glass = new(150, 200, 255, 90);
     private static readonly Color Tile = new(200, 232, 240);
+    private static readonly Color Mattress = new(196, 222, 255);
+    private static readonly Color Canopy = new(150, 200, 255, 60);
+
+    /// <summary>Where the desk's "no free pods" sign floats, relative to the desk.</summary>
+    public static readonly Vector3 NoRoomsSignAt = new(0f, 2.4f, -1.5f);
 
     public static void Register(PrefabRegistry registry) => registry
         .Add("ReceptionDesk", ReceptionDesk)
@@ -48,7 +53,8 @@ internal static class StationPrefabs
         var job = StationParts.JobSpot(obj, station, new Vector3(0f, 0f, 1.25f), 2.4f);
         job.totalTime = 1.5f;
         job.myPrice = 10;
-        var sign = Visuals.Child(obj, "noRoomsSign", new Vector3(0f, 2.9f, 0f));
+        // Over the waiting guest's head on the queue side, clear of the avatar working from the other side.
+        var sign = Visuals.Child(obj, "noRoomsSign", NoRoomsSignAt);
         var label = sign.AddComponent<TextMesh>();
         label.text = "NO FREE PODS";
         label.size = 0.45f;
@@ -70,18 +76,29 @@ internal static class StationPrefabs
         // Deep enough toward the entrance that a guest stopping 1 m short of the node, straight in front, is in it.
         Solids.Volume(obj, new Vector3(0f, 0f, 0.1f), new Vector3(1.6f, 2f, 1.8f));
         // The guest lies with its feet at the glass and its head to the back wall (its model lies along its back).
-        StationParts.Places(obj, station, new Vector3(0f, 0.25f, 0.6f), new Vector3(0f, 0f, -0.7f), 180f);
+        StationParts.Places(obj, station, new Vector3(0f, 0.6f, 0.6f), new Vector3(0f, 0f, -0.7f), 180f);
         obj.AddComponent<Room>().center = obj.transform;
 
+        // An alcove, not a block: a bed between two side walls under a glass roof, so the sleeper shows from above.
         var shell = Visuals.Child(obj, "shell", new Vector3(0f, 0f, 1.3f));
         Solids.Box(shell, new Vector3(0f, 0f, 0.25f), new Vector3(2f, 2.2f, 1.6f));
-        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.1f, 0.2f), new Vector3(2.1f, 2.2f, 1.7f), Shell, shadow: true).shadowSize = 2.2f;
-        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.15f, -0.66f), new Vector3(1.7f, 1.5f, 0.02f), new Color(120, 180, 255), emissive: true);
-        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.45f, -0.62f), new Vector3(1.6f, 0.3f, 0.06f), new Color(250, 250, 255));
-        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.85f, -0.64f), new Vector3(1.5f, 0.06f, 0.03f), PodLight, emissive: true);
-        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 2.25f, 0.2f), new Vector3(2.1f, 0.08f, 1.7f), Teal);
-        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.75f, -0.62f), new Vector3(1.6f, 0.14f, 0.05f), new Color(250, 250, 255));
-        Visuals.Add(shell, MeshShape.Sphere, new Vector3(0f, 1.5f, -0.6f), new Vector3(0.5f, 0.18f, 0.06f), new Color(220, 240, 255), emissive: true);
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.15f, 0.12f), new Vector3(2.0f, 0.3f, 1.85f), Shell, shadow: true).shadowSize = 2.2f;
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.34f, 0.15f), new Vector3(1.7f, 0.08f, 1.7f), Mattress);
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.42f, 0.82f), new Vector3(0.9f, 0.1f, 0.32f), Color.White);
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.04f, -0.78f), new Vector3(2.0f, 0.08f, 0.04f), PodLight, emissive: true);
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.1f, 1.0f), new Vector3(2.1f, 2.2f, 0.14f), Shell);
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.2f, 0.92f), new Vector3(1.6f, 1.3f, 0.02f), new Color(120, 180, 255), emissive: true);
+        Visuals.Add(shell, MeshShape.Sphere, new Vector3(0f, 1.55f, 0.9f), new Vector3(0.5f, 0.18f, 0.06f), new Color(220, 240, 255), emissive: true);
+        foreach (var side in new[] { -1f, 1f })
+        {
+            Visuals.Add(shell, MeshShape.Box, new Vector3(side * 0.99f, 1.1f, 0.12f), new Vector3(0.12f, 2.2f, 1.85f), Shell);
+            Visuals.Add(shell, MeshShape.Box, new Vector3(side * 0.99f, 1.1f, -0.8f), new Vector3(0.16f, 2.2f, 0.06f), Teal);
+            Visuals.Add(shell, MeshShape.Box, new Vector3(side * 0.92f, 1.3f, 0.12f), new Vector3(0.02f, 0.06f, 1.7f), PodLight, emissive: true);
+        }
+
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 2.2f, 0.12f), new Vector3(2.1f, 0.06f, 1.85f), Canopy, glass: true);
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 2.24f, -0.8f), new Vector3(2.14f, 0.1f, 0.1f), Teal);
+        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 2.24f, 1.0f), new Vector3(2.14f, 0.1f, 0.16f), Teal);
 
         var front = Visuals.Child(obj, "glassFront", new Vector3(0f, 0f, 0.45f));
         Visuals.Add(front, MeshShape.Box, new Vector3(0f, 1.15f, 0f), new Vector3(1.8f, 1.7f, 0.06f), Glass, glass: true);
@@ -134,7 +151,10 @@ internal static class StationPrefabs
         Visuals.Add(body, MeshShape.Box, new Vector3(0f, 1.2f, 0.62f), new Vector3(1.3f, 2.2f, 0.16f), Shell);
         Visuals.Add(body, MeshShape.Cylinder, new Vector3(0f, 2.35f, 0f), new Vector3(1.4f, 0.16f, 1.4f), Shell);
         Visuals.Add(body, MeshShape.Torus, new Vector3(0f, 2.28f, 0f), new Vector3(1.3f, 0.06f, 1.3f), O2Prefabs.Canister, emissive: true);
-        Solids.Box(body, new Vector3(0f, 0f, 0.62f), new Vector3(1.3f, 2.4f, 0.2f));
+
+        // The whole capsule and its canister are solid: the avatar works it from the north and never walks in.
+        // A guest's walk ends at the edge and the station slides it in, so the entrance stays open to it.
+        Solids.Box(body, new Vector3(0.18f, 0f, 0.06f), new Vector3(1.86f, 2.4f, 1.36f));
 
         var door = Visuals.Child(obj, "glassDoor", Vector3.Zero);
         Visuals.Add(door, MeshShape.Capsule, new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 2.2f, 1.2f), new Color(160, 230, 200, 70), glass: true);

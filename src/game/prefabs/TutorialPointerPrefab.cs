@@ -22,17 +22,27 @@ internal static class TutorialPointerPrefab
 
         var circle = Visuals.Child(obj, "circle", new Vector3(0f, 0.04f, 0f));
         Visuals.Add(circle, MeshShape.Cylinder, Vector3.Zero, new Vector3(1.6f, 0.01f, 1.6f), Glow.WithAlpha(70), glass: true);
-        Visuals.Add(circle, MeshShape.Torus, Vector3.Zero, new Vector3(1.7f, 0.08f, 1.7f), Glow, emissive: true);
+        Visuals.Add(circle, MeshShape.Torus, Vector3.Zero, new Vector3(1.8f, 0.12f, 1.8f), Glow, emissive: true);
+        Visuals.Add(circle, MeshShape.Torus, new Vector3(0f, -0.01f, 0f), new Vector3(2.0f, 0.06f, 2.0f), Color.White, emissive: true);
         Visuals.Add(circle, MeshShape.Torus, Vector3.Zero, new Vector3(1.0f, 0.05f, 1.0f), Glow.WithAlpha(170), emissive: true);
         pointer.circle = circle;
 
-        // The cone's point is turned down, onto the circle; the shaft stands on top of it.
-        var arrow = Visuals.Child(obj, "arrow", new Vector3(0f, 2.9f, 0f));
-        var head = Visuals.Add(arrow, MeshShape.Cone, Vector3.Zero, new Vector3(0.8f, 0.7f, 0.8f), Glow, emissive: true);
-        head.rotation = new Vector3(180f, 0f, 0f);
-        Visuals.Add(arrow, MeshShape.Box, new Vector3(0f, 0.65f, 0f), new Vector3(0.3f, 0.65f, 0.3f), Glow, emissive: true);
+        // A flat arrow standing square to the camera, point down onto the ring, with a white rim so it reads on
+        // any floor: seen from above a round arrow is only a blob.
+        var arrow = Visuals.Child(obj, "arrow", new Vector3(0f, 2.6f, 0f));
+        arrow.transform.localRotation = VectorMath.Euler(40f, 0f, 0f);
+        ArrowPart(arrow, new Vector3(0f, 0f, 0.05f), 1.22f, Color.White);
+        ArrowPart(arrow, Vector3.Zero, 1f, Glow);
         arrow.AddComponent<PointerBob>();
         pointer.arrow = arrow;
         return obj;
+    }
+
+    /// <summary>One layer of the arrow: a head pointing down under a shaft, <paramref name="scale"/> times the base size.</summary>
+    private static void ArrowPart(GameObject arrow, Vector3 at, float scale, Color color)
+    {
+        var head = Visuals.Add(arrow, MeshShape.Cone, at, new Vector3(0.95f, 0.7f, 0.14f) * scale, color, emissive: true);
+        head.rotation = new Vector3(0f, 0f, 180f);
+        Visuals.Add(arrow, MeshShape.Box, at + new Vector3(0f, 0.6f, 0f), new Vector3(0.36f, 0.62f, 0.12f) * scale, color, emissive: true);
     }
 }

@@ -4,42 +4,126 @@ using OrbitInn.Platform;
 namespace OrbitInn;
 
 /// <summary>
-/// What a bought upgrade leaves on the floor: a low plinth with a glowing arrow pointing up, in the colour of
-/// the staff it improves, or gold with a star for a level-up. The <see cref="Upgrade"/> on it does the work.
+/// What a bought upgrade leaves on the floor: a solid plinth topped in the colour of the staff it improves (gold
+/// for a level-up), an icon of what it improves bobbing over it and a short label. The <see cref="Upgrade"/> on
+/// it does the work.
 /// </summary>
 internal static class UpgradePrefabs
 {
-    private static readonly Color Plinth = new(226, 234, 238);
+    private static readonly Color PlinthColor = new(226, 234, 238);
+    private static readonly Color PlinthBand = new(64, 186, 180);
     private static readonly Color Gold = new(255, 200, 60);
+    private static readonly Color LabelBack = new(14, 20, 40, 220);
+    private static readonly Color Handle = new(180, 150, 110);
+    private static readonly Color Mop = new(120, 210, 240);
+
+    /// <summary>The plinth's footprint and height: the avatar walks round it, not through it.</summary>
+    public static readonly Vector3 PlinthSize = new(1.3f, 0.8f, 1.3f);
 
     public static void Register(PrefabRegistry registry) => registry
-        .Add("CleanerUpgrade", () => Sign("CleanerUpgrade", Upgrade.UpgradeType.cleanerSpeed, StaffPrefabs.Cleaner))
-        .Add("LoaderSpeedUpgrade", () => Sign("LoaderSpeedUpgrade", Upgrade.UpgradeType.loaderSpeed, StaffPrefabs.Loader))
-        .Add("LoaderCapacityUpgrade", () => Sign("LoaderCapacityUpgrade", Upgrade.UpgradeType.loaderCapacity, StaffPrefabs.Loader))
-        .Add("LevelUp", LevelUp);
+        .Add("CleanerUpgrade", () => Build("CleanerUpgrade", Upgrade.UpgradeType.cleanerSpeed, StaffPrefabs.Cleaner, "upgrade_cleaner_speed", CleanerIcon))
+        .Add("LoaderSpeedUpgrade", () => Build("LoaderSpeedUpgrade", Upgrade.UpgradeType.loaderSpeed, StaffPrefabs.Loader, "upgrade_loader_speed", SpeedIcon))
+        .Add("LoaderCapacityUpgrade", () => Build("LoaderCapacityUpgrade", Upgrade.UpgradeType.loaderCapacity, StaffPrefabs.Loader, "upgrade_loader_capacity", CapacityIcon))
+        .Add("LevelUp", () => Build("LevelUp", Upgrade.UpgradeType.level, Gold, "upgrade_level", StarIcon));
 
-    private static GameObject Sign(string name, Upgrade.UpgradeType type, Color color)
+    private static GameObject Build(string name, Upgrade.UpgradeType type, Color color, string labelKey, Action<GameObject, Color> icon)
     {
         var obj = new GameObject(name);
         obj.AddComponent<Upgrade>().upgradeType = type;
-        Visuals.Add(obj, MeshShape.Cylinder, new Vector3(0f, 0.1f, 0f), new Vector3(1.2f, 0.2f, 1.2f), Plinth);
-        var arrow = Visuals.Child(obj, "arrow", new Vector3(0f, 0.2f, 0f));
-        Visuals.Add(arrow, MeshShape.Cylinder, new Vector3(0f, 0.35f, 0f), new Vector3(0.22f, 0.7f, 0.22f), color, emissive: true);
-        Visuals.Add(arrow, MeshShape.Cone, new Vector3(0f, 0.9f, 0f), new Vector3(0.6f, 0.45f, 0.6f), color, emissive: true);
-        if (type == Upgrade.UpgradeType.loaderCapacity)
-        {
-            // A second arrow head: more to carry, not only faster.
-            Visuals.Add(arrow, MeshShape.Cone, new Vector3(0f, 1.25f, 0f), new Vector3(0.6f, 0.45f, 0.6f), color, emissive: true);
-        }
+        Solids.Box(obj, Vector3.Zero, PlinthSize);
+        Visuals.Add(obj, MeshShape.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(PlinthSize.X + 0.1f, 0.12f, PlinthSize.Z + 0.1f), PlinthBand);
+        Visuals.Add(obj, MeshShape.Cylinder, new Vector3(0f, PlinthSize.Y * 0.5f, 0f), PlinthSize, PlinthColor, shadow: true);
+        Visuals.Add(obj, MeshShape.Cylinder, new Vector3(0f, PlinthSize.Y + 0.03f, 0f), new Vector3(PlinthSize.X - 0.1f, 0.06f, PlinthSize.Z - 0.1f), Color.Lerp(color, Color.White, 0.6f), emissive: true);
+        Visuals.Add(obj, MeshShape.Torus, new Vector3(0f, 0.3f, 0f), new Vector3(PlinthSize.X + 0.04f, 0.08f, PlinthSize.Z + 0.04f), color);
 
+        // The icon leans back to face the camera above it, a little larger than life.
+        var badge = Visuals.Child(obj, "icon", new Vector3(0f, PlinthSize.Y + 0.8f, 0f));
+        var face = Visuals.Child(badge, "face", Vector3.Zero);
+        face.transform.localRotation = VectorMath.Euler(40f, 0f, 0f);
+        face.transform.localScale = new Vector3(1.3f);
+        icon(face, color);
+        var bob = badge.AddComponent<PointerBob>();
+        bob.amplitude = 0.08f;
+        bob.period = 2f;
+        Label(obj, labelKey, new Vector3(0f, PlinthSize.Y + 1.75f, 0f));
         return obj;
     }
 
-    private static GameObject LevelUp()
+    /// <summary>A dark pill with the upgrade's short name, in the player's language.</summary>
+    private static void Label(GameObject obj, string key, Vector3 at)
     {
-        var obj = Sign("LevelUp", Upgrade.UpgradeType.level, Gold);
-        var star = Visuals.Child(obj, "star", new Vector3(0f, 1.75f, 0f));
-        Visuals.Add(star, MeshShape.Sphere, Vector3.Zero, new Vector3(0.36f, 0.36f, 0.36f), Gold, emissive: true);
-        return obj;
+        var canvasObj = Visuals.Child(obj, "label", at);
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        canvas.worldUnitsPerUnit = 0.014f;
+        canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(330f, 46f);
+        var back = new GameObject("back", canvasObj.transform);
+        back.AddComponent<UiRect>().Stretch();
+        var image = back.AddComponent<Image>();
+        image.sprite = "panel";
+        image.color = LabelBack;
+        image.raycastTarget = false;
+        var textObj = new GameObject("text", canvasObj.transform);
+        textObj.AddComponent<UiRect>().Stretch().sizeDelta = new Vector2(-12f, -6f);
+        var text = textObj.AddComponent<Text>();
+        text.fontSize = 26;
+        text.color = Color.White;
+        text.wrap = false;
+        text.raycastTarget = false;
+        textObj.AddComponent<Localize>().localizationKey = key;
+    }
+
+    /// <summary>A mop beside an arrow pointing up: cleaners work faster.</summary>
+    private static void CleanerIcon(GameObject icon, Color color)
+    {
+        var mop = Visuals.Child(icon, "mop", new Vector3(-0.22f, 0f, 0f));
+        mop.transform.localRotation = VectorMath.Euler(0f, 0f, -18f);
+        Visuals.Add(mop, MeshShape.Cylinder, new Vector3(0f, 0.05f, 0f), new Vector3(0.07f, 0.8f, 0.07f), Handle);
+        Visuals.Add(mop, MeshShape.Box, new Vector3(0f, -0.38f, 0f), new Vector3(0.36f, 0.12f, 0.16f), Mop);
+        UpArrow(icon, new Vector3(0.22f, 0f, 0f), color, 0.8f);
+    }
+
+    /// <summary>An arrow pointing up with speed lines streaming behind it: loaders walk faster.</summary>
+    private static void SpeedIcon(GameObject icon, Color color)
+    {
+        UpArrow(icon, new Vector3(0.1f, 0f, 0f), color, 1f);
+        for (var i = 0; i < 3; i++)
+        {
+            Visuals.Add(icon, MeshShape.Box, new Vector3(-0.3f, -0.25f + i * 0.2f, 0f), new Vector3(0.26f - i * 0.05f, 0.06f, 0.06f), Color.White, emissive: true);
+        }
+    }
+
+    /// <summary>A stack of O2 packs under an arrow: loaders carry more.</summary>
+    private static void CapacityIcon(GameObject icon, Color color)
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            O2Prefabs.PackModel(Visuals.Child(icon, "pack" + i, new Vector3(-0.18f, -0.32f + i * 0.24f, 0f)));
+        }
+
+        UpArrow(icon, new Vector3(0.3f, 0f, 0f), color, 0.8f);
+    }
+
+    /// <summary>A five-pointed star standing up: the hotel goes up a level.</summary>
+    private static void StarIcon(GameObject icon, Color color)
+    {
+        var star = Visuals.Child(icon, "star", Vector3.Zero);
+        Visuals.Add(star, MeshShape.Cylinder, Vector3.Zero, new Vector3(0.36f, 0.14f, 0.36f), color, emissive: true).rotation = new Vector3(90f, 0f, 0f);
+        for (var i = 0; i < 5; i++)
+        {
+            var angle = i * 72f;
+            var radians = angle * MathF.PI / 180f;
+            var tip = Visuals.Add(star, MeshShape.Cone, new Vector3(-MathF.Sin(radians) * 0.28f, MathF.Cos(radians) * 0.28f, 0f),
+                new Vector3(0.3f, 0.34f, 0.12f), color, emissive: true);
+            tip.rotation = new Vector3(0f, 0f, angle);
+        }
+    }
+
+    /// <summary>An arrow pointing up, flat towards the camera so it reads from above: a head on a shaft.</summary>
+    private static void UpArrow(GameObject icon, Vector3 at, Color color, float scale)
+    {
+        var arrow = Visuals.Child(icon, "arrow", at);
+        Visuals.Add(arrow, MeshShape.Box, new Vector3(0f, -0.15f * scale, 0f), new Vector3(0.16f, 0.5f, 0.1f) * scale, color, emissive: true);
+        Visuals.Add(arrow, MeshShape.Cone, new Vector3(0f, 0.25f * scale, 0f), new Vector3(0.48f, 0.36f, 0.12f) * scale, color, emissive: true);
     }
 }

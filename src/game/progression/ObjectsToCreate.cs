@@ -40,6 +40,9 @@ public sealed class ObjectsToCreate : Behaviour
     public Text? paidValueText;
     public Animator? myAnim;
     public Template? projectilePrefab;
+
+    /// <summary>Played where the built object appears, as it is built (not when a save brings it back).</summary>
+    public Template? buildEffect;
     public Player? playerController;
     public Collider? myCollider;
     public GameObject? canvas;
@@ -188,7 +191,7 @@ public sealed class ObjectsToCreate : Behaviour
         ShowPaid();
         if (alreadyPaid >= startPrice)
         {
-            StartSequence(CreateTargetObject(timeToCreate));
+            StartSequence(CreateTargetObject(timeToCreate, live: false));
         }
     }
 
@@ -200,7 +203,7 @@ public sealed class ObjectsToCreate : Behaviour
         ShowPaid();
         if (alreadyPaid >= startPrice)
         {
-            StartSequence(CreateTargetObject(timeToCreate));
+            StartSequence(CreateTargetObject(timeToCreate, live: true));
             if ((globalControl ?? GlobalControl.instance) is { } state)
             {
                 state.unlockedObjects++;
@@ -222,7 +225,7 @@ public sealed class ObjectsToCreate : Behaviour
         }
     }
 
-    private IEnumerator CreateTargetObject(float time)
+    private IEnumerator CreateTargetObject(float time, bool live)
     {
         yield return Wait.Seconds(time);
         tutArrow?.SetActive(true);
@@ -237,11 +240,29 @@ public sealed class ObjectsToCreate : Behaviour
             dataToSave.activated = 1;
         }
 
+        if (live && targetObjectPrefab is not null)
+        {
+            PopIn.PlayBuilt(targetObjectPrefab);
+            if (buildEffect is not null)
+            {
+                EffectPool.Of(gameObject.world).Play(buildEffect, (myTransform ?? transform).position);
+            }
+        }
+
         soundManager?.RandomizePlayerSfx2(soundManager.newObject);
         myAnim?.Play(IconPop);
         foreach (var next in objectsToCreateNext)
         {
-            next?.SetActive(true);
+            if (next is null)
+            {
+                continue;
+            }
+
+            next.SetActive(true);
+            if (live)
+            {
+                PopIn.Play(next);
+            }
         }
 
         if (myCollider is not null)

@@ -76,7 +76,7 @@ public sealed class AnalyticsManager : Behaviour
         }
         else
         {
-            Debug.Log(MissingDependenciesLine + status);
+            Debug.LogError(MissingDependenciesLine + status);
         }
     }
 

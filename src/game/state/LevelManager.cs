@@ -179,10 +179,12 @@ public sealed partial class LevelManager : Behaviour
 
     /// <summary>
     /// The first shown spot that is not built yet becomes the target to buy next. Once the last level is
-    /// reached, every spot passed over on the way opens the coming-soon notice and clears the target.
+    /// reached, passing over a spot on the way clears the target, and the search opens the coming-soon
+    /// notice once (not once per spot: one click and one pop-up).
     /// </summary>
     public void FindTargetToCreate()
     {
+        var noticeOpened = false;
         foreach (var spot in allObjectsToSave)
         {
             if (spot is not null && spot.apeared == 1 && spot.activated == 0)
@@ -193,7 +195,12 @@ public sealed partial class LevelManager : Behaviour
 
             if ((uiManager ?? UI_Manager.instance) is { testEnd: true } ui)
             {
-                ui.ComingSoon();
+                if (!noticeOpened)
+                {
+                    ui.ComingSoon();
+                    noticeOpened = true;
+                }
+
                 targetObjectToCreate = null;
             }
         }

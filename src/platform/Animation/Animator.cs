@@ -20,6 +20,9 @@ public sealed class Animator : Behaviour
     /// <summary>At most this many passes of a looping clip fire their events in one frame.</summary>
     public const int MaxPassesPerFrame = 64;
 
+    /// <summary>The time <see cref="Play(string, float)"/> takes when none is given: a state already playing goes on.</summary>
+    public const float CarryOn = float.NegativeInfinity;
+
     private static readonly ConcurrentDictionary<int, string> KnownNames = new();
 
     // An animator has a handful of parameters, read and set every frame: a scan of their hashes, each kept
@@ -177,11 +180,15 @@ public sealed class Animator : Behaviour
 
     public void ResetTrigger(int hash) => Set(hash, null, AnimatorParameterType.Trigger, 0f);
 
-    /// <summary>Enters the named state at once, at a normalised time (0 restarts it even if it is playing).</summary>
-    public void Play(string state, float normalizedTime = 0f) => Play(StringToHash(state), normalizedTime);
+    /// <summary>
+    /// Enters the named state at once, from its start. A state that is already playing carries on, so a caller
+    /// that repeats itself (another guest at the pad, another step through a door) does not jump it back;
+    /// a given normalised time enters the state there in any case (0 restarts it).
+    /// </summary>
+    public void Play(string state, float normalizedTime = CarryOn) => Play(StringToHash(state), normalizedTime);
 
     /// <summary>Enters the state with this hash at once; see <see cref="Play(string, float)"/>.</summary>
-    public void Play(int stateHash, float normalizedTime = 0f)
+    public void Play(int stateHash, float normalizedTime = CarryOn)
     {
         if (controllerValue is null)
         {
@@ -196,15 +203,14 @@ public sealed class Animator : Behaviour
             return;
         }
 
-        var at = float.IsFinite(normalizedTime) ? Math.Max(0f, normalizedTime) : 0f;
         if (!enableNotified)
         {
             pendingPlay = state;
-            pendingTime = at;
+            pendingTime = normalizedTime;
             return;
         }
 
-        Enter(state, at);
+        PlayState(state, normalizedTime);
     }
 
     internal override void OnDetached() => gameObject.world.animation.Unregister();
@@ -218,7 +224,7 @@ public sealed class Animator : Behaviour
 
         if (pendingPlay is not null)
         {
-            Enter(pendingPlay, pendingTime);
+            PlayState(pendingPlay, pendingTime);
             pendingPlay = null;
         }
     }
@@ -393,6 +399,21 @@ public sealed class Animator : Behaviour
 
         Enter(destination, 0f);
         return true;
+    }
+
+    private void PlayState(AnimatorState state, float normalizedTime)
+    {
+        if (float.IsNegativeInfinity(normalizedTime))
+        {
+            if (!ReferenceEquals(state, currentState))
+            {
+                Enter(state, 0f);
+            }
+
+            return;
+        }
+
+        Enter(state, float.IsFinite(normalizedTime) ? Math.Max(0f, normalizedTime) : 0f);
     }
 
     private void Enter(AnimatorState state, float atNormalizedTime)

@@ -3,8 +3,11 @@ namespace OrbitInn.Platform;
 /// <summary>Builds a scene by name into a world; the game supplies it (scene files, test scenes).</summary>
 public interface ISceneSource
 {
-    /// <summary>Builds the named scene; false (with a log line) when there is no such scene or it cannot be read.</summary>
-    bool TryBuild(World world, string sceneName);
+    /// <summary>
+    /// Builds the named scene; false (with a log line) when there is no such scene or it cannot be read, and
+    /// in <paramref name="failure"/> why, as a player could be shown it (the file, object and field where known).
+    /// </summary>
+    bool TryBuild(World world, string sceneName, out string failure);
 
     /// <summary>Whether a scene of that name is there to build; a source that cannot tell says yes.</summary>
     bool Has(string sceneName) => true;
@@ -22,6 +25,9 @@ public sealed class Scenes
 
     /// <summary>How many scene loads have taken effect.</summary>
     public int loadCount { get; internal set; }
+
+    /// <summary>Why the active scene did not load, or null when it did: a run cannot go on without it.</summary>
+    public string? loadFailure { get; internal set; }
 
     public void LoadScene(string name) => pendingScene = name;
 

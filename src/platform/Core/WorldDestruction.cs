@@ -214,9 +214,11 @@ public sealed partial class World
         Compact();
         scenes.activeScene = name;
         scenes.loadCount++;
+        scenes.loadFailure = null;
         if (scenes.source is null)
         {
             log.Error($"Scene '{name}' cannot load: no scene source is set.");
+            scenes.loadFailure = $"Scene '{name}': no scene source is set.";
             return;
         }
 
@@ -224,14 +226,16 @@ public sealed partial class World
         {
             try
             {
-                if (!scenes.source.TryBuild(this, name))
+                if (!scenes.source.TryBuild(this, name, out var failure))
                 {
                     log.Error($"Scene '{name}' did not load.");
+                    scenes.loadFailure = failure;
                 }
             }
             catch (Exception e)
             {
                 ReportException(null, e);
+                scenes.loadFailure = $"Scene '{name}': {e.Message}";
             }
         }
     }

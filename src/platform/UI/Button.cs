@@ -15,6 +15,12 @@ public sealed class Button : Behaviour
 
     public bool isPressed { get; internal set; }
 
+    /// <summary>The drawn size as it answers hover and press.</summary>
+    public ButtonFeel feel { get; } = new();
+
+    /// <summary>The keyboard's or gamepad's focus is on it (drawn with a ring, apart from hover and press).</summary>
+    public bool isFocused { get; internal set; }
+
     /// <summary>The rect from the last layout.</summary>
     public ScreenRect screenRect { get; internal set; }
 
@@ -59,5 +65,6 @@ public sealed class Button : Behaviour
     {
         isHovered = false;
         isPressed = false;
+        isFocused = false;
     }
 }

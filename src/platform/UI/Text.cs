@@ -12,4 +12,7 @@ public sealed class Text : Graphic
 
     /// <summary>Break lines at the rect's width; otherwise lines run past it.</summary>
     public bool wrap = true;
+
+    /// <summary>Drawn with a dark outline all round instead of a drop shadow, for text over the moving world.</summary>
+    public bool outlined;
 }

@@ -13,6 +13,9 @@ public sealed class TextMesh : Behaviour
     /// <summary>Which point of the text sits at the node.</summary>
     public TextAnchor anchor = TextAnchor.MiddleCenter;
 
+    /// <summary>Drawn with a dark outline all round, for a label that must read over any floor.</summary>
+    public bool outlined;
+
     /// <summary>Turn towards the camera when drawn, instead of following the node's rotation.</summary>
     public bool faceCamera = true;
 

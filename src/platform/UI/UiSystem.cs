@@ -13,6 +13,8 @@ namespace OrbitInn.Platform;
 /// elements are neither drawn nor hit. A panel's raycast-target image therefore blocks the buttons below
 /// it, as an open dialog should. World-space canvases are drawn but take no pointer input.
 /// Pointer calls lay out again first, so a dialog opened since the last frame is already in place.
+/// A button (its hover and press) and a <see cref="UiScale"/> scale what is drawn of themselves and their
+/// children about their centre; the laid-out rects, and so every hit area, keep their size.
 /// </remarks>
 public sealed class UiSystem(World world)
 {
@@ -21,9 +23,21 @@ public sealed class UiSystem(World world)
     private readonly List<Canvas> roots = [];
     private readonly List<UiDrawItem> drawList = [];
     private readonly List<(Behaviour element, ScreenRect rect)> targets = [];
+    private readonly List<FocusScope> scopes = [];
+    private readonly List<(Button button, FocusScope scope)> scopedButtons = [];
     private bool needsCompaction;
+    private UiFocus? focusState;
 
     internal World world { get; } = world;
+
+    /// <summary>The focus of a player without a pointer, among the buttons of the topmost open dialog.</summary>
+    public UiFocus focus => focusState ??= new UiFocus(this);
+
+    /// <summary>The open dialogs that take the focus, in draw order (the last one is on top), from the last layout.</summary>
+    internal IReadOnlyList<FocusScope> openScopes => scopes;
+
+    /// <summary>The buttons inside an open dialog with the innermost dialog each lies in, in draw order.</summary>
+    internal IReadOnlyList<(Button button, FocusScope scope)> buttonsInScopes => scopedButtons;
 
     /// <summary>The screen size of the last layout, in pixels.</summary>
     public Vector2 screenSize { get; private set; } = new(1280f, 720f);
@@ -59,6 +73,8 @@ public sealed class UiSystem(World world)
         Compact();
         drawList.Clear();
         targets.Clear();
+        scopes.Clear();
+        scopedButtons.Clear();
         CollectRoots();
         foreach (var canvas in roots)
         {
@@ -76,8 +92,10 @@ public sealed class UiSystem(World world)
             }
 
             canvas.screenRect = root;
-            Walk(canvas.gameObject, root, scale, canvas, isRoot: true);
+            Walk(canvas.gameObject, root, scale, canvas, isRoot: true, DrawnSpace.Identity, scope: null);
         }
+
+        focus.Refresh();
     }
 
     /// <summary>What is under a point of the screen, from the last layout.</summary>
@@ -98,11 +116,16 @@ public sealed class UiSystem(World world)
         return new UiHit(false, null);
     }
 
-    /// <summary>The pointer moved: updates which button is hovered.</summary>
+    /// <summary>The pointer moved: updates which button is hovered; a button of the open dialog takes the focus too.</summary>
     public void PointerMove(Vector2 point)
     {
         Layout();
-        SetHovered(HitTest(point).button);
+        var button = HitTest(point).button;
+        SetHovered(button);
+        if (button is not null)
+        {
+            focus.Take(button);
+        }
     }
 
     /// <summary>
@@ -131,12 +154,17 @@ public sealed class UiSystem(World world)
             return false;
         }
 
-        // The host calls between frames; handlers see this world through the static façades.
+        return ClickAsPlayer(pressed);
+    }
+
+    /// <summary>A click by the host between frames: handlers see this world through the static façades.</summary>
+    internal bool ClickAsPlayer(Button button)
+    {
         var previous = World.current;
         world.MakeCurrent();
         try
         {
-            return pressed.Click();
+            return button.Click();
         }
         finally
         {
@@ -159,6 +187,9 @@ public sealed class UiSystem(World world)
         var centre = button.screenRect.center;
         return PointerDown(centre) && PointerUp(centre);
     }
+
+    /// <summary>Everything that takes the pointer, in draw order, from the last layout.</summary>
+    internal IReadOnlyList<(Behaviour element, ScreenRect rect)> Targets() => targets;
 
     internal void Register(Canvas canvas) => canvases.Add(canvas);
 
@@ -213,7 +244,11 @@ public sealed class UiSystem(World world)
         }
     }
 
-    private void Walk(GameObject obj, ScreenRect parentRect, float scale, Canvas canvas, bool isRoot)
+    /// <summary>
+    /// Lays out <paramref name="obj"/> and its children; <paramref name="drawn"/> maps laid-out rects to drawn ones,
+    /// and <paramref name="scope"/> is the innermost open dialog that takes the focus, if any.
+    /// </summary>
+    private void Walk(GameObject obj, ScreenRect parentRect, float scale, Canvas canvas, bool isRoot, DrawnSpace drawn, FocusScope? scope)
     {
         if (!obj.activeInHierarchy)
         {
@@ -235,6 +270,19 @@ public sealed class UiSystem(World world)
             }
         }
 
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Button { enabled: true, isDestroyed: false } pressable:
+                    drawn = drawn.Around(rect.center, pressable.feel.ScaleAt(pressable.state, world.time.unscaledTime));
+                    break;
+                case UiScale { enabled: true, isDestroyed: false } scaled when scaled.scale != 1f:
+                    drawn = drawn.Around(rect.center, scaled.scale);
+                    break;
+            }
+        }
+
         var takesInput = canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;
         for (var i = 0; i < components.Count; i++)
         {
@@ -242,7 +290,7 @@ public sealed class UiSystem(World world)
             {
                 case Graphic { enabled: true, isDestroyed: false } graphic:
                     graphic.screenRect = rect;
-                    drawList.Add(new UiDrawItem(graphic, rect, canvas));
+                    drawList.Add(new UiDrawItem(graphic, drawn.Map(rect), canvas, drawn.scale));
                     if (takesInput && graphic.raycastTarget)
                     {
                         targets.Add((graphic, rect));
@@ -257,13 +305,28 @@ public sealed class UiSystem(World world)
                     }
 
                     break;
+                case FocusScope { isDestroyed: false } opened when takesInput:
+                    scope = opened;
+                    scopes.Add(opened);
+                    break;
+            }
+        }
+
+        if (scope is not null && takesInput)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Button { enabled: true, isDestroyed: false } button)
+                {
+                    scopedButtons.Add((button, scope));
+                }
             }
         }
 
         var children = obj.transform.children;
         for (var i = 0; i < children.Count; i++)
         {
-            Walk(children[i].gameObject, rect, scale, canvas, isRoot: false);
+            Walk(children[i].gameObject, rect, scale, canvas, isRoot: false, drawn, scope);
         }
     }
 
@@ -298,5 +361,16 @@ public sealed class UiSystem(World world)
         {
             button.isPressed = true;
         }
+    }
+
+    /// <summary>Laid-out to drawn coordinates: p ↦ offset + p × scale, the scaling of every button or pulse above.</summary>
+    private readonly record struct DrawnSpace(Vector2 offset, float scale)
+    {
+        public static readonly DrawnSpace Identity = new(Vector2.Zero, 1f);
+
+        /// <summary>This space followed by a scaling by <paramref name="k"/> about <paramref name="pivot"/>.</summary>
+        public DrawnSpace Around(Vector2 pivot, float k) => new(offset + pivot * (1f - k) * scale, scale * k);
+
+        public ScreenRect Map(ScreenRect r) => new(offset.X + r.x * scale, offset.Y + r.y * scale, r.width * scale, r.height * scale);
     }
 }

@@ -10,7 +10,7 @@ public class RunReportTests
     [
         "scene", "gameSeconds", "frames", "coins", "unlockedObjects", "maxObjectToUnlock", "level", "comingSoon",
         "guestsArrived", "guestsDeparted", "jobsFinished", "coinsCollected", "bonusesTaken", "staff", "language",
-        "exceptions", "frameMs", "updateMs", "allocatedBytesPerFrame", "targetVisibleShare",
+        "exceptions", "frameMs", "updateMs", "allocatedBytesPerFrame", "targetVisibleShare", "startupMs",
     ];
 
     private sealed class FixedReport(GameCounters counters) : IGameReport

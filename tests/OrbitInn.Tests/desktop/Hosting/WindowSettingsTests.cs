@@ -24,7 +24,7 @@ public sealed class WindowSettingsTests
 
     [Theory]
     [InlineData("""{"zoom":0.8}""", 0.8f, 0, false)]
-    [InlineData("""{"zoom":0,"width":1920,"fullScreen":true}""", 0f, 0, false)] // keys of a later build are left alone
+    [InlineData("""{"zoom":0,"monitor":2,"fullScreen":true}""", 0f, 0, false)] // keys of a later build are left alone
     [InlineData("""{"zoom":1.5}""", CameraControl.DefaultZoom, 1, false)] // out of range
     [InlineData("""{"zoom":-0.01}""", CameraControl.DefaultZoom, 1, false)]
     [InlineData("""{"zoom":"far"}""", CameraControl.DefaultZoom, 1, true)] // damaged: kept aside
@@ -38,6 +38,22 @@ public sealed class WindowSettingsTests
         Assert.Equal(zoom, settings.zoom);
         Assert.Equal(warnings, log.warningCount + log.errorCount);
         Assert.Equal(keptAside, files.Exists(File + ".damaged-1"));
+    }
+
+    [Theory]
+    [InlineData("""{"width":1000,"height":600,"x":-8,"y":40,"fullscreen":true}""", 1000, 600, -8, true, 0)]
+    [InlineData("""{"width":1000,"height":100,"x":0,"y":0}""", 0, 0, 0, false, 1)] // too small to be a window a player left
+    [InlineData("""{"width":20000,"height":600}""", 0, 0, 0, false, 1)]
+    [InlineData("""{"width":0,"height":600}""", 0, 0, 0, false, 1)] // half a size
+    [InlineData("""{"width":1000,"height":600,"x":99999999,"y":0}""", 0, 0, 0, false, 1)]
+    [InlineData("""{"fullscreen":true}""", 0, 0, 0, true, 0)] // full screen without a windowed size yet
+    public void A_remembered_place_is_read_and_one_that_cannot_be_a_window_is_dropped_with_a_log_line(string content, int width, int height,
+        int x, bool fullscreen, int warnings)
+    {
+        var (_, data, log) = Open(content);
+        var settings = WindowSettings.Load(data);
+        Assert.Equal((width, height, x, fullscreen), (settings.width, settings.height, settings.x, settings.fullscreen));
+        Assert.Equal(warnings, log.warningCount + log.errorCount);
     }
 
     [Fact]
@@ -77,5 +93,18 @@ public sealed class WindowSettingsTests
         using var next = new ActorScene(ActorScene.OpenFloor);
         new RememberedZoom(data).Update(next.host.world);
         Assert.Equal(expected, next.camera.zoom, 5);
+    }
+
+    [Fact]
+    public void The_place_the_window_keeps_is_written_with_the_zoom_and_read_back_whole()
+    {
+        var (_, data, _) = Open("""{"zoom":0.8}""");
+        var remembered = new RememberedZoom(data);
+        (remembered.settings.width, remembered.settings.height, remembered.settings.x, remembered.settings.y) = (1000, 600, 30, 40);
+        remembered.settings.fullscreen = true;
+        remembered.Save();
+
+        var read = WindowSettings.Load(data);
+        Assert.Equal((0.8f, 1000, 600, 30, 40, true), (read.zoom, read.width, read.height, read.x, read.y, read.fullscreen));
     }
 }

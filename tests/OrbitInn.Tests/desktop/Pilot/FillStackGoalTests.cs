@@ -15,7 +15,7 @@ public class FillStackGoalTests
     [InlineData(3)]
     public void The_default_pilot_leaves_a_supply_point_only_with_a_full_stack(int capacityLevel)
     {
-        using var run = new HotelRun(seed: 2);
+        using var run = new HotelRun(seed: 2, builtSpots: 5);
         run.state.playerCapacityLevel = capacityLevel;
         run.player.SetPlayerCapacity();
         var capacity = run.player.playerAmountToCarry;

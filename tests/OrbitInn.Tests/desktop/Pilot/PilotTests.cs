@@ -56,7 +56,7 @@ public class PilotTests
         }
     }
 
-    private sealed class StickWalker : Behaviour
+    internal sealed class StickWalker : Behaviour
     {
         public override void Update()
         {

@@ -20,6 +20,7 @@ public sealed class PaymentTests
     [InlineData(10, 1, 1)] // any money shows at least one bundle
     [InlineData(5, 23, 4)]
     [InlineData(5, 60, 12)]
+    [InlineData(5, 174, 12)] // more than the twelve models can show: all of them
     public void A_pile_shows_one_bundle_per_divider_coins(int divider, int amount, int shown)
     {
         using var scene = Pile(divider);
@@ -31,7 +32,7 @@ public sealed class PaymentTests
     }
 
     [Fact]
-    public void Money_past_what_the_models_can_show_keeps_the_display_and_past_the_maximum_is_lost()
+    public void Money_past_what_the_models_can_show_fills_every_model_and_past_the_maximum_is_lost()
     {
         using var scene = Pile(max: 100);
         var pile = scene.Get<Payment>("pile");
@@ -44,7 +45,7 @@ public sealed class PaymentTests
         pile.StartSequence(pile.ChangeItemNumber(90, 0f));
         Assert.Equal(100, pile.itemAmount);
         scene.Steps(1);
-        Assert.Equal(8, Shown(pile)); // 20 models would be needed: the display stays
+        Assert.Equal(pile.itemPacks.Length, Shown(pile)); // 20 models would be needed: all twelve show
     }
 
     [Fact]

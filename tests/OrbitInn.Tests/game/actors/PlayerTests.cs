@@ -126,6 +126,41 @@ public sealed class PlayerTests
     }
 
     [Theory]
+    [InlineData(0, 4, false)]
+    [InlineData(3, 4, false)]
+    [InlineData(4, 4, true)]
+    [InlineData(5, 4, true)] // a capacity lowered under what is carried still reads as full
+    [InlineData(0, 0, false)] // nothing carried is never "MAX"
+    public void A_stack_is_full_when_it_holds_its_capacity(int carried, int capacity, bool full) =>
+        Assert.Equal(full, StackFullSign.IsFull(carried, capacity));
+
+    [Fact]
+    public void MAX_shows_over_the_top_pack_exactly_while_the_stack_is_full()
+    {
+        using var scene = new ActorScene(ActorScene.SupplyPad);
+        var player = scene.player;
+        var sign = player.GetComponent<StackFullSign>()!.sign!;
+        Assert.Equal(StackFullSign.Shown, sign.text);
+
+        var mismatches = 0;
+        Assert.True(scene.host.RunUntil(() =>
+        {
+            mismatches += sign.gameObject.activeSelf == (player.o2Amount >= player.playerAmountToCarry) ? 0 : 1;
+            return player.o2Amount == player.playerAmountToCarry;
+        }, 5f));
+        scene.Steps(2);
+        Assert.Equal(0, mismatches);
+        Assert.True(sign.gameObject.activeInHierarchy);
+        var top = player.o2Packs[player.o2Amount - 1].transform.position;
+        Assert.Equal(top.Y + StackFullSign.Lift, sign.transform.position.Y, 3);
+
+        scene.Teleport(ActorScene.SinkPad);
+        Assert.True(scene.host.RunUntil(() => player.o2Amount < player.playerAmountToCarry, 5f));
+        scene.Steps(1);
+        Assert.False(sign.gameObject.activeSelf);
+    }
+
+    [Theory]
     [InlineData(3, -4, -1, false)] // below an empty stack
     [InlineData(3, 6, 9, true)] // above the eight models
     [InlineData(3, -3, 0, false)] // an empty stack is inside: every model hides

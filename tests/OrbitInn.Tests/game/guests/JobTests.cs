@@ -125,6 +125,35 @@ public sealed class JobTests
     }
 
     [Fact]
+    public void Each_payment_into_a_pile_shows_a_plus_of_what_was_paid_rising_over_the_pile_and_fading_then_the_label_serves_again()
+    {
+        using var scene = Hotel();
+        var pod = scene.Station("pod");
+        var pile = scene.Get<Payment>("podCash").transform.position;
+        var numbers = FloatingNumbers.Of(scene.world);
+        pod.myJob!.StartJob();
+        pod.myJob.StartJob();
+
+        var labels = scene.world.FindObjectsOfType<RisingLabel>(false);
+        Assert.Equal(2, labels.Count);
+        Assert.All(labels, l => Assert.Equal("+3", l.text!.text)); // the price of 2 and the level's tip of 1
+        var first = labels[0];
+        var startHeight = first.transform.position.Y;
+        Assert.Equal(pile.X, first.transform.position.X, 3);
+        scene.RunFor(RisingLabel.Lifetime * 0.5f);
+        Assert.True(first.transform.position.Y > startHeight + 0.5f);
+        scene.RunFor(RisingLabel.Lifetime * 0.4f);
+        Assert.InRange(first.text!.color.a, 1, 254);
+
+        scene.RunFor(RisingLabel.Lifetime * 0.2f);
+        Assert.Empty(scene.world.FindObjectsOfType<RisingLabel>(false));
+        Assert.Equal(2, numbers.idleCount);
+        pod.myJob.StartJob();
+        Assert.Equal(1, numbers.idleCount); // shown again, not made anew
+        Assert.Equal(2, scene.world.FindObjectsOfType<RisingLabel>(true).Count);
+    }
+
+    [Fact]
     public void Staff_standing_in_a_pod_job_clean_it_without_standing_still()
     {
         using var scene = Hotel("""

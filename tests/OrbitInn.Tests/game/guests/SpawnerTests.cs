@@ -76,15 +76,19 @@ public sealed class SpawnerTests
     }
 
     [Fact]
-    public void A_period_of_zero_plays_the_arrival_every_frame_while_the_level_has_room()
+    public void A_period_of_zero_plays_the_arrival_every_frame_while_the_level_has_room_without_cutting_a_flight_short()
     {
         using var scene = Arrivals(pool: 0, period: 0f, limit: 5);
         var ship = scene.Get<Animator>("ship");
-        for (var i = 0; i < 3; i++)
-        {
-            scene.Steps(1);
-            Assert.Equal("shipcome", ship.currentStateName);
-            Assert.True(ship.stateTime < 0.05f, "the arrival did not start again this frame");
-        }
+        scene.Steps(1);
+        Assert.Equal("shipcome", ship.currentStateName);
+        var flights = ship.stateEntryCount;
+
+        // The flight under way carries on to its end, and the next one starts at once.
+        Assert.True(scene.host.RunUntil(() => ship.stateEntryCount > flights, 6f), "no second arrival");
+        Assert.InRange(scene.world.time.time, 4.4f, 4.7f);
+        scene.Steps(1);
+        Assert.Equal("shipcome", ship.currentStateName);
+        Assert.True(ship.stateTime < 0.05f, "the next arrival did not start with the frame after the last ended");
     }
 }

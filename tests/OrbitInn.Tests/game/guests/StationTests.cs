@@ -176,6 +176,43 @@ public sealed class StationTests
     }
 
     [Theory]
+    [InlineData(0.2f, 1)] // coming down: it lands and takes both
+    [InlineData(0.5f, 1)] // standing on the pad: the late guest boards at once
+    [InlineData(0.9f, 2)] // already taking off: the late guest waits for the next ship
+    public void A_leaver_who_reaches_the_pad_during_a_flight_never_sends_the_ship_back_up(float lateAt, int flights)
+    {
+        using var scene = new GuestScene(""", { "id": "bay", "prefab": "SpaceBay" }""");
+        var bay = scene.Station("bay");
+        var anim = bay.myAnim!;
+        var ship = bay.GetComponent<ShipFlight>()!.ship!.transform;
+        var first = scene.Guest(new Vector3(5f, 0f, 0f));
+        var late = scene.Guest(new Vector3(6f, 0f, 0f));
+        first.behaviour = late.behaviour = Client.Behaviour.backToSpaceShip;
+        GuestScene.Enter(bay, first);
+        Assert.True(scene.host.RunUntil(() => anim.IsInState("pickupcome") && anim.normalizedTime >= lateAt, 6f), "no ship came");
+
+        GuestScene.Enter(bay, late);
+        var seen = 1;
+        var wasFlying = true;
+        var last = ship.localPosition;
+        var largestStep = 0f;
+        Assert.True(scene.host.RunUntil(() =>
+        {
+            var flying = anim.IsInState("pickupcome");
+            seen += flying && !wasFlying ? 1 : 0;
+            wasFlying = flying;
+            largestStep = Math.Max(largestStep, Vector3.Distance(last, ship.localPosition));
+            last = ship.localPosition;
+            return !late.gameObject.activeSelf;
+        }, 12f), "the late guest was never picked up");
+
+        Assert.False(first.gameObject.activeSelf);
+        Assert.Equal(flights, seen);
+        Assert.InRange(largestStep, 0f, 1f); // a smooth flight, never a jump back to the sky
+        Assert.Empty(bay.leavers);
+    }
+
+    [Theory]
     [InlineData(new[] { true, true }, true)]
     [InlineData(new[] { true, false }, false)]
     [InlineData(new bool[0], true)]

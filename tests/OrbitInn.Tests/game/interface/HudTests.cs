@@ -1,3 +1,4 @@
+using OrbitInn.Platform;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Interface;
@@ -24,6 +25,57 @@ public sealed class HudTests
         // t = 0, 0.25, 0.5 (1.5 rounds to 2), 0.75, then the end.
         Assert.Equal([1, 1, 2, 2, 2, 2], seen);
         Assert.Equal("2", ui.moneyCountText!.text);
+    }
+
+    [Fact]
+    public void A_count_up_shows_its_amount_under_the_coins_and_pulses_the_coin_as_coins_arrive_then_both_settle()
+    {
+        using var scene = Hud();
+        var ui = scene.Get<UI_Manager>("hud");
+        var counter = ui.coinCounter!;
+        scene.Steps(1);
+        Assert.False(counter.gainText!.gameObject.activeSelf);
+
+        ui.StartSequence(UI_Manager.LerpCoins(scene.state.coins, 37, 0.5f));
+        Assert.Equal("+37", counter.gainText.text);
+        Assert.True(counter.gainText.gameObject.activeSelf);
+        var sizes = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            scene.Steps(1);
+            sizes.Add(counter.coinPulse!.scale);
+        }
+
+        Assert.InRange(sizes.Max(), 1.1f, 1f + CoinCounter.PulseAmount);
+        Assert.True(sizes.Count(s => s == 1f) < 5, "the coin keeps throbbing while the count-up runs");
+        scene.host.RunFor(CoinCounter.GainSeconds);
+        Assert.Equal(1f, counter.coinPulse!.scale);
+        Assert.False(counter.gainText.gameObject.activeSelf);
+
+        ui.StartSequence(UI_Manager.LerpCoins(scene.state.coins, 0, 0.5f));
+        Assert.False(counter.gainText.gameObject.activeSelf); // no "+0"
+    }
+
+    [Theory]
+    [InlineData(1280f, 720f)]
+    [InlineData(1920f, 1080f)]
+    [InlineData(800f, 1000f)] // a tall window
+    public void Every_dialog_dims_the_whole_window_corners_included(float width, float height)
+    {
+        using var scene = Hud();
+        var ui = scene.Get<UI_Manager>("hud");
+        GameObject?[] dialogs = [ui.settingsUIHolder, ui.deleteUIHolder, ui.levelUpUIHolder, ui.soonUIHolder, ui.rateUIHolder,
+            ui.badRateUIHolder, ui.bonusUIHolder, ui.bonusCollectMoneyHolder, ui.languageWindow];
+        foreach (var dialog in dialogs)
+        {
+            dialog!.SetActive(true);
+            scene.world.ui.Layout(width, height);
+            var dim = scene.world.ui.drawItems.First(d => d.graphic.gameObject == dialog);
+            Assert.Equal(new ScreenRect(0f, 0f, width, height), dim.rect);
+            Assert.True(string.IsNullOrEmpty(((Image)dim.graphic).sprite), $"{dialog.name}'s dim is drawn as a '{((Image)dim.graphic).sprite}'");
+            Assert.True(dim.graphic.color.a > 100, $"{dialog.name} barely dims");
+            dialog.SetActive(false);
+        }
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public sealed class LocaleTests
     [Theory]
     [InlineData("de_DE.UTF-8", "German", "weiter zu Level")]
     [InlineData("uk_UA.UTF-8", "Ukrainian", "шлях до рівня")]
-    [InlineData("nb_NO.UTF-8", "Norwegian", "fremgang til nivå")]
+    [InlineData("nb_NO.UTF-8", "Norwegian", "på vei til nivå")]
     [InlineData("en_GB.UTF-8", "English", "progress to level")]
     public void The_first_label_applies_the_system_language_and_remembers_it(string system, string language, string shown)
     {
@@ -45,8 +45,25 @@ public sealed class LocaleTests
     }
 
     [Theory]
+    [InlineData("C")]
+    [InlineData("C.UTF-8")]
+    [InlineData("POSIX")]
+    [InlineData(null)] // no locale set at all
+    public void A_system_that_names_no_language_starts_in_English_without_a_word_in_the_log(string? system)
+    {
+        using var run = new LocaleWorld(system);
+        var label = run.Label("levelup_reward");
+        run.host.StepFrames(3);
+
+        Assert.Equal("English", Locale.CurrentLanguage);
+        Assert.Equal("reward", label.text);
+        Assert.Equal(0, run.log.warningCount + run.log.errorCount);
+        Assert.DoesNotContain(run.log.recent, e => e.text.Contains("Unknown", StringComparison.Ordinal));
+        Assert.Equal(LocaleLanguages.Unknown, run.platform.preferences.GetInt(Locale.STR_LOCALIZATION_KEY, -1));
+    }
+
+    [Theory]
     [InlineData("ja_JP.UTF-8", "Japanese")]
-    [InlineData("C", "Unknown")]
     [InlineData("ko_KR.UTF-8", "Korean")]
     public void A_system_language_without_a_resource_starts_in_English_with_one_warning(string system, string language)
     {

@@ -56,6 +56,6 @@ public sealed class LocalizedHudTests
         ui.ComingSoon();
         game.host.Step();
         Assert.Equal("WKRÓTCE", Caption(ui.soonUIHolder!, "title"));
-        Assert.Equal("Zbudowałeś cały hotel.\nNowe piętra są już w drodze!", Caption(ui.soonUIHolder!, "body"));
+        Assert.Equal("Cały hotel jest już zbudowany.\nNowe piętra są w drodze!", Caption(ui.soonUIHolder!, "body"));
     }
 }

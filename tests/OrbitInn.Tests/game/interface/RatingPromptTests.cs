@@ -170,7 +170,7 @@ public sealed class RatingPromptTests
 
     [Theory]
     [InlineData(10, "How was your stay?", "OK", "How can we do better?", "No, thanks")]
-    [InlineData(37, "Konaklamanız nasıldı?", "TAMAM", "Nasıl daha iyi olabiliriz?", "Hayır, sağ ol")]
+    [InlineData(37, "Konaklamanız nasıldı?", "TAMAM", "Nasıl daha iyi olabiliriz?", "Hayır, teşekkürler")]
     [InlineData(30, "Как вам в нашем отеле?", "OK", "Что нам улучшить?", "Нет, спасибо")]
     public void Both_dialogs_speak_the_players_language(int language, string title, string ok, string suggestTitle, string close)
     {

@@ -103,6 +103,49 @@ public sealed class SettingsTests
     }
 
     [Theory]
+    [InlineData(1, false)] // playing, switched off and on again
+    [InlineData(0, false)] // off since an earlier run, switched on
+    [InlineData(0, true)] // off, then all progress deleted: the wiped switch comes back on
+    public void Music_switched_back_on_is_heard_again(int stored, bool reset)
+    {
+        var backend = new RecordingAudioBackend();
+        using var game = new GameHarness();
+        game.world.audio.backend = backend;
+        game.platform.preferences.SetInt(UI_Manager.MusicKey, stored);
+        game.platform.preferences.Save();
+        game.BootToLevel();
+        Assert.Equal(stored == 1, music.isPlaying);
+
+        if (reset)
+        {
+            Assert.True(game.world.ui.Press(Gear(game.world)));
+            game.host.Step();
+            Assert.True(game.world.ui.Press(ButtonIn(ui.settingsUIHolder!, "delete")));
+            game.host.Step();
+            Assert.True(game.world.ui.Press(ButtonIn(ui.deleteUIHolder!, "yes")));
+            Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_0", 1f), "the start scene did not load");
+            Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_1", 5f), "the level did not open again");
+            game.host.Step();
+        }
+        else
+        {
+            if (stored == 1)
+            {
+                ui.OnOffMusic();
+                Assert.False(music.isPlaying);
+            }
+
+            ui.OnOffMusic();
+        }
+
+        Assert.Equal(1, game.platform.preferences.GetInt(UI_Manager.MusicKey, -9));
+        Assert.True(music.isPlaying);
+        var heard = backend.Plays().Where(p => backend.playingVoices.Contains(p.voice)).Select(p => p.clip);
+        Assert.Contains(music.clip, heard);
+        Assert.Contains(music.clip, SoundManager.instance!.ambientSound);
+    }
+
+    [Theory]
     [InlineData(2)]
     [InlineData(-1)]
     public void A_stored_switch_value_other_than_0_or_1_is_neither_shown_nor_toggled(int stored)

@@ -59,4 +59,17 @@ public sealed class BuildSpotSaveTests
         second.world.Quit();
         Assert.Equal(levelFile, second.Read(GlobalControl.LevelFile(0)));
     }
+
+    [Fact]
+    public void A_restored_pile_holding_more_than_its_models_show_shows_every_model()
+    {
+        using var game = new GameHarness();
+        game.Write(GlobalControl.LevelFile(0), """{"places":[{"apeared":1,"currentPaid":10,"activated":1,"moneyAmount":174}],"unlockedObjects":1}""");
+        game.BootToLevel();
+        game.host.RunFor(1f);
+
+        var pile = Spot(0).myPayment!;
+        Assert.Equal(174, pile.itemAmount);
+        Assert.All(pile.itemPacks, model => Assert.True(model!.activeInHierarchy));
+    }
 }

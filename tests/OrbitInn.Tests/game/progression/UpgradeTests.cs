@@ -59,6 +59,37 @@ public sealed class UpgradeTests
     }
 
     [Fact]
+    public void A_level_up_bought_in_play_sounds_its_fanfare_and_throws_confetti_round_the_avatar_and_again_on_OK()
+    {
+        using var scene = new UpgradeScene("LevelUp", LevelUp(20f, 2));
+        scene.BuyInPlay();
+        var sounds = SoundManager.instance!.efxSource!;
+        Assert.Equal("win", sounds.clip!.name);
+        Assert.True(sounds.isPlaying);
+
+        List<DestroyScript> Confetti() => scene.host.world.FindObjectsOfType<DestroyScript>(false)
+            .Where(d => d.gameObject.name == FeedbackPrefabs.LevelUpBurst.name).ToList();
+        var thrown = Assert.Single(Confetti());
+        Assert.Equal(scene.player.transform.position, thrown.transform.position);
+        Assert.Contains(thrown.GetComponentsInChildren<ParticleEffect>(), e => e.particleCount > 0);
+
+        // Paper rains over the dialog too, falling from above the window and gone after its time.
+        var rain = scene.ui.levelUpUIHolder!.GetComponentInChildren<ScreenConfetti>()!;
+        Assert.True(rain.isFalling);
+        var heights = rain.pieces.Select(p => p.anchoredPosition.Y).ToList();
+        Assert.All(heights, y => Assert.True(y < 0f));
+        scene.host.RunFor(1f);
+        Assert.All(rain.pieces.Zip(heights), p => Assert.True(p.First.anchoredPosition.Y > p.Second + 50f));
+
+        scene.host.RunFor(3f);
+        Assert.Empty(Confetti());
+        Assert.False(rain.isFalling);
+        Assert.All(rain.pieces, p => Assert.False(p.gameObject.activeSelf));
+        scene.ui.LevelUp_Ok();
+        Assert.Single(Confetti());
+    }
+
+    [Fact]
     public void A_level_up_restored_in_the_introduction_raises_prices_and_the_goal_but_opens_no_dialog_and_pays_nothing()
     {
         using var scene = new UpgradeScene("LevelUp", LevelUp(20f, 2));
@@ -172,6 +203,29 @@ public sealed class UpgradeTests
         scene.ui.CloseSoonUI();
         scene.ui.Navigate();
         Assert.True(Open(scene.ui.soonUIHolder));
+    }
+
+    [Fact]
+    public void A_finished_hotel_opens_the_coming_soon_notice_once_per_search_however_many_spots_it_passes()
+    {
+        var backend = new RecordingAudioBackend();
+        using var game = new GameHarness();
+        game.world.audio.backend = backend;
+        game.Write(GlobalControl.LevelFile(0), HotelRun.BoughtSpots(22));
+        game.BootToLevel();
+        var clicks = () => backend.Plays().Count(p => ReferenceEquals(p.clip, SoundManager.instance!.button));
+        var ui = UI_Manager.instance!;
+        Assert.True(game.host.RunUntil(() => Open(ui.soonUIHolder), 5f), "the finished hotel never said what comes next");
+        Assert.True(LevelManager.instance!.allObjectsToSave.Count(s => s.activated == 1) > 1);
+        Assert.Equal(1, clicks());
+
+        // The navigate button searches again: one more notice, one more click.
+        ui.CloseSoonUI();
+        backend.Clear();
+        ui.Navigate();
+        game.host.Step();
+        Assert.True(Open(ui.soonUIHolder));
+        Assert.Equal(2, clicks()); // the button's own click and the notice's
     }
 
     [Fact]

@@ -23,7 +23,7 @@ public sealed class AnalyticsTests
         Assert.Equal(line is not null, scene.world.log.Contains("Could not resolve all Tallyrig dependencies"));
         if (line is not null)
         {
-            Assert.True(scene.world.log.Contains(line));
+            Assert.Contains(scene.world.log.recent, e => e.level == LogLevel.Error && e.text == line);
         }
 
         // Events are handed over either way, and the file says whether they were collected.

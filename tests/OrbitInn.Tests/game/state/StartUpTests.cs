@@ -99,7 +99,8 @@ public sealed class StartUpTests
     {
         public bool Has(string sceneName) => sceneName == name || inner.Has(sceneName);
 
-        public bool TryBuild(World world, string sceneName) => inner.TryBuild(world, sceneName == name ? builds : sceneName);
+        public bool TryBuild(World world, string sceneName, out string failure) =>
+            inner.TryBuild(world, sceneName == name ? builds : sceneName, out failure);
     }
 
     [Fact]

@@ -77,11 +77,20 @@ public sealed class AnimatorTests : IDisposable
         host.RunFor(1f);
         Assert.Equal(0.5f, animator.normalizedTime, 2);
 
-        // Playing the state again restarts it, and a reader can tell it restarted.
+        // Playing the state again carries on; asking for the start restarts it, and a reader can tell it restarted.
         var entries = animator.stateEntryCount;
         animator.Play("shipcome");
+        Assert.Equal(0.5f, animator.normalizedTime, 2);
+        Assert.Equal(entries, animator.stateEntryCount);
+        animator.Play("shipcome", 0f);
         Assert.Equal(0f, animator.normalizedTime);
         Assert.Equal(entries + 1, animator.stateEntryCount);
+
+        // Once it has moved on to another state, playing it again starts it from the beginning.
+        host.RunFor(1.1f);
+        animator.Play("idle");
+        animator.Play("shipcome");
+        Assert.Equal(("shipcome", 0f), (animator.currentStateName, animator.normalizedTime));
     }
 
     [Fact]
@@ -119,7 +128,7 @@ public sealed class AnimatorTests : IDisposable
         public void Again()
         {
             calls++;
-            GetComponent<Animator>()!.Play("loop");
+            GetComponent<Animator>()!.Play("loop", 0f);
         }
     }
 
@@ -231,5 +240,11 @@ public sealed class AnimatorTests : IDisposable
         animator.Play("Icon_pop_up");
         animator.gameObject.SetActive(true);
         Assert.Equal("Icon_pop_up", animator.currentStateName);
+
+        // Opened again while it pops up, it carries on instead of jumping back.
+        host.RunFor(0.2f);
+        var popped = animator.normalizedTime;
+        animator.Play("Icon_pop_up");
+        Assert.Equal(popped, animator.normalizedTime);
     }
 }

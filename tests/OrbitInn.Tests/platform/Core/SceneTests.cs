@@ -6,10 +6,12 @@ public sealed class SceneTests
 {
     private sealed class TestScenes : ISceneSource
     {
-        public bool TryBuild(World world, string sceneName)
+        public bool TryBuild(World world, string sceneName, out string failure)
         {
+            failure = "";
             if (sceneName == "Missing")
             {
+                failure = "Missing.scene, object 'root': no such scene";
                 return false;
             }
 
@@ -60,13 +62,18 @@ public sealed class SceneTests
     }
 
     [Fact]
-    public void An_unknown_scene_is_logged_and_the_world_goes_on()
+    public void An_unknown_scene_is_logged_and_kept_as_the_load_s_failure_until_a_scene_loads()
     {
         using var host = new HeadlessHost(scenes: new TestScenes());
         SceneManager.LoadScene("Missing");
         host.StepFrames(2);
         Assert.True(host.world.log.Contains("Scene 'Missing' did not load."));
         Assert.Equal(0, host.world.exceptionCount);
+        Assert.Equal("Missing.scene, object 'root': no such scene", host.world.scenes.loadFailure);
+
+        SceneManager.LoadScene("Level_0");
+        host.Step();
+        Assert.Null(host.world.scenes.loadFailure);
     }
 
     [Fact]

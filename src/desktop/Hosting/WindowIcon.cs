@@ -1,0 +1,20 @@
+using Raylib_cs;
+
+namespace OrbitInn.Desktop;
+
+/// <summary>Gives the window the game's icon (the one the package ships), drawn once at start-up.</summary>
+internal static class WindowIcon
+{
+    // Large enough for a task bar on a high-density screen; the window system scales it down where it needs less.
+    private const int Size = 64;
+
+    public static unsafe void Set()
+    {
+        var pixels = GameIcon.Pixels(Size);
+        fixed (byte* data = pixels)
+        {
+            // The window system copies the pixels, so they need to live only through the call.
+            Raylib.SetWindowIcon(new Image { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        }
+    }
+}

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace OrbitInn.Desktop;
+
+/// <summary>
+/// The sun's depth map: a depth texture in a framebuffer of its own, drawn each frame from the sun's side with
+/// the same uploaded batches the view then draws, and read back by the lit shader through a comparing, filtering
+/// sampler (so each tap already blends 2×2 texels). Only the faces turned away from the sun go in, so a lit face
+/// is never compared with itself.
+/// </summary>
+internal sealed unsafe class ShadowMap : IDisposable
+{
+    private const int TextureCompareMode = 0x884C;
+    private const int TextureCompareFunc = 0x884D;
+    private const int CompareRefToTexture = 0x884E;
+    private const int LessOrEqual = 0x0203;
+    private const int TextureMinFilter = 0x2801;
+    private const int TextureMagFilter = 0x2800;
+    private const int Linear = 0x2601;
+    private const int TextureWrapS = 0x2802;
+    private const int TextureWrapT = 0x2803;
+    private const int ClampToEdge = 0x812F;
+    private const int TextureTarget2D = 0x0DE1;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private const string DepthVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string DepthFragmentSource = """
+        #version 330
+        void main()
+        {
+        }
+        """;
+
+    private readonly RenderTexture2D target;
+    private readonly Shader depthShader;
+    private Material depthMaterial;
+
+    private ShadowMap(int resolution, RenderTexture2D target, Shader depthShader, Material depthMaterial)
+    {
+        this.resolution = resolution;
+        this.target = target;
+        this.depthShader = depthShader;
+        this.depthMaterial = depthMaterial;
+    }
+
+    public int resolution { get; }
+
+    /// <summary>The depth texture, for the lit material's second slot.</summary>
+    public Texture2D depth => target.Depth;
+
+    /// <summary>
+    /// Makes a map of <paramref name="resolution"/>² texels, or null (with the reason) when the driver does not
+    /// give a complete depth framebuffer, a depth program or a way to make the texture compare.
+    /// </summary>
+    public static ShadowMap? TryCreate(int resolution, out string? problem)
+    {
+        var setParameter = (delegate* unmanaged<int, int, int, void>)GlRenderer.Function("glTexParameteri");
+        if (setParameter is null)
+        {
+            problem = "glTexParameteri is not reachable";
+            return null;
+        }
+
+        var depthId = Rlgl.LoadTextureDepth(resolution, resolution, false);
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (depthId == 0 || framebuffer == 0)
+        {
+            if (framebuffer != 0)
+            {
+                Rlgl.UnloadFramebuffer(framebuffer);
+            }
+
+            if (depthId != 0)
+            {
+                Rlgl.UnloadTexture(depthId);
+            }
+
+            problem = "no depth texture or framebuffer";
+            return null;
+        }
+
+        Rlgl.FramebufferAttach(framebuffer, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+
+        // Depth only: no colour buffer to draw to or read from, which a strict driver counts as incomplete.
+        var drawBuffer = (delegate* unmanaged<int, void>)GlRenderer.Function("glDrawBuffer");
+        var readBuffer = (delegate* unmanaged<int, void>)GlRenderer.Function("glReadBuffer");
+        if (drawBuffer is not null && readBuffer is not null)
+        {
+            Rlgl.EnableFramebuffer(framebuffer);
+            drawBuffer(0);
+            readBuffer(0);
+            Rlgl.DisableFramebuffer();
+        }
+
+        if (!Rlgl.FramebufferComplete(framebuffer))
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            problem = "the depth framebuffer is incomplete";
+            return null;
+        }
+
+        var shader = Raylib.LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            problem = "the depth program did not compile";
+            return null;
+        }
+
+        // Compare in the sampler and filter the four results: every tap is a 2×2 soft edge for the price of one.
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(depthId);
+        setParameter(TextureTarget2D, TextureMinFilter, Linear);
+        setParameter(TextureTarget2D, TextureMagFilter, Linear);
+        setParameter(TextureTarget2D, TextureWrapS, ClampToEdge);
+        setParameter(TextureTarget2D, TextureWrapT, ClampToEdge);
+        setParameter(TextureTarget2D, TextureCompareMode, CompareRefToTexture);
+        setParameter(TextureTarget2D, TextureCompareFunc, LessOrEqual);
+        Rlgl.DisableTexture();
+
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        var texture = new Texture2D { Id = 0, Width = resolution, Height = resolution, Mipmaps = 1 };
+        var depthTexture = new Texture2D { Id = depthId, Width = resolution, Height = resolution, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        problem = null;
+        return new ShadowMap(resolution, new RenderTexture2D { Id = framebuffer, Texture = texture, Depth = depthTexture }, shader, material);
+    }
+
+    /// <summary>One texel's width in metres when the map covers <paramref name="size"/> metres.</summary>
+    public float Texel(float size) => size / resolution;
+
+    /// <summary>
+    /// Draws the casters into the map, seen from the sun through <paramref name="rayToMap"/> (raylib's space to the
+    /// map's clip space), over an empty map.
+    /// </summary>
+    public void Render(in Matrix4x4 rayToMap, BatchSet first, BatchSet second)
+    {
+        Raylib.BeginTextureMode(target);
+        Rlgl.ClearScreenBuffers();
+
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(rayToMap));
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+        first.Draw(depthMaterial);
+        second.Draw(depthMaterial);
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        Raylib.EndTextureMode();
+    }
+
+    public void Dispose()
+    {
+        depthMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
+        Raylib.UnloadMaterial(depthMaterial);
+        Raylib.UnloadShader(depthShader);
+        // raylib deletes the attached depth texture with its framebuffer.
+        Rlgl.UnloadFramebuffer(target.Id);
+    }
+}
