@@ -67,12 +67,14 @@ public sealed class GlobalControl : Behaviour
         Told(saves.Commit([(PlayerFile, RecordJson.Serialize(player)), (LevelFile(savedLevel), RecordJson.Serialize(level))]));
     }
 
+    /// <summary>Saves the level file alone, as a whole save of its own; the game's own saves go through <see cref="SaveGame"/>.</summary>
     public void SaveLevelData()
     {
         FillLevel();
         Told(Saves().Write(LevelFile(savedLevel), level));
     }
 
+    /// <summary>Saves the player file alone, as a whole save of its own; the game's own saves go through <see cref="SaveGame"/>.</summary>
     public void SavePlayerData()
     {
         FillPlayer();
