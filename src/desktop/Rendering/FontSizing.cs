@@ -13,8 +13,11 @@ internal static class FontSizing
 
     public const int Step = 16;
 
-    /// <summary>Beyond this the atlas of every glyph outgrows a 4096-px texture; text is large enough there that a little stretch does not show.</summary>
-    public const int Largest = 160;
+    /// <summary>
+    /// The atlas of every letter is 4096×2048 here (16 MB, loaded in about 60 ms); one step more doubles both.
+    /// Text wanted larger (a 5K screen full) is stretched by a third at most, where the letters are large.
+    /// </summary>
+    public const int Largest = 144;
 
     /// <summary>Pixels of text per interface unit: the layout scale of a window of this size (in points) times its pixels per point.</summary>
     public static float PixelScale(float width, float height, float pixelsPerPoint)
