@@ -54,14 +54,22 @@ internal static class HudPrefab
         fillImage.fillMethod = FillMethod.Horizontal;
         fillImage.raycastTarget = false;
         ui.fillImage = fillImage;
-        var progress = new GameObject("progressText", bar.transform);
-        progress.AddComponent<UiRect>().Stretch();
-        var progressText = progress.AddComponent<Text>();
-        progressText.fontSize = 26;
-        progressText.color = Color.White;
-        progressText.raycastTarget = false;
+        // "Hotel 3/9" about the centre: what the bar counts, then how far it has come.
+        var word = Element(bar, "progressWord", new Vector2(0.5f, 0.5f), new Vector2(-4f, 0f), new Vector2(140f, 36f), new Vector2(1f, 0.5f));
+        var wordText = LeftText(word, 26, Color.White);
+        wordText.alignment = TextAnchor.MiddleRight;
+        wordText.text = "Hotel";
+        word.AddComponent<Localize>().localizationKey = "progress_hotel";
+        var progress = Element(bar, "progressText", new Vector2(0.5f, 0.5f), new Vector2(4f, 0f), new Vector2(140f, 36f), new Vector2(0f, 0.5f));
+        var progressText = LeftText(progress, 26, Color.White);
         ui.progressText = progressText;
         ui.progressBar = bar;
+
+        // The hotel at the start of the bar, the level-up's reward at its end: a goal to reach.
+        var star = Element(bar, "hotelStar", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(30f, 30f), new Vector2(0f, 0.5f));
+        Icon(star, "star", Gold);
+        var reward = Element(bar, "reward", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(0.5f, 0.5f));
+        Icon(reward, HudIcons.Coin, Gold);
 
         var right = Element(obj, "rightSide", new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(84f, 84f));
         ui.rightSide = right;
@@ -118,6 +126,14 @@ internal static class HudPrefab
         text.color = color;
         text.raycastTarget = false;
         return text;
+    }
+
+    private static void Icon(GameObject obj, string sprite, Color color)
+    {
+        var image = obj.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color;
+        image.raycastTarget = false;
     }
 
     private static void Tile(GameObject obj, Color color)
