@@ -21,7 +21,11 @@ internal sealed class HostSession : IDisposable
         this.options = options;
         world = new World(seed).MakeCurrent();
         world.log.AddSink(ConsoleLog.Write);
-        services = new HostServices(options.dataDir, options.headless, options.autoplay);
+        services = new HostServices(options.dataDir, options.headless, options.autoplay)
+        {
+            // The same check that keeps the audio device shut: without one, no sound is worth making.
+            canPlaySound = !options.headless && AudioDeviceCheck.Likely(Environment.GetEnvironmentVariable),
+        };
         pilot = options.autoplay ? Pilot.Default(options.pilotPace) : null;
         screens = new ServiceScreens(world);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
