@@ -103,10 +103,11 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         var size = FitSize(words, room, r.height * 0.32f);
         ScreenPainter.TextCentred(fonts.font, words, new Vector2(r.x + left + room * 0.5f, r.y + r.height * 0.5f), size, RColor.White);
 
-        // In the banner's own shape, so the window's dim round its corners is not laid on twice.
+        // In the banner's own shape, its rim included, so the window's dim round its corners is not laid on twice.
         if (dim.A > 0)
         {
-            Raylib.DrawRectangleRounded(rect, 0.25f, 8, dim);
+            var rim = MathF.Max(1f, 2f * k);
+            Raylib.DrawRectangleRounded(new Rectangle(rect.X - rim, rect.Y - rim, rect.Width + 2f * rim, rect.Height + 2f * rim), 0.25f, 8, dim);
         }
     }
 
