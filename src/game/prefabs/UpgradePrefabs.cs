@@ -45,42 +45,9 @@ internal static class UpgradePrefabs
         var bob = badge.AddComponent<PointerBob>();
         bob.amplitude = 0.08f;
         bob.period = 2f;
-        Label(obj, labelKey, new Vector3(0f, PlinthSize.Y + 1.75f, 0f));
+        // A dark plate with a teal edge and the upgrade's short name.
+        Visuals.Plate(obj, "label", new Vector3(0f, PlinthSize.Y + 1.75f, 0f), labelKey, LabelBack, PlinthBand, 0.02f);
         return obj;
-    }
-
-    /// <summary>A dark plate with a teal edge and the upgrade's short name in the player's language, fitted to the word.</summary>
-    private static void Label(GameObject obj, string key, Vector3 at)
-    {
-        var canvasObj = Visuals.Child(obj, "label", at);
-        var canvas = canvasObj.AddComponent<Canvas>();
-        canvas.renderMode = CanvasRenderMode.WorldSpace;
-        canvas.worldUnitsPerUnit = 0.02f;
-        var plate = canvasObj.AddComponent<UiRect>();
-        plate.sizeDelta = new Vector2(330f, 46f);
-        var edge = new GameObject("edge", canvasObj.transform);
-        edge.AddComponent<UiRect>().Stretch().sizeDelta = new Vector2(4f, 4f);
-        var rim = edge.AddComponent<Image>();
-        rim.sprite = "panel";
-        rim.color = PlinthBand;
-        rim.raycastTarget = false;
-        var back = new GameObject("back", canvasObj.transform);
-        back.AddComponent<UiRect>().Stretch();
-        var image = back.AddComponent<Image>();
-        image.sprite = "panel";
-        image.color = LabelBack;
-        image.raycastTarget = false;
-        var textObj = new GameObject("text", canvasObj.transform);
-        textObj.AddComponent<UiRect>().Stretch().sizeDelta = new Vector2(-12f, -6f);
-        var text = textObj.AddComponent<Text>();
-        text.fontSize = 30;
-        text.color = Color.White;
-        text.wrap = false;
-        text.raycastTarget = false;
-        textObj.AddComponent<Localize>().localizationKey = key;
-        var fit = canvasObj.AddComponent<PlateFit>();
-        fit.text = text;
-        fit.plate = plate;
     }
 
     /// <summary>A mop beside an arrow pointing up: cleaners work faster.</summary>
