@@ -101,9 +101,6 @@ internal sealed class TargetVisibility
         return null;
     }
 
-    /// <summary>Whether a box covers the window: a dialog's dim.</summary>
-    public static bool IsFullWindow(ScreenRect r, float width, float height) => r.width >= width * 0.98f && r.height >= height * 0.98f;
-
     private List<ScreenRect> Cover(UiSystem ui, IReadOnlyList<ScreenRect> banners, float width, float height)
     {
         cover.Clear();
@@ -120,7 +117,7 @@ internal sealed class TargetVisibility
             }
 
             // A full-window layer is a dialog's dim: the dialog on it is not part of the HUD.
-            if (IsFullWindow(r, width, height))
+            if (DialogDim.Covers(r, width, height))
             {
                 dialog = node;
                 continue;

@@ -137,17 +137,5 @@ internal sealed class EdgePointer
             : null;
     }
 
-    private static bool DialogOpen(UiSystem ui, float width, float height)
-    {
-        var items = ui.drawItems;
-        for (var i = 0; i < items.Count; i++)
-        {
-            if (items[i].canvas.renderMode != CanvasRenderMode.WorldSpace && TargetVisibility.IsFullWindow(items[i].rect, width, height))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool DialogOpen(UiSystem ui, float width, float height) => DialogDim.Top(ui.drawItems, width, height).a > 0;
 }
