@@ -12,7 +12,7 @@ namespace OrbitInn;
 public sealed class CameraControl : Behaviour
 {
     /// <summary>The zoom of a first start: the hall around the avatar with room to see where it goes.</summary>
-    public const float DefaultZoom = 0.66f;
+    public const float DefaultZoom = 0.70f;
 
     /// <summary>Zoom per wheel notch, and per second with a shoulder button held, as a share of the range.</summary>
     public const float ZoomPerStep = 0.08f;
