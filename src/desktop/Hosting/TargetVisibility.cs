@@ -74,9 +74,9 @@ internal sealed class TargetVisibility
             return false;
         }
 
-        foreach (var box in boxes)
+        for (var i = 0; i < boxes.Count; i++)
         {
-            if (box.Contains(at))
+            if (boxes[i].Contains(at))
             {
                 return false;
             }
@@ -88,8 +88,10 @@ internal sealed class TargetVisibility
     /// <summary>The spot the navigate button points at: the first shown spot not built yet, in the level's order.</summary>
     private static DataToSave? NextSpot(LevelManager level)
     {
-        foreach (var spot in level.allObjectsToSave)
+        var spots = level.allObjectsToSave;
+        for (var i = 0; i < spots.Count; i++)
         {
+            var spot = spots[i];
             if (Component.Alive(spot) && spot.apeared == 1 && spot.activated == 0 && spot.gameObject.activeInHierarchy)
             {
                 return spot;
@@ -103,8 +105,10 @@ internal sealed class TargetVisibility
     {
         cover.Clear();
         Transform? dialog = null;
-        foreach (var item in ui.drawItems)
+        var items = ui.drawItems;
+        for (var i = 0; i < items.Count; i++)
         {
+            var item = items[i];
             var r = item.rect;
             var node = item.graphic.transform;
             if (item.canvas.renderMode == CanvasRenderMode.WorldSpace || (dialog is not null && node.IsChildOf(dialog)))
@@ -122,7 +126,11 @@ internal sealed class TargetVisibility
             cover.Add(r);
         }
 
-        cover.AddRange(banners);
+        for (var i = 0; i < banners.Count; i++)
+        {
+            cover.Add(banners[i]);
+        }
+
         return cover;
     }
 }

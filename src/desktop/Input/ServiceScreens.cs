@@ -109,8 +109,10 @@ internal sealed class ServiceScreens
             return;
         }
 
-        foreach (var banner in ad.banners)
+        var banners = ad.banners;
+        for (var i = 0; i < banners.Count; i++)
         {
+            var banner = banners[i];
             if (banner.visible)
             {
                 into.Add(layout.Banner(banner.size, banner.position));

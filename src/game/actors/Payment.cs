@@ -12,6 +12,9 @@ public sealed class Payment : Behaviour
     /// <summary>Coins drawn flying into the counter when the pile is collected.</summary>
     private const int FlyingCoins = 5;
 
+    /// <summary>Collected cash runs into the balance over this time.</summary>
+    private const float CountUpSeconds = 0.5f;
+
     /// <summary>The cash models in filling order; the collection flights start at the first three.</summary>
     public GameObject?[] itemPacks = [];
 
@@ -124,15 +127,17 @@ public sealed class Payment : Behaviour
         if (itemAmount > 0)
         {
             soundManager?.RandomizePlayerSfx(soundManager.pickMoney);
-            var coins = globalControl?.coins ?? GlobalControl.instance?.coins ?? 0;
-            StartSequence(UI_Manager.LerpCoins(coins, itemAmount, 0.5f));
+            if (GlobalControl.WalletOf(globalControl) is { } wallet)
+            {
+                StartSequence(wallet.Collect(itemAmount, CountUpSeconds));
+            }
+
             (uI_Manager ?? UI_Manager.instance)?.coinFlyers?.Launch(transform.position, FlyingCoins);
             for (var i = 0; i < 3; i++)
             {
                 RunSequence(InsertPrefab(i, Model(i), player.transform));
             }
 
-            GuestTally.Of(gameObject.world).coinsCollected += itemAmount;
             itemAmount = 0;
             KeepAmount();
         }

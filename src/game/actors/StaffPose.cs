@@ -1,4 +1,3 @@
-using System.Numerics;
 using OrbitInn.Platform;
 
 namespace OrbitInn;
@@ -7,7 +6,6 @@ namespace OrbitInn;
 public sealed class StaffPose : Behaviour
 {
     // Read every frame for every staff member: hashed once, not per read.
-    private static readonly int SpeedHash = Animator.StringToHash("Speed");
     private static readonly int WorkHash = Animator.StringToHash("work");
 
     public Animator? animator;
@@ -26,20 +24,9 @@ public sealed class StaffPose : Behaviour
             return;
         }
 
-        var walking = animator.GetFloat(SpeedHash) > WalkBob.WalkingSpeed;
+        var walking = WalkBob.IsWalking(animator);
         var working = animator.GetBool(WorkHash);
         phase += Time.deltaTime * (walking ? WalkBob.WalkPace : working ? 7f : 2f);
-        var lean = working && !walking ? 8f + MathF.Sin(phase) * 6f : 0f;
-        // Upright most of the time: an upright model is left alone, sparing the setter's normalising.
-        if (lean != 0f)
-        {
-            body.localRotation = VectorMath.Euler(lean, 0f, 0f);
-        }
-        else if (!SameBits.Of(body.localRotation, Quaternion.Identity))
-        {
-            body.localRotation = Quaternion.Identity;
-        }
-
-        WalkBob.Apply(body, phase, walking);
+        WalkBob.Pose(body, phase, walking, working && !walking ? 8f + MathF.Sin(phase) * 6f : 0f, 0f);
     }
 }

@@ -15,6 +15,9 @@ internal static class WalkBob
     /// <summary>The animator's "Speed" above which a character counts as walking.</summary>
     public const float WalkingSpeed = 0.1f;
 
+    // Read every frame for every character: hashed once, not per read.
+    private static readonly int SpeedHash = Animator.StringToHash("Speed");
+
     /// <summary>How fast the phase runs while walking, in radians per second.</summary>
     public const float WalkPace = 9f;
 
@@ -46,5 +49,27 @@ internal static class WalkBob
         {
             model.localScale = scale;
         }
+    }
+
+    /// <summary>True while the character's animator says it walks.</summary>
+    public static bool IsWalking(Animator animator) => animator.GetFloat(SpeedHash) > WalkingSpeed;
+
+    /// <summary>
+    /// Poses a character's model for the frame: tilted forward by <paramref name="pitch"/> and sideways by
+    /// <paramref name="roll"/> degrees, then bobbed and breathing as <see cref="Apply"/> does.
+    /// </summary>
+    public static void Pose(Transform model, float phase, bool walking, float pitch, float roll)
+    {
+        // Upright most of the time: an upright model is left alone, sparing the setter's normalising.
+        if (pitch != 0f || roll != 0f)
+        {
+            model.localRotation = VectorMath.Euler(pitch, 0f, roll);
+        }
+        else if (!SameBits.Of(model.localRotation, Quaternion.Identity))
+        {
+            model.localRotation = Quaternion.Identity;
+        }
+
+        Apply(model, phase, walking);
     }
 }

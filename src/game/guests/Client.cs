@@ -5,11 +5,12 @@ using OrbitInn.Platform;
 namespace OrbitInn;
 
 /// <summary>
-/// A guest. It only chooses where to walk and walks there by navigation agent; the queue points, stations
-/// and jobs it reaches move it from state to state: reception queue, pod, O2 queue, O2 pod, back to a
-/// spaceship bay, waiting there for the pick-up ship. Guests are pooled: each activation starts a new stay.
+/// A guest. It chooses where to walk and walks there by navigation agent; the queue points, stations and
+/// jobs it reaches tell it what happened, and it moves itself from state to state: reception queue, pod,
+/// O2 queue, O2 pod, back to a spaceship bay, waiting there for the pick-up ship. Guests are pooled: each
+/// activation starts a new stay.
 /// </summary>
-public sealed class Client : OrbitInn.Platform.Behaviour
+public sealed partial class Client : OrbitInn.Platform.Behaviour
 {
     public const string FirstGuestKey = "client1";
 
@@ -94,10 +95,7 @@ public sealed class Client : OrbitInn.Platform.Behaviour
             agent.speed = npcSpeed;
         }
 
-        if (levelManager is not null && !levelManager.clients.Contains(this))
-        {
-            levelManager.clients.Add(this);
-        }
+        levelManager?.clients.AddOnce(this);
 
         GuestTally.Of(gameObject.world).guestsArrived++;
         DecideOnQueue();
@@ -184,27 +182,9 @@ public sealed class Client : OrbitInn.Platform.Behaviour
 
         var level = levelManager!;
         var (list, points) = Queue(level, n);
-        if (!list.Contains(this))
-        {
-            list.Add(this);
-        }
+        list.AddOnce(this);
 
-        var last = points.Length - 1;
-        switch (n)
-        {
-            case 1:
-                RamdomReception_1_QueueSpot(last);
-                ReceptionJob1();
-                break;
-            case 2:
-                RamdomReception_2_QueueSpot(last);
-                ReceptionJob2();
-                break;
-            default:
-                RamdomReception_3_QueueSpot(last);
-                ReceptionJob3();
-                break;
-        }
+        MoveUpInReceptionLine(n, points.Length - 1);
     }
 
     public void RamdomReception_1_QueueSpot(int nextSpot) =>
@@ -271,10 +251,7 @@ public sealed class Client : OrbitInn.Platform.Behaviour
             return;
         }
 
-        if (!level.o2Queue1Clients.Contains(this))
-        {
-            level.o2Queue1Clients.Add(this);
-        }
+        level.o2Queue1Clients.AddOnce(this);
 
         RamdomO2_1_QueueSpot(level.o2QueuePoints_1.Length - 1);
     }

@@ -8,7 +8,6 @@ public sealed class GuestPose : Behaviour
 {
     // Read every frame for every guest: hashed once, not per read.
     private static readonly int SleepHash = Animator.StringToHash("sleep");
-    private static readonly int SpeedHash = Animator.StringToHash("Speed");
     private static readonly int BoredHash = Animator.StringToHash("bored");
     private static readonly Quaternion Asleep = VectorMath.Euler(-90f, 0f, 0f);
 
@@ -40,19 +39,8 @@ public sealed class GuestPose : Behaviour
             return;
         }
 
-        var walking = animator.GetFloat(SpeedHash) > WalkBob.WalkingSpeed;
+        var walking = WalkBob.IsWalking(animator);
         phase += Time.deltaTime * (walking ? WalkBob.WalkPace : 2f);
-        var sway = animator.GetBool(BoredHash) ? MathF.Sin(phase * 0.7f) * 6f : 0f;
-        // Upright most of the time: an upright model is left alone, sparing the setter's normalising.
-        if (sway != 0f)
-        {
-            body.localRotation = VectorMath.Euler(0f, 0f, sway);
-        }
-        else if (!SameBits.Of(body.localRotation, Quaternion.Identity))
-        {
-            body.localRotation = Quaternion.Identity;
-        }
-
-        WalkBob.Apply(body, phase, walking);
+        WalkBob.Pose(body, phase, walking, 0f, animator.GetBool(BoredHash) ? MathF.Sin(phase * 0.7f) * 6f : 0f);
     }
 }

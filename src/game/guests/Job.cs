@@ -13,6 +13,18 @@ public sealed class Job : Behaviour
     /// <summary>Where over its pile a payment's "+N" starts.</summary>
     private static readonly System.Numerics.Vector3 PaidLabelLift = new(0f, 1.2f, 0f);
 
+    /// <summary>A payment runs into its pile's count over this time.</summary>
+    private const float PileCountUpSeconds = 0.6f;
+
+    /// <summary>Cash bundles that fly from the station into its pile at each payment.</summary>
+    private const int CashFlights = 3;
+
+    /// <summary>The pile's volume stays off this long after a payment, so an avatar standing on it collects anew.</summary>
+    private const float PileVolumeOffSeconds = 0.5f;
+
+    /// <summary>The canister of a delivered pack shows in the O2 pod this long after the hand-over.</summary>
+    private const float CapsuleShowsAfterSeconds = 0.3f;
+
     /// <summary>The copy of a team that planning walks, kept between passes (emptied after each).</summary>
     [ThreadStatic]
     private static List<Helper>? spareTeam;
@@ -111,17 +123,17 @@ public sealed class Job : Behaviour
         switch (kind)
         {
             case UseObject.UseType.pod:
-                AddOnce(level?.cleanSpots);
+                level?.cleanSpots.AddOnce(this);
                 LookForCleanJob();
                 PayingTips();
                 break;
             case UseObject.UseType.o2pod:
-                AddOnce(level?.loadSpots);
+                level?.loadSpots.AddOnce(this);
                 LookForLoadJob();
                 PayingTips();
                 break;
             case UseObject.UseType.other:
-                AddOnce(level?.cleanSpots);
+                level?.cleanSpots.AddOnce(this);
                 LookForCleanJob();
                 break;
         }
@@ -140,7 +152,7 @@ public sealed class Job : Behaviour
 
     /// <summary>Switches the cash pile's volume off and on again, so an avatar standing on it collects anew.</summary>
     public IEnumerator UpdateCollider() =>
-        WaitThen<(Job job, Collider? volume)>.Take((this, null), 0.5f, static s => s.volume!.enabled = true,
+        WaitThen<(Job job, Collider? volume)>.Take((this, null), PileVolumeOffSeconds, static s => s.volume!.enabled = true,
             static (ref s) =>
             {
                 s.volume = s.job.myPayment?.myCollider;
@@ -365,70 +377,89 @@ public sealed class Job : Behaviour
         timeIsUp = true;
     }
 
+    /// <summary>The bar is full: the desk, pod, fixture or O2 pod is served, then the job closes until it opens again.</summary>
     private void FinishJob()
     {
         soundManager?.RandomizePlayerSfx2(soundManager.newObject);
         GuestTally.Of(gameObject.world).jobsFinished++;
-        var level = levelManager;
         if (isReception)
         {
-            if (myUseObject?.myClient is { } client)
-            {
-                SetHelperWork(false);
-                client.roomKeysAmount++;
-                switch (kind)
-                {
-                    case UseObject.UseType.reception1:
-                        client.ReceptionJob1();
-                        break;
-                    case UseObject.UseType.reception2:
-                        client.ReceptionJob2();
-                        break;
-                    default:
-                        client.ReceptionJob3();
-                        break;
-                }
-
-                Paying();
-            }
+            FinishCheckIn();
         }
         else if (kind is UseObject.UseType.pod or UseObject.UseType.other)
         {
-            ReleaseHelper();
-            level?.cleanSpots.Remove(this);
-            LookForCleanJob();
-            if (myUseObject is not null)
-            {
-                myUseObject.isReady = true;
-                myUseObject.myRoom?.CheckedIfReady();
-            }
-
-            VFX(finishVFX);
+            FinishCleaning();
         }
         else if (kind == UseObject.UseType.o2pod)
         {
-            if (Alive(myHelper))
-            {
-                var loader = myHelper!;
-                if (loader.o2Amount > 0)
-                {
-                    Deliver(loader.myTransform ?? loader.transform, loader, null);
-                }
-
-                loader.myAnim?.SetBool("carry", false);
-                ReleaseHelper();
-            }
-
-            // The avatar hands a pack over too, wherever it stands.
-            var player = playerController ??= FindObjectOfType<Player>();
-            if (player is not null && player.o2Amount > 0)
-            {
-                Deliver(player.transform, null, player);
-            }
-
-            VFX(finishVFX);
+            FinishLoading();
         }
 
+        Close();
+    }
+
+    /// <summary>The guest at the desk gets its key and goes to its pod; the desk pays its price into the pile.</summary>
+    private void FinishCheckIn()
+    {
+        if (myUseObject?.myClient is not { } client)
+        {
+            return;
+        }
+
+        SetHelperWork(false);
+        client.CheckIn(kind switch
+        {
+            UseObject.UseType.reception1 => 1,
+            UseObject.UseType.reception2 => 2,
+            _ => 3,
+        });
+
+        Paying();
+    }
+
+    /// <summary>The pod or fixture is clean: its cleaner goes, the cleaners plan again and the room may be ready.</summary>
+    private void FinishCleaning()
+    {
+        ReleaseHelper();
+        levelManager?.cleanSpots.Remove(this);
+        LookForCleanJob();
+        if (myUseObject is not null)
+        {
+            myUseObject.isReady = true;
+            myUseObject.myRoom?.CheckedIfReady();
+        }
+
+        VFX(finishVFX);
+    }
+
+    /// <summary>The O2 pod is loaded by its loader, with a pack, and by the avatar too when it carries one.</summary>
+    private void FinishLoading()
+    {
+        if (Alive(myHelper))
+        {
+            var loader = myHelper!;
+            if (loader.o2Amount > 0)
+            {
+                Deliver(loader.myTransform ?? loader.transform, loader, null);
+            }
+
+            loader.myAnim?.SetBool("carry", false);
+            ReleaseHelper();
+        }
+
+        // The avatar hands a pack over too, wherever it stands.
+        var player = playerController ??= FindObjectOfType<Player>();
+        if (player is not null && player.o2Amount > 0)
+        {
+            Deliver(player.transform, null, player);
+        }
+
+        VFX(finishVFX);
+    }
+
+    /// <summary>The station's door closes and the job's bar, marker and volume go until it opens again.</summary>
+    private void Close()
+    {
         myUseObject?.myAnim?.Play("door_close");
         if (myCollider is not null)
         {
@@ -453,15 +484,12 @@ public sealed class Job : Behaviour
             station.isReady = true;
         }
 
-        Invoke(nameof(ShowCapsule), 0.3f);
+        Invoke(nameof(ShowCapsule), CapsuleShowsAfterSeconds);
         loader?.RunSequence(loader.ShowO2(loader.o2Amount, -1, false, 0f));
         player?.RunSequence(player.ShowItems(player.o2Amount, -1, PlayerItemType.o2, 0f));
         if (level is not null && station is not null)
         {
-            if (!level.o2podSpots.Contains(station))
-            {
-                level.o2podSpots.Add(station);
-            }
+            level.o2podSpots.AddOnce(station);
 
             if (level.o2QueuePoints_1.Length > 0 && level.o2QueuePoints_1[0]?.GetComponent<Collider>() is { } head)
             {
@@ -489,7 +517,7 @@ public sealed class Job : Behaviour
 
         soundManager?.RandomizeSfx2(soundManager.pickMoney);
         var amount = myPrice + bonus;
-        RunSequence(pile.ChangeItemNumber(amount, 0.6f));
+        RunSequence(pile.ChangeItemNumber(amount, PileCountUpSeconds));
         FloatingNumbers.Of(gameObject.world).Show(pile.transform.position + PaidLabelLift, amount, FloatingNumbers.Earned);
         pile.used = false;
         if (pile.dataToSave is not null)
@@ -498,7 +526,7 @@ public sealed class Job : Behaviour
         }
 
         var first = pile.itemPacks.Length > 0 ? pile.itemPacks[0]?.transform : null;
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < CashFlights; i++)
         {
             RunSequence(pile.InsertPrefab(i, myTransform ?? transform, first));
         }
@@ -513,14 +541,6 @@ public sealed class Job : Behaviour
         if (fillImage is not null)
         {
             fillImage.fillAmount = fillAmount;
-        }
-    }
-
-    private void AddOnce(List<Job>? list)
-    {
-        if (list is not null && !list.Contains(this))
-        {
-            list.Add(this);
         }
     }
 }

@@ -41,14 +41,12 @@ public sealed class QueuePoint : Behaviour
                 return;
             }
 
-            SetPriority(client, 1);
+            client.HoldPlaceInLine();
             if (queueType == QueueType.o2Queue_1)
             {
                 if (client.behaviour == Client.Behaviour.o2Queue1)
                 {
-                    client.myAnim?.SetBool("bored", true);
-                    client.RamdomO2_1_QueueSpot(level.o2Queue1Clients.IndexOf(client));
-                    client.O2Job1();
+                    client.JoinO2LineAt(level.o2Queue1Clients.IndexOf(client));
                 }
             }
             else if (client.behaviour == LineState(queueType))
@@ -63,17 +61,10 @@ public sealed class QueuePoint : Behaviour
                 return;
             }
 
-            SetPriority(client, 1);
-            if (queueType != QueueType.o2Queue_1 || client.behaviour != Client.Behaviour.o2Queue1)
+            client.HoldPlaceInLine();
+            if (queueType == QueueType.o2Queue_1 && client.behaviour == Client.Behaviour.o2Queue1)
             {
-                return;
-            }
-
-            client.myAnim?.SetBool("bored", true);
-            if (level.o2podSpots.Count > 0 && client.o2KeysCount == 0)
-            {
-                client.o2KeysCount = 1;
-                client.O2Job1();
+                client.ReachO2LineHead(podFree: level.o2podSpots.Count > 0);
             }
         }
     }
@@ -93,7 +84,7 @@ public sealed class QueuePoint : Behaviour
                 return;
             }
 
-            client.myAnim?.SetBool("bored", false);
+            client.LeaveO2Line();
         }
 
         guests.Remove(client);
@@ -127,27 +118,16 @@ public sealed class QueuePoint : Behaviour
         }
     }
 
-    /// <summary>The queue's place setter, then its follow-up operation.</summary>
+    /// <summary>The guest takes its new place in this queue and goes on from there.</summary>
     private void MoveUp(Client client, int place)
     {
-        switch (queueType)
+        if (queueType == QueueType.o2Queue_1)
         {
-            case QueueType.receptionQueue_1:
-                client.RamdomReception_1_QueueSpot(place);
-                client.ReceptionJob1();
-                break;
-            case QueueType.receptionQueue_2:
-                client.RamdomReception_2_QueueSpot(place);
-                client.ReceptionJob2();
-                break;
-            case QueueType.receptionQueue_3:
-                client.RamdomReception_3_QueueSpot(place);
-                client.ReceptionJob3();
-                break;
-            case QueueType.o2Queue_1:
-                client.RamdomO2_1_QueueSpot(place);
-                client.O2Job1();
-                break;
+            client.MoveUpInO2Line(place);
+        }
+        else
+        {
+            client.MoveUpInReceptionLine((int)queueType + 1, place);
         }
     }
 
@@ -167,12 +147,4 @@ public sealed class QueuePoint : Behaviour
         QueueType.receptionQueue_2 => Client.Behaviour.receptionQueue2,
         _ => Client.Behaviour.receptionQueue3,
     };
-
-    private static void SetPriority(Client client, int priority)
-    {
-        if (client.agent is not null)
-        {
-            client.agent.avoidancePriority = priority;
-        }
-    }
 }

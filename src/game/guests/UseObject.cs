@@ -15,6 +15,9 @@ public sealed class UseObject : Behaviour
     public const int PriorityMin = 10;
     public const int PriorityMax = 79;
 
+    /// <summary>Each desk that opens lets this many more guests into the hotel at once.</summary>
+    public const int GuestsPerDesk = 7;
+
     public UseType useType;
     private bool inUseValue;
 
@@ -95,15 +98,8 @@ public sealed class UseObject : Behaviour
         myJob?.StartJob();
         if (myClient is { } client)
         {
-            client.targetPodSpot = null;
-            client.cameToPosAfterJob = true;
-            client.roomKeysAmount = 0;
-            client.targetO2PodSpot = null;
-            client.o2KeysCount = 0;
-            client.NewAvoidancePriority();
+            client.ServiceOver(clientTargetAfterJobPoint);
             capsule?.SetActive(false);
-            client.myAnim?.SetBool("sleep", false);
-            client.targetAfterJobPosition = clientTargetAfterJobPoint;
             ClientNewJob(client);
         }
 
@@ -143,7 +139,7 @@ public sealed class UseObject : Behaviour
             case UseType.reception1:
             case UseType.reception2:
             case UseType.reception3:
-                AddOnce(level.receptions);
+                level.receptions.AddOnce(this);
                 if (useType == UseType.reception1)
                 {
                     level.isReceptionQueue1 = true;
@@ -157,16 +153,16 @@ public sealed class UseObject : Behaviour
                     level.isReceptionQueue3 = true;
                 }
 
-                level.maxClientsCount += 7;
+                level.maxClientsCount += GuestsPerDesk;
                 break;
             case UseType.pod:
-                AddOnce(level.podSpots);
+                level.podSpots.AddOnce(this);
                 break;
             case UseType.spaceShip:
-                AddOnce(level.spaceShips);
+                level.spaceShips.AddOnce(this);
                 break;
             case UseType.o2pod:
-                AddOnce(level.o2podSpots);
+                level.o2podSpots.AddOnce(this);
                 level.isO2Queue1 = true;
                 break;
             case UseType.other:
@@ -219,21 +215,7 @@ public sealed class UseObject : Behaviour
             return;
         }
 
-        client.targetPodSpot = null;
-        client.newPosOnJob = false;
-        client.roomKeysAmount = 0;
-        client.targetO2PodSpot = null;
-        client.o2KeysCount = 0;
-        client.myAnim?.SetBool("sleep", false);
-        client.targetAfterJobPosition = clientTargetAfterJobPoint;
-        if (client.agent is not null)
-        {
-            client.agent.enabled = true;
-        }
-
-        client.NewAvoidancePriority();
-        client.cameToPosAfterJob = false;
-        client.SpaceShipJob();
+        client.PodTakenAway(clientTargetAfterJobPoint);
         myClient = null;
     }
 
@@ -253,8 +235,7 @@ public sealed class UseObject : Behaviour
 
                 myClient = client;
                 inUse = true;
-                client.newPosOnJob = true;
-                client.targetPosition = clientTargetPositionPoint;
+                client.StepUpTo(clientTargetPositionPoint);
                 break;
             case UseType.pod:
             case UseType.o2pod:
@@ -264,18 +245,7 @@ public sealed class UseObject : Behaviour
                 }
 
                 inUse = true;
-                client.newPosOnJob = true;
-                client.targetPosition = clientTargetPositionPoint;
-                if (client.agent is not null)
-                {
-                    client.agent.enabled = false;
-                }
-
-                if (useType == UseType.pod)
-                {
-                    client.myAnim?.SetBool("sleep", true);
-                }
-
+                client.EnterPod(clientTargetPositionPoint, sleeps: useType == UseType.pod);
                 myAnim?.Play("door");
                 myPS?.Play();
                 RunSequence(CloseDoor());
@@ -286,11 +256,8 @@ public sealed class UseObject : Behaviour
                     return;
                 }
 
-                client.behaviour = Client.Behaviour.wait;
-                if (!leavers.Contains(client))
-                {
-                    leavers.Add(client);
-                }
+                client.WaitForShip();
+                leavers.AddOnce(client);
 
                 // A ship standing on the pad takes the guest aboard; one on its way carries on down.
                 if (shipFlight is { docked: true })
@@ -331,9 +298,7 @@ public sealed class UseObject : Behaviour
                 continue;
             }
 
-            client.gameObject.SetActive(false);
-            levelManager?.clients.Remove(client);
-            GuestTally.Of(gameObject.world).guestsDeparted++;
+            client.Board();
         }
 
         leavers.Clear();
@@ -344,36 +309,15 @@ public sealed class UseObject : Behaviour
     {
         if (useType == UseType.o2pod)
         {
-            EnableAgent(client);
-            client.SpaceShipJob();
+            client.LeaveO2Pod();
             myClient = null;
         }
         else if (useType == UseType.pod)
         {
-            EnableAgent(client);
             var level = levelManager;
-            if (level is not null && level.isO2Queue1 && level.o2Queue1Clients.Count < level.o2QueuePoints_1.Length)
-            {
-                client.FindO2Queue1();
-                client.O2Job1();
-            }
-            else
-            {
-                client.SpaceShipJob();
-            }
-
+            client.LeavePod(level is not null && level.isO2Queue1 && level.o2Queue1Clients.Count < level.o2QueuePoints_1.Length);
             myClient = null;
         }
-    }
-
-    private static void EnableAgent(Client client)
-    {
-        if (client.agent is not null)
-        {
-            client.agent.enabled = true;
-        }
-
-        client.cameToPosAfterJob = false;
     }
 
     private bool Busy() => inUse || myJob is { isOpen: true };
@@ -391,14 +335,6 @@ public sealed class UseObject : Behaviour
         UseType.reception2 => Client.Behaviour.receptionQueue2,
         _ => Client.Behaviour.receptionQueue3,
     };
-
-    private void AddOnce(List<UseObject> list)
-    {
-        if (!list.Contains(this))
-        {
-            list.Add(this);
-        }
-    }
 
     private IEnumerator AddBasesToClientSearch(float delay)
     {

@@ -76,8 +76,11 @@ public sealed partial class UI_Manager
     {
         soundManager?.RandomizeSfx(soundManager.reward);
         var reward = levelManager?.moneyBonusReward ?? 0;
-        MoneyTally.Of(gameObject.world).coinsRewarded += reward;
-        StartSequence(LerpCoins(Coins(), reward, BonusCountUpSeconds));
+        if (GlobalControl.WalletOf(globalControl) is { } wallet)
+        {
+            StartSequence(wallet.Reward(reward, BonusCountUpSeconds));
+        }
+
         levelManager?.HideBonus();
         ProgressTally.Of(gameObject.world).bonusesTaken++;
         Btn_CloseBonusUI();
@@ -105,17 +108,17 @@ public sealed partial class UI_Manager
         }
 
         var paid = Math.Max(totalLevelMoney, held);
-        GuestTally.Of(gameObject.world).coinsCollected += held;
-        MoneyTally.Of(gameObject.world).coinsRewarded += paid - held;
-        StartSequence(LerpCoins(Coins(), paid, BonusCountUpSeconds));
+        if (GlobalControl.WalletOf(globalControl) is { } wallet)
+        {
+            StartSequence(wallet.Earn(held, paid - held, BonusCountUpSeconds));
+        }
+
         ProgressTally.Of(gameObject.world).bonusesTaken++;
         Btn_Close_CollectMoney_BonusUI();
     }
 #pragma warning restore IDE1006
 
     private static string Dollars(int amount) => "$" + amount.ToString(CultureInfo.InvariantCulture);
-
-    private int Coins() => globalControl?.coins ?? GlobalControl.instance?.coins ?? 0;
 
     /// <summary>Marks the reward as pending, starts the interstitial interval anew and asks for the advertisement.</summary>
     private void AskForRewardedAd(Action<AdsManager> pending)

@@ -1,13 +1,12 @@
-using System.Collections;
 using System.Globalization;
 using OrbitInn.Platform;
 
 namespace OrbitInn;
 
 /// <summary>
-/// The level's interface controller: the coin balance, the count-up that runs it to a new value, the
-/// progress bar of built spots, the navigate button that shows the next spot to buy, the level-up dialog
-/// that pays its reward, and the coming-soon notice after the last level-up.
+/// The level's interface controller: the coin balance as the wallet has it (and its "+N" as a count-up
+/// begins), the progress bar of built spots, the navigate button that shows the next spot to buy, the
+/// level-up dialog whose reward the wallet holds until its OK, and the coming-soon notice after the last level-up.
 /// </summary>
 #pragma warning disable IDE1006 // the interface controller keeps the name the rest of the game knows it by
 public sealed partial class UI_Manager : Behaviour
@@ -63,12 +62,6 @@ public sealed partial class UI_Manager : Behaviour
     /// <summary>The reward the open level-up dialog pays when confirmed.</summary>
     public int levelUpMoneyAmount;
 
-    /// <summary>
-    /// The reward of a level-up dialog that still waits for its OK. A save keeps it with the balance: the
-    /// level-up restored from that save applies silently and pays nothing, so the reward would be lost.
-    /// </summary>
-    public int pendingLevelUpReward => levelUpUIHolder is { activeSelf: true } ? levelUpMoneyAmount : 0;
-
     /// <summary>The coming-soon notice and its animator.</summary>
     public GameObject? soonUIHolder;
 
@@ -99,12 +92,26 @@ public sealed partial class UI_Manager : Behaviour
         }
     }
 
-    public override void OnDestroy() => SingleInstance.Release(ref instance, this);
+    public override void OnDestroy()
+    {
+        if (globalControl is not null)
+        {
+            globalControl.wallet.CountUpBegan -= CountUpBegan;
+            globalControl.wallet.DropHeld(); // the dialog goes with the scene; a save taken before it kept the reward
+        }
+
+        SingleInstance.Release(ref instance, this);
+    }
 
     public override void Start()
     {
         LocalizeBase.ApplyStartLanguage();
         globalControl = GlobalControl.instance;
+        if (globalControl is not null)
+        {
+            globalControl.wallet.CountUpBegan += CountUpBegan;
+        }
+
         soundManager = SoundManager.instance;
         levelManager = LevelManager.instance;
         if (levelManager is { isCreative: true })
@@ -138,39 +145,6 @@ public sealed partial class UI_Manager : Behaviour
 
     public static float Map(float value, float inMin, float inMax, float outMin, float outMax) =>
         FillBar.Map(value, inMin, inMax, outMin, outMax);
-
-    /// <summary>
-    /// Runs the balance from <paramref name="currentAmount"/> up by <paramref name="amountToAdd"/> over
-    /// <paramref name="duration"/> seconds; the caller starts it on a component of its own.
-    /// </summary>
-    /// <remarks>
-    /// Each frame the balance shows the rounded point on the way from the start to the end, but the count-up
-    /// moves the balance by the difference to what it has already added rather than writing that point. So
-    /// count-ups that overlap, and coins paid into build spots meanwhile, all add up: the balance ends changed
-    /// by exactly the sum of every change. Alone, the balance shows the same numbers as a plain absolute write.
-    /// </remarks>
-    public static IEnumerator LerpCoins(int currentAmount, int amountToAdd, float duration)
-    {
-        var newAmount = currentAmount + amountToAdd;
-        var elapsedTime = 0f;
-        var added = 0;
-        var tally = World.current is { } world ? MoneyTally.Of(world) : new MoneyTally();
-        instance?.coinCounter?.Gain(amountToAdd);
-        tally.coinsOnTheWay += amountToAdd;
-        tally.countUpsRunning++;
-        while (elapsedTime < duration)
-        {
-            var t = Mathf.Clamp01(elapsedTime / duration);
-            var value = currentAmount + t * (newAmount - currentAmount);
-            var reached = (int)MathF.Round(value, MidpointRounding.ToEven) - currentAmount;
-            added += AddCoins(tally, reached - added);
-            elapsedTime += Time.deltaTime;
-            yield return null;
-        }
-
-        AddCoins(tally, amountToAdd - added);
-        tally.countUpsRunning--;
-    }
 
     /// <summary>Shows the built spots against the level's goal.</summary>
     public void UpdateProgressBar()
@@ -212,14 +186,18 @@ public sealed partial class UI_Manager : Behaviour
         }
 
         levelUpMoneyAmount = moneyAmount;
+        GlobalControl.WalletOf(globalControl)?.Hold(moneyAmount);
     }
 
     /// <summary>The level-up dialog's OK: the reward counts up into the balance and the dialog closes.</summary>
     public void LevelUp_Ok()
     {
         soundManager?.RandomizeSfx(soundManager.button);
-        MoneyTally.Of(gameObject.world).coinsRewarded += levelUpMoneyAmount;
-        StartSequence(LerpCoins(globalControl?.coins ?? GlobalControl.instance?.coins ?? 0, levelUpMoneyAmount, RewardCountUpSeconds));
+        if (GlobalControl.WalletOf(globalControl) is { } wallet)
+        {
+            StartSequence(wallet.PayHeld(RewardCountUpSeconds));
+        }
+
         levelUpUIHolder?.SetActive(false);
         Celebrate(); // again once the dim is gone, as the reward counts up
         UpdateProgressBar();
@@ -260,21 +238,12 @@ public sealed partial class UI_Manager : Behaviour
         levelManager?.ShowTargetPlaceToCreate();
     }
 
+    /// <summary>A count-up began in the wallet: the coin panel shows its "+N".</summary>
+    private void CountUpBegan(int amount) => coinCounter?.Gain(amount);
+
     private void Open(GameObject? holder, Animator? animator)
     {
         holder?.SetActive(true);
         animator?.Play(icon_pop_up == 0 ? Animator.StringToHash(PopUpState) : icon_pop_up);
-    }
-
-    private static int AddCoins(MoneyTally tally, int change)
-    {
-        if (GlobalControl.instance is { } state)
-        {
-            // A balance near the top of the range stops there rather than wrapping round to a debt.
-            state.coins = (int)Math.Clamp((long)state.coins + change, 0, int.MaxValue);
-        }
-
-        tally.coinsOnTheWay -= change;
-        return change;
     }
 }

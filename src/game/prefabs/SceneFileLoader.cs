@@ -66,6 +66,46 @@ public static class SceneFileLoader
     private static Dictionary<string, GameObject> Build(World world, string file, JsonElement root, PrefabRegistry prefabs,
         List<GameObject> made)
     {
+        CheckRoot(file, root);
+        var scene = new SceneBuild(file, prefabs);
+        var entries = Array(root, "objects", file, required: true);
+        BuildTemplates(world, scene, Array(root, "templates", file, required: false));
+        MakeObjects(scene, entries, made);
+        SetParents(scene, entries);
+        ApplySettings(scene, entries);
+        return scene.ids;
+    }
+
+    /// <summary>The objects and templates made so far, and the reader whose references resolve to them.</summary>
+    private sealed class SceneBuild
+    {
+        public readonly string file;
+        public readonly PrefabRegistry prefabs;
+        public readonly Dictionary<string, GameObject> ids = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, Template> templates = new(StringComparer.Ordinal);
+        public readonly SceneValueReader reader;
+
+        public SceneBuild(string file, PrefabRegistry prefabs)
+        {
+            this.file = file;
+            this.prefabs = prefabs;
+            reader = new SceneValueReader(
+                id => ids.GetValueOrDefault(id),
+                reference => reference[0] == '@'
+                    ? prefabs.Contains(reference[1..]) ? prefabs.TemplateOf(reference[1..]) : null
+                    : templates.GetValueOrDefault(reference[1..]));
+        }
+
+        public (string id, string prefab) Header(JsonElement entry, HashSet<string> allowed) =>
+            SceneFileLoader.Header(entry, file, allowed, ids, templates, prefabs.Contains);
+
+        public T Read<T>(JsonElement value, string id, string field) => SceneFileLoader.Read<T>(reader, value, file, id, field);
+
+        public void Apply(string id, GameObject obj, JsonElement set) => SceneFileLoader.Apply(file, id, obj, set, reader);
+    }
+
+    private static void CheckRoot(string file, JsonElement root)
+    {
         if (root.ValueKind != JsonValueKind.Object)
         {
             throw new SceneFileException(file, null, null, "the file must hold one JSON object");
@@ -78,41 +118,32 @@ public static class SceneFileLoader
                 throw new SceneFileException(file, null, property.Name, "unknown key (expected \"objects\" and \"templates\")");
             }
         }
+    }
 
-        var ids = new Dictionary<string, GameObject>(StringComparer.Ordinal);
-        bool Known(string prefab) => prefabs.Contains(prefab);
-        var templates = new Dictionary<string, Template>(StringComparer.Ordinal);
-        var entries = Array(root, "objects", file, required: true);
-        var templateEntries = Array(root, "templates", file, required: false);
-
-        var reader = new SceneValueReader(
-            id => ids.GetValueOrDefault(id),
-            reference => reference[0] == '@'
-                ? prefabs.Contains(reference[1..]) ? prefabs.TemplateOf(reference[1..]) : null
-                : templates.GetValueOrDefault(reference[1..]));
-
-        // Templates first, so that objects can name them; each is checked by building it once.
+    /// <summary>Templates first, so that objects can name them; each is checked by building it once.</summary>
+    private static void BuildTemplates(World world, SceneBuild scene, List<JsonElement> templateEntries)
+    {
         foreach (var entry in templateEntries)
         {
-            var (id, prefab) = Header(entry, file, TemplateKeys, ids, templates, Known);
+            var (id, prefab) = scene.Header(entry, TemplateKeys);
             var settings = entry.TryGetProperty("set", out var set) ? set.Clone() : default;
             var template = new Template(id, () =>
             {
-                var obj = prefabs.Build(prefab);
+                var obj = scene.prefabs.Build(prefab);
                 if (settings.ValueKind == JsonValueKind.Object)
                 {
-                    Apply(file, id, obj, settings, reader);
+                    scene.Apply(id, obj, settings);
                 }
 
                 return obj;
             });
-            templates.Add(id, template);
-            var probe = prefabs.Build(prefab);
+            scene.templates.Add(id, template);
+            var probe = scene.prefabs.Build(prefab);
             try
             {
                 if (settings.ValueKind == JsonValueKind.Object)
                 {
-                    Apply(file, id, probe, settings, reader);
+                    scene.Apply(id, probe, settings);
                 }
             }
             finally
@@ -120,32 +151,39 @@ public static class SceneFileLoader
                 world.DestroyImmediate(probe);
             }
         }
+    }
 
-        // Make and place every object.
+    /// <summary>Makes and places every object.</summary>
+    private static void MakeObjects(SceneBuild scene, List<JsonElement> entries, List<GameObject> made)
+    {
         foreach (var entry in entries)
         {
-            var (id, prefab) = Header(entry, file, ObjectKeys, ids, templates, Known);
-            var obj = prefabs.Build(prefab);
+            var (id, prefab) = scene.Header(entry, ObjectKeys);
+            var obj = scene.prefabs.Build(prefab);
             made.Add(obj);
-            ids.Add(id, obj);
-            obj.name = entry.TryGetProperty("name", out var name) ? Read<string>(reader, name, file, id, "name") ?? id : id;
+            scene.ids.Add(id, obj);
+            obj.name = entry.TryGetProperty("name", out var name) ? scene.Read<string>(name, id, "name") ?? id : id;
             if (entry.TryGetProperty("position", out var position))
             {
-                obj.transform.localPosition = Read<Vector3>(reader, position, file, id, "position");
+                obj.transform.localPosition = scene.Read<Vector3>(position, id, "position");
             }
 
             if (entry.TryGetProperty("yaw", out var yaw))
             {
-                obj.transform.localRotation = VectorMath.Euler(0f, Read<float>(reader, yaw, file, id, "yaw"), 0f);
+                obj.transform.localRotation = VectorMath.Euler(0f, scene.Read<float>(yaw, id, "yaw"), 0f);
             }
 
             if (entry.TryGetProperty("scale", out var scale))
             {
-                obj.transform.localScale = Read<Vector3>(reader, scale, file, id, "scale");
+                obj.transform.localScale = scene.Read<Vector3>(scale, id, "scale");
             }
         }
+    }
 
-        // Parents, once every object exists; positions are local to the parent.
+    /// <summary>Parents, once every object exists; positions are local to the parent.</summary>
+    private static void SetParents(SceneBuild scene, List<JsonElement> entries)
+    {
+        var ids = scene.ids;
         foreach (var entry in entries)
         {
             var id = entry.GetProperty("id").GetString()!;
@@ -154,24 +192,27 @@ public static class SceneFileLoader
                 continue;
             }
 
-            var parentId = Read<string>(reader, parentValue, file, id, "parent")!;
+            var parentId = scene.Read<string>(parentValue, id, "parent")!;
             var parent = ids.GetValueOrDefault(parentId)
-                         ?? throw new SceneFileException(file, id, "parent", $"no object with id '{parentId}'");
+                         ?? throw new SceneFileException(scene.file, id, "parent", $"no object with id '{parentId}'");
             if (ReferenceEquals(parent, ids[id]) || parent.transform.IsChildOf(ids[id].transform))
             {
-                throw new SceneFileException(file, id, "parent", $"'{parentId}' would make a loop of parents");
+                throw new SceneFileException(scene.file, id, "parent", $"'{parentId}' would make a loop of parents");
             }
 
             ids[id].transform.SetParent(parent.transform, false);
         }
+    }
 
-        // Settings, with every reference resolvable; then the active flags.
+    /// <summary>Settings, with every reference resolvable; then the active flags.</summary>
+    private static void ApplySettings(SceneBuild scene, List<JsonElement> entries)
+    {
         foreach (var entry in entries)
         {
             var id = entry.GetProperty("id").GetString()!;
             if (entry.TryGetProperty("set", out var set))
             {
-                Apply(file, id, ids[id], set, reader);
+                scene.Apply(id, scene.ids[id], set);
             }
         }
 
@@ -180,11 +221,9 @@ public static class SceneFileLoader
             var id = entry.GetProperty("id").GetString()!;
             if (entry.TryGetProperty("active", out var active))
             {
-                ids[id].SetActive(Read<bool>(reader, active, file, id, "active"));
+                scene.ids[id].SetActive(scene.Read<bool>(active, id, "active"));
             }
         }
-
-        return ids;
     }
 
     private static (string id, string prefab) Header(JsonElement entry, string file, HashSet<string> allowed,

@@ -25,76 +25,9 @@ internal sealed class SceneValueReader(Func<string, GameObject?> findObject, Fun
             return null;
         }
 
-        if (type == typeof(int))
+        if (TryReadScalar(value, type, out var scalar) || TryReadGeometry(value, type, out scalar))
         {
-            return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i)
-                ? i
-                : throw Expected("a whole number", value);
-        }
-
-        if (type == typeof(float))
-        {
-            return value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f)
-                ? f
-                : throw Expected("a number", value);
-        }
-
-        if (type == typeof(double))
-        {
-            return value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && double.IsFinite(d)
-                ? d
-                : throw Expected("a number", value);
-        }
-
-        if (type == typeof(bool))
-        {
-            return value.ValueKind switch
-            {
-                JsonValueKind.True => true,
-                JsonValueKind.False => false,
-                _ => throw Expected("true or false", value),
-            };
-        }
-
-        if (type == typeof(string))
-        {
-            return value.ValueKind == JsonValueKind.String ? value.GetString() : throw Expected("a string", value);
-        }
-
-        if (type.IsEnum)
-        {
-            if (value.ValueKind == JsonValueKind.String && Enum.TryParse(type, value.GetString(), false, out var e)
-                && Enum.IsDefined(type, e!))
-            {
-                return e;
-            }
-
-            throw Expected($"one of {string.Join(", ", Enum.GetNames(type))}", value);
-        }
-
-        if (type == typeof(Vector3))
-        {
-            var v = Numbers(value, 3);
-            return new Vector3(v[0], v[1], v[2]);
-        }
-
-        if (type == typeof(Vector2))
-        {
-            var v = Numbers(value, 2);
-            return new Vector2(v[0], v[1]);
-        }
-
-        if (type == typeof(Quaternion))
-        {
-            var v = Numbers(value, 3);
-            return VectorMath.Euler(v[0], v[1], v[2]);
-        }
-
-        if (type == typeof(Color))
-        {
-            return value.ValueKind == JsonValueKind.String && Color.TryParseHex(value.GetString()!, out var c)
-                ? c
-                : throw Expected("a colour \"#RRGGBB\" or \"#RRGGBBAA\"", value);
+            return scalar;
         }
 
         if (type == typeof(Template))
@@ -109,30 +42,122 @@ internal sealed class SceneValueReader(Func<string, GameObject?> findObject, Fun
 
         if (type.IsArray)
         {
-            var element = type.GetElementType()!;
-            var items = ReadItems(value, element);
-            var array = Array.CreateInstance(element, items.Count);
-            for (var i = 0; i < items.Count; i++)
-            {
-                array.SetValue(items[i], i);
-            }
-
-            return array;
+            return ReadArray(value, type.GetElementType()!);
         }
 
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
         {
-            var element = type.GetGenericArguments()[0];
-            var list = (IList)Activator.CreateInstance(type)!;
-            foreach (var item in ReadItems(value, element))
-            {
-                list.Add(item);
-            }
-
-            return list;
+            return ReadList(value, type);
         }
 
         throw new ArgumentException($"fields of type {Describe(type)} cannot be set from a scene file");
+    }
+
+    /// <summary>Numbers, booleans, strings and enums by name; false when <paramref name="type"/> is none of these.</summary>
+    private static bool TryReadScalar(JsonElement value, Type type, out object? read)
+    {
+        if (type == typeof(int))
+        {
+            read = value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i)
+                ? i
+                : throw Expected("a whole number", value);
+        }
+        else if (type == typeof(float))
+        {
+            read = value.ValueKind == JsonValueKind.Number && value.TryGetSingle(out var f) && float.IsFinite(f)
+                ? f
+                : throw Expected("a number", value);
+        }
+        else if (type == typeof(double))
+        {
+            read = value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var d) && double.IsFinite(d)
+                ? d
+                : throw Expected("a number", value);
+        }
+        else if (type == typeof(bool))
+        {
+            read = value.ValueKind switch
+            {
+                JsonValueKind.True => true,
+                JsonValueKind.False => false,
+                _ => throw Expected("true or false", value),
+            };
+        }
+        else if (type == typeof(string))
+        {
+            read = value.ValueKind == JsonValueKind.String ? value.GetString() : throw Expected("a string", value);
+        }
+        else if (type.IsEnum)
+        {
+            read = value.ValueKind == JsonValueKind.String && Enum.TryParse(type, value.GetString(), false, out var e)
+                && Enum.IsDefined(type, e!)
+                    ? e
+                    : throw Expected($"one of {string.Join(", ", Enum.GetNames(type))}", value);
+        }
+        else
+        {
+            read = null;
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Vectors as [x, y(, z)], rotations as Euler degrees, colours as hex; false when <paramref name="type"/> is none of these.</summary>
+    private static bool TryReadGeometry(JsonElement value, Type type, out object? read)
+    {
+        if (type == typeof(Vector3))
+        {
+            var v = Numbers(value, 3);
+            read = new Vector3(v[0], v[1], v[2]);
+        }
+        else if (type == typeof(Vector2))
+        {
+            var v = Numbers(value, 2);
+            read = new Vector2(v[0], v[1]);
+        }
+        else if (type == typeof(Quaternion))
+        {
+            var v = Numbers(value, 3);
+            read = VectorMath.Euler(v[0], v[1], v[2]);
+        }
+        else if (type == typeof(Color))
+        {
+            read = value.ValueKind == JsonValueKind.String && Color.TryParseHex(value.GetString()!, out var c)
+                ? c
+                : throw Expected("a colour \"#RRGGBB\" or \"#RRGGBBAA\"", value);
+        }
+        else
+        {
+            read = null;
+            return false;
+        }
+
+        return true;
+    }
+
+    private Array ReadArray(JsonElement value, Type element)
+    {
+        var items = ReadItems(value, element);
+        var array = Array.CreateInstance(element, items.Count);
+        for (var i = 0; i < items.Count; i++)
+        {
+            array.SetValue(items[i], i);
+        }
+
+        return array;
+    }
+
+    private IList ReadList(JsonElement value, Type type)
+    {
+        var element = type.GetGenericArguments()[0];
+        var list = (IList)Activator.CreateInstance(type)!;
+        foreach (var item in ReadItems(value, element))
+        {
+            list.Add(item);
+        }
+
+        return list;
     }
 
     private List<object?> ReadItems(JsonElement value, Type element)

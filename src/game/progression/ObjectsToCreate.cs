@@ -149,9 +149,7 @@ public sealed class ObjectsToCreate : Behaviour
         var dt = Time.deltaTime;
         var step = PaymentStep(currentPrice, dt);
         currentPrice = Math.Max(currentPrice - step, 0);
-        var before = state.coins;
-        state.coins = Math.Max(state.coins - step, 0);
-        MoneyTally.Of(gameObject.world).coinsPaidIn += before - state.coins;
+        state.wallet.Spend(step);
         alreadyPaid = startPrice - currentPrice;
         UpdateMoneyBar();
 

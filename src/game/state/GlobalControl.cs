@@ -18,7 +18,14 @@ public sealed class GlobalControl : Behaviour
     public Level level = new();
     public GameData jsonData = new();
     public int removeAds;
-    public int coins;
+
+    /// <summary>The coin balance; every change to it goes through <see cref="wallet"/>.</summary>
+    public int coins
+    {
+        get => wallet.coins;
+        set => wallet.Set(value);
+    }
+
     public int playerSpeedLevel;
     public int playerCapacityLevel;
     public int playerProfitsLevel;
@@ -39,6 +46,13 @@ public sealed class GlobalControl : Behaviour
     public int unlockedLevel;
 
     private SaveFiles? files;
+    private Wallet? purse;
+
+    /// <summary>The game's coins, kept with this state across scene loads.</summary>
+    public Wallet wallet => purse ??= new Wallet(gameObject.world);
+
+    /// <summary>The wallet of <paramref name="known"/>, or of the game's state for a component that has not found it yet.</summary>
+    public static Wallet? WalletOf(GlobalControl? known) => (known ?? instance)?.wallet;
 
     /// <summary>The level file's name for a level number: "/LevelData" + n + ".json".</summary>
     public static string LevelFile(int levelNumber) => $"/LevelData{levelNumber}.json";
@@ -243,17 +257,8 @@ public sealed class GlobalControl : Behaviour
         unlockedLevel = jsonData.unlockedLevel;
     }
 
-    /// <summary>
-    /// The balance as it will be once the running count-ups end: a save taken while collected cash or a reward
-    /// still counts up keeps those coins too, instead of only the part already shown, and so does a save
-    /// taken while the level-up dialog still holds its reward.
-    /// </summary>
-    private int CoinsToKeep()
-    {
-        var onTheWay = MoneyTally.Of(gameObject.world).coinsOnTheWay;
-        var held = Alive(UI_Manager.instance) ? UI_Manager.instance!.pendingLevelUpReward : 0;
-        return (int)Math.Clamp(coins + Math.Max(0, onTheWay) + held, 0, int.MaxValue);
-    }
+    /// <summary>What a save keeps of the balance: the wallet's word, count-ups and a held reward included.</summary>
+    private int CoinsToKeep() => wallet.toKeep;
 
     /// <summary>A balance below zero cannot come from play; a save that holds one starts from nothing instead.</summary>
     private static int NotNegative(int value, string source)

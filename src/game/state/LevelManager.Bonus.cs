@@ -68,7 +68,7 @@ public sealed partial class LevelManager
         if (targetObjectToCreate is not null)
         {
             var price = targetObjectToCreate.objectsToCreate?.currentPrice ?? 0;
-            var missing = price - (globalControl?.coins ?? GlobalControl.instance?.coins ?? 0);
+            var missing = price - (GlobalControl.WalletOf(globalControl)?.coins ?? 0);
             roundedMoneyBonus = missing <= 0 ? CoveredMoneyBonus : RoundUpToNearestTens(missing);
         }
         else

@@ -7,6 +7,7 @@ namespace OrbitInn;
 /// Where one world's coins went, so a long run can check that money is neither made nor lost: the balance
 /// always equals its start plus what piles and rewards brought minus what build spots took, less what count-ups
 /// still have on the way. Cash collected from piles is counted in <see cref="GuestTally.coinsCollected"/>.
+/// Only the <see cref="Wallet"/> writes it, as it moves the coins.
 /// </summary>
 public sealed class MoneyTally
 {

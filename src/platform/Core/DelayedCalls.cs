@@ -76,49 +76,15 @@ internal sealed class DelayedCalls(World world)
     {
         var now = world.time.timeAsDouble;
         var n = pending.Count;
-        while (true)
+        while (EarliestDue(n, now) is { } next)
         {
-            // The earliest due call among those present at the start of the pass; ties keep schedule order.
-            Call? next = null;
-            for (var i = 0; i < n && i < pending.Count; i++)
-            {
-                var c = pending[i];
-                if (c.cancelled || c.due > now)
-                {
-                    continue;
-                }
-
-                if (next is null || c.due < next.due)
-                {
-                    next = c;
-                }
-            }
-
-            if (next is null)
-            {
-                break;
-            }
-
             if (next.owner.isDestroyed)
             {
                 next.cancelled = true;
                 continue;
             }
 
-            if (next.period >= 0f)
-            {
-                // Repeating: the next call is one period after this one was due (at least one frame later).
-                next.due += Math.Max(next.period, 1e-6f);
-                if (next.due <= now)
-                {
-                    next.due = now + 1e-6;
-                }
-            }
-            else
-            {
-                next.cancelled = true;
-            }
-
+            Reschedule(next, now);
             try
             {
                 next.action(next.owner);
@@ -129,6 +95,50 @@ internal sealed class DelayedCalls(World world)
             }
         }
 
+        Sweep();
+    }
+
+    /// <summary>The earliest due call among the first <paramref name="n"/>, those present at the start of the pass; ties keep schedule order.</summary>
+    private Call? EarliestDue(int n, double now)
+    {
+        Call? next = null;
+        for (var i = 0; i < n && i < pending.Count; i++)
+        {
+            var c = pending[i];
+            if (c.cancelled || c.due > now)
+            {
+                continue;
+            }
+
+            if (next is null || c.due < next.due)
+            {
+                next = c;
+            }
+        }
+
+        return next;
+    }
+
+    /// <summary>A call about to run: a repeating one is due one period after this time was (at least one frame later), a single one is done.</summary>
+    private static void Reschedule(Call call, double now)
+    {
+        if (call.period >= 0f)
+        {
+            call.due += Math.Max(call.period, 1e-6f);
+            if (call.due <= now)
+            {
+                call.due = now + 1e-6;
+            }
+        }
+        else
+        {
+            call.cancelled = true;
+        }
+    }
+
+    /// <summary>Takes the calls that ran or were cancelled, and those of destroyed owners, out of the list for reuse.</summary>
+    private void Sweep()
+    {
         var kept = 0;
         for (var i = 0; i < pending.Count; i++)
         {

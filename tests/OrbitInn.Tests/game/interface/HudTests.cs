@@ -14,7 +14,7 @@ public sealed class HudTests
         using var scene = Hud();
         var ui = scene.Get<UI_Manager>("hud");
         scene.state.coins = 1;
-        ui.StartSequence(UI_Manager.LerpCoins(1, 1, 0.08f));
+        ui.StartSequence(scene.state.wallet.Collect(1, 0.08f));
         var seen = new List<int> { scene.state.coins };
         for (var i = 0; i < 5; i++)
         {
@@ -36,7 +36,7 @@ public sealed class HudTests
         scene.Steps(1);
         Assert.False(counter.gainText!.gameObject.activeSelf);
 
-        ui.StartSequence(UI_Manager.LerpCoins(scene.state.coins, 37, 0.5f));
+        ui.StartSequence(scene.state.wallet.Collect(37, 0.5f));
         Assert.Equal("+37", counter.gainText.text);
         Assert.True(counter.gainText.gameObject.activeSelf);
         var sizes = new List<float>();
@@ -52,7 +52,7 @@ public sealed class HudTests
         Assert.Equal(1f, counter.coinPulse!.scale);
         Assert.False(counter.gainText.gameObject.activeSelf);
 
-        ui.StartSequence(UI_Manager.LerpCoins(scene.state.coins, 0, 0.5f));
+        ui.StartSequence(scene.state.wallet.Collect(0, 0.5f));
         Assert.False(counter.gainText.gameObject.activeSelf); // no "+0"
     }
 
@@ -84,10 +84,10 @@ public sealed class HudTests
         using var scene = Hud();
         var ui = scene.Get<UI_Manager>("hud");
         scene.state.coins = 40;
-        ui.StartSequence(UI_Manager.LerpCoins(40, 25, 0f));
+        ui.StartSequence(scene.state.wallet.Collect(25, 0f));
         Assert.Equal(65, scene.state.coins);
 
-        var run = ui.StartSequence(UI_Manager.LerpCoins(65, 0, 0.5f));
+        var run = ui.StartSequence(scene.state.wallet.Collect(0, 0.5f));
         scene.RunFor(0.3f);
         Assert.Equal(65, scene.state.coins);
         Assert.True(run!.isRunning);
@@ -101,12 +101,12 @@ public sealed class HudTests
         using var scene = Hud();
         var ui = scene.Get<UI_Manager>("hud");
         scene.state.coins = 100;
-        ui.StartSequence(UI_Manager.LerpCoins(scene.state.coins, 37, 0.5f));
+        ui.StartSequence(scene.state.wallet.Collect(37, 0.5f));
         scene.RunFor(stagger);
-        ui.StartSequence(UI_Manager.LerpCoins(scene.state.coins, 150, 1f));
+        ui.StartSequence(scene.state.wallet.Collect(150, 1f));
         for (var i = 0; i < 9; i++)
         {
-            scene.state.coins -= 3; // a build spot draining coins every step
+            scene.state.wallet.Spend(3); // a build spot draining coins every step
             scene.Steps(1);
         }
 
