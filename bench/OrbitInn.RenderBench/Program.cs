@@ -78,6 +78,7 @@ public static class Program
             () =>
             {
                 world.Step(1f / 60f);
+                renderer.fonts.Follow();
                 renderer.DrawWorld(world);
                 renderer.DrawInterface(world, Width, Height);
             },

@@ -16,7 +16,7 @@ public sealed class GameBoot : IGameBoot
     public void Boot(World world, HostServices services)
     {
         var platform = PlatformServices.CreateForHost(services, contentFolder, GameVersion.text, world.log);
-        if (services.headless)
+        if (!services.canPlaySound)
         {
             Start(world, platform, SoundClips.Silent());
         }

@@ -9,13 +9,23 @@ namespace OrbitInn.Bench.Game;
 /// the update time per frame (p50, p99, max), and the managed bytes allocated per frame in steady state,
 /// with the types that the runtime's allocation sampling saw. With <c>--pilot</c> the autoplay pilot plays
 /// too, and its own bytes are counted apart; with <c>--phases</c> the frame's phases are timed, with
-/// <c>--behaviours</c> the dearest behaviour types too (which slows the run itself). Usage:
-/// <c>late-game [--frames N] [--warmup N] [--pilot] [--phases | --behaviours]</c>.
+/// <c>--behaviours</c> the dearest behaviour types too (which slows the run itself). It names its own
+/// compilation settings and the shipped program's; <c>--as-shipped</c> runs it again under the shipped ones.
+/// Usage: <c>late-game [--frames N] [--warmup N] [--pilot] [--phases | --behaviours] [--as-shipped]</c>.
 /// </summary>
 internal static class LateGameRun
 {
     public static int Run(string[] args)
     {
+        var own = CompilationSettings.Current();
+        var shipped = CompilationSettings.Shipped(typeof(OrbitInn.Desktop.Program).Assembly.Location);
+        Console.WriteLine($"late-game: compiled here with {own}; the shipped program with {shipped?.ToString() ?? "settings that could not be read"}"
+            + " (its release package adds ready-to-run code)");
+        if (args.Contains("--as-shipped") && shipped is not null && !own.CompilesLike(shipped))
+        {
+            return RunAs(shipped, [.. args.Where(a => a != "--as-shipped")]);
+        }
+
         var frames = BenchArgs.Int(args, "--frames", 36_000);
         var warmup = BenchArgs.Int(args, "--warmup", 36_000);
         var pilot = args.Contains("--pilot") ? OrbitInn.Desktop.Pilot.Default() : null;
@@ -97,6 +107,23 @@ internal static class LateGameRun
         }
 
         return 0;
+    }
+
+    /// <summary>Runs this harness again in a child process compiled as <paramref name="settings"/> say; its exit status.</summary>
+    private static int RunAs(CompilationSettings settings, string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { UseShellExecute = false };
+        start.ArgumentList.Add(typeof(LateGameRun).Assembly.Location);
+        start.ArgumentList.Add("late-game");
+        foreach (var arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+
+        settings.ApplyTo(start);
+        using var child = Process.Start(start)!;
+        child.WaitForExit();
+        return child.ExitCode;
     }
 
     /// <summary>The runtime's allocation ticks (one about every 100 KB) by type, for finding where bytes go.</summary>

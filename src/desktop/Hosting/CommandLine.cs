@@ -17,7 +17,7 @@ internal static class CommandLine
         "                     else ~/.local/share/OrbitInn)\n" +
         "  --headless         no window, GPU or sound; frames of 1/60 s as fast as possible\n" +
         "  --autoplay         the built-in pilot plays\n" +
-        "  --seconds N        quit after N seconds of game time\n" +
+        "  --seconds N        quit after N seconds of game time (at most 1000000)\n" +
         "  --seed N           seed of the run's random generator\n" +
         "  --screenshot FILE  save a PNG of the frame at game time S (--screenshot-at S; window only)\n" +
         "  --report FILE      write a JSON summary of the run at exit\n" +
@@ -27,6 +27,12 @@ internal static class CommandLine
 
     private const int MinSize = 160;
     private const int MaxSize = 16384;
+
+    /// <summary>The longest run --seconds may ask for: eleven and a half days of game time.</summary>
+    public const double MaxSeconds = 1_000_000;
+
+    /// <summary>The most of a bad value that a message repeats.</summary>
+    public const int MaxEcho = 40;
 
     /// <summary>Parses the arguments; <paramref name="environment"/> looks up variables (XDG_DATA_HOME, HOME).</summary>
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -49,7 +55,7 @@ internal static class CommandLine
 
             if (!seen.Add(arg) && arg.StartsWith("--", StringComparison.Ordinal))
             {
-                return ParseResult.Fail($"{arg} is given twice");
+                return ParseResult.Fail($"{Cut(arg)} is given twice");
             }
 
             string? error = null;
@@ -88,7 +94,7 @@ internal static class CommandLine
                         }
                         else
                         {
-                            error = $"--seed needs a whole number, not '{seedText}'";
+                            error = $"--seed needs a whole number, not '{Cut(seedText)}'";
                         }
                     }
 
@@ -110,7 +116,7 @@ internal static class CommandLine
 
                     break;
                 default:
-                    error = arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument '{arg}'";
+                    error = arg.StartsWith('-') ? $"unknown option {Cut(arg)}" : $"unexpected argument '{Cut(arg)}'";
                     break;
             }
 
@@ -140,9 +146,15 @@ internal static class CommandLine
             return ParseResult.Fail($"--screenshot-at {Format(screenshotAt.Value)} is after the end of the run (--seconds {Format(seconds.Value)})");
         }
 
+        var folder = dataDir ?? DefaultDataDir(environment);
+        if (dataDir is null && !Path.IsPathRooted(folder))
+        {
+            return ParseResult.Fail("no data folder: neither XDG_DATA_HOME nor HOME is set to an absolute path; give --data-dir DIR");
+        }
+
         return ParseResult.Run(new HostOptions
         {
-            dataDir = dataDir ?? DefaultDataDir(environment),
+            dataDir = folder,
             headless = headless,
             autoplay = autoplay,
             seconds = seconds,
@@ -169,12 +181,15 @@ internal static class CommandLine
             case "off":
                 return MsaaMode.Off;
             default:
-                error = $"--msaa needs auto, on or off, not '{text}'";
+                error = $"--msaa needs auto, on or off, not '{Cut(text)}'";
                 return MsaaMode.Auto;
         }
     }
 
-    /// <summary>$XDG_DATA_HOME/OrbitInn when that is an absolute path, else ~/.local/share/OrbitInn.</summary>
+    /// <summary>
+    /// $XDG_DATA_HOME/OrbitInn when that is an absolute path, else ~/.local/share/OrbitInn; a relative path
+    /// when there is no home either, which <see cref="Parse"/> refuses.
+    /// </summary>
     public static string DefaultDataDir(Func<string, string?> environment)
     {
         var xdg = environment("XDG_DATA_HOME");
@@ -183,12 +198,7 @@ internal static class CommandLine
             return Path.Combine(xdg, "OrbitInn");
         }
 
-        var home = environment("HOME");
-        if (string.IsNullOrEmpty(home))
-        {
-            home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        }
-
+        var home = environment("HOME") ?? "";
         return Path.Combine(home, ".local", "share", "OrbitInn");
     }
 
@@ -207,7 +217,27 @@ internal static class CommandLine
     private static string? TakePath(IReadOnlyList<string> args, ref int i, string option, string what, out string? path)
     {
         var error = TakeValue(args, ref i, option, out path);
-        return error is null && path!.Length == 0 ? $"{option} needs {what}" : error;
+        if (error is not null)
+        {
+            return error;
+        }
+
+        // "-" and "--" read as a forgotten value, not as names; a real name like that can be given as ./-
+        return path!.Length == 0 || path is "-" or "--" ? $"{option} needs {what}" : null;
+    }
+
+    /// <summary>A value as a message repeats it: at most <see cref="MaxEcho"/> characters, control characters shown as '?'.</summary>
+    public static string Cut(string? value)
+    {
+        value ??= "";
+        var shown = value.Length > MaxEcho ? value[..MaxEcho] + "…" : value;
+        return string.Create(shown.Length, shown, static (span, text) =>
+        {
+            for (var i = 0; i < text.Length; i++)
+            {
+                span[i] = char.IsControl(text[i]) ? '?' : text[i];
+            }
+        });
     }
 
     private static string? TakeSeconds(IReadOnlyList<string> args, ref int i, string option, out double? seconds)
@@ -221,12 +251,17 @@ internal static class CommandLine
 
         if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || !double.IsFinite(value))
         {
-            return $"{option} needs a number of seconds, not '{text}'";
+            return $"{option} needs a number of seconds, not '{Cut(text)}'";
         }
 
         if (value < 0)
         {
-            return $"{option} cannot be negative ({text})";
+            return $"{option} cannot be negative ({Cut(text)})";
+        }
+
+        if (value > MaxSeconds)
+        {
+            return $"{option} {Cut(text)} is too long: at most {Format(MaxSeconds)} seconds";
         }
 
         seconds = value;
@@ -241,13 +276,13 @@ internal static class CommandLine
             || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
             || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h))
         {
-            error = $"--size needs WIDTHxHEIGHT, like 1280x720, not '{text}'";
+            error = $"--size needs WIDTHxHEIGHT, like 1280x720, not '{Cut(text)}'";
             return null;
         }
 
         if (w < MinSize || h < MinSize || w > MaxSize || h > MaxSize)
         {
-            error = $"--size {text} is out of range: each side from {MinSize} to {MaxSize} pixels";
+            error = $"--size {Cut(text)} is out of range: each side from {MinSize} to {MaxSize} pixels";
             return null;
         }
 

@@ -25,7 +25,7 @@ internal static class DesktopWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // Hidden until it is in its remembered place, so it does not jump on screen.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0) | HighDensity());
         Raylib.InitWindow(options.width, options.height, "Orbit Inn");
         if (!Raylib.IsWindowReady())
         {
@@ -92,6 +92,7 @@ internal static class DesktopWindow
                     WindowPlace.Keep(remembered);
                 }
 
+                renderer.fonts.Follow();
                 keys.Poll();
                 InterfaceCommands.Apply(InterfaceKeys.Read(keys), world, session.screens, session.services, new ServiceLayout(width, height));
                 input.Update(world, session.screens, session.pilot is not null);
@@ -131,6 +132,15 @@ internal static class DesktopWindow
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>
+    /// A full-density framebuffer only on macOS. There raylib keeps the window, the mouse and our drawing in
+    /// points and scales them onto a Retina framebuffer; without it the whole window is a stretched bitmap.
+    /// On Windows and Linux the window is measured in pixels already (its first size grows with the monitor's
+    /// scale factor and the interface with the window), and raylib 5.5's flag there asks the system to rescale
+    /// the window instead, which puts its size, the mouse and full screen out of step with what is drawn.
+    /// </summary>
+    internal static ConfigFlags HighDensity() => OperatingSystem.IsMacOS() ? ConfigFlags.HighDpiWindow : 0;
 
     /// <summary>Whether to ask for 4× multisampling: as told, or, left to us, unless the renderer is software.</summary>
     internal static bool Multisample(MsaaMode mode, string? probedRenderer) => mode switch

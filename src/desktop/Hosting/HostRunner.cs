@@ -17,7 +17,7 @@ internal static class HostRunner
         if (parsed.error is not null)
         {
             Console.Error.WriteLine($"orbit-inn: {parsed.error} (see --help)");
-            return ParseResult.BadArgumentExit;
+            return ExitStatus.BadArgument;
         }
 
         if (parsed.help)
@@ -31,6 +31,19 @@ internal static class HostRunner
 
     public static int Run(HostOptions options, IGameBoot boot)
     {
+        if (RunReport.Problem(options.reportFile) is { } reportProblem)
+        {
+            Console.Error.WriteLine($"orbit-inn: --report: {reportProblem}");
+            return ExitStatus.BadArgument;
+        }
+
+        // Before the data folder is made: a start that finds no display leaves nothing behind.
+        if (!options.headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            Console.Error.WriteLine($"orbit-inn: {noDisplay}");
+            return ExitStatus.Failed;
+        }
+
         try
         {
             Directory.CreateDirectory(options.dataDir);
@@ -38,7 +51,14 @@ internal static class HostRunner
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"orbit-inn: cannot use the data folder '{options.dataDir}': {e.Message}");
-            return ParseResult.BadArgumentExit;
+            return ExitStatus.BadArgument;
+        }
+
+        using var folderLock = FolderLock.TryTake(options.dataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            Console.Error.WriteLine($"orbit-inn: {lockProblem} ('{options.dataDir}')");
+            return ExitStatus.FolderInUse;
         }
 
         // The OpenGL check is a child process that mostly waits; the game boots meanwhile.
@@ -61,7 +81,7 @@ internal static class HostRunner
         if (problem is not null)
         {
             Console.Error.WriteLine($"orbit-inn: {problem}");
-            return 1;
+            return ExitStatus.Failed;
         }
 
         return DesktopWindow.Run(session, options, renderer);

@@ -15,13 +15,19 @@ internal sealed class HostSession : IDisposable
     private readonly ServiceHold hold = new();
     private readonly List<ScreenRect> banners = [];
     private bool finished;
+    private bool reportWritten;
+    private string? saveFailure;
 
     public HostSession(HostOptions options, int seed)
     {
         this.options = options;
         world = new World(seed).MakeCurrent();
         world.log.AddSink(ConsoleLog.Write);
-        services = new HostServices(options.dataDir, options.headless, options.autoplay);
+        services = new HostServices(options.dataDir, options.headless, options.autoplay)
+        {
+            // The same check that keeps the audio device shut: without one, no sound is worth making.
+            canPlaySound = !options.headless && AudioDeviceCheck.Likely(Environment.GetEnvironmentVariable),
+        };
         pilot = options.autoplay ? Pilot.Default(options.pilotPace) : null;
         screens = new ServiceScreens(world);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
@@ -103,7 +109,11 @@ internal sealed class HostSession : IDisposable
         stats.targetVisibility.Sample(world, width, height, banners, layOut);
     }
 
-    /// <summary>The quit path: tells the game, writes the report, and returns the exit status (1 after an exception or a failed scene load).</summary>
+    /// <summary>
+    /// The quit path: tells the game, writes the report, and returns the exit status: 1 when an exception
+    /// escaped a component, a scene failed to load or the report could not be written, else 3 when the last
+    /// save failed, else 0.
+    /// </summary>
     public int Finish()
     {
         if (!finished)
@@ -111,10 +121,17 @@ internal sealed class HostSession : IDisposable
             finished = true;
             zoom?.Save();
             world.Quit();
-            WriteReport();
+            var counters = RunReport.ReadCounters(world, services.report);
+            reportWritten = WriteReport(counters);
+            saveFailure = counters.saveFailure;
         }
 
-        return world.exceptionCount > 0 || world.scenes.loadFailure is not null ? 1 : 0;
+        if (world.exceptionCount > 0 || world.scenes.loadFailure is not null || !reportWritten)
+        {
+            return ExitStatus.Failed;
+        }
+
+        return saveFailure is null ? ExitStatus.Ok : ExitStatus.SaveFailed;
     }
 
     public void Dispose()
@@ -127,20 +144,22 @@ internal sealed class HostSession : IDisposable
         world.Release();
     }
 
-    private void WriteReport()
+    private bool WriteReport(GameCounters counters)
     {
         if (options.reportFile is null)
         {
-            return;
+            return true;
         }
 
         try
         {
-            RunReport.Of(world, stats, services.report).WriteTo(options.reportFile);
+            RunReport.From(world, stats, counters).WriteTo(options.reportFile);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             world.log.Error($"Could not write the report to '{options.reportFile}': {e.Message}");
+            return false;
         }
     }
 }

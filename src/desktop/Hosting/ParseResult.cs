@@ -3,7 +3,7 @@ namespace OrbitInn.Desktop;
 /// <summary>The outcome of reading the command line: options to run with, a request for help, or a one-line reason.</summary>
 internal sealed record ParseResult(HostOptions? options, bool help, string? error)
 {
-    public const int BadArgumentExit = 2;
+    public const int BadArgumentExit = ExitStatus.BadArgument;
 
     public static ParseResult Run(HostOptions options) => new(options, false, null);
 

@@ -8,6 +8,8 @@ namespace OrbitInn.Desktop;
 /// <summary>The JSON object written at exit by <c>--report FILE</c>; the keys and their order are a contract.</summary>
 internal sealed record RunReport
 {
+    private static readonly DiskFileSystem Disk = new();
+
     public string scene { get; init; } = "";
     public double gameSeconds { get; init; }
     public long frames { get; init; }
@@ -32,12 +34,15 @@ internal sealed record RunReport
     }
 
     /// <summary>The report of a world at the end of its run.</summary>
-    public static RunReport Of(World world, RunStats stats, IGameReport? game) => new()
+    public static RunReport Of(World world, RunStats stats, IGameReport? game) => From(world, stats, ReadCounters(world, game));
+
+    /// <summary>The report of a world at the end of its run, with the game's counters as read then.</summary>
+    public static RunReport From(World world, RunStats stats, GameCounters counters) => new()
     {
         scene = world.scenes.activeScene,
         gameSeconds = world.time.unscaledTime,
         frames = stats.frames,
-        counters = ReadCounters(world, game),
+        counters = counters,
         exceptions = world.exceptionCount,
         frameMs = Timing.Of(stats.frameMs),
         updateMs = Timing.Of(stats.updateMs),
@@ -48,7 +53,7 @@ internal sealed record RunReport
     };
 
     /// <summary>The game's counters; a fresh game's when there is no provider or it fails (with a log line).</summary>
-    private static GameCounters ReadCounters(World world, IGameReport? game)
+    public static GameCounters ReadCounters(World world, IGameReport? game)
     {
         try
         {
@@ -106,14 +111,53 @@ internal sealed record RunReport
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
-    /// <summary>Writes the report through a temporary file, so a reader never sees half of it.</summary>
+    /// <summary>
+    /// Why the path cannot take a report, in one line; null when it is a regular file or nothing is there yet.
+    /// A link, a folder or a device is never replaced by a report.
+    /// </summary>
+    public static string? Problem(string? path)
+    {
+        if (path is null)
+        {
+            return null;
+        }
+
+        try
+        {
+            return Disk.Kind(Path.GetFullPath(path)) is EntryKind.File or EntryKind.Missing
+                ? null
+                : $"'{CommandLine.Cut(path)}' is not a regular file (a link, a folder or a device); give a new file name";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"'{CommandLine.Cut(path)}' cannot be used: {e.Message}";
+        }
+    }
+
+    /// <summary>
+    /// Writes the report through a temporary file beside it, flushed before it takes the path's place, so a
+    /// reader never sees half of it; a write that fails throws and leaves no temporary behind.
+    /// </summary>
     public void WriteTo(string path)
     {
+        if (Problem(path) is { } problem)
+        {
+            throw new IOException(problem);
+        }
+
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         var temp = full + ".tmp";
-        File.WriteAllText(temp, ToJson() + "\n");
-        File.Move(temp, full, true);
+        try
+        {
+            Disk.Write(temp, Encoding.UTF8.GetBytes(ToJson() + "\n"));
+            Disk.Replace(temp, full);
+        }
+        catch
+        {
+            File.Delete(temp);
+            throw;
+        }
     }
 
     private static void WriteTiming(Utf8JsonWriter w, string name, Timing t)

@@ -32,18 +32,30 @@ internal sealed class ConfirmDialogGoal : IPilotGoal
 
     private Button? FindOk(PilotContext context)
     {
-        foreach (var button in context.PressableButtons())
+        // The label is read before the layout that tells whether the button can be pressed: most frames no
+        // button says OK, and then nothing needs laying out.
+        foreach (var button in context.Find<Button>())
         {
-            button.gameObject.GetComponentsInChildren(labels);
-            foreach (var label in labels)
+            if (button.isActiveAndEnabled && button.interactable && SaysOk(button) && context.CanPress(button))
             {
-                if (label.text == OkLabel || label.GetComponent<Localize>() is { localizationKey: OkKey })
-                {
-                    return button;
-                }
+                return button;
             }
         }
 
         return null;
+    }
+
+    private bool SaysOk(Button button)
+    {
+        button.gameObject.GetComponentsInChildren(labels);
+        foreach (var label in labels)
+        {
+            if (label.text == OkLabel || label.GetComponent<Localize>() is { localizationKey: OkKey })
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

@@ -9,6 +9,7 @@ internal sealed class PilotContext(World world)
     private readonly Dictionary<Type, object> seen = [];
     private readonly HashSet<Type> lookedAtThisFrame = [];
     private readonly List<Button> pressable = [];
+    private bool laidOut;
 
     public World world { get; } = world;
 
@@ -49,18 +50,35 @@ internal sealed class PilotContext(World world)
     /// </summary>
     public List<Button> PressableButtons()
     {
-        var ui = world.ui;
-        ui.Layout();
         pressable.Clear();
         foreach (var button in Find<Button>())
         {
-            if (button.isActiveAndEnabled && button.interactable && ReferenceEquals(ui.HitTest(button.screenRect.center).button, button))
+            if (CanPress(button))
             {
                 pressable.Add(button);
             }
         }
 
         return pressable;
+    }
+
+    /// <summary>Whether a player could press the button right now: shown, interactable, and the topmost thing at its centre.</summary>
+    public bool CanPress(Button button)
+    {
+        if (!button.isActiveAndEnabled || !button.interactable)
+        {
+            return false;
+        }
+
+        // The interface is laid out once a frame, and again after a press: nothing else moves it while the pilot looks.
+        var ui = world.ui;
+        if (!laidOut)
+        {
+            ui.Layout();
+            laidOut = true;
+        }
+
+        return ReferenceEquals(ui.HitTest(button.screenRect.center).button, button);
     }
 
     /// <summary>
@@ -84,7 +102,11 @@ internal sealed class PilotContext(World world)
     }
 
     /// <summary>Presses a button as a player would, down and up at its centre; true when it clicked.</summary>
-    public bool Press(Button button) => world.ui.Press(button);
+    public bool Press(Button button)
+    {
+        laidOut = false;
+        return world.ui.Press(button);
+    }
 
     /// <summary>Pushes the stick directly (horizontal, vertical).</summary>
     public void Stick(Vector2 value) => stick = value;
@@ -93,5 +115,6 @@ internal sealed class PilotContext(World world)
     {
         stick = Vector2.Zero;
         lookedAtThisFrame.Clear();
+        laidOut = false;
     }
 }

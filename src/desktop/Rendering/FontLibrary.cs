@@ -10,31 +10,54 @@ namespace OrbitInn.Desktop;
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
-    public const int BaseSize = 48;
     private const string FallbackPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    private static readonly int[] Letters = Codepoints();
+    private readonly string? path;
+    private readonly DebugLog log;
+    private readonly FontSizeWatch watch;
     private readonly bool owned;
 
+    /// <summary>Loads the font at the size the window's text is drawn at now.</summary>
     public FontLibrary(DebugLog log)
     {
-        var path = FindFontFile();
-        if (path is not null)
+        this.log = log;
+        path = FindFontFile();
+        watch = new FontSizeWatch(WantedSize());
+        if (path is not null && Load(watch.size) is { } loaded)
         {
-            var codepoints = Codepoints();
-            var loaded = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 100)
-            {
-                Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
-                font = loaded;
-                owned = true;
-                return;
-            }
+            font = loaded;
+            owned = true;
+            return;
         }
 
         font = Raylib.GetFontDefault();
         log.Warning("No DejaVu Sans font found (install fonts-dejavu-core); using the built-in font, which shows Latin letters only.");
     }
 
-    public Font font { get; }
+    public Font font { get; private set; }
+
+    /// <summary>
+    /// Called every frame: loads the font again once the size its text is drawn at has settled on another atlas
+    /// size (a resized window, or a move to a monitor of another density). Costs a comparison otherwise.
+    /// </summary>
+    public void Follow()
+    {
+        if (!owned || !watch.Changed(WantedSize()))
+        {
+            return;
+        }
+
+        // A failed load keeps the font there is; the watch holds the new size, so it is not tried every frame.
+        if (Load(watch.size) is { } loaded)
+        {
+            Raylib.UnloadFont(font);
+            font = loaded;
+        }
+        else
+        {
+            log.Warning($"The interface font could not be loaded at {watch.size} px; text keeps the size it had.");
+        }
+    }
 
     /// <summary>Basic Latin, Latin-1, Latin Extended-A (the accents of the European languages) and Cyrillic.</summary>
     public static int[] Codepoints()
@@ -58,6 +81,33 @@ internal sealed class FontLibrary : IDisposable
         {
             Raylib.UnloadFont(font);
         }
+    }
+
+    /// <summary>
+    /// The atlas size for the window now. Only a macOS window has a framebuffer denser than its points (see
+    /// <see cref="DesktopWindow.HighDensity"/>); it follows the monitor the window is on.
+    /// </summary>
+    private static int WantedSize()
+    {
+        var density = OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI().X : 1f;
+        return FontSizing.AtlasSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), density);
+    }
+
+    private Font? Load(int size)
+    {
+        var loaded = Raylib.LoadFontEx(path!, size, Letters, Letters.Length);
+        if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 100)
+        {
+            Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);
+            return loaded;
+        }
+
+        if (Raylib.IsFontValid(loaded))
+        {
+            Raylib.UnloadFont(loaded);
+        }
+
+        return null;
     }
 
     private static void AddRange(List<int> list, int first, int last)

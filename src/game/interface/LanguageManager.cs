@@ -81,8 +81,7 @@ public sealed class LanguageManager : Behaviour
         level?.SaveUnlockedObjects();
         if ((globalControl ?? GlobalControl.instance) is { } state && level is not null)
         {
-            state.SavePlayerData();
-            state.SaveLevelData();
+            state.SaveGame();
         }
 
         SceneManager.LoadScene(GameBoot.StartScene);

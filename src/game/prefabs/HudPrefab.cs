@@ -70,6 +70,8 @@ internal static class HudPrefab
         navigateButton.AddHandler(ui, nameof(UI_Manager.Navigate));
         navigate.AddComponent<Shortcut>().name = HudShortcuts.Navigate;
 
+        AddSaveNotice(obj);
+
         // Dialogs last, so they lie over the rest of the HUD.
         SettingsDialogPrefabs.Add(obj, ui);
         RatingDialogPrefabs.Add(obj, ui); // under the others: a level-up that opens with it is read first
@@ -78,6 +80,23 @@ internal static class HudPrefab
         LanguageWindowPrefab.Add(obj, ui);
         BonusDialogPrefabs.Add(obj, ui);
         return obj;
+    }
+
+    /// <summary>The line that says a save failed, under the progress bar; hidden until then.</summary>
+    private static void AddSaveNotice(GameObject hud)
+    {
+        var notice = hud.AddComponent<SaveNotice>();
+        var panel = Element(hud, "saveNotice", new Vector2(0.5f, 0f), new Vector2(0f, 76f), new Vector2(760f, 48f), new Vector2(0.5f, 0f));
+        Tile(panel, new Color(150, 30, 40, 230));
+        var line = new GameObject("text", panel.transform);
+        line.AddComponent<UiRect>().Stretch().sizeDelta = new Vector2(-24f, -8f);
+        var text = line.AddComponent<Text>();
+        text.fontSize = 22;
+        text.color = Color.White;
+        text.raycastTarget = false;
+        notice.panel = panel;
+        notice.label = text;
+        panel.SetActive(false);
     }
 
     private static GameObject Element(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)

@@ -89,8 +89,8 @@ public sealed class AdsManager : Behaviour
 
         if (GlobalControl.instance is { } state)
         {
-            state.watchedAds++;
-            state.watchedISads++;
+            state.watchedAds = SaveRanges.Next(state.watchedAds);
+            state.watchedISads = SaveRanges.Next(state.watchedISads);
         }
     }
 
@@ -104,7 +104,7 @@ public sealed class AdsManager : Behaviour
 
         if (GlobalControl.instance is { } state)
         {
-            state.watchedAds++;
+            state.watchedAds = SaveRanges.Next(state.watchedAds);
         }
     }
 

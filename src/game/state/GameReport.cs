@@ -16,6 +16,7 @@ internal sealed class GameReport(World world) : IGameReport
             {
                 counters.coins = state.coins;
                 counters.unlockedObjects = state.unlockedObjects;
+                counters.saveFailure = state.saveFailure;
             }
 
             var tally = GuestTally.Of(world);

@@ -64,36 +64,37 @@ public sealed class GlobalControl : Behaviour
     /// <summary>The save files in the world's data folder.</summary>
     private SaveFiles Saves() => files ??= new SaveFiles(PlatformServices.Of(gameObject.world).data, gameObject.world.log);
 
-    public void SaveLevelData()
-    {
-        level.playerSpeedLevel = playerSpeedLevel;
-        level.playerCapacityLevel = playerCapacityLevel;
-        level.playerProfitsLevel = playerProfitsLevel;
-        level.npcSpeedLevel = npcSpeedLevel;
-        level.npcCapacityLevel = npcCapacityLevel;
-        level.helpersAmount = helpersAmount;
-        level.watchedAds = watchedAds;
-        level.watchedISAds = watchedISads;
-        level.places = places;
-        level.unlockedObjects = unlockedObjects;
-        Saves().Write(LevelFile(savedLevel), level);
-    }
+    /// <summary>Why the last save or reset failed; null when it succeeded, or before any.</summary>
+    public string? saveFailure => files?.lastFailure;
 
-    public void SavePlayerData()
+    /// <summary>
+    /// Saves the player file and the level file as one step (<see cref="SaveFiles.Commit"/>): after a crash
+    /// or an error the folder holds both new files or both old ones, never one of each. A failed save is
+    /// logged and told to the player in the window.
+    /// </summary>
+    public void SaveGame()
     {
-        player.savedLevel = savedLevel;
-        player.removeAds = removeAds;
-        player.coins = CoinsToKeep();
-        player.appVersion = appVersion;
-        player.playedGamesCount = playedGamesCount;
-        player.fucker = fucker;
-        player.tutorialPointNumber = tutorialPointNumber;
-        player.tutorialPointActive = tutorialPointActive;
-        player.openedLevels = openedLevels;
-        player.unlockedLevel = unlockedLevel;
+        FillPlayer();
+        FillLevel();
         var saves = Saves();
         Debug.Log(saves.data.FullPath(PlayerFile) ?? PlayerFile);
-        saves.Write(PlayerFile, player);
+        Told(saves.Commit([(PlayerFile, RecordJson.Serialize(player)), (LevelFile(savedLevel), RecordJson.Serialize(level))]));
+    }
+
+    /// <summary>Saves the level file alone, as a whole save of its own; the game's own saves go through <see cref="SaveGame"/>.</summary>
+    public void SaveLevelData()
+    {
+        FillLevel();
+        Told(Saves().Write(LevelFile(savedLevel), level));
+    }
+
+    /// <summary>Saves the player file alone, as a whole save of its own; the game's own saves go through <see cref="SaveGame"/>.</summary>
+    public void SavePlayerData()
+    {
+        FillPlayer();
+        var saves = Saves();
+        Debug.Log(saves.data.FullPath(PlayerFile) ?? PlayerFile);
+        Told(saves.Write(PlayerFile, player));
     }
 
     public void LoadPlayerData()
@@ -104,48 +105,30 @@ public sealed class GlobalControl : Behaviour
         }
 
         player = read;
-        savedLevel = player.savedLevel;
-        removeAds = player.removeAds;
-        coins = NotNegative(player.coins, PlayerFile);
-        playedGamesCount = player.playedGamesCount;
-        fucker = player.fucker;
-        tutorialPointNumber = player.tutorialPointNumber;
-        tutorialPointActive = player.tutorialPointActive;
-        appVersion = player.appVersion;
-        openedLevels = player.openedLevels;
-        unlockedLevel = player.unlockedLevel;
+        CopyFrom(player, new SaveRanges(PlayerFile));
     }
 
+    /// <summary>
+    /// Reads the level file. The values that only the level can bound (built spots, paid amounts) are
+    /// brought into range when the level starts (<see cref="LevelManager"/>); the rest are here.
+    /// </summary>
     public void LoadLevelData()
     {
-        if (!Saves().TryRead<Level>(LevelFile(savedLevel), out var read))
+        var name = LevelFile(savedLevel);
+        if (!Saves().TryRead<Level>(name, out var read))
         {
             return;
         }
 
         level = read;
-        playerSpeedLevel = level.playerSpeedLevel;
-        playerCapacityLevel = level.playerCapacityLevel;
-        playerProfitsLevel = level.playerProfitsLevel;
-        npcSpeedLevel = level.npcSpeedLevel;
-        npcCapacityLevel = level.npcCapacityLevel;
-        helpersAmount = level.helpersAmount;
-        watchedAds = level.watchedAds;
-        places = level.places ?? [];
-        unlockedObjects = level.unlockedObjects;
-        watchedISads = level.watchedISAds;
+        CopyFrom(level, new SaveRanges(name));
     }
 
     /// <summary>The full wipe: save files, the preference store and the progress in memory.</summary>
     public void DeleteAllData()
     {
-        var saves = Saves();
-        for (var n = 0; n <= openedLevels; n++)
-        {
-            saves.Delete(LevelFile(n));
-        }
-
-        saves.Delete(PlayerFile);
+        // Every level file that exists goes, whatever openedLevels says.
+        Told(Saves().Wipe());
 
         PlayerPrefs.DeleteAll();
         coins = 15;
@@ -235,42 +218,119 @@ public sealed class GlobalControl : Behaviour
         }
 
         jsonData = read;
-        playerSpeedLevel = jsonData.playerSpeedLevel;
-        playerCapacityLevel = jsonData.playerCapacityLevel;
-        playerProfitsLevel = jsonData.playerProfitsLevel;
-        npcSpeedLevel = jsonData.npcSpeedLevel;
-        npcCapacityLevel = jsonData.npcCapacityLevel;
-        helpersAmount = jsonData.helpersAmount;
-        watchedAds = jsonData.watchedAds;
-        watchedISads = jsonData.watchedISAds;
-        places = jsonData.places ?? [];
-        unlockedObjects = jsonData.unlockedObjects;
-        savedLevel = jsonData.savedLevel;
-        removeAds = jsonData.removeAds;
-        coins = NotNegative(jsonData.coins, GameJsonKey);
-        appVersion = jsonData.appVersion;
-        playedGamesCount = jsonData.playedGamesCount;
-        fucker = jsonData.fucker;
-        tutorialPointNumber = jsonData.tutorialPointNumber;
-        tutorialPointActive = jsonData.tutorialPointActive;
-        openedLevels = jsonData.openedLevels;
-        unlockedLevel = jsonData.unlockedLevel;
+        var range = new SaveRanges(GameJsonKey);
+        CopyFrom(new Level
+        {
+            places = jsonData.places,
+            unlockedObjects = jsonData.unlockedObjects,
+            watchedAds = jsonData.watchedAds,
+            watchedISAds = jsonData.watchedISAds,
+            playerSpeedLevel = jsonData.playerSpeedLevel,
+            playerCapacityLevel = jsonData.playerCapacityLevel,
+            playerProfitsLevel = jsonData.playerProfitsLevel,
+            npcSpeedLevel = jsonData.npcSpeedLevel,
+            npcCapacityLevel = jsonData.npcCapacityLevel,
+            helpersAmount = jsonData.helpersAmount,
+        }, range);
+        CopyFrom(new PlayerSave
+        {
+            savedLevel = jsonData.savedLevel,
+            removeAds = jsonData.removeAds,
+            coins = jsonData.coins,
+            playedGamesCount = jsonData.playedGamesCount,
+            fucker = jsonData.fucker,
+            tutorialPointNumber = jsonData.tutorialPointNumber,
+            tutorialPointActive = jsonData.tutorialPointActive,
+            openedLevels = jsonData.openedLevels,
+            unlockedLevel = jsonData.unlockedLevel,
+            appVersion = jsonData.appVersion,
+        }, range);
+    }
+
+    /// <summary>Copies a player record into the state, each value brought into its range; one warning per field that was not.</summary>
+    private void CopyFrom(PlayerSave read, SaveRanges range)
+    {
+        savedLevel = range.Count(read.savedLevel, nameof(read.savedLevel), SaveRanges.MaxLevel);
+        removeAds = range.Flag(read.removeAds, nameof(read.removeAds));
+        coins = range.Count(read.coins, nameof(read.coins), SaveRanges.MaxAmount);
+        playedGamesCount = range.Count(read.playedGamesCount, nameof(read.playedGamesCount));
+        fucker = range.Flag(read.fucker, nameof(read.fucker));
+        tutorialPointNumber = range.Count(read.tutorialPointNumber, nameof(read.tutorialPointNumber));
+        tutorialPointActive = range.Flag(read.tutorialPointActive, nameof(read.tutorialPointActive));
+        appVersion = read.appVersion;
+        openedLevels = range.Count(read.openedLevels, nameof(read.openedLevels), SaveRanges.MaxLevel);
+        unlockedLevel = range.Count(read.unlockedLevel, nameof(read.unlockedLevel), SaveRanges.MaxLevel);
+        range.Report(gameObject.world.log);
+    }
+
+    /// <summary>
+    /// Copies a level record into the state (its list becomes the state's list). The values that only the
+    /// level can bound (built spots, paid amounts, carried packs, staff) are brought within it when the level
+    /// starts (<see cref="LevelManager"/>); here they are only kept from going below zero.
+    /// </summary>
+    private void CopyFrom(Level read, SaveRanges range)
+    {
+        playerSpeedLevel = range.Count(read.playerSpeedLevel, nameof(read.playerSpeedLevel));
+        playerCapacityLevel = range.Count(read.playerCapacityLevel, nameof(read.playerCapacityLevel), int.MaxValue);
+        playerProfitsLevel = range.Count(read.playerProfitsLevel, nameof(read.playerProfitsLevel));
+        npcSpeedLevel = range.Count(read.npcSpeedLevel, nameof(read.npcSpeedLevel));
+        npcCapacityLevel = range.Count(read.npcCapacityLevel, nameof(read.npcCapacityLevel));
+        helpersAmount = range.Count(read.helpersAmount, nameof(read.helpersAmount), int.MaxValue);
+        watchedAds = range.Count(read.watchedAds, nameof(read.watchedAds));
+        places = read.places ?? [];
+        places.RemoveAll(static p => p is null);
+        foreach (var place in places)
+        {
+            place.apeared = range.Flag(place.apeared, "places.apeared");
+            place.activated = range.Flag(place.activated, "places.activated");
+            place.currentPaid = range.Count(place.currentPaid, "places.currentPaid", int.MaxValue);
+            place.moneyAmount = range.Count(place.moneyAmount, "places.moneyAmount", SaveRanges.MaxAmount);
+        }
+
+        unlockedObjects = range.Count(read.unlockedObjects, nameof(read.unlockedObjects), int.MaxValue);
+        watchedISads = range.Count(read.watchedISAds, nameof(read.watchedISAds));
+        range.Report(gameObject.world.log);
+    }
+
+    private void FillLevel()
+    {
+        level.playerSpeedLevel = playerSpeedLevel;
+        level.playerCapacityLevel = playerCapacityLevel;
+        level.playerProfitsLevel = playerProfitsLevel;
+        level.npcSpeedLevel = npcSpeedLevel;
+        level.npcCapacityLevel = npcCapacityLevel;
+        level.helpersAmount = helpersAmount;
+        level.watchedAds = watchedAds;
+        level.watchedISAds = watchedISads;
+        level.places = places;
+        level.unlockedObjects = unlockedObjects;
+    }
+
+    private void FillPlayer()
+    {
+        player.savedLevel = savedLevel;
+        player.removeAds = removeAds;
+        player.coins = CoinsToKeep();
+        player.appVersion = appVersion;
+        player.playedGamesCount = playedGamesCount;
+        player.fucker = fucker;
+        player.tutorialPointNumber = tutorialPointNumber;
+        player.tutorialPointActive = tutorialPointActive;
+        player.openedLevels = openedLevels;
+        player.unlockedLevel = unlockedLevel;
+    }
+
+    /// <summary>A save or reset that did not reach the disk is told to the player, with the reason, as well as logged.</summary>
+    private void Told(bool saved)
+    {
+        if (!saved && saveFailure is { } reason && FindObjectOfType<SaveNotice>() is { } notice)
+        {
+            notice.Show(reason);
+        }
     }
 
     /// <summary>What a save keeps of the balance: the wallet's word, count-ups and a held reward included.</summary>
     private int CoinsToKeep() => wallet.toKeep;
-
-    /// <summary>A balance below zero cannot come from play; a save that holds one starts from nothing instead.</summary>
-    private static int NotNegative(int value, string source)
-    {
-        if (value >= 0)
-        {
-            return value;
-        }
-
-        Debug.LogWarning($"The coin balance {value} read from '{source}' is below zero; it starts at 0.");
-        return 0;
-    }
 
     /// <summary>The nine counters both wipes set to 0.</summary>
     private void ResetCounters()

@@ -215,16 +215,17 @@ public sealed partial class LevelManager : Behaviour
 
         globalControl.appVersion = Application.version;
         SaveUnlockedObjects();
-        globalControl.SavePlayerData();
-        globalControl.SaveLevelData();
+        globalControl.SaveGame();
     }
 
     /// <summary>
     /// Restores the spots from the saved entries by index. A saved list shorter than the registry (a save
-    /// from a build with fewer spots) leaves the spots past its end as the scene has them.
+    /// from a build with fewer spots) leaves the spots past its end as the scene has them. What the save
+    /// says is first held to what this level holds: no more built spots than it has, no spot paid past its price.
     /// </summary>
     private void UnlockedObjectsOnStart()
     {
+        KeepWithinLevel();
         var places = globalControl?.places;
         if (places is null || places.Count == 0)
         {
@@ -251,6 +252,30 @@ public sealed partial class LevelManager : Behaviour
             spot.activated = saved.activated;
             spot.moneyAmount = saved.moneyAmount;
         }
+    }
+
+    private void KeepWithinLevel()
+    {
+        if (globalControl is not { } state)
+        {
+            return;
+        }
+
+        var range = new SaveRanges(GlobalControl.LevelFile(state.savedLevel));
+        var spots = allObjectsToSave.Count;
+        state.unlockedObjects = range.Count(state.unlockedObjects, nameof(state.unlockedObjects), spots);
+        state.playerCapacityLevel = range.Count(state.playerCapacityLevel, nameof(state.playerCapacityLevel), spots);
+        state.helpersAmount = range.Count(state.helpersAmount, nameof(state.helpersAmount), spots);
+        var count = Math.Min(state.places.Count, spots);
+        for (var i = 0; i < count; i++)
+        {
+            if (allObjectsToSave[i]?.objectsToCreate is { } spot)
+            {
+                state.places[i].currentPaid = range.Count(state.places[i].currentPaid, "places.currentPaid", spot.startPrice);
+            }
+        }
+
+        range.Report(gameObject.world.log);
     }
 
     private void AllowCameraMove()

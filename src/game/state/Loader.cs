@@ -52,7 +52,7 @@ public sealed class Loader : Behaviour
         yield return Wait.Seconds(0.25f);
         if (globalControl is not null)
         {
-            globalControl.playedGamesCount++;
+            globalControl.playedGamesCount = SaveRanges.Next(globalControl.playedGamesCount);
         }
 
         yield return Wait.Seconds(0.5f);

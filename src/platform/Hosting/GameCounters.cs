@@ -21,4 +21,7 @@ public sealed class GameCounters
     public int receptionists;
     public int loaders;
     public string language = "English";
+
+    /// <summary>Why the game's last save failed; null when it succeeded or none was made. Not part of the report's JSON.</summary>
+    public string? saveFailure;
 }

@@ -12,6 +12,9 @@ public sealed class HostServices(string dataFolder, bool headless, bool autoplay
     /// <summary>True when nothing is drawn and no sound is played.</summary>
     public bool headless { get; } = headless;
 
+    /// <summary>False when the host found no sound device to play on: the game then makes no sounds at all.</summary>
+    public bool canPlaySound { get; init; } = !headless;
+
     /// <summary>True when the built-in pilot plays instead of a person.</summary>
     public bool autoplay { get; } = autoplay;
 

@@ -5,11 +5,21 @@ namespace OrbitInn.Platform;
 /// would leave it is refused with a log line. Every write goes to a temporary file beside the target,
 /// is flushed to disk and then replaces the target by rename, so a crash leaves the old or the new
 /// file, never a torn one. Damaged files are put aside with <see cref="KeepAside"/>, never deleted.
-/// Failures are logged and reported by the result; nothing throws.
+/// Only regular files are opened, directly or through a link that stays inside the folder: a named pipe,
+/// a device or a folder in a file's place is never opened (opening a pipe blocks), and every read is
+/// capped in size. Failures are logged and reported by the result; nothing throws.
 /// </summary>
 public sealed class PersistentData
 {
-    private const string TempSuffix = ".tmp";
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>What a read takes at most by default: far above any save or preference file the game writes.</summary>
+    public const long MaxReadBytes = 1 << 20;
+
+    /// <summary>What an appended journal (log, analytics) grows to before it starts again, the old one kept beside it.</summary>
+    public const long MaxAppendBytes = 8L << 20;
+
+    public const string OldSuffix = ".old";
     private readonly IFileSystem files;
     private readonly DebugLog logLines;
 
@@ -48,14 +58,31 @@ public sealed class PersistentData
         return null;
     }
 
+    /// <summary>The reason of the last failed operation, for a message to the player (file names without the folder); null before any.</summary>
+    public string? lastError { get; private set; }
+
+    /// <summary>Operations that failed so far: a caller that must not go on after a failed look compares it before and after.</summary>
+    public int errorCount { get; private set; }
+
+    /// <summary>Whether anything (a file, or something odd in a file's place) is at the name.</summary>
     public bool Exists(string name)
     {
         var full = FullPath(name);
-        return full is not null && Try(() => files.Exists(full), $"check '{name}'", false);
+        return full is not null && Try(() => files.Kind(full) != EntryKind.Missing, $"check '{name}'", false);
     }
 
-    /// <summary>The file's text, or null with a log line when it is missing, unreadable or not UTF-8.</summary>
-    public string? ReadAllText(string name)
+    /// <summary>Whether the name holds a regular file that may be opened: directly, or through a link that stays in the folder.</summary>
+    public bool IsRegularFile(string name)
+    {
+        var full = FullPath(name);
+        return full is not null && Try(() => Regular(full), $"check '{name}'", false);
+    }
+
+    /// <summary>
+    /// The file's text, or null with a log line when it is missing, not a regular file, larger than
+    /// <paramref name="maxBytes"/>, unreadable or not UTF-8. Any settings file of the game reads through here.
+    /// </summary>
+    public string? ReadAllText(string name, long maxBytes = MaxReadBytes)
     {
         var full = FullPath(name);
         if (full is null)
@@ -63,7 +90,17 @@ public sealed class PersistentData
             return null;
         }
 
-        var bytes = Try(() => files.ReadAllBytes(full), $"read '{name}'", null);
+        if (!Try(() => Regular(full), $"check '{name}'", false))
+        {
+            if (Try(() => files.Kind(full), $"check '{name}'", EntryKind.Missing) != EntryKind.Missing)
+            {
+                log.Error($"Data file '{name}' is not a regular file in the data folder; it is not opened.");
+            }
+
+            return null;
+        }
+
+        var bytes = Try(() => files.ReadAllBytes(full, maxBytes), $"read '{name}'", null);
         if (bytes is null)
         {
             return null;
@@ -87,23 +124,74 @@ public sealed class PersistentData
             return false;
         }
 
+        if (!MakeRoom(name, full))
+        {
+            return false;
+        }
+
+        var temp = full + TempSuffix;
+        return WriteTemporary(name, text) && Try(() =>
+        {
+            files.Replace(temp, full);
+            return true;
+        }, $"write '{name}'", false, cleanUp: temp);
+    }
+
+    /// <summary>
+    /// Writes the text to the name's temporary file ("name.tmp") and flushes it to the disk, for a caller that
+    /// renames it into place later (<see cref="Move"/>); false, with a log line and no temporary left, when it could not.
+    /// </summary>
+    public bool WriteTemporary(string name, string text)
+    {
+        var full = FullPath(name);
+        if (full is null)
+        {
+            return false;
+        }
+
         var temp = full + TempSuffix;
         var bytes = TextCodec.Encode(text);
         return Try(() =>
         {
             files.Write(temp, bytes);
             files.Flush(temp);
-            files.Replace(temp, full);
             return true;
-        }, $"write '{name}'", false);
+        }, $"write '{name}'", false, cleanUp: temp);
     }
 
-    /// <summary>Appends text to the file (for logs and event journals, where a lost tail is acceptable).</summary>
+    /// <summary>Flushes the folder's renames and deletes to the disk; false (with a log line) when it could not.</summary>
+    public bool FlushFolder() => Try(() =>
+    {
+        files.FlushFolder(path);
+        return true;
+    }, "flush the data folder", false);
+
+    /// <summary>
+    /// Appends text to the file (for logs and event journals, where a lost tail is acceptable). Something
+    /// other than a regular file at the name (a link, a pipe) is kept aside, never written through; a file
+    /// that reached <see cref="MaxAppendBytes"/> is moved to "name.old" and a new one begun.
+    /// </summary>
     public bool AppendText(string name, string text)
     {
         var full = FullPath(name);
-        return full is not null && Try(() =>
+        if (full is null)
         {
+            return false;
+        }
+
+        var kind = Try<EntryKind?>(() => files.Kind(full), $"check '{name}'", null);
+        if (kind is null || (kind is not (EntryKind.File or EntryKind.Missing) && KeepAside(name, "it is not a regular file") is null))
+        {
+            return false;
+        }
+
+        return Try(() =>
+        {
+            if (kind == EntryKind.File && files.Length(full) >= MaxAppendBytes)
+            {
+                files.Replace(full, full + OldSuffix);
+            }
+
             files.Append(full, TextCodec.Encode(text));
             return true;
         }, $"append to '{name}'", false);
@@ -166,7 +254,42 @@ public sealed class PersistentData
     /// <summary>The names of the files in the folder.</summary>
     public IReadOnlyList<string> List() => Try(() => files.List(path), "list the data folder", []);
 
-    private T Try<T>(Func<T> action, string what, T failed)
+    /// <summary>Deletes every temporary file a killed write left behind; call it once whatever needed them has looked.</summary>
+    public void DeleteTemporaries()
+    {
+        foreach (var name in List())
+        {
+            if (name.EndsWith(TempSuffix, StringComparison.Ordinal))
+            {
+                log.Info($"Removing '{name}', left by a write that did not finish.");
+                Delete("/" + name);
+            }
+        }
+    }
+
+    /// <summary>A folder or something odd where a file is to be written is kept aside first, so the rename can take its place.</summary>
+    private bool MakeRoom(string name, string full)
+    {
+        var kind = Try(() => files.Kind(full), $"check '{name}'", EntryKind.Missing);
+        return kind is not (EntryKind.Folder or EntryKind.Other) || KeepAside(name, "it is not a regular file") is not null;
+    }
+
+    private bool Regular(string full)
+    {
+        switch (files.Kind(full))
+        {
+            case EntryKind.File:
+                return true;
+            case EntryKind.Link:
+                var target = files.LinkTarget(full);
+                var root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path)) + Path.DirectorySeparatorChar;
+                return target is not null && target.StartsWith(root, StringComparison.Ordinal) && files.Kind(target) == EntryKind.File;
+            default:
+                return false;
+        }
+    }
+
+    private T Try<T>(Func<T> action, string what, T failed, string? cleanUp = null)
     {
         try
         {
@@ -174,7 +297,22 @@ public sealed class PersistentData
         }
         catch (Exception e) when (IsFileError(e))
         {
+            // The player is told the reason: the file's name says enough, without the folder's path.
+            lastError = e.Message.Replace(path + Path.DirectorySeparatorChar, "", StringComparison.Ordinal);
+            errorCount++;
             log.Error($"Data folder '{path}': cannot {what}: {e.Message}");
+            if (cleanUp is not null)
+            {
+                try
+                {
+                    files.Delete(cleanUp);
+                }
+                catch (Exception again) when (IsFileError(again))
+                {
+                    log.Warning($"Data folder '{path}': the temporary '{Path.GetFileName(cleanUp)}' stays: {again.Message}");
+                }
+            }
+
             return failed;
         }
     }

@@ -4,7 +4,8 @@ namespace OrbitInn.Platform;
 /// Text resources by path from the content folder. A path names a ".txt" file without its extension:
 /// "localization/English" is the file content/localization/English.txt (a path that already ends in
 /// ".txt" is taken as it is). A path that would leave the folder is refused, and a missing resource
-/// gives null; each with one log line. A UTF-8 byte-order mark at the start is dropped.
+/// gives null; each with one log line. Only a regular file is opened (a pipe would block), and one larger
+/// than <see cref="PersistentData.MaxReadBytes"/> is refused. A UTF-8 byte-order mark at the start is dropped.
 /// </summary>
 public sealed class TextResources(IFileSystem files, string contentFolder, DebugLog log)
 {
@@ -30,13 +31,21 @@ public sealed class TextResources(IFileSystem files, string contentFolder, Debug
         byte[] bytes;
         try
         {
-            if (!files.Exists(full))
+            var kind = files.Kind(full);
+            if (kind == EntryKind.Missing)
             {
                 log.Info($"Text resource '{path}' not found.");
                 return null;
             }
 
-            bytes = files.ReadAllBytes(full);
+            // A link is followed (a package may link its content in), but only to a regular file.
+            if (kind != EntryKind.File && !(kind == EntryKind.Link && files.LinkTarget(full) is { } target && files.Kind(target) == EntryKind.File))
+            {
+                log.Error($"Text resource '{path}' is not a regular file; it is not opened.");
+                return null;
+            }
+
+            bytes = files.ReadAllBytes(full, PersistentData.MaxReadBytes);
         }
         catch (Exception e) when (PersistentData.IsFileError(e))
         {

@@ -38,11 +38,14 @@ internal static class GoodSaves
         return folder;
     }
 
-    /// <summary>Checks that a game started from the saves has the latest state, or the backup's where that file was damaged.</summary>
+    /// <summary>
+    /// Checks that a game started from the saves has the latest state, or the previous save's where a save file
+    /// was damaged: the player file and the level file come back as a pair.
+    /// </summary>
     public static void AssertRestored(GameHarness game, string? damaged)
     {
         Assert.Equal("Level_1", game.world.scenes.activeScene);
-        Assert.Equal(damaged == GlobalControl.PlayerFile ? BackupCoins : LatestCoins, game.state.coins);
+        Assert.Equal(damaged is GlobalControl.PlayerFile or "/LevelData0.json" ? BackupCoins : LatestCoins, game.state.coins);
         Assert.Equal(BuiltSpots, game.state.unlockedObjects);
         Assert.Equal(BuiltSpots, game.state.places.Count(p => p.activated == 1));
         Assert.Equal(damaged == PreferenceFile ? 3 : 4, PlayerPrefs.GetInt(StepKey));

@@ -11,8 +11,6 @@ namespace OrbitInn.Tests.Hardening;
 /// </summary>
 public sealed class KillRestartTests
 {
-    private static readonly string Executable = Path.Combine(AppContext.BaseDirectory, "orbit-inn.dll");
-
     [Fact]
     public void A_game_killed_at_any_moment_starts_again_into_the_level()
     {
@@ -52,23 +50,7 @@ public sealed class KillRestartTests
         Assert.True(File.Exists(Path.Combine(folder.path, "PlayerData.json")));
     }
 
-    private static Process Start(string dataDir, params string[] more)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var argument in new[] { Executable, "--headless", "--data-dir", dataDir }.Concat(more))
-        {
-            info.ArgumentList.Add(argument);
-        }
-
-        var process = Process.Start(info)!;
-
-        // Drain the output so a chatty run never blocks on a full pipe.
-        process.OutputDataReceived += static (_, _) => { };
-        process.ErrorDataReceived += static (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
+    private static Process Start(string dataDir, params string[] more) => GameProcess.Start(dataDir, more);
 
     private static void Signal(int pid)
     {

@@ -111,6 +111,11 @@ public class CommandLineTests
     [InlineData("--screenshot-at 2", "--screenshot-at needs --screenshot FILE")]
     [InlineData("--headless --screenshot a.png --screenshot-at 1", "--screenshot needs a window; it cannot be used with --headless")]
     [InlineData("--seconds 4 --screenshot a.png --screenshot-at 5", "--screenshot-at 5 is after the end of the run (--seconds 4)")]
+    [InlineData("--seconds 1e18", "--seconds 1e18 is too long: at most 1000000 seconds")]
+    [InlineData("--data-dir -", "--data-dir needs a folder")]
+    [InlineData("--data-dir --", "--data-dir needs a folder")]
+    [InlineData("--report -", "--report needs a file name")]
+    [InlineData("--seed 1234567890123456789012345678901234567890123456789", "--seed needs a whole number, not '1234567890123456789012345678901234567890…'")]
     public void A_bad_argument_gives_one_line_and_exit_code_2(string line, string reason)
     {
         var r = Parse(line);
@@ -119,6 +124,22 @@ public class CommandLineTests
         Assert.Equal(reason, r.error);
         Assert.DoesNotContain('\n', r.error!);
         Assert.Equal(2, ParseResult.BadArgumentExit);
+    }
+
+    [Fact]
+    public void Without_a_home_the_data_folder_must_be_given()
+    {
+        var none = new Dictionary<string, string>();
+        Assert.Equal("no data folder: neither XDG_DATA_HOME nor HOME is set to an absolute path; give --data-dir DIR", Parse("", none).error);
+        Assert.Equal("saves", Parse("--data-dir saves", none).options!.dataDir);
+    }
+
+    [Fact]
+    public void A_bad_value_is_echoed_cut_short_on_one_line()
+    {
+        var r = CommandLine.Parse(["--msaa", new string('x', 100_000) + "\n"], static _ => "/home/ada");
+        Assert.True(r.error!.Length < 100, r.error);
+        Assert.DoesNotContain('\n', r.error);
     }
 
     [Fact]

@@ -18,6 +18,33 @@ public class DisplayCheckTests
         Assert.DoesNotContain('\n', problem);
     }
 
+    [Fact]
+    public void A_start_that_finds_no_display_exits_1_and_makes_no_data_folder()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var temp = new OrbitInn.Tests.Platform.Storage.TempFolder();
+        var data = Path.Combine(temp.path, "data");
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "orbit-inn.dll"), "--seconds", "1", "--data-dir", data })
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        info.Environment.Remove("DISPLAY");
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        using var run = System.Diagnostics.Process.Start(info)!;
+        var error = run.StandardError.ReadToEnd();
+        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(60)));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("no display found", error, StringComparison.Ordinal);
+        Assert.False(Directory.Exists(data));
+    }
+
     [Theory]
     [InlineData("DISPLAY")]
     [InlineData("WAYLAND_DISPLAY")]

@@ -92,6 +92,63 @@ public class RunReportTests
         Assert.True(update.GetProperty("p99").GetDouble() <= update.GetProperty("max").GetDouble());
     }
 
+    public enum Target
+    {
+        Link,
+        Folder,
+        Device,
+    }
+
+    [Theory]
+    [InlineData(Target.Link)]
+    [InlineData(Target.Folder)]
+    [InlineData(Target.Device)]
+    public void A_report_path_that_is_not_a_regular_file_is_refused_with_status_2_and_left_alone(Target target)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        using var temp = new OrbitInn.Tests.Platform.Storage.TempFolder();
+        Directory.CreateDirectory(temp.path);
+        var kept = Path.Combine(temp.path, "kept.json");
+        File.WriteAllText(kept, "kept");
+        var path = target switch
+        {
+            Target.Link => Path.Combine(temp.path, "link.json"),
+            Target.Folder => temp.path,
+            _ => "/dev/null",
+        };
+        if (target == Target.Link)
+        {
+            File.CreateSymbolicLink(path, kept);
+        }
+
+        Assert.Contains("is not a regular file", RunReport.Problem(path), StringComparison.Ordinal);
+        Assert.Equal(2, Program.Main(["--headless", "--seconds", "0", "--data-dir", Path.Combine(temp.path, "data"), "--report", path]));
+        Assert.Throws<IOException>(() => new RunReport().WriteTo(path));
+        Assert.Equal("kept", File.ReadAllText(kept));
+        Assert.False(Directory.Exists(Path.Combine(temp.path, "data")));
+        Assert.Empty(Directory.GetFiles(temp.path, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_report_that_cannot_be_written_fails_the_run_and_leaves_no_temporary()
+    {
+        using var temp = new OrbitInn.Tests.Platform.Storage.TempFolder();
+        Directory.CreateDirectory(temp.path);
+        var file = Path.Combine(temp.path, "file");
+        File.WriteAllText(file, "");
+
+        // The report's folder would have to be made inside a file.
+        using var run = OrbitInn.Tests.Hardening.GameProcess.Start(Path.Combine(temp.path, "data"), "--seconds", "0.5", "--report", Path.Combine(file, "r.json"));
+        Assert.True(run.WaitForExit(TimeSpan.FromSeconds(60)));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal([file], Directory.GetFiles(temp.path));
+    }
+
     [Fact]
     public void The_report_file_replaces_an_old_one_whole()
     {

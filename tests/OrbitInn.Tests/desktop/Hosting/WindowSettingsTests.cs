@@ -56,6 +56,47 @@ public sealed class WindowSettingsTests
         Assert.Equal(warnings, log.warningCount + log.errorCount);
     }
 
+    public enum Odd
+    {
+        Pipe,
+        Folder,
+        TooLarge,
+    }
+
+    [Theory]
+    [InlineData(Odd.Pipe)] // opening it would block the start for good
+    [InlineData(Odd.Folder)]
+    [InlineData(Odd.TooLarge)] // a window's settings are a few dozen bytes; a huge file is not read into memory
+    public void Something_other_than_a_small_regular_file_is_never_read_and_the_next_save_writes_a_good_one(Odd odd)
+    {
+        var (files, data, log) = Open(null);
+        files.CreateFolder(Folder);
+        switch (odd)
+        {
+            case Odd.Pipe:
+                files.PlacePipe(File);
+                break;
+            case Odd.Folder:
+                files.CreateFolder(File);
+                break;
+            default:
+                files.Write(File, new byte[PersistentData.MaxReadBytes + 1]);
+                break;
+        }
+
+        var settings = WindowSettings.Load(data);
+        Assert.Equal((CameraControl.DefaultZoom, false), (settings.zoom, settings.hasPlace));
+        Assert.True(log.errorCount + log.warningCount > 0);
+        Assert.NotEqual(EntryKind.Missing, files.Kind(File + ".damaged-1"));
+
+        settings.zoom = 0.3f;
+        (settings.width, settings.height) = (1000, 600);
+        Assert.True(settings.Save(data));
+        Assert.Equal(EntryKind.File, files.Kind(File));
+        var read = WindowSettings.Load(data);
+        Assert.Equal((0.3f, 1000, 600), (read.zoom, read.width, read.height));
+    }
+
     [Fact]
     public void No_file_gives_the_default_quietly()
     {

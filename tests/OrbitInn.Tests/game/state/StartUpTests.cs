@@ -78,10 +78,10 @@ public sealed class StartUpTests
     }
 
     [Theory]
-    [InlineData(2)]
-    [InlineData(-1)]
-    [InlineData(int.MaxValue)]
-    public void A_saved_level_with_no_scene_opens_the_first_level_with_its_own_file(int savedLevel)
+    [InlineData(2, "The saved level 2 has no scene")]
+    [InlineData(-1, "'savedLevel' was out of range (-1); it is now 0")]
+    [InlineData(int.MaxValue, "The saved level 999 has no scene")]
+    public void A_saved_level_with_no_scene_opens_the_first_level_with_its_own_file(int savedLevel, string warning)
     {
         using var game = new GameHarness();
         game.Write(GlobalControl.LevelFile(0), """{"unlockedObjects":1}""");
@@ -91,7 +91,7 @@ public sealed class StartUpTests
         game.BootToLevel();
 
         Assert.Equal((0, 1, 40), (game.state.savedLevel, game.state.unlockedObjects, game.state.coins));
-        Assert.True(game.world.log.Contains($"The saved level {savedLevel} has no scene"));
+        Assert.True(game.world.log.Contains(warning));
     }
 
     /// <summary>A scene source that also builds one scene under another name.</summary>

@@ -29,6 +29,24 @@ public sealed class TextResourcesTests
         Assert.Empty(log.recent);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pipe_or_a_huge_file_in_place_of_a_resource_is_refused_without_opening_it(bool pipe)
+    {
+        if (pipe)
+        {
+            files.PlacePipe("/game/content/localization/German.txt");
+        }
+        else
+        {
+            files.Write("/game/content/localization/German.txt", new byte[PersistentData.MaxReadBytes + 1]);
+        }
+
+        Assert.Null(resources.Load("localization/German"));
+        Assert.Equal(1, log.errorCount);
+    }
+
     [Fact]
     public void A_missing_resource_is_null_with_one_line()
     {
