@@ -154,7 +154,7 @@ internal static class ServiceShots
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             var startBytes = GC.GetAllocatedBytesForCurrentThread();
             var start = System.Diagnostics.Stopwatch.GetTimestamp();
-            painter.Draw(screens, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new System.Numerics.Vector2(-100f, -100f), false);
+            painter.Draw(screens, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), new System.Numerics.Vector2(-100f, -100f), false, default);
             Rlgl.DrawRenderBatchActive();
             var ms = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             var allocated = GC.GetAllocatedBytesForCurrentThread() - startBytes;
@@ -189,7 +189,7 @@ internal static class ServiceShots
             Raylib.BeginDrawing();
             renderer.DrawWorld(world);
             renderer.DrawInterface(world, w, h);
-            painter.Draw(screens, w, h, new System.Numerics.Vector2(-100f, -100f), false);
+            painter.Draw(screens, w, h, new System.Numerics.Vector2(-100f, -100f), false, DialogDim.Top(world.ui.drawItems, w, h));
             if (i == 2)
             {
                 Rlgl.DrawRenderBatchActive();

@@ -105,7 +105,8 @@ internal static class DesktopWindow
                 renderer.DrawInterface(world, width, height);
                 session.SampleTarget(width, height, layOut: false);
                 ScreenPainter.Joystick(input.joystick);
-                servicePainter.Draw(session.screens, width, height, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left));
+                servicePainter.Draw(session.screens, width, height, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
+                    DialogDim.Top(world.ui.drawItems, width, height));
                 if (world.scenes.loadFailure is { } failure)
                 {
                     loadFailure.Draw(renderer.fonts.font, failure, width, height);

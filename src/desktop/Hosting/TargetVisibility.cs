@@ -117,7 +117,7 @@ internal sealed class TargetVisibility
             }
 
             // A full-window layer is a dialog's dim: the dialog on it is not part of the HUD.
-            if (r.width >= width * 0.98f && r.height >= height * 0.98f)
+            if (DialogDim.Covers(r, width, height))
             {
                 dialog = node;
                 continue;

@@ -12,7 +12,7 @@ namespace OrbitInn.Desktop;
 /// </summary>
 internal sealed class ServiceScreenPainter(FontLibrary fonts)
 {
-    private static readonly RColor Dim = new(4, 8, 20, 170);
+    private static readonly RColor Dim = new(4, 8, 20, 200);
     private static readonly RColor Panel = new(18, 26, 52, 252);
     private static readonly RColor BannerBack = new(14, 20, 40, 235);
     private static readonly RColor Gold = new(255, 200, 60, 255);
@@ -43,8 +43,11 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
     private ServiceTarget held;
     private ServiceTarget focused;
 
-    /// <summary>Draws what the services show in a window of the given size, with the pointer where it is.</summary>
-    public void Draw(ServiceScreens screens, int width, int height, Vector2 pointer, bool pointerDown)
+    /// <summary>
+    /// Draws what the services show in a window of the given size, with the pointer where it is; a banner
+    /// goes under <paramref name="dialogDim"/>, the dim of a dialog the game has up (transparent when none).
+    /// </summary>
+    public void Draw(ServiceScreens screens, int width, int height, Vector2 pointer, bool pointerDown, OrbitInn.Platform.Color dialogDim)
     {
         layout = new ServiceLayout(width, height);
         hover = screens.HitTest(layout, pointer);
@@ -60,7 +63,7 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
                 var banner = banners[i];
                 if (banner.visible)
                 {
-                    DrawBanner(layout.Banner(banner.size, banner.position));
+                    DrawBanner(layout.Banner(banner.size, banner.position), RaySpace.Color(dialogDim));
                 }
             }
         }
@@ -81,7 +84,7 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
 
     private float k => layout.scale;
 
-    private void DrawBanner(ScreenRect r)
+    private void DrawBanner(ScreenRect r, RColor dim)
     {
         var rect = Rec(r);
         Raylib.DrawRectangleRounded(rect, 0.25f, 8, BannerBack);
@@ -99,6 +102,13 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         var words = ServiceTexts.BannerText.shown;
         var size = FitSize(words, room, r.height * 0.32f);
         ScreenPainter.TextCentred(fonts.font, words, new Vector2(r.x + left + room * 0.5f, r.y + r.height * 0.5f), size, RColor.White);
+
+        // In the banner's own shape, its rim included, so the window's dim round its corners is not laid on twice.
+        if (dim.A > 0)
+        {
+            var rim = MathF.Max(1f, 2f * k);
+            Raylib.DrawRectangleRounded(new Rectangle(rect.X - rim, rect.Y - rim, rect.Width + 2f * rim, rect.Height + 2f * rim), 0.25f, 8, dim);
+        }
     }
 
     private void DrawConsent()

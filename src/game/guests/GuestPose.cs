@@ -3,7 +3,7 @@ using OrbitInn.Platform;
 
 namespace OrbitInn;
 
-/// <summary>Shows a guest's animator on its model: a bob while walking, lying flat while asleep in a pod.</summary>
+/// <summary>Shows a guest's animator on its model: a bob while walking, lying flat under a "Zzz" while asleep in a pod.</summary>
 public sealed class GuestPose : Behaviour
 {
     // Read every frame for every guest: hashed once, not per read.
@@ -16,6 +16,9 @@ public sealed class GuestPose : Behaviour
     /// <summary>The model under the guest's node.</summary>
     public Transform? body;
 
+    /// <summary>The "Zzz" shown over the guest while it sleeps.</summary>
+    public GameObject? snore;
+
     private float phase;
 
     public override void Awake() => phase = WalkBob.StartPhase(gameObject);
@@ -27,7 +30,13 @@ public sealed class GuestPose : Behaviour
             return;
         }
 
-        if (animator.GetBool(SleepHash))
+        var asleep = animator.GetBool(SleepHash);
+        if (snore is not null && snore.activeSelf != asleep)
+        {
+            snore.SetActive(asleep);
+        }
+
+        if (asleep)
         {
             body.localRotation = Asleep;
             body.localPosition = new Vector3(0f, 0.45f, 0f);

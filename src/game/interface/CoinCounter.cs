@@ -14,7 +14,7 @@ public sealed class CoinCounter : Behaviour
     public const float GainSeconds = 1.3f;
 
     /// <summary>How far the "+N" rises over its life, in canvas units.</summary>
-    public const float GainRise = 26f;
+    public const float GainRise = 20f;
 
     public UiScale? coinPulse;
     public UiScale? amountPulse;

@@ -47,6 +47,7 @@ internal static class BuildSpotPrefabs
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.worldUnitsPerUnit = 0.01f;
         canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(170f, 170f);
+        obj.AddComponent<ShipShade>().bubble = canvasObj;
         var feel = obj.AddComponent<SpotPayFeel>();
         feel.spot = spot;
         feel.disc = canvasObj.AddComponent<UiScale>();

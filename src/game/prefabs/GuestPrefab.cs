@@ -4,7 +4,7 @@ using OrbitInn.Platform;
 namespace OrbitInn;
 
 /// <summary>
-/// A guest: a pastel space suit with a round glass helmet, on a navigation agent. The root is the guest's
+/// A guest: a bright space suit with a round glass helmet, on a navigation agent. The root is the guest's
 /// node (turned by the guest), the body is the model (posed by <see cref="GuestPose"/>), the helmet its head.
 /// </summary>
 internal static class GuestPrefab
@@ -12,7 +12,11 @@ internal static class GuestPrefab
     private static readonly Color Glass = new(180, 220, 255, 110);
     private static readonly Color Face = new(244, 214, 190);
     private static readonly Color Boots = new(70, 78, 96);
-    private static readonly Color Trim = new(240, 242, 246);
+    // Dark belt, pack and collar: an edge that keeps a pale suit apart from a pale floor.
+    private static readonly Color Trim = new(40, 48, 78);
+
+    /// <summary>Guests stand a little larger than life so a crowd reads from the high camera.</summary>
+    public const float Size = 1.15f;
 
     private static readonly AnimatorController Controller = Walker.Controller("Guest", "sleep", "bored");
 
@@ -24,7 +28,9 @@ internal static class GuestPrefab
         client.agent = agent;
         client.myAnim = animator;
 
-        var model = Visuals.Child(obj, "body", Vector3.Zero);
+        var grown = Visuals.Child(obj, "size", Vector3.Zero);
+        grown.transform.localScale = new Vector3(Size);
+        var model = Visuals.Child(grown, "body", Vector3.Zero);
         var look = obj.AddComponent<GuestLook>();
         var torso = Visuals.Add(model, MeshShape.Capsule, new Vector3(0f, 0.9f, 0f), new Vector3(0.56f, 0.9f, 0.44f), Color.White, shadow: true);
         torso.shadowSize = 0.8f;
@@ -45,9 +51,18 @@ internal static class GuestPrefab
         Visuals.Add(head, MeshShape.Sphere, Vector3.Zero, new Vector3(0.52f, 0.52f, 0.52f), Glass, glass: true);
         client.headTransform = head.transform;
 
+        var zzz = Visuals.Child(obj, "zzz", new Vector3(0.3f, 1.7f, 0f));
+        var label = zzz.AddComponent<TextMesh>();
+        label.text = "Zzz";
+        label.size = 0.55f;
+        label.outlined = true;
+        zzz.AddComponent<Snore>().label = label;
+        zzz.SetActive(false);
+
         var pose = obj.AddComponent<GuestPose>();
         pose.animator = animator;
         pose.body = model.transform;
+        pose.snore = zzz;
         return obj;
     }
 }

@@ -34,8 +34,9 @@ internal static class HudPrefab
         var counter = coins.AddComponent<CoinCounter>();
         counter.coinPulse = coin.AddComponent<UiScale>();
         counter.amountPulse = amount.AddComponent<UiScale>();
-        var gain = Element(coins, "gain", new Vector2(0f, 1f), new Vector2(68f, 34f), new Vector2(150f, 44f), new Vector2(0f, 0.5f));
-        var gainText = LeftText(gain, 36, FloatingNumbers.Earned);
+        // Starts well under the panel and rises only so far that it never runs into the panel's edge.
+        var gain = Element(coins, "gain", new Vector2(0f, 1f), new Vector2(68f, 54f), new Vector2(150f, 48f), new Vector2(0f, 0.5f));
+        var gainText = LeftText(gain, 40, FloatingNumbers.Earned);
         gainText.outlined = true;
         counter.gainText = gainText;
         counter.gainRect = gain.GetComponent<UiRect>();
@@ -54,14 +55,22 @@ internal static class HudPrefab
         fillImage.fillMethod = FillMethod.Horizontal;
         fillImage.raycastTarget = false;
         ui.fillImage = fillImage;
-        var progress = new GameObject("progressText", bar.transform);
-        progress.AddComponent<UiRect>().Stretch();
-        var progressText = progress.AddComponent<Text>();
-        progressText.fontSize = 26;
-        progressText.color = Color.White;
-        progressText.raycastTarget = false;
+        // "Hotel 3/9" about the centre: what the bar counts, then how far it has come.
+        var word = Element(bar, "progressWord", new Vector2(0.5f, 0.5f), new Vector2(-4f, 0f), new Vector2(140f, 36f), new Vector2(1f, 0.5f));
+        var wordText = LeftText(word, 26, Color.White);
+        wordText.alignment = TextAnchor.MiddleRight;
+        wordText.text = "Hotel";
+        word.AddComponent<Localize>().localizationKey = "progress_hotel";
+        var progress = Element(bar, "progressText", new Vector2(0.5f, 0.5f), new Vector2(4f, 0f), new Vector2(140f, 36f), new Vector2(0f, 0.5f));
+        var progressText = LeftText(progress, 26, Color.White);
         ui.progressText = progressText;
         ui.progressBar = bar;
+
+        // The hotel at the start of the bar, the level-up's reward at its end: a goal to reach.
+        var star = Element(bar, "hotelStar", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(30f, 30f), new Vector2(0f, 0.5f));
+        Icon(star, "star", Gold);
+        var reward = Element(bar, "reward", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(0.5f, 0.5f));
+        Icon(reward, HudIcons.Coin, Gold);
 
         var right = Element(obj, "rightSide", new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(84f, 84f));
         ui.rightSide = right;
@@ -137,6 +146,14 @@ internal static class HudPrefab
         text.color = color;
         text.raycastTarget = false;
         return text;
+    }
+
+    private static void Icon(GameObject obj, string sprite, Color color)
+    {
+        var image = obj.AddComponent<Image>();
+        image.sprite = sprite;
+        image.color = color;
+        image.raycastTarget = false;
     }
 
     private static void Tile(GameObject obj, Color color)

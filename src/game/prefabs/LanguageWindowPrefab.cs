@@ -11,7 +11,7 @@ internal static class LanguageWindowPrefab
 {
     private const int Columns = 3;
 
-    private static readonly Color Dim = new(4, 8, 20, 170);
+    private static readonly Color Dim = new(4, 8, 20, 190);
     private static readonly Color Panel = new(18, 26, 52, 255); // opaque: the settings dialog lies right under it
     private static readonly Color Gold = new(255, 200, 60);
     private static readonly Color Teal = new(64, 206, 196);

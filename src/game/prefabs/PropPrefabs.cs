@@ -20,7 +20,7 @@ internal static class PropPrefabs
     private static readonly Color Cushion = new(255, 150, 70);
     private static readonly Color Frame = new(236, 242, 246);
     private static readonly Color SignPanel = new(32, 186, 178);
-    private static readonly Color SignText = new(20, 96, 110);
+    private static readonly Color Glow = new(170, 250, 240);
     private static readonly Color MatColor = new(232, 108, 92);
     private static readonly Color MatBorder = new(255, 214, 160);
     private static readonly Color Space = new(12, 18, 46);
@@ -83,22 +83,32 @@ internal static class PropPrefabs
         return obj;
     }
 
-    /// <summary>A teal totem with a bell on top and the word over it, in the player's language.</summary>
+    /// <summary>
+    /// A teal backboard on two posts with the word in white across it, in the player's language, and a glow strip
+    /// under it; it leans back towards the camera so it reads from above. Only the posts are solid: the board
+    /// hangs over the heads of whoever walks under it.
+    /// </summary>
     private static GameObject ReceptionSign()
     {
         var obj = new GameObject("ReceptionSign");
-        Solids.Box(obj, Vector3.Zero, new Vector3(0.9f, 2.2f, 0.5f));
-        Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 0.06f, 0f), new Vector3(1.1f, 0.12f, 0.7f), Metal, shadow: true);
-        Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 1.1f, 0f), new Vector3(0.9f, 2.0f, 0.4f), SignPanel);
-        Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 1.45f, -0.21f), new Vector3(0.7f, 0.7f, 0.02f), Frame, emissive: true);
-        Visuals.Add(obj, MeshShape.Sphere, new Vector3(0f, 1.42f, -0.23f), new Vector3(0.4f, 0.34f, 0.06f), new Color(255, 200, 60), emissive: true);
-        Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 1.24f, -0.23f), new Vector3(0.5f, 0.06f, 0.06f), new Color(255, 200, 60), emissive: true);
-        Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 2.14f, 0f), new Vector3(1.0f, 0.08f, 0.5f), Frame);
-        var word = Visuals.Child(obj, "word", new Vector3(0f, 2.6f, 0f));
+        foreach (var side in new[] { -1.5f, 1.5f })
+        {
+            var post = Visuals.Child(obj, "post", new Vector3(side, 0f, 0f));
+            Solids.Box(post, Vector3.Zero, new Vector3(0.2f, 2.6f, 0.2f));
+            Visuals.Add(post, MeshShape.Box, new Vector3(0f, 0.04f, 0f), new Vector3(0.4f, 0.08f, 0.4f), Metal, shadow: true);
+            Visuals.Add(post, MeshShape.Box, new Vector3(0f, 1.3f, 0f), new Vector3(0.14f, 2.6f, 0.14f), Metal, shadow: true);
+        }
+
+        var board = Visuals.Child(obj, "board", new Vector3(0f, 2.75f, 0f));
+        board.transform.localRotation = VectorMath.Euler(30f, 0f, 0f);
+        Visuals.Add(board, MeshShape.Box, new Vector3(0f, 0f, 0.03f), new Vector3(3.5f, 1.1f, 0.08f), Frame, shadow: true);
+        Visuals.Add(board, MeshShape.Box, Vector3.Zero, new Vector3(3.36f, 0.96f, 0.1f), SignPanel, emissive: true);
+        Visuals.Add(board, MeshShape.Box, new Vector3(0f, -0.61f, -0.02f), new Vector3(3.2f, 0.08f, 0.08f), Glow, emissive: true);
+        var word = Visuals.Child(board, "word", new Vector3(0f, 0f, -0.12f));
         var label = word.AddComponent<TextMesh>();
         label.text = "RECEPTION";
-        label.size = 0.7f;
-        label.color = SignText;
+        label.size = 0.56f;
+        label.color = Color.White;
         word.AddComponent<LocalizeMeshText>().localizationKey = "reception_sign";
         return obj;
     }

@@ -20,7 +20,7 @@ internal static class RoomPrefabs
     private static readonly Color QueueMark = new(255, 190, 110);
     private static readonly Color DoorFrame = new(44, 140, 140);
     private static readonly Color Handle = new(240, 244, 248);
-    private static readonly Color SignBack = new(30, 40, 64);
+    private static readonly Color SignTeal = new(31, 181, 174);
     private static readonly Color Mat = new(38, 70, 92);
     private static readonly Color Baseboard = new(44, 140, 140);
 
@@ -66,11 +66,7 @@ internal static class RoomPrefabs
         Visuals.Add(leaf, MeshShape.Box, new Vector3(0f, 0.12f, 0f), new Vector3(DoorWidth, 0.24f, 0.1f), DoorFrame);
         Visuals.Add(leaf, MeshShape.Box, new Vector3(-DoorWidth * 0.5f + 0.22f, 1.0f, -0.08f), new Vector3(0.06f, 0.5f, 0.06f), Handle);
 
-        // Over the door a lit sign with a bed on it, and a mat in front on the corridor side.
-        Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 2.62f, 0f), new Vector3(1.1f, 0.5f, 0.12f), SignBack);
-        Visuals.Add(obj, MeshShape.Box, new Vector3(0.1f, 2.56f, -0.07f), new Vector3(0.6f, 0.12f, 0.02f), Color.White, emissive: true);
-        Visuals.Add(obj, MeshShape.Box, new Vector3(-0.28f, 2.66f, -0.07f), new Vector3(0.18f, 0.14f, 0.02f), Color.White, emissive: true);
-        Visuals.Add(obj, MeshShape.Box, new Vector3(-0.42f, 2.6f, -0.07f), new Vector3(0.05f, 0.3f, 0.02f), Color.White, emissive: true);
+        DoorSign(obj);
         Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 0.012f, -0.9f), new Vector3(DoorWidth + 0.2f, 0.02f, 1.1f), Mat);
         Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 0.016f, -0.9f), new Vector3(DoorWidth - 0.2f, 0.02f, 0.8f), Trim);
         var slide = doorObj.AddComponent<SlidingPart>();
@@ -80,6 +76,36 @@ internal static class RoomPrefabs
         slide.speed = 5f;
         slide.doorway = doorObj.AddComponent<Doorway>();
         return obj;
+    }
+
+    /// <summary>
+    /// Over the door a teal sign with a large bed and the room's number, leaning back towards the camera so it
+    /// reads from above; a mat in front on the corridor side.
+    /// </summary>
+    private static void DoorSign(GameObject room)
+    {
+        var sign = Visuals.Child(room, "sign", new Vector3(0f, 2.75f, -0.05f));
+        sign.transform.localRotation = VectorMath.Euler(40f, 0f, 0f);
+        Visuals.Add(sign, MeshShape.Box, new Vector3(0f, 0f, 0.04f), new Vector3(1.34f, 0.76f, 0.06f), Color.White, emissive: true);
+        Visuals.Add(sign, MeshShape.Box, Vector3.Zero, new Vector3(1.2f, 0.62f, 0.08f), SignTeal, emissive: true);
+
+        // The bed: a headboard, a mattress on its frame and a pillow, white on the teal.
+        Visuals.Add(sign, MeshShape.Box, new Vector3(-0.5f, 0.02f, -0.05f), new Vector3(0.07f, 0.4f, 0.02f), Color.White, emissive: true);
+        Visuals.Add(sign, MeshShape.Box, new Vector3(-0.12f, -0.1f, -0.05f), new Vector3(0.72f, 0.12f, 0.02f), Color.White, emissive: true);
+        Visuals.Add(sign, MeshShape.Box, new Vector3(-0.36f, 0.04f, -0.05f), new Vector3(0.2f, 0.12f, 0.02f), Color.White, emissive: true);
+        Visuals.Add(sign, MeshShape.Box, new Vector3(0.22f, -0.2f, -0.05f), new Vector3(0.05f, 0.12f, 0.02f), Color.White, emissive: true);
+
+        var canvasObj = Visuals.Child(sign, "number", new Vector3(0.4f, 0f, -0.06f));
+        var canvas = canvasObj.AddComponent<Canvas>();
+        canvas.renderMode = CanvasRenderMode.WorldSpace;
+        canvas.worldUnitsPerUnit = 0.012f;
+        canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(40f, 50f);
+        var text = canvasObj.AddComponent<Text>();
+        text.fontSize = 44;
+        text.color = Color.White;
+        text.wrap = false;
+        text.raycastTarget = false;
+        room.AddComponent<RoomNumber>().text = text;
     }
 
     /// <summary>A queue place: a small mark on the floor and a trigger volume for the ends of the line.</summary>

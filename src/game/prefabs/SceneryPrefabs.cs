@@ -4,8 +4,9 @@ using OrbitInn.Platform;
 namespace OrbitInn;
 
 /// <summary>
-/// The space outside the hotel: two star fields at different depths below and around the floor, two
-/// planets (a big ringed one and a small red one), a ring station, and the parallax layer that holds them.
+/// The space outside the hotel: a faint nebula deepest down, three star fields at different depths below and
+/// around the floor, two planets (a big ringed one and a small red one), a ring station, a ship that passes
+/// now and then, and the parallax layer that holds them.
 /// Stars are spread by low-discrepancy sequences, not drawn at random, so the sky is the same on every run
 /// and takes nothing from the game's random numbers.
 /// </summary>
@@ -22,6 +23,9 @@ internal static class SceneryPrefabs
         })
         .Add("StarsFar", () => Stars("StarsFar", 150, new Vector3(220f, 30f, 220f), -45f, 0.45f, 0.95f, 0))
         .Add("StarsNear", () => Stars("StarsNear", 90, new Vector3(150f, 12f, 160f), -16f, 0.2f, 0.45f, 500))
+        .Add("StarsDust", () => Stars("StarsDust", 140, new Vector3(120f, 8f, 120f), -11f, 0.08f, 0.16f, 1000))
+        .Add("Nebula", Nebula)
+        .Add("PassingShip", PassingShip)
         .Add("RingedPlanet", RingedPlanet)
         .Add("RedPlanet", RedPlanet)
         .Add("RingStation", RingStation)
@@ -68,6 +72,43 @@ internal static class SceneryPrefabs
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// Clouds of coloured gas far below the hall, so the space round it is deep violet rather than flat
+    /// black: each cloud a few nested, flattened glowing shells, faint alone and brighter where they
+    /// overlap toward its heart. A handful of big shapes, cheap even on a software rasteriser.
+    /// </summary>
+    private static GameObject Nebula()
+    {
+        var obj = new GameObject("Nebula");
+        Cloud(obj, new Vector3(-75f, -90f, 10f), new Vector3(120f, 8f, 150f), new Color(92, 52, 180));
+        Cloud(obj, new Vector3(80f, -95f, 40f), new Vector3(140f, 8f, 110f), new Color(64, 36, 140));
+        Cloud(obj, new Vector3(10f, -100f, -85f), new Vector3(150f, 8f, 90f), new Color(40, 96, 160));
+        Cloud(obj, new Vector3(-20f, -105f, 95f), new Vector3(130f, 8f, 80f), new Color(150, 60, 150));
+        return obj;
+    }
+
+    private static void Cloud(GameObject layer, Vector3 at, Vector3 size, Color color)
+    {
+        var cloud = Visuals.Child(layer, "cloud", at);
+        for (var i = 0; i < 3; i++)
+        {
+            var k = 1f - i * 0.28f;
+            Visuals.Add(cloud, MeshShape.Sphere, new Vector3(0f, i * 0.5f, 0f), size * k, color.WithAlpha(34), emissive: true, glass: true);
+        }
+    }
+
+    /// <summary>A small far-off cruiser, its nose along +z: a hull, two fins, lit windows and a glowing engine.</summary>
+    private static GameObject PassingShip()
+    {
+        var obj = new GameObject("PassingShip");
+        obj.AddComponent<PassingShip>();
+        Visuals.Add(obj, MeshShape.Sphere, Vector3.Zero, new Vector3(2.4f, 2f, 9f), new Color(214, 222, 236));
+        Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 0f, -2f), new Vector3(8f, 0.4f, 2.4f), new Color(90, 120, 200));
+        Visuals.Add(obj, MeshShape.Box, new Vector3(0f, 1.2f, 0.5f), new Vector3(0.9f, 0.5f, 4f), new Color(255, 226, 140), emissive: true);
+        Visuals.Add(obj, MeshShape.Sphere, new Vector3(0f, 0f, -4.8f), new Vector3(1.8f), new Color(120, 220, 255), emissive: true);
+        return obj;
     }
 
     private static GameObject RingedPlanet()

@@ -41,7 +41,8 @@ internal static class ShipPrefabs
         flight.animator = animator;
         flight.ship = ship;
         flight.flightState = "shipcome";
-        flight.skyOffset = new Vector3(-6f, 14f, 10f);
+        // In low along the front edge of the hall from the west, never over the desks and the avatar.
+        flight.skyOffset = new Vector3(-22f, 6f, -2.5f);
         return obj;
     }
 

@@ -8,7 +8,7 @@ internal static class StationParts
 {
     public static readonly Color WorkRing = new(255, 214, 90);
     private static readonly Color BarBack = new(20, 26, 40, 220);
-    private static readonly Color BarFill = new(92, 230, 140);
+    private static readonly Color BarFill = new(34, 197, 94);
 
     private static readonly AnimatorController Controller = BuildController();
 
@@ -49,10 +49,19 @@ internal static class StationParts
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.worldUnitsPerUnit = 0.01f;
         canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(150f, 26f);
-        var back = new GameObject("back", canvasObj.transform);
+        var frame = new GameObject("frame", canvasObj.transform);
+        frame.AddComponent<UiRect>().Stretch();
+        var border = new GameObject("border", frame.transform);
+        border.AddComponent<UiRect>().Stretch().sizeDelta = new Vector2(4f, 4f);
+        var white = border.AddComponent<Image>();
+        white.sprite = "panel";
+        white.color = Color.White;
+        var back = new GameObject("back", frame.transform);
         back.AddComponent<UiRect>().Stretch();
-        back.AddComponent<Image>().color = BarBack;
-        var fill = new GameObject("fill", canvasObj.transform);
+        var backImage = back.AddComponent<Image>();
+        backImage.sprite = "panel";
+        backImage.color = BarBack;
+        var fill = new GameObject("fill", frame.transform);
         var fillRect = fill.AddComponent<UiRect>().Stretch();
         fillRect.sizeDelta = new Vector2(-8f, -8f);
         var image = fill.AddComponent<Image>();
@@ -61,6 +70,10 @@ internal static class StationParts
         image.fillMethod = FillMethod.Horizontal;
         image.fillAmount = 0f;
         job.fillImage = image;
+        var hide = canvasObj.AddComponent<HideWhileEmpty>();
+        hide.fill = image;
+        hide.frame = frame;
+        frame.SetActive(false);
         canvasObj.SetActive(false);
         job.canvas = canvasObj;
         return job;

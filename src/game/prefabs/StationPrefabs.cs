@@ -21,7 +21,9 @@ internal static class StationPrefabs
     private static readonly Color Canopy = new(150, 200, 255, 60);
 
     /// <summary>Where the desk's "no free pods" sign floats, relative to the desk.</summary>
-    public static readonly Vector3 NoRoomsSignAt = new(0f, 2.4f, -1.5f);
+    public static readonly Vector3 NoRoomsSignAt = new(0f, 2.7f, -1.5f);
+
+    private static readonly Color WarningRed = new(229, 72, 77);
 
     public static void Register(PrefabRegistry registry) => registry
         .Add("ReceptionDesk", ReceptionDesk)
@@ -54,12 +56,7 @@ internal static class StationPrefabs
         job.totalTime = 1.5f;
         job.myPrice = 10;
         // Over the waiting guest's head on the queue side, clear of the avatar working from the other side.
-        var sign = Visuals.Child(obj, "noRoomsSign", NoRoomsSignAt);
-        var label = sign.AddComponent<TextMesh>();
-        label.text = "NO FREE PODS";
-        label.size = 0.45f;
-        label.color = new Color(255, 96, 80);
-        sign.AddComponent<LocalizeMeshText>().localizationKey = "no_free_pods";
+        var sign = Visuals.Plate(obj, "noRoomsSign", NoRoomsSignAt, "no_free_pods", WarningRed, Color.White, 0.018f);
         sign.SetActive(false);
         job.noRoomsSign = sign;
         return obj;

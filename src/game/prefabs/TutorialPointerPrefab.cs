@@ -4,12 +4,15 @@ using OrbitInn.Platform;
 namespace OrbitInn;
 
 /// <summary>
-/// The tutorial pointer: a glowing circle on the floor and a bright arrow bobbing over it, pointing down at
+/// The tutorial pointer: a glowing circle on the floor with a pulsing ring and a bold orange arrow bobbing over it, pointing down at
 /// the place, with the trigger volume the avatar walks into.
 /// </summary>
 internal static class TutorialPointerPrefab
 {
-    private static readonly Color Glow = new(90, 240, 120);
+    private static readonly Color Glow = new(255, 138, 31);
+
+    /// <summary>Sized so the arrow stands about 70 px tall at the default zoom.</summary>
+    private const float ArrowScale = 1.3f;
 
     public static void Register(PrefabRegistry registry) => registry.Add("TutorialPointer", Build);
 
@@ -25,15 +28,19 @@ internal static class TutorialPointerPrefab
         Visuals.Add(circle, MeshShape.Torus, Vector3.Zero, new Vector3(1.8f, 0.12f, 1.8f), Glow, emissive: true);
         Visuals.Add(circle, MeshShape.Torus, new Vector3(0f, -0.01f, 0f), new Vector3(2.0f, 0.06f, 2.0f), Color.White, emissive: true);
         Visuals.Add(circle, MeshShape.Torus, Vector3.Zero, new Vector3(1.0f, 0.05f, 1.0f), Glow.WithAlpha(170), emissive: true);
+        var pulse = Visuals.Child(circle, "pulse", new Vector3(0f, 0.01f, 0f));
+        Visuals.Add(pulse, MeshShape.Torus, Vector3.Zero, new Vector3(2.0f, 0.08f, 2.0f), Glow.WithAlpha(100), glass: true);
+        pulse.AddComponent<RingPulse>();
         pointer.circle = circle;
 
         // A flat arrow standing square to the camera, point down onto the ring, with a white rim so it reads on
         // any floor: seen from above a round arrow is only a blob.
         var arrow = Visuals.Child(obj, "arrow", new Vector3(0f, 2.6f, 0f));
         arrow.transform.localRotation = VectorMath.Euler(40f, 0f, 0f);
-        ArrowPart(arrow, new Vector3(0f, 0f, 0.05f), 1.22f, Color.White);
-        ArrowPart(arrow, Vector3.Zero, 1f, Glow);
-        arrow.AddComponent<PointerBob>();
+        ArrowPart(arrow, new Vector3(0f, 0f, 0.05f), ArrowScale * 1.2f, Color.White);
+        ArrowPart(arrow, Vector3.Zero, ArrowScale, Glow);
+        var bob = arrow.AddComponent<PointerBob>();
+        bob.period = 1f / 1.5f;
         pointer.arrow = arrow;
         return obj;
     }

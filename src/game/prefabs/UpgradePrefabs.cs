@@ -13,7 +13,7 @@ internal static class UpgradePrefabs
     private static readonly Color PlinthColor = new(226, 234, 238);
     private static readonly Color PlinthBand = new(64, 186, 180);
     private static readonly Color Gold = new(255, 200, 60);
-    private static readonly Color LabelBack = new(14, 20, 40, 220);
+    private static readonly Color LabelBack = new(27, 34, 64, 217);
     private static readonly Color Handle = new(180, 150, 110);
     private static readonly Color Mop = new(120, 210, 240);
 
@@ -45,32 +45,9 @@ internal static class UpgradePrefabs
         var bob = badge.AddComponent<PointerBob>();
         bob.amplitude = 0.08f;
         bob.period = 2f;
-        Label(obj, labelKey, new Vector3(0f, PlinthSize.Y + 1.75f, 0f));
+        // A dark plate with a teal edge and the upgrade's short name.
+        Visuals.Plate(obj, "label", new Vector3(0f, PlinthSize.Y + 1.75f, 0f), labelKey, LabelBack, PlinthBand, 0.02f);
         return obj;
-    }
-
-    /// <summary>A dark pill with the upgrade's short name, in the player's language.</summary>
-    private static void Label(GameObject obj, string key, Vector3 at)
-    {
-        var canvasObj = Visuals.Child(obj, "label", at);
-        var canvas = canvasObj.AddComponent<Canvas>();
-        canvas.renderMode = CanvasRenderMode.WorldSpace;
-        canvas.worldUnitsPerUnit = 0.014f;
-        canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(330f, 46f);
-        var back = new GameObject("back", canvasObj.transform);
-        back.AddComponent<UiRect>().Stretch();
-        var image = back.AddComponent<Image>();
-        image.sprite = "panel";
-        image.color = LabelBack;
-        image.raycastTarget = false;
-        var textObj = new GameObject("text", canvasObj.transform);
-        textObj.AddComponent<UiRect>().Stretch().sizeDelta = new Vector2(-12f, -6f);
-        var text = textObj.AddComponent<Text>();
-        text.fontSize = 26;
-        text.color = Color.White;
-        text.wrap = false;
-        text.raycastTarget = false;
-        textObj.AddComponent<Localize>().localizationKey = key;
     }
 
     /// <summary>A mop beside an arrow pointing up: cleaners work faster.</summary>

@@ -32,4 +32,27 @@ public sealed class IdlePoseTests
         scene.Steps(1);
         Assert.Equal(Vector3.One, body.localScale);
     }
+
+    [Fact]
+    public void A_sleeping_guest_lies_down_under_a_drifting_zzz_that_goes_when_it_wakes()
+    {
+        using var scene = new GuestScene();
+        var pose = scene.Guest(Vector3.Zero).GetComponent<GuestPose>()!;
+        var zzz = pose.snore!;
+        scene.Steps(2);
+        Assert.False(zzz.activeSelf);
+
+        pose.animator!.SetBool("sleep", true);
+        scene.Steps(1);
+        var low = zzz.transform.localPosition.Y;
+        scene.Steps(30);
+
+        Assert.True(zzz.activeSelf);
+        Assert.True(zzz.transform.localPosition.Y > low + 0.1f, "the Zzz stays put");
+        Assert.True(Vector3.Transform(Vector3.UnitY, pose.body!.localRotation).Y < 0.1f, "the sleeper stands upright");
+
+        pose.animator.SetBool("sleep", false);
+        scene.Steps(1);
+        Assert.False(zzz.activeSelf);
+    }
 }

@@ -1,3 +1,4 @@
+using OrbitInn.Desktop;
 using OrbitInn.Platform;
 using OrbitInn.Tests.Game.Guests;
 
@@ -73,9 +74,15 @@ public sealed class HudTests
             var dim = scene.world.ui.drawItems.First(d => d.graphic.gameObject == dialog);
             Assert.Equal(new ScreenRect(0f, 0f, width, height), dim.rect);
             Assert.True(string.IsNullOrEmpty(((Image)dim.graphic).sprite), $"{dialog.name}'s dim is drawn as a '{((Image)dim.graphic).sprite}'");
-            Assert.True(dim.graphic.color.a > 100, $"{dialog.name} barely dims");
+            Assert.True(dim.graphic.color.a >= 180, $"{dialog.name} lets the hotel show through too brightly");
+
+            // The banner, drawn by the window after the interface, takes this same dim.
+            Assert.Equal(dim.graphic.color, DialogDim.Top(scene.world.ui.drawItems, width, height));
             dialog.SetActive(false);
         }
+
+        scene.world.ui.Layout(width, height);
+        Assert.Equal(default, DialogDim.Top(scene.world.ui.drawItems, width, height));
     }
 
     [Fact]

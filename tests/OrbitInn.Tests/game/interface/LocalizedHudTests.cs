@@ -38,6 +38,18 @@ public sealed class LocalizedHudTests
         Assert.Equal(language, new GameReport(game.world).ReadCounters().language);
     }
 
+    [Theory]
+    [InlineData(10, "Hotel")]
+    [InlineData(37, "Otel")]
+    [InlineData(38, "Готель")]
+    public void The_progress_bar_says_that_it_counts_the_hotel_and_ends_on_the_level_ups_reward(int stored, string word)
+    {
+        using var game = Hotel(stored);
+        var bar = UI_Manager.instance!.progressBar!;
+        Assert.Equal(word, Caption(bar, "progressWord"));
+        Assert.Equal(HudIcons.Coin, bar.transform.Find("reward")!.GetComponent<Image>()!.sprite);
+    }
+
     [Fact]
     public void Without_the_title_key_the_level_up_dialog_keeps_its_own_title()
     {
