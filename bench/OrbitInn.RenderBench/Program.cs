@@ -9,7 +9,8 @@ namespace OrbitInn.RenderBench;
 /// <summary>
 /// Times the renderer against a bare raylib loop on the same primitives, in a 1280×720 window with vsync off:
 /// <c>xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/OrbitInn.RenderBench -- [--frames N] [--shot FILE]</c>;
-/// <c>BENCH_MSAA=1</c> asks for 4× multisampling, as the game does on a graphics card;
+/// <c>BENCH_MSAA=1</c> asks for 4× multisampling, as the game does on a graphics card; <c>ORBIT_INN_SHADOWS</c>
+/// (auto, on, off) picks the sun shadows as in the game;
 /// <c>--service-shots DIR</c> takes pictures of the outside services' screens instead (<see cref="ServiceShots"/>).
 /// </summary>
 public static class Program
@@ -54,7 +55,13 @@ public static class Program
         world.Step(1f / 60f);
         var glName = GlRenderer.Name();
         var software = GlRenderer.IsSoftware(glName);
-        var renderer = new Renderer(world.log, software);
+        var shadowMode = ShadowModes.Parse(Environment.GetEnvironmentVariable(ShadowModes.Variable), out var shadowProblem);
+        if (shadowProblem is not null)
+        {
+            Console.Error.WriteLine($"render-bench: {shadowProblem}");
+        }
+
+        var renderer = new Renderer(world.log, software, shadowMode);
         var bareShader = new LightingShader(perVertex: software);
         var bare = new BareLoop(bareShader);
         var camera = new Camera3D

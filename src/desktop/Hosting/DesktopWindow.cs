@@ -53,7 +53,13 @@ internal static class DesktopWindow
         }
         var rendererName = GlRenderer.Name() ?? probedRenderer;
         var software = GlRenderer.IsSoftware(rendererName);
-        var renderer = new Renderer(world.log, software);
+        var shadowMode = ShadowModes.Parse(Environment.GetEnvironmentVariable(ShadowModes.Variable), out var shadowProblem);
+        if (shadowProblem is not null)
+        {
+            world.log.Warning(shadowProblem);
+        }
+
+        var renderer = new Renderer(world.log, software, shadowMode);
         world.log.Info($"OpenGL renderer: {rendererName ?? "unknown"}; multisampling {(multisample ? "on" : "off")}; "
             + $"lighting {(software ? "per corner (software rasteriser)" : "per pixel")}; {renderer.shadowDescription}.");
         var servicePainter = new ServiceScreenPainter(renderer.fonts);

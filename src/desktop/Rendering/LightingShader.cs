@@ -59,16 +59,19 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
+    // How far towards the sun a point's depth is moved before it is compared with a map.
+    private const float DepthBias = 0.0005f;
+
     // Where a point falls in a shadow map: pushed out along its normal by about a texel, so a face never
     // shadows itself, and slightly towards the sun in depth.
-    private const string ShadowCoordFunction = """
+    private static readonly string ShadowCoordFunction = $$"""
         uniform mat4 keptViewProjection;
         uniform mat4 moverViewProjection;
         uniform vec2 shadowNormalOffset;
         vec3 MapCoord(mat4 viewProjection, vec3 position, vec3 n, float offset)
         {
             vec4 c = viewProjection * vec4(position + n * offset, 1.0);
-            return vec3(c.xy * 0.5 + 0.5, c.z * 0.5 + 0.5 - 0.0005);
+            return vec3(c.xy * 0.5 + 0.5, c.z * 0.5 + 0.5 - {{DepthBias.ToString(System.Globalization.CultureInfo.InvariantCulture)}});
         }
         """;
 
@@ -80,6 +83,8 @@ internal sealed class LightingShader : IDisposable
     private readonly int moverViewProjectionLoc;
     private readonly int shadowNormalOffsetLoc;
     private readonly int shadowSpreadLoc;
+    private readonly int moverFromKeptScaleLoc;
+    private readonly int moverFromKeptOffsetLoc;
 
     /// <param name="perVertex">Light the corners rather than the pixels (for software rasterisers).</param>
     /// <param name="shadowTaps">Filtered taps of the shadow map per pixel (1, 4 or 9); 0 draws without shadows.</param>
@@ -99,6 +104,8 @@ internal sealed class LightingShader : IDisposable
         moverViewProjectionLoc = Raylib.GetShaderLocation(shader, "moverViewProjection");
         shadowNormalOffsetLoc = Raylib.GetShaderLocation(shader, "shadowNormalOffset");
         shadowSpreadLoc = Raylib.GetShaderLocation(shader, "shadowSpread");
+        moverFromKeptScaleLoc = Raylib.GetShaderLocation(shader, "moverFromKeptScale");
+        moverFromKeptOffsetLoc = Raylib.GetShaderLocation(shader, "moverFromKeptOffset");
     }
 
     public Shader shader { get; }
@@ -130,15 +137,21 @@ internal sealed class LightingShader : IDisposable
 
     /// <summary>
     /// Sets where the frame's two shadow maps lie (the kept one of the still hotel, and the movers'): each takes
-    /// raylib's space to the map's clip space (row vectors) and covers a square of the given side in metres in
-    /// <paramref name="resolution"/> texels; <paramref name="spreadMetres"/> is the distance between taps.
+    /// raylib's space to the map's clip space (row vectors) and covers a square of the given side in metres in the
+    /// variant's texels; a place in the movers' map is also a place in the kept one times
+    /// <paramref name="moverScale"/> plus <paramref name="moverOffset"/> (see <see cref="ShadowVolume.MapCoordFrom"/>).
     /// </summary>
-    public void SetShadows(in Matrix4x4 keptMap, float keptSize, in Matrix4x4 moverMap, float moverSize, int resolution, float spreadMetres)
+    public void SetShadows(in Matrix4x4 keptMap, float keptSize, in Matrix4x4 moverMap, float moverSize, Vector3 moverScale, Vector3 moverOffset, ShadowVariant variant)
     {
         Raylib.SetShaderValueMatrix(shader, keptViewProjectionLoc, Matrix4x4.Transpose(keptMap));
         Raylib.SetShaderValueMatrix(shader, moverViewProjectionLoc, Matrix4x4.Transpose(moverMap));
-        Raylib.SetShaderValue(shader, shadowNormalOffsetLoc, new Vector2(keptSize, moverSize) * (1.5f / resolution), ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, shadowSpreadLoc, new Vector2(spreadMetres / keptSize, spreadMetres / moverSize), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, shadowNormalOffsetLoc, new Vector2(keptSize, moverSize) * (1.5f / variant.resolution), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, shadowSpreadLoc, new Vector2(variant.spreadMetres / keptSize, variant.spreadMetres / moverSize), ShaderUniformDataType.Vec2);
+
+        // The kept coordinate arrives with its depth already moved towards the sun; the movers' keeps the same move.
+        var offset = moverOffset with { Z = moverOffset.Z + (DepthBias * (moverScale.Z - 1f)) };
+        Raylib.SetShaderValue(shader, moverFromKeptScaleLoc, moverScale, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, moverFromKeptOffsetLoc, offset, ShaderUniformDataType.Vec3);
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
@@ -186,7 +199,8 @@ internal sealed class LightingShader : IDisposable
 
     // The same light worked out at the corners and blended across each face: a software rasteriser pays for
     // every pixel of the per-pixel form, and on flat low-poly faces the two differ only in the highlight. The
-    // corners bring the colour in sunlight and in shade; each pixel looks up only how much sun it gets.
+    // corners bring the colour in sunlight and in shade and their place in the kept map; each pixel finds its
+    // place in the movers' map from that (both face the same sun) and looks up only how much sun it gets.
     private static string VertexLitVertexSource(bool shadowed) => $$"""
         #version 330
         {{VertexInputs}}
@@ -195,7 +209,6 @@ internal sealed class LightingShader : IDisposable
         out float fragAlpha;
         out vec3 fragContact;
         out vec3 fragKeptCoord;
-        out vec3 fragMoverCoord;
         {{LightFunction}}
         {{(shadowed ? ShadowCoordFunction : "")}}
         void main()
@@ -207,7 +220,6 @@ internal sealed class LightingShader : IDisposable
             fragAlpha = color.a;
             fragContact = vec3(position.y, 1.0 - abs(n.y), vertexTexCoord2.x);
             fragKeptCoord = {{(shadowed ? "MapCoord(keptViewProjection, position, n, shadowNormalOffset.x)" : "vec3(0.0)")}};
-            fragMoverCoord = {{(shadowed ? "MapCoord(moverViewProjection, position, n, shadowNormalOffset.y)" : "vec3(0.0)")}};
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -219,13 +231,14 @@ internal sealed class LightingShader : IDisposable
         in float fragAlpha;
         in vec3 fragContact;
         in vec3 fragKeptCoord;
-        in vec3 fragMoverCoord;
         out vec4 finalColor;
+        uniform vec3 moverFromKeptScale;
+        uniform vec3 moverFromKeptOffset;
         {{ContactFunction}}
         {{SunlitFunction(taps)}}
         void main()
         {
-            float sun = {{(taps > 0 ? "Sunlit(fragKeptCoord, fragMoverCoord)" : "1.0")}};
+            float sun = {{(taps > 0 ? "Sunlit(fragKeptCoord, fragKeptCoord * moverFromKeptScale + moverFromKeptOffset)" : "1.0")}};
             finalColor = vec4(mix(fragShade, fragLit, sun) * Contact(fragContact.x, fragContact.y, fragContact.z), fragAlpha);
         }
         """;

@@ -40,26 +40,34 @@ internal sealed class Renderer : IDisposable
 
     /// <param name="log">Where a shader that does not compile is reported.</param>
     /// <param name="software">The renderer is a software rasteriser: light per corner, not per pixel.</param>
-    public Renderer(DebugLog log, bool software)
+    /// <param name="shadowMode">Which sun shadows to draw (Off: blob shadows only).</param>
+    public Renderer(DebugLog log, bool software, ShadowMode shadowMode = ShadowMode.Auto)
     {
         coarseWhenSmall = software;
-        var variant = ShadowVariant.For(software);
-        var shadowed = new LightingShader(software, variant.taps);
+        var variant = ShadowVariant.For(shadowMode, software);
+        var shadowed = variant is { } v ? new LightingShader(software, v.taps) : null;
         string? problem = null;
-        if (shadowed.shadowed)
+        if (shadowed is { shadowed: true })
         {
             lighting = shadowed;
             models = new ShapeModels(lighting);
-            sun = SunShadows.TryCreate(variant, models, out problem);
+            sun = SunShadows.TryCreate(variant!.Value, models, out problem);
         }
         else
         {
-            shadowed.Dispose();
+            shadowed?.Dispose();
             lighting = new LightingShader(perVertex: software);
             models = new ShapeModels(lighting);
         }
 
-        if (sun is null)
+        if (variant is null)
+        {
+            if (!lighting.valid)
+            {
+                log.Warning("The lighting shader did not compile; drawing unlit.");
+            }
+        }
+        else if (sun is null)
         {
             log.Warning($"Shadows are off: {problem ?? "the shadow shader did not compile"}; drawing with blob shadows.");
             if (!lighting.valid)

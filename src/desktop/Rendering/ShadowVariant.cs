@@ -2,13 +2,21 @@ namespace OrbitInn.Desktop;
 
 /// <summary>
 /// How the sun's shadows are drawn: the map's side in texels, the filtered taps per pixel and how far apart they
-/// lie in metres (which sets how soft an edge is). A graphics card gets a fine map and nine taps; a software
-/// rasteriser, which pays for every tap of every pixel on the CPU, one tap: the sampler's own 2×2 filtering over
-/// a coarser map, which still reads as a soft edge.
+/// lie in metres (which sets how soft an edge is), and every how many frames the movers' map is drawn. A graphics
+/// card gets a fine map, nine taps and the movers each frame; a software rasteriser, which pays for every tap of
+/// every pixel and every map texel on the CPU, one tap (the sampler's own 2×2 filtering over a coarser map, which
+/// still reads as a soft edge) and the movers every second frame.
 /// </summary>
-internal readonly record struct ShadowVariant(int resolution, int taps, float spreadMetres)
+internal readonly record struct ShadowVariant(int resolution, int taps, float spreadMetres, int moverEvery)
 {
-    public static ShadowVariant For(bool software) => software ? new(1024, 1, 0f) : new(2048, 9, 0.05f);
+    /// <summary>The variant for <paramref name="mode"/> on this renderer, or null for none.</summary>
+    public static ShadowVariant? For(ShadowMode mode, bool software) => mode switch
+    {
+        ShadowMode.Off => null,
+        ShadowMode.Auto when software => new ShadowVariant(1024, 1, 0f, 2),
+        _ => new ShadowVariant(2048, 9, 0.05f, 1),
+    };
 
-    public override string ToString() => $"shadow map {resolution}², {taps} filtered tap{(taps == 1 ? "" : "s")}";
+    public override string ToString() =>
+        $"shadow map {resolution}², {taps} filtered tap{(taps == 1 ? "" : "s")}, movers {(moverEvery == 1 ? "each frame" : $"every {moverEvery} frames")}";
 }

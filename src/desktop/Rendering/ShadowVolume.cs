@@ -107,6 +107,23 @@ internal readonly struct ShadowVolume
     }
 
     /// <summary>
+    /// How a point's place in <paramref name="other"/>'s map (texture coordinates and depth, 0 to 1) becomes its place
+    /// in this one: times the scale, plus the offset. Both face the same sun, so this holds wherever the point is.
+    /// </summary>
+    public (Vector3 scale, Vector3 offset) MapCoordFrom(in ShadowVolume other)
+    {
+        var across = other.half / half;
+        var depth = farDepth - nearDepth;
+        var otherDepth = other.farDepth - other.nearDepth;
+        var scale = new Vector3(across, across, otherDepth / depth);
+        var offset = new Vector3(
+            (other.centreX - other.half - centreX) / (2f * half) + 0.5f,
+            (other.centreY - other.half - centreY) / (2f * half) + 0.5f,
+            (other.nearDepth - nearDepth) / depth);
+        return (scale, offset);
+    }
+
+    /// <summary>
     /// World space to the map's clip space (row vectors, as System.Numerics has them): x and y across the map,
     /// z from the sun side (-1) to the far side (1).
     /// </summary>

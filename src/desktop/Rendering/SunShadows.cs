@@ -6,10 +6,11 @@ namespace OrbitInn.Desktop;
 /// <summary>
 /// The sun's shadows in two maps that the lit shader both reads, taking the darker. The still hotel is drawn into a
 /// kept map, over a square reaching well beyond the view, and only redrawn when a piece of it moves or goes, when
-/// pieces have settled, or when the view leaves that square. What moves is drawn each frame into a map over just
-/// the view, after the frame's own solid pieces, and read in the next frame while the other of a pair is drawn:
-/// a software rasteriser then works it out alongside the frame rather than stopping the frame to finish it first
-/// (moving shadows lag their casters by one frame). Pieces out of view that still throw a shadow into it are
+/// pieces have settled, or when the view leaves that square. What moves is drawn into a map over just the view
+/// (each frame, or every few on a software rasteriser). Every map is drawn after the frame's own solid pieces
+/// into the spare one of a pair and read from the next frame on, never into the map the frame has just read: a
+/// software rasteriser then works it out alongside the frame rather than stopping to finish the frame's drawing
+/// first (shadows lag their casters by a frame or two). Pieces out of view that still throw a shadow into it are
 /// gathered here, in their own batches, with their coarse meshes.
 /// </summary>
 internal sealed class SunShadows : IDisposable
@@ -21,24 +22,20 @@ internal sealed class SunShadows : IDisposable
     // A piece whose top is no higher than this is floor (slabs, stripes, pads): it takes shadows but throws none.
     private const float FloorTop = 0.03f;
 
-    private readonly ShadowMap kept;
-    private readonly ShadowMap[] movers;
-    private readonly Matrix4x4[] moversRayToMap = new Matrix4x4[2];
-    private readonly float[] moversSize = new float[2];
+    private readonly MapPair kept;
+    private readonly MapPair movers;
     private readonly ShapeModels models;
     private readonly StillCasters casters = new();
     private readonly BatchSet stillOffView = new();
     private readonly BatchSet movingOffView = new();
     private ShadowVolume keptVolume;
     private ShadowVolume viewVolume;
-    private Matrix4x4 keptRayToMap;
-    private float keptSize = 1f;
     private bool hasKept;
     private bool keptDrawn;
     private bool ready;
-    private int front;
+    private int frame;
 
-    private SunShadows(ShadowVariant variant, ShadowMap kept, ShadowMap[] movers, ShapeModels models)
+    private SunShadows(ShadowVariant variant, MapPair kept, MapPair movers, ShapeModels models)
     {
         this.variant = variant;
         this.kept = kept;
@@ -51,23 +48,26 @@ internal sealed class SunShadows : IDisposable
     /// <summary>Whether the still hotel's shadows are drawn afresh this frame.</summary>
     public bool redrawing { get; private set; }
 
-    /// <summary>The three maps, or null (with the reason) when the driver cannot give them.</summary>
+    /// <summary>Whether this frame's moving shadows are drawn (for the frames after it).</summary>
+    public bool drawingMovers { get; private set; }
+
+    /// <summary>The four maps, or null (with the reason) when the driver cannot give them.</summary>
     public static SunShadows? TryCreate(ShadowVariant variant, ShapeModels models, out string? problem)
     {
-        var maps = new List<ShadowMap>(3);
+        var maps = new List<ShadowMap>(4);
         problem = null;
-        while (maps.Count < 3 && ShadowMap.TryCreate(variant.resolution, out problem) is { } map)
+        while (maps.Count < 4 && ShadowMap.TryCreate(variant.resolution, out problem) is { } map)
         {
             maps.Add(map);
         }
 
-        if (maps.Count < 3)
+        if (maps.Count < 4)
         {
             maps.ForEach(static m => m.Dispose());
             return null;
         }
 
-        return new SunShadows(variant, maps[0], [maps[1], maps[2]], models);
+        return new SunShadows(variant, new MapPair(maps[0], maps[1]), new MapPair(maps[2], maps[3]), models);
     }
 
     /// <summary>Fits the maps to the frame's view and decides whether the still hotel is drawn afresh.</summary>
@@ -82,6 +82,8 @@ internal sealed class SunShadows : IDisposable
         }
 
         casters.BeginFrame(redrawing);
+        frame++;
+        drawingMovers = !ready || frame % variant.moverEvery == 0;
         keptDrawn = false;
         stillOffView.Clear();
         movingOffView.Clear();
@@ -109,7 +111,7 @@ internal sealed class SunShadows : IDisposable
             {
                 models.Add(stillOffView, v.shape, world, default, false, coarseMesh: true);
             }
-            else if (!still && viewVolume.Holds(centre, radius))
+            else if (!still && drawingMovers && viewVolume.Holds(centre, radius))
             {
                 models.Add(movingOffView, v.shape, world, default, false, coarseMesh: true);
             }
@@ -119,8 +121,8 @@ internal sealed class SunShadows : IDisposable
     }
 
     /// <summary>
-    /// Makes the maps the view reads this frame ready and tells the lit shader where they lie: the kept one, and the
-    /// movers' one drawn at the end of the last frame (in the first frame there is none yet, and it is drawn now).
+    /// Makes the maps the view reads this frame ready and tells the lit shader where they lie: the front ones of
+    /// both pairs, drawn in earlier frames (in the first frame there are none yet, and they are drawn now).
     /// </summary>
     public void PrepareView(BatchSet stillInView, BatchSet movingInView, LightingShader lighting)
     {
@@ -129,23 +131,35 @@ internal sealed class SunShadows : IDisposable
         if (!ready)
         {
             DrawKept(stillInView);
-            DrawMovers(front, movingInView);
+            DrawMovers(movingInView);
+            kept.Flip();
+            movers.Flip();
             ready = true;
         }
 
-        models.BindShadowMaps(kept.depth, movers[front].depth);
-        lighting.SetShadows(keptRayToMap, keptSize, moversRayToMap[front], moversSize[front], variant.resolution, variant.spreadMetres);
+        models.BindShadowMaps(kept.front.depth, movers.front.depth);
+        var (keptVolume, moverVolume) = (kept.volume, movers.volume);
+        var (scale, offset) = moverVolume.MapCoordFrom(keptVolume);
+        lighting.SetShadows(RayToMap(keptVolume), keptVolume.size, RayToMap(moverVolume), moverVolume.size, scale, offset, variant);
     }
 
     /// <summary>
-    /// Draws this frame's moving shadows into the other movers' map for the next frame to read, and the still hotel's
-    /// when it is due; call after the view's solid pieces.
+    /// Draws this frame's moving shadows, when due, and the still hotel's, when due, into the spare maps for the next
+    /// frames to read; call after the view's solid pieces.
     /// </summary>
     public void DrawNext(BatchSet stillInView, BatchSet movingInView)
     {
-        DrawKept(stillInView);
-        front = 1 - front;
-        DrawMovers(front, movingInView);
+        if (DrawKept(stillInView))
+        {
+            kept.Flip();
+        }
+
+        if (drawingMovers)
+        {
+            DrawMovers(movingInView);
+            movers.Flip();
+        }
+
         casters.EndFrame();
     }
 
@@ -154,32 +168,25 @@ internal sealed class SunShadows : IDisposable
         stillOffView.Dispose();
         movingOffView.Dispose();
         kept.Dispose();
-        movers[0].Dispose();
-        movers[1].Dispose();
+        movers.Dispose();
     }
 
-    private void DrawKept(BatchSet stillInView)
+    private bool DrawKept(BatchSet stillInView)
     {
         if (!redrawing || keptDrawn)
         {
-            return;
+            return false;
         }
 
-        keptRayToMap = RayToMap(keptVolume);
-        keptSize = keptVolume.size;
-        kept.Render(keptRayToMap, stillInView, stillOffView);
+        kept.Render(keptVolume, stillInView, stillOffView);
         keptDrawn = true;
+        return true;
     }
 
-    private void DrawMovers(int index, BatchSet movingInView)
-    {
-        moversRayToMap[index] = RayToMap(viewVolume);
-        moversSize[index] = viewVolume.size;
-        movers[index].Render(moversRayToMap[index], movingInView, movingOffView);
-    }
+    private void DrawMovers(BatchSet movingInView) => movers.Render(viewVolume, movingInView, movingOffView);
 
     /// <summary>raylib's (mirrored) space to a map's clip space.</summary>
-    private static Matrix4x4 RayToMap(in ShadowVolume volume) => RaySpace.Mirror * volume.ViewProjection();
+    public static Matrix4x4 RayToMap(in ShadowVolume volume) => RaySpace.Mirror * volume.ViewProjection();
 }
 
 /// <summary>How a piece takes part in the sun's shadows.</summary>

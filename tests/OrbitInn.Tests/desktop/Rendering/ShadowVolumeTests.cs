@@ -69,6 +69,35 @@ public class ShadowVolumeTests
         }
     }
 
+    /// <summary>A point's place in a map as the shader looks it up: texture coordinates and depth, 0 to 1.</summary>
+    private static Vector3 MapCoord(ShadowVolume volume, Vector3 world) => Clip(volume, world) * 0.5f + new Vector3(0.5f);
+
+    [Theory]
+    [MemberData(nameof(views))]
+    public void A_place_in_one_map_carries_over_to_a_map_of_another_view_under_the_same_sun(
+        float height, float pitch, float fov, float lx, float ly, float lz)
+    {
+        // The kept map was fitted, wider, while the camera stood elsewhere; the movers' map to the view now.
+        var light = new Vector3(lx, ly, lz);
+        var earlier = Camera(-2f, -11f, height, pitch);
+        var now = Camera(3f, -8f, height + 1.5f, pitch);
+        var kept = ShadowVolume.Fit(earlier.eye, earlier.forward, earlier.up, fov, Aspect, 200f, light, Top, Resolution, 8f);
+        var view = Fit(now, fov, light);
+        var (scale, offset) = view.MapCoordFrom(kept);
+        foreach (var sx in (float[])[-1f, 0.3f, 1f])
+        {
+            foreach (var y in (float[])[0f, 1.2f, Top])
+            {
+                var point = Seen(now, fov, sx, -0.6f, y);
+                var carried = (MapCoord(kept, point) * scale) + offset;
+                var direct = MapCoord(view, point);
+                Assert.Equal(direct.X, carried.X, 4);
+                Assert.Equal(direct.Y, carried.Y, 4);
+                Assert.Equal(direct.Z, carried.Z, 4);
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(views))]
     public void A_caster_far_up_towards_the_sun_still_shadows_the_view_but_one_behind_the_floor_does_not(

@@ -1,0 +1,35 @@
+namespace OrbitInn.Desktop;
+
+/// <summary>
+/// Two shadow maps of one kind: the front one the view reads and the spare one drawn for later frames, each with
+/// where it lies. Drawing into the map a frame has just read would make a software rasteriser finish that frame
+/// first; drawing into the spare one lets it work both out together.
+/// </summary>
+internal sealed class MapPair(ShadowMap first, ShadowMap second) : IDisposable
+{
+    private readonly ShadowMap[] maps = [first, second];
+    private readonly ShadowVolume[] volumes = new ShadowVolume[2];
+    private int frontIndex;
+
+    public ShadowMap front => maps[frontIndex];
+
+    /// <summary>Where the front map lies.</summary>
+    public ShadowVolume volume => volumes[frontIndex];
+
+    /// <summary>Draws the casters into the spare map over <paramref name="over"/> (see <see cref="ShadowMap.Render"/>).</summary>
+    public void Render(in ShadowVolume over, BatchSet first, BatchSet second)
+    {
+        var spare = 1 - frontIndex;
+        volumes[spare] = over;
+        maps[spare].Render(SunShadows.RayToMap(over), first, second);
+    }
+
+    /// <summary>Makes the map drawn last the one the view reads.</summary>
+    public void Flip() => frontIndex = 1 - frontIndex;
+
+    public void Dispose()
+    {
+        maps[0].Dispose();
+        maps[1].Dispose();
+    }
+}
