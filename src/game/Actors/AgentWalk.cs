@@ -1,7 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Navigation;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>How guests and staff walk to a target by navigation agent, one physics step at a time.</summary>
 public static class AgentWalk

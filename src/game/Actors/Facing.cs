@@ -1,7 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>How the avatar and the staff turn: a capped turn toward a rotation, and the rotation that faces a direction.</summary>
 public static class Facing

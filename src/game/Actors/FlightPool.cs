@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>
 /// Finished flights of a world, kept inactive by template so that the next launch of the same item

@@ -1,7 +1,8 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>
 /// Focus shots: a while with another node in the camera's view instead of the avatar. The follow list is

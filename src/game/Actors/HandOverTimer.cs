@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>
 /// The standing timer of the places that hand items over. It grows by the step while it is below its

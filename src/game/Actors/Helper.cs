@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Navigation;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>
 /// A staff member. A cleaner walks to the nearest room job that needs cleaning and stands in it while the
@@ -11,7 +17,7 @@ namespace OrbitInn;
 /// again only when told to (their start, a pack received or delivered, a job that opens or closes), and
 /// claim a job by becoming its <see cref="Job.myHelper"/> and taking it off the level's open list.
 /// </summary>
-public sealed class Helper : OrbitInn.Platform.Behaviour
+public sealed class Helper : OrbitInn.Platform.Core.Behaviour
 {
     /// <summary>Stop distance at a supply point or an O2 pod.</summary>
     public const float LoaderStopDistance = 0.5f;

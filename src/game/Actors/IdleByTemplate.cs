@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>Finished objects kept switched off by the template that built them, until the next one of the same kind is wanted.</summary>
 public sealed class IdleByTemplate<T> where T : Component

@@ -1,7 +1,8 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>The launch of one flying item, shared by every owner's <c>InsertPrefab</c>.</summary>
 public static class ItemFlight

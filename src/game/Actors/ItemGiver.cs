@@ -1,7 +1,9 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>
 /// An O2 supply point: while the avatar stands still in its volume and has room, one pack per

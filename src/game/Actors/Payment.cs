@@ -1,7 +1,10 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>
 /// A cash pile beside a station: paying jobs fill it, it shows its money as a stack of cash models, and the

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Input;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Physics;
+using OrbitInn.Platform.Rendering;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>
 /// The avatar the player steers: it walks on the ground relative to the camera's view, sliding along walls

@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>What the avatar can carry.</summary>
 public enum PlayerItemType

@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>
 /// A flying copy of an item on its way from a giver to a receiver: pushed up for <see cref="targetTime"/>

@@ -1,7 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>
 /// "MAX" over the avatar's carried stack exactly while it holds all it can carry, so a player sees why a

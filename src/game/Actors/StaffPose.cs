@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Actors;
 
 /// <summary>Shows a staff member's animator on its model: a bob while walking, a busy rocking while it works.</summary>
 public sealed class StaffPose : Behaviour

@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Guests;
 
 /// <summary>
 /// What happens to a guest on its stay, told by the lines, desks, pods, bays and jobs it reaches; the guest

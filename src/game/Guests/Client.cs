@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Navigation;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Guests;
 
 /// <summary>
 /// A guest. It chooses where to walk and walks there by navigation agent; the queue points, stations and
@@ -10,7 +16,7 @@ namespace OrbitInn;
 /// O2 queue, O2 pod, back to a spaceship bay, waiting there for the pick-up ship. Guests are pooled: each
 /// activation starts a new stay.
 /// </summary>
-public sealed partial class Client : OrbitInn.Platform.Behaviour
+public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
 {
     public const string FirstGuestKey = "client1";
 

@@ -1,6 +1,8 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Guests;
 
 /// <summary>
 /// The arrival point: while the level holds fewer guests than its limit, the arrival ship comes every

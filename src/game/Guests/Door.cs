@@ -1,6 +1,9 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Effects;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Guests;
 
 /// <summary>A door that opens for any character stepping into its volume and closes as soon as one leaves.</summary>
 public sealed class Door : Behaviour

@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Guests;
 
 /// <summary>
 /// Keeps a door's leaf out of the way while anyone stands in its volume. The door itself closes as soon as

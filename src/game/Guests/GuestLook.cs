@@ -1,6 +1,8 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Rendering;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Guests;
 
 /// <summary>A guest's suit colour, set per guest in the scene so that a crowd is easy to tell apart.</summary>
 public sealed class GuestLook : Behaviour

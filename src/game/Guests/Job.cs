@@ -1,7 +1,13 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Physics;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Guests;
 
 /// <summary>
 /// A station's work spot: it opens when the station's service time ends, its bar fills while the avatar

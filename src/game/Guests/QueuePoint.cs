@@ -1,7 +1,9 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Guests;
 
 /// <summary>
 /// One end of a queue line. At the tail an arriving guest is given its real place; at the head the guest

@@ -1,7 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Guests;
 
 /// <summary>The "Zzz" over a sleeping guest: it drifts up and fades, then starts again from the pillow.</summary>
 public sealed class Snore : Behaviour

@@ -1,7 +1,11 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Effects;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Guests;
 
 /// <summary>
 /// A station where guests are served: a reception desk, a sleeping pod, an O2 pod, a spaceship bay, or a

@@ -1,7 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Rendering;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// Coins drawn on the HUD that fly from a collected cash pile, as the camera sees it, into the coin counter,

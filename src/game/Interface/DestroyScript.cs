@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// Removes a short-lived object (an effect, a one-off decoration) <see cref="time"/> seconds after it starts;

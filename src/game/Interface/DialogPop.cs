@@ -1,7 +1,10 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// Plays a dialog's opening state "Icon_pop_up" on its panel: the panel rises into place from a little

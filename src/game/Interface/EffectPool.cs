@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// Effects that have played out, kept inactive by template so that the next one of the same kind shows

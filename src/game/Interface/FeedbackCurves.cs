@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>The shapes over time of the interface's answers: a pop that overshoots and settles, a pulse, a rise that fades.</summary>
 public static class FeedbackCurves

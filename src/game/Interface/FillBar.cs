@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>The linear mapping every fill bar of the game uses to turn a value into a fill amount.</summary>
 public static class FillBar

@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// The "+N" labels that rise from where money was paid and fade. A label that has played out waits here

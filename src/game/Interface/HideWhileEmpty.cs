@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>Shows a bar's frame only once its fill has started: an empty bar over a station reads as broken.</summary>
 public sealed class HideWhileEmpty : Behaviour

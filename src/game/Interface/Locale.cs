@@ -1,6 +1,8 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// The current language and its strings, read from the resource "localization/" + the language's name,

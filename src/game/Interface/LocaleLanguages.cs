@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// The language numbers the preference key "locale" stores, and their names, which are also the names of

@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// One language resource read into its strings. The text is split into lines at "\r\n", "\n\r" or "\n"

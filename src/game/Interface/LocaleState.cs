@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// The language of one run, kept per world: a run is one world, so the strings and flags live across its

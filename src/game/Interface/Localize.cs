@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>A 2D text label in the current language.</summary>
 public sealed class Localize : LocalizeBase

@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// A label that shows the current language's text of its key. The first label to start in a run applies

@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>A 3D text label in the scene in the current language.</summary>
 public sealed class LocalizeMeshText : LocalizeBase

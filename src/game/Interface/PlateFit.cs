@@ -1,7 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// Keeps a label's plate as wide as its text and a margin, so a short word gets a small plate and neighbouring

@@ -1,6 +1,8 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Services;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// A star button of the rating dialog. Pressing it fills the stars up to its own, freezes the row so a

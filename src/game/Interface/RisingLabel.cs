@@ -1,7 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>A 3D text that pops up, rises and fades over its life, then switches off and goes back to its pool.</summary>
 public sealed class RisingLabel : Behaviour

@@ -1,7 +1,8 @@
 using System.Globalization;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>The number on a room's door sign, set per room in the scene.</summary>
 public sealed class RoomNumber : Behaviour

@@ -1,7 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// Paper confetti that rains over the whole window each time its dialog opens: pieces fall from above the top

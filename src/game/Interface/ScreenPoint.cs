@@ -1,7 +1,7 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Rendering;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>Where a point of the world falls in the window, for a perspective camera whose field of view is vertical.</summary>
 public static class ScreenPoint

@@ -1,6 +1,10 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Audio;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// The game's one audio component: six sources and the clips, and effects played with a slightly random

@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// Small building blocks for the sounds the game makes at start-up: tones with envelopes, noise, a

@@ -1,6 +1,8 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Services;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// The interstitial timer: two stages of play time, a load period and then a show period, after which

@@ -1,6 +1,8 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 #pragma warning disable IDE1006 // the interface controller keeps the name the rest of the game knows it by
 public sealed partial class UI_Manager

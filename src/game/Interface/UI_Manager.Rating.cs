@@ -1,7 +1,11 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Game.Services;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// The rating prompt, asked once per installation: a question, the row of stars it reveals, the hand-over

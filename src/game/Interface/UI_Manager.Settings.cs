@@ -1,7 +1,14 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Audio;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// The settings dialog: sound and music switches remembered in the preference store, the language window,

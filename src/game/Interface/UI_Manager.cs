@@ -1,7 +1,10 @@
 using System.Globalization;
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Interface;
 
 /// <summary>
 /// The level's interface controller: the coin balance as the wallet has it (and its "+N" as a count-up

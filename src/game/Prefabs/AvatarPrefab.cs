@@ -1,7 +1,14 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Effects;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Physics;
+using OrbitInn.Platform.Rendering;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// The player's avatar: an orange suit with a white helmet and dark visor, a carrying frame and the

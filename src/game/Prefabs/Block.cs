@@ -1,7 +1,11 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Navigation;
+using OrbitInn.Platform.Physics;
+using OrbitInn.Platform.Rendering;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// A solid box of the building (a wall, a counter, a pillar): one size and colour for its look, its

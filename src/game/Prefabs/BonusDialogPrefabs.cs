@@ -1,7 +1,11 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// The two bonus dialogs, built like the HUD's other dialogs: the money offer (a coin gift for watching an

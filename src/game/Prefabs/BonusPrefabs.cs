@@ -1,7 +1,11 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Progression;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Rendering;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// The bonus pickups: a gift hovering over a glowing ring on the floor, its amount ("$120") and a time bar

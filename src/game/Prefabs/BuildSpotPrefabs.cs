@@ -1,7 +1,15 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Progression;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Physics;
+using OrbitInn.Platform.Rendering;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// The build spot (a glowing pad on the floor with a price disc floating over it: a fill ring, the coin

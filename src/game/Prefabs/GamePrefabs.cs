@@ -1,4 +1,7 @@
-namespace OrbitInn;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Services;
+
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>Every prefab of the game, by the names the scene files use.</summary>
 public static class GamePrefabs

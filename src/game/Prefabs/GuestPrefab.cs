@@ -1,7 +1,12 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Guests;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Rendering;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// A guest: a bright space suit with a round glass helmet, on a navigation agent. The root is the guest's

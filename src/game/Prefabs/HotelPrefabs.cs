@@ -1,7 +1,13 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Navigation;
+using OrbitInn.Platform.Physics;
+using OrbitInn.Platform.Rendering;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>The builders of the hotel's shell: floor, walls, windows, light, the camera rig that follows the avatar and the level manager.</summary>
 internal static class HotelPrefabs

@@ -1,7 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// The round icon buttons of the HUD (navigate, settings, rate): a solid coloured disc with a dark rim and a

@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// The names by which the host's keys press the HUD's buttons, wherever a click would reach them. The gear

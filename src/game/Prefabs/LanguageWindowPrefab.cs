@@ -1,7 +1,10 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// The language window over the HUD, hidden until the settings dialog shows it: a title, a close button and

@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>The prefab builders by name: the names scene files use in "prefab".</summary>
 public sealed class PrefabRegistry

@@ -1,7 +1,13 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Rendering;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// A guest room's shell (walls, a floor of its own colour, a sliding door in the corridor wall) and the

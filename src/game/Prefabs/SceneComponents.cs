@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>Finds components and their settable members by name, the way scene files name them.</summary>
 internal static class SceneComponents

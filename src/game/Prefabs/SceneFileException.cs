@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>A scene file that cannot be loaded; the message names the file, the object and the field.</summary>
 public sealed class SceneFileException(string file, string? objectId, string? field, string problem)

@@ -1,8 +1,9 @@
 using System.Numerics;
 using System.Text.Json;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// Builds a scene from its file. Every object is made by its prefab builder, placed, parented, given its

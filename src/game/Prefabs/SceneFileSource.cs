@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>Loads scenes by name from the scene files of the content folder ("Level_1" → scenes/Level_1.json).</summary>
 public sealed class SceneFileSource(string scenesFolder, PrefabRegistry prefabs) : ISceneSource

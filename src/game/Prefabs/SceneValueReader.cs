@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.Json;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// Turns a JSON value of a scene file into a value of a field's type: numbers, booleans, strings, enums by

@@ -1,7 +1,11 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// The settings (gear) button under the navigate button, the settings dialog (sound and music switches, the

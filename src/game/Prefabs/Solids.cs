@@ -1,7 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Navigation;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>Colliders for prefab parts: solid boxes that the avatar slides along and guests walk around, and trigger volumes.</summary>
 internal static class Solids

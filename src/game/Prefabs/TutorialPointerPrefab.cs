@@ -1,7 +1,10 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Progression;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Rendering;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// The tutorial pointer: a glowing circle on the floor with a pulsing ring and a bold orange arrow bobbing over it, pointing down at

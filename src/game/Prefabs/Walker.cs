@@ -1,7 +1,10 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Navigation;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Prefabs;
 
 /// <summary>
 /// The root of a character that walks by navigation (guests and staff): an agent that leaves turning to the

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Globalization;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Physics;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Progression;
 
 /// <summary>
 /// A bonus pickup: shown by the level manager for a while, with its amount above it and a time bar that

@@ -1,7 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Progression;
 
 /// <summary>Keeps a bonus gift bobbing and turning in the air, so it catches the eye among the furniture.</summary>
 public sealed class BonusHover : Behaviour

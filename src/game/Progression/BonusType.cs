@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.Progression;
 
 /// <summary>The two kinds of bonus offer.</summary>
 #pragma warning disable IDE1006 // the values keep the names the scene files use

@@ -1,7 +1,7 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Progression;
 
 /// <summary>Bobs a tutorial arrow up and down over its place, so the eye finds it among the still furniture.</summary>
 public sealed class PointerBob : Behaviour

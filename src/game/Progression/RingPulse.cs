@@ -1,7 +1,7 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Progression;
 
 /// <summary>Grows a floor ring from its size to <see cref="growth"/> times it and starts again, a beat that draws the eye to the spot.</summary>
 public sealed class RingPulse : Behaviour

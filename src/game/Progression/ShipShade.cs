@@ -1,7 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Guests;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Progression;
 
 /// <summary>
 /// Hides a build spot's price bubble while a ship flies over it: the bubble is drawn over the world, so on the

@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Progression;
 
 /// <summary>
 /// Swells a build spot's price disc while coins go into it and lets it shrink back when they stop, so the

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Globalization;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Physics;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Progression;
 
 /// <summary>
 /// One pointer of the first-time tutorial: an arrow over a circle on the floor where the player should go

@@ -1,7 +1,11 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Progression;
 
 /// <summary>
 /// What a build spot shows when an upgrade is bought: the moment it starts it applies its effect once —

@@ -1,6 +1,9 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Services;
 
 /// <summary>
 /// The game's side of the advertising service: one instance for the whole run that initialises the

@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Services;
 
 /// <summary>The start scene's advertising controller: an empty object that carries it across scene loads.</summary>
 internal static class AdsManagerPrefab

@@ -1,7 +1,10 @@
 using System.Globalization;
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Services;
 
 /// <summary>
 /// Sends the game's named events to the analytics service: the progress steps the scene's markers report

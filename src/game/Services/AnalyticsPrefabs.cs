@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Services;
 
 /// <summary>The start scene's analytics and review single instances, and the level's progress-step markers.</summary>
 internal static class AnalyticsPrefabs

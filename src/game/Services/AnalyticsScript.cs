@@ -1,7 +1,8 @@
 using System.Globalization;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Services;
 
 /// <summary>
 /// A progress-step marker: placed under an object the player builds, it starts when that object appears

@@ -1,7 +1,9 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.Services;
 
 /// <summary>
 /// Hands a happy player over to the store's in-app review. A review ticket is prepared as soon as the game

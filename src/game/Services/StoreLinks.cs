@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.Services;
 
 /// <summary>
 /// The game's addresses outside itself, set once for the build: the store page that the rate button and

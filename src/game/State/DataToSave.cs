@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Progression;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>The live mirror of one build spot's saved entry.</summary>
 public sealed class DataToSave : Behaviour

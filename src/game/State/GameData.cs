@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>
 /// The all-in-one record stored as a string under "gameJson" in the preference store. Some keys have no

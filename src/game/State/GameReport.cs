@@ -1,6 +1,9 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>The game's counters for the run report, read from the game state at the end of the run.</summary>
 internal sealed class GameReport(World world) : IGameReport

@@ -1,6 +1,9 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>
 /// The game state that lives for the whole run: the coin balance, the counters, the saved build spots, and

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>What happened to guests and money in one world's run, for the run report.</summary>
 public sealed class GuestTally

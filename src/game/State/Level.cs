@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>A level file "/LevelData" + n + ".json". The key order is the field order.</summary>
 public sealed class Level

@@ -1,7 +1,12 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>
 /// The level's registry and housekeeper: the lists of stations, queues, guests, staff and work spots that

@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>The level's registries (free pods, waiting lines, open jobs) hold each member once.</summary>
 internal static class ListOnce

@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>
 /// Where one world's coins went, so a long run can check that money is neither made nor lost: the balance

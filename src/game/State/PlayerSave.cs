@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>The player file "/PlayerData.json". The key order is the field order.</summary>
 public sealed class PlayerSave

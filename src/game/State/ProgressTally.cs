@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>How far one world's run took the hotel, for the run report.</summary>
 public sealed class ProgressTally

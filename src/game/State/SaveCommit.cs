@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>
 /// The small record "/SaveCommit.json" that makes a save of the player file and the level file one step:

@@ -1,7 +1,8 @@
 using System.Security.Cryptography;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>
 /// The save files in the data folder, read and written so that no good save is ever lost and the player

@@ -1,4 +1,4 @@
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>The saved state of one build spot, paired with the level's spots by index.</summary>
 public sealed class SavedPlace

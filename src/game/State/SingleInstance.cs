@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>
 /// The single-instance rule of the game's one-of-a-kind components: the first one takes the static slot

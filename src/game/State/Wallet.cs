@@ -1,7 +1,8 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn;
+namespace OrbitInn.Game.State;
 
 /// <summary>
 /// The game's coins and every change to them: money earned (collected cash, rewards) comes in through

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Mathematics;
 
 /// <summary>A colour of 8-bit red, green, blue and alpha, as scenes and the interface give them.</summary>
 public readonly record struct Color(byte r, byte g, byte b, byte a = 255)

@@ -1,6 +1,7 @@
 using System.Numerics;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Mathematics;
 
 /// <summary>The current world's seeded random source, for components.</summary>
 public static class GameRandom

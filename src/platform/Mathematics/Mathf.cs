@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Mathematics;
 
 /// <summary>Scalar helpers in single precision, with the degree-based conventions the game uses.</summary>
 public static class Mathf

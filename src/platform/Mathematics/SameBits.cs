@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Mathematics;
 
 /// <summary>
 /// Equality bit for bit, for caches that skip work only when its inputs are exactly the same: unlike

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Mathematics;
 
 /// <summary>
 /// The run's random source: a small, fast generator (xoshiro128**) seeded once, so that a run with the

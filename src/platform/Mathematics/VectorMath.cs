@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Mathematics;
 
 /// <summary>
 /// Vector and rotation helpers. The world is y-up with +z forward and +x right; a positive yaw turns

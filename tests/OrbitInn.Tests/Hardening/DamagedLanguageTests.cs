@@ -1,5 +1,7 @@
 using System.Text;
 using CsCheck;
+using OrbitInn.Game;
+using OrbitInn.Game.Interface;
 using OrbitInn.Tests.Game.Interface;
 
 namespace OrbitInn.Tests.Hardening;

@@ -1,6 +1,8 @@
 using System.Text;
 using CsCheck;
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Storage;
 using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Hardening;

@@ -1,6 +1,9 @@
 using System.Text;
 using CsCheck;
-using OrbitInn.Platform;
+using OrbitInn.Game;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Platform.Hosting;
 
 namespace OrbitInn.Tests.Hardening;
 

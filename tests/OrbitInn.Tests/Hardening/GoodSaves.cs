@@ -1,4 +1,5 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Storage;
 using OrbitInn.Tests.Game.Guests;
 using OrbitInn.Tests.Game.State;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Guests;
+using OrbitInn.Platform.Core;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Hardening;

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Mathematics;
 using OrbitInn.Tests.Platform.Storage;
 
 namespace OrbitInn.Tests.Hardening;

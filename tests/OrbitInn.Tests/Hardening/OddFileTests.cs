@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 using OrbitInn.Tests.Game.State;
 using OrbitInn.Tests.Platform.Storage;
 

@@ -1,5 +1,9 @@
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Storage;
 using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Hardening;
@@ -45,7 +49,7 @@ public sealed class PlayThroughTests
         using (var first = new GameHarness(seed: 11, files))
         {
             first.Boot();
-            var pilot = Pilot.Default();
+            var pilot = Autopilot.Default();
             first.host.beforeFrame = pilot.Tick;
             // The notice comes with the last level-up's confirmation; the bonus timer's search for the next spot
             // may open it a moment earlier, while that dialog still waits for its OK, so wait for both.

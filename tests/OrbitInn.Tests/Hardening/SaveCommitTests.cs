@@ -1,4 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Storage;
 using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Hardening;

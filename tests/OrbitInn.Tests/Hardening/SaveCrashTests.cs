@@ -1,4 +1,4 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Storage;
 using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Hardening;

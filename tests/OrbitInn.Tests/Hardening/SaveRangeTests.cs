@@ -1,4 +1,5 @@
 using CsCheck;
+using OrbitInn.Game.State;
 using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Hardening;

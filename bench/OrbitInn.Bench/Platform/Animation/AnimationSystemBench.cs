@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Effects;
 
 namespace OrbitInn.Bench.Platform.Animation;
 

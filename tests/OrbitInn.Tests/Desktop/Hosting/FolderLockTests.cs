@@ -1,7 +1,8 @@
 using OrbitInn.Desktop;
+using OrbitInn.Desktop.Hosting;
 using OrbitInn.Tests.Platform.Storage;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Hosting;
 
 /// <summary>One game per data folder: a second copy is refused in one line and touches nothing; the lock ends with its holder.</summary>
 public sealed class FolderLockTests

@@ -1,6 +1,6 @@
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Hosting;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Hosting;
 
 public class GlRendererTests
 {

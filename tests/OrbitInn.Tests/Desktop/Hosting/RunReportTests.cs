@@ -1,8 +1,10 @@
 using System.Text.Json;
 using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Hosting;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Hosting;
 
 public class RunReportTests
 {

@@ -1,8 +1,12 @@
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Hosting;
+using OrbitInn.Game;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 using OrbitInn.Tests.Platform.Storage;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Hosting;
 
 public sealed class SceneLoadFailureTests
 {

@@ -1,8 +1,8 @@
 using System.Text.Json;
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Hosting;
+using OrbitInn.Platform.Hosting;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Hosting;
 
 public sealed class StartupClockTests
 {

@@ -1,7 +1,7 @@
-using OrbitInn.Desktop;
-using Monitor = OrbitInn.Desktop.WindowPlacement.Monitor;
+using OrbitInn.Desktop.Hosting;
+using Monitor = OrbitInn.Desktop.Hosting.WindowPlacement.Monitor;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Hosting;
 
 public sealed class WindowPlacementTests
 {

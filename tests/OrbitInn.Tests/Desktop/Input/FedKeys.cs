@@ -1,7 +1,7 @@
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Input;
 using Raylib_cs;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Input;
 
 /// <summary>Keys and gamepad buttons a test holds down for one frame, read through the same interface as the window's.</summary>
 internal sealed class FedKeys : IKeyPresses

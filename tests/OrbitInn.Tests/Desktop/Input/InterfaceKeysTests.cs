@@ -1,8 +1,10 @@
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Input;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.UI;
 using Raylib_cs;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Input;
 
 public sealed class InterfaceKeysTests
 {

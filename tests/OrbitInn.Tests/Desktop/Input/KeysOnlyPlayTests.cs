@@ -1,9 +1,16 @@
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Input;
+using OrbitInn.Game;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Services;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 using OrbitInn.Tests.Game.State;
 using Raylib_cs;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Input;
 
 /// <summary>
 /// A player with no mouse: from the first start through the privacy dialog, a bonus offer and its advert, a

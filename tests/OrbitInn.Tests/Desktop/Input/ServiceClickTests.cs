@@ -1,8 +1,10 @@
 using System.Numerics;
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Input;
+using OrbitInn.Desktop.Rendering;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Input;
 
 public sealed class ServiceClickTests
 {

@@ -1,8 +1,9 @@
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Input;
+using OrbitInn.Platform.Input;
+using OrbitInn.Platform.Services;
 using OrbitInn.Tests.Game.Guests;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Input;
 
 public sealed class ServiceHoldTests
 {

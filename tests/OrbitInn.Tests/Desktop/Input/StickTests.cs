@@ -1,8 +1,8 @@
 using System.Numerics;
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Input;
+using OrbitInn.Platform.Input;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Input;
 
 public class StickTests
 {

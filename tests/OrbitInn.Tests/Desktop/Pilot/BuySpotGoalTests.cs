@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.State;
 using OrbitInn.Tests.Game.Guests;
 using OrbitInn.Tests.Game.State;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public sealed class BuySpotGoalTests
 {
@@ -13,7 +15,7 @@ public sealed class BuySpotGoalTests
     {
         using var game = new GameHarness(seed: 3).BootToLevel();
         var spots = LevelManager.instance!.allObjectsToSave;
-        var pilot = Pilot.Default();
+        var pilot = Autopilot.Default();
         game.host.beforeFrame = pilot.Tick;
 
         // "the first desk is bought within 20 s"; the 5 coins left and the desk's opening cash buy the first room
@@ -69,7 +71,7 @@ public sealed class BuySpotGoalTests
         // goals in their order in the default pilot (the tutorial's arrows would lead it over the piles).
         run.level.readyToShowBonus = false;
         run.state.coins = levelUp.startPrice;
-        var pilot = new Pilot([new CollectCashGoal(3), new BuySpotGoal(), new CollectCashGoal(1)]);
+        var pilot = new Autopilot([new CollectCashGoal(3), new BuySpotGoal(), new CollectCashGoal(1)]);
         run.host.beforeFrame = pilot.Tick;
 
         // "a player with the money in hand goes and buys; the piles wait"
@@ -93,7 +95,7 @@ public sealed class BuySpotGoalTests
         Assert.True(coins < levelUp.startPrice);
         run.StandAt(levelUp.transform.position + new Vector3(-distance, 0f, 0f));
         run.state.coins = coins;
-        var pilot = new Pilot([new BuySpotGoal()]);
+        var pilot = new Autopilot([new BuySpotGoal()]);
         run.host.beforeFrame = pilot.Tick;
 
         run.host.RunFor(4f);

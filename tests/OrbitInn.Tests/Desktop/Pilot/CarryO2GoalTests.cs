@@ -1,7 +1,7 @@
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Pilot;
 using OrbitInn.Tests.Game.Guests;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public class CarryO2GoalTests
 {
@@ -10,9 +10,9 @@ public class CarryO2GoalTests
     {
         using var game = new HotelRun();
         var goal = new CarryO2Goal(maxRuns: 2);
-        var pilot = new Pilot([goal]);
+        var pilot = new Autopilot([goal]);
         game.host.beforeFrame = pilot.Tick;
-        var player = game.world.FindObjectOfType<OrbitInn.Player>(false)!;
+        var player = game.world.FindObjectOfType<OrbitInn.Game.Actors.Player>(false)!;
         var most = 0;
         var emptiedAfterFull = false;
         var ran = game.host.RunUntil(() =>

@@ -1,8 +1,9 @@
-using OrbitInn.Platform;
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Services;
 using OrbitInn.Tests.Game.Guests;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public sealed class ChooseLanguageGoalTests
 {
@@ -14,7 +15,7 @@ public sealed class ChooseLanguageGoalTests
     {
         using var run = new HotelRun(seed: 3);
         var goal = new ChooseLanguageGoal(caption);
-        var pilot = new Pilot([goal, .. Pilot.Default().goals]);
+        var pilot = new Autopilot([goal, .. Autopilot.Default().goals]);
         var sawSettings = false;
         run.host.beforeFrame = world =>
         {
@@ -40,7 +41,7 @@ public sealed class ChooseLanguageGoalTests
     {
         using var run = new HotelRun(seed: 3);
         var goal = new ChooseLanguageGoal("Deutsch");
-        var pilot = new Pilot([goal, .. Pilot.Default().goals]);
+        var pilot = new Autopilot([goal, .. Autopilot.Default().goals]);
         (PlatformServices.Of(run.world).ads as LocalAdService)?.AnswerConsent(true);
         UI_Manager.instance!.LevelUp(2, 10);
         run.host.Step();

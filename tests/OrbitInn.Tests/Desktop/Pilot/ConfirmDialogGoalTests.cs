@@ -1,7 +1,9 @@
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
 using OrbitInn.Tests.Game.Guests;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public sealed class ConfirmDialogGoalTests
 {
@@ -15,7 +17,7 @@ public sealed class ConfirmDialogGoalTests
         var levelUp = run.level.allObjectsToSave[8].objectsToCreate!;
         Assert.True(run.RunUntil(() => levelUp.currentPrice == levelUp.startPrice && levelUp.canvas!.activeInHierarchy, 1f), "the level-up spot is not on show");
         var ui = UI_Manager.instance!;
-        var pilot = Pilot.Default();
+        var pilot = Autopilot.Default();
         run.host.beforeFrame = pilot.Tick;
         run.state.coins = levelUp.startPrice + 10;
 

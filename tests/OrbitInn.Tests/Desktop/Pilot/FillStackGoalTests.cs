@@ -1,9 +1,12 @@
 using System.Numerics;
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Game.Actors;
+using OrbitInn.Platform.Input;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Physics;
 using OrbitInn.Tests.Game.Guests;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public class FillStackGoalTests
 {
@@ -20,7 +23,7 @@ public class FillStackGoalTests
         run.player.SetPlayerCapacity();
         var capacity = run.player.playerAmountToCarry;
         var pads = run.world.FindObjectsOfType<ItemGiver>(false).Select(g => g.GetComponent<BoxCollider>()!.bounds.center).ToList();
-        var pilot = Pilot.Default();
+        var pilot = Autopilot.Default();
         run.host.beforeFrame = pilot.Tick;
 
         // A departure: walking off a pad on which the stack grew.
@@ -60,7 +63,7 @@ public class FillStackGoalTests
 
         run.StandAt(run.Get<ItemGiver>("o2Supply1").GetComponent<BoxCollider>()!.bounds.center.Flat());
         var fill = new FillStackGoal();
-        var pilot = new Pilot([fill]);
+        var pilot = new Autopilot([fill]);
         run.host.beforeFrame = world =>
         {
             pilot.Tick(world);
@@ -87,7 +90,7 @@ public class FillStackGoalTests
         run.StandAt(pad + new Vector3(-3f, 0f, 0f));
         run.player.StartSequence(run.player.ShowItems(0, 2, PlayerItemType.o2, 0f));
         var fill = new FillStackGoal();
-        var pilot = new Pilot([fill, new WalkThrough(pad + new Vector3(3f, 0f, 0f))]);
+        var pilot = new Autopilot([fill, new WalkThrough(pad + new Vector3(3f, 0f, 0f))]);
         run.host.beforeFrame = pilot.Tick;
 
         Assert.True(run.RunUntil(() => (run.player.transform.position - pad).Flat().Length() < 0.5f, 5f), "the walk never crossed the pad");

@@ -1,9 +1,11 @@
 using System.Numerics;
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Rendering;
 using OrbitInn.Tests.Platform.Navigation;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public sealed class PathWalkerTests
 {
@@ -34,7 +36,7 @@ public sealed class PathWalkerTests
         var cam = new GameObject("cam");
         cam.transform.rotation = VectorMath.Euler(30f, 90f, 0f);
         cam.AddComponent<CameraView>();
-        var pilot = new Pilot([new WalkThere(new Vector3(5f, 0f, -3f))]);
+        var pilot = new Autopilot([new WalkThere(new Vector3(5f, 0f, -3f))]);
         scene.host.beforeFrame = pilot.Tick;
 
         for (var i = 0; i < 60 * 10; i++)

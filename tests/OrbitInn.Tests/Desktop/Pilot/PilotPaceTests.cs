@@ -1,8 +1,11 @@
 using System.Numerics;
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Rendering;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public sealed class PilotPaceTests
 {
@@ -63,7 +66,7 @@ public sealed class PilotPaceTests
         using var host = Walker(seed: 4, out _);
         var first = new Errand(new Vector3(0f, 0f, firstWalk));
         var next = new Errand(new Vector3(-3f, 0f, 0f), nextReads);
-        var pilot = new Pilot([first, next], pace);
+        var pilot = new Autopilot([first, next], pace);
         host.beforeFrame = pilot.Tick;
 
         Assert.True(host.RunUntil(() => next.firstActAt >= 0, 10f), "the next plan never started");
@@ -80,7 +83,7 @@ public sealed class PilotPaceTests
 
             // Back and forth between two points: every arrival is a new plan.
             var errands = Enumerable.Range(0, 12).Select(i => (IPilotGoal)new Errand(new Vector3(i % 2 == 0 ? 4f : -4f, 0f, 0f))).ToList();
-            var pilot = new Pilot(errands, PilotPace.Human);
+            var pilot = new Autopilot(errands, PilotPace.Human);
             host.beforeFrame = pilot.Tick;
             var path = new List<Vector3>();
             for (var i = 0; i < 60 * 40; i++)

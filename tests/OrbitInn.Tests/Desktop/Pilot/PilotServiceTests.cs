@@ -1,7 +1,8 @@
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Game.State;
 using OrbitInn.Tests.Game.Guests;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public sealed class PilotServiceTests
 {
@@ -21,7 +22,7 @@ public sealed class PilotServiceTests
             spot.gameObject.SetActive(false);
         }
 
-        var pilot = Pilot.Default();
+        var pilot = Autopilot.Default();
         run.host.beforeFrame = pilot.Tick;
         var start = run.state.coins;
 
@@ -41,7 +42,7 @@ public sealed class PilotServiceTests
     public void Leaving_the_level_in_the_middle_of_service_ends_it_quietly_and_the_level_starts_anew()
     {
         using var run = new HotelRun(seed: 9);
-        var pilot = Pilot.Default();
+        var pilot = Autopilot.Default();
         run.host.beforeFrame = pilot.Tick;
         Assert.True(run.RunUntil(() => run.level.podSpots.Count < 3 && run.level.clients.Count >= 2, 60f), "no guest got a pod");
 

@@ -1,8 +1,13 @@
 using System.Numerics;
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Input;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Rendering;
+using PlatformInput = OrbitInn.Platform.Input.Input;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public class PilotTests
 {
@@ -60,7 +65,7 @@ public class PilotTests
     {
         public override void Update()
         {
-            var direction = Steering.ToWorld(new Vector2(Input.GetAxis(InputAxes.Horizontal), Input.GetAxis(InputAxes.Vertical)), 90f);
+            var direction = Steering.ToWorld(new Vector2(PlatformInput.GetAxis(InputAxes.Horizontal), PlatformInput.GetAxis(InputAxes.Vertical)), 90f);
             transform.position += direction * 3f * Time.deltaTime;
         }
     }
@@ -86,7 +91,7 @@ public class PilotTests
         cam.transform.rotation = VectorMath.Euler(30f, 90f, 0f);
         cam.AddComponent<CameraView>();
         var goal = new ReachPoint(new Vector3(4f, 0f, -3f));
-        var pilot = new Pilot([goal]);
+        var pilot = new Autopilot([goal]);
         host.beforeFrame = pilot.Tick;
 
         Assert.True(host.RunUntil(() => goal.reached, 10f));

@@ -1,8 +1,9 @@
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Services;
 using OrbitInn.Tests.Game.Guests;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public sealed class RateGoalTests
 {
@@ -20,7 +21,7 @@ public sealed class RateGoalTests
         var review = (LocalReviewService)PlatformServices.Of(run.world).review;
         var analytics = (LocalAnalyticsService)PlatformServices.Of(run.world).analytics;
         Assert.True(run.RunUntil(() => ui.rateUIHolder!.activeInHierarchy, 5f), "no rating question");
-        var pilot = answersReviewScreen ? Pilot.Default() : new Pilot([.. Pilot.Default().goals.Where(g => g is not ServiceScreenGoal)]);
+        var pilot = answersReviewScreen ? Autopilot.Default() : new Autopilot([.. Autopilot.Default().goals.Where(g => g is not ServiceScreenGoal)]);
         run.host.beforeFrame = pilot.Tick;
 
         // "the pilot reads the question, presses OK, reads the stars and gives five"
@@ -44,7 +45,7 @@ public sealed class RateGoalTests
         using var run = new HotelRun(seed: 6);
         var ui = UI_Manager.instance!;
         ui.OpenBadRateQuestionUI();
-        var pilot = Pilot.Default();
+        var pilot = Autopilot.Default();
         run.host.beforeFrame = pilot.Tick;
 
         Assert.True(run.RunUntil(() => !ui.badRateUIHolder!.activeInHierarchy, 10f), $"the dialog stayed open ({pilot.currentGoal?.name})");

@@ -1,8 +1,10 @@
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Input;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Platform.Services;
+using OrbitInn.Tests.Desktop.Input;
 using OrbitInn.Tests.Game.Guests;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public sealed class ServiceScreenGoalTests
 {
@@ -15,7 +17,7 @@ public sealed class ServiceScreenGoalTests
         var ad = kind == AdKind.Rewarded ? stage.ads.rewarded : stage.ads.interstitial;
         var earned = 0;
         ad.RewardEarned += () => earned++;
-        var pilot = new Pilot([new ServiceScreenGoal()]);
+        var pilot = new Autopilot([new ServiceScreenGoal()]);
         stage.host.beforeFrame = pilot.Tick;
 
         // Each frame, before the pilot looks: how much was left when it closed the advert.
@@ -45,7 +47,7 @@ public sealed class ServiceScreenGoalTests
     public void The_pilot_accepts_the_consent_dialog_and_gives_the_review_screen_five_stars_after_reading_each()
     {
         using var stage = new ServiceStage().AskConsent();
-        var pilot = new Pilot([new ServiceScreenGoal()]);
+        var pilot = new Autopilot([new ServiceScreenGoal()]);
         stage.host.beforeFrame = pilot.Tick;
         stage.host.RunFor(ServiceScreenGoal.ReadingSeconds * 0.8f);
         Assert.True(stage.ads.consentPending);
@@ -66,7 +68,7 @@ public sealed class ServiceScreenGoalTests
         var ads = (LocalAdService)PlatformServices.Of(run.world).ads;
         var screens = new ServiceScreens(run.world);
         var hold = new ServiceHold();
-        var pilot = Pilot.Default();
+        var pilot = Autopilot.Default();
         run.host.beforeFrame = w =>
         {
             pilot.Tick(w);

@@ -1,8 +1,11 @@
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Services;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Services;
 using OrbitInn.Tests.Game.Guests;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public sealed class TakeBonusGoalTests
 {
@@ -11,7 +14,7 @@ public sealed class TakeBonusGoalTests
     {
         using var run = new HotelRun(seed: 3);
         var ads = (LocalAdService)PlatformServices.Of(run.world).ads;
-        var pilot = Pilot.Default();
+        var pilot = Autopilot.Default();
         run.host.beforeFrame = pilot.Tick;
         Assert.True(run.RunUntil(() => ads.rewarded.isLoaded, 5f), "the consent was not answered");
         Assert.Equal(true, ads.consent);
@@ -39,7 +42,7 @@ public sealed class TakeBonusGoalTests
         using var run = new HotelRun(seed: 3);
         var ads = (LocalAdService)PlatformServices.Of(run.world).ads;
         ads.failLoads = true;
-        var pilot = Pilot.Default();
+        var pilot = Autopilot.Default();
         run.host.beforeFrame = pilot.Tick;
         run.level.readyToShowBonus = false;
         run.level.periodOfSeeingBonus = 200f;

@@ -1,9 +1,11 @@
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Game.Progression;
+using OrbitInn.Game.State;
 using OrbitInn.Tests.Game.Actors;
 using OrbitInn.Tests.Game.Guests;
 using OrbitInn.Tests.Game.State;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public sealed class TutorialAndResetPilotTests
 {
@@ -14,7 +16,7 @@ public sealed class TutorialAndResetPilotTests
     public void On_a_fresh_start_the_pilot_follows_the_arrows_from_the_first_spot_to_the_desk_and_the_first_pod()
     {
         using var game = new GameHarness(seed: 3).BootToLevel();
-        var pilot = Pilot.Default();
+        var pilot = Autopilot.Default();
         game.host.beforeFrame = pilot.Tick;
 
         // Once the advertising consent is answered, the arrow comes before anything else.
@@ -41,7 +43,7 @@ public sealed class TutorialAndResetPilotTests
             , { "id": "wallE", "prefab": "Wall", "position": [-4.2, 0, -3], "set": { "Block.size": [0.4, 2, 3.4] } }
             """);
         var follow = new FollowPointerGoal();
-        var pilot = new Pilot([follow, new ExploreGoal()]);
+        var pilot = new Autopilot([follow, new ExploreGoal()]);
         scene.host.beforeFrame = pilot.Tick;
         scene.host.Step();
         Assert.Same(follow, pilot.currentGoal);
@@ -61,7 +63,7 @@ public sealed class TutorialAndResetPilotTests
         Assert.Equal(5, game.state.unlockedObjects);
 
         var reset = new ResetDataGoal();
-        var pilot = new Pilot([reset, .. Pilot.Default().goals]);
+        var pilot = new Autopilot([reset, .. Autopilot.Default().goals]);
         game.host.beforeFrame = pilot.Tick;
         Assert.True(game.host.RunUntil(() => reset.answered, 3f), "the pilot did not get through the dialogs");
         Assert.True(game.host.RunUntil(() => game.world.scenes.activeScene == "Level_0", 1f));

@@ -1,8 +1,9 @@
 using System.Numerics;
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Game.Actors;
 using OrbitInn.Tests.Game.Guests;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Pilot;
 
 public sealed class WorkGoalTests
 {
@@ -17,7 +18,7 @@ public sealed class WorkGoalTests
         // one, as staff and guests keep paying in a busy hotel: there is always a full pile to fetch.
         var piles = new[] { run.Get<Payment>("cashRoom2"), run.Get<Payment>("cashO2") };
         run.level.readyToShowBonus = false;
-        var pilot = Pilot.Default();
+        var pilot = Autopilot.Default();
         run.host.beforeFrame = world =>
         {
             foreach (var pile in piles)
@@ -35,7 +36,7 @@ public sealed class WorkGoalTests
 
         // "a guest who just reached the desk waits while the player fetches the full piles"
         var collected = run.tally.coinsCollected;
-        run.host.RunFor(Pilot.OverdueSeconds - 10f);
+        run.host.RunFor(Autopilot.OverdueSeconds - 10f);
         Assert.True(deskJob.isOpen, "the fresh check-in was worked before the full piles");
         Assert.True(run.tally.coinsCollected > collected, "the pilot did not fetch the full piles");
 

@@ -1,7 +1,8 @@
 using System.Numerics;
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Hosting;
+using OrbitInn.Desktop.Rendering;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Rendering;
 
 public sealed class EdgePointerTests
 {

@@ -1,7 +1,7 @@
 using CsCheck;
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Rendering;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Rendering;
 
 public sealed class FontSizingTests
 {

@@ -1,8 +1,11 @@
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Rendering;
+using OrbitInn.Game;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 using OrbitInn.Tests.Game.Interface;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Rendering;
 
 public sealed class ServiceTextsTests
 {

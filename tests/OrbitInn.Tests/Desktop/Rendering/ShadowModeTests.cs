@@ -1,6 +1,6 @@
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Rendering;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Rendering;
 
 public class ShadowModeTests
 {

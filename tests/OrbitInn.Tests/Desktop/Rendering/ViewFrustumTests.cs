@@ -1,7 +1,7 @@
 using System.Numerics;
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Rendering;
 
-namespace OrbitInn.Tests.Desktop;
+namespace OrbitInn.Tests.Desktop.Rendering;
 
 public class ViewFrustumTests
 {

@@ -1,5 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Input;
 
 namespace OrbitInn.Tests.Game.Actors;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Platform.Mathematics;
 
 namespace OrbitInn.Tests.Game.Actors;
 

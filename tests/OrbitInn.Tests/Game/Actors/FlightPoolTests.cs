@@ -1,5 +1,7 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Physics;
 
 namespace OrbitInn.Tests.Game.Actors;
 

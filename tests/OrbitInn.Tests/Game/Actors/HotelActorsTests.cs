@@ -1,4 +1,7 @@
 using System.Numerics;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.State;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Actors;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.State;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Actors;

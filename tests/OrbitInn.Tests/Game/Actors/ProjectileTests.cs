@@ -1,5 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Actors;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.Interface;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Actors;
@@ -123,7 +126,7 @@ public sealed class StaffTests
         scene.RunFor(0.5f);
         Assert.True(cleaner.agent!.speed > 0f);
 
-        OrbitInn.Platform.Component.Destroy(scene.ids["podWest"]);
+        OrbitInn.Platform.Core.Component.Destroy(scene.ids["podWest"]);
         scene.Steps(3);
         Assert.False(cleaner.busy); // let go by the job as it went away
         Assert.Equal(0f, cleaner.agent.speed);

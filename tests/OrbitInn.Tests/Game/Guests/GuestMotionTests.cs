@@ -1,5 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Guests;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Mathematics;
 
 namespace OrbitInn.Tests.Game.Guests;
 

@@ -1,3 +1,7 @@
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.Prefabs;
+
 namespace OrbitInn.Tests.Game.Guests;
 
 /// <summary>One guest's whole stay in the first hotel scene, and where its money goes.</summary>

@@ -1,5 +1,11 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Physics;
 
 namespace OrbitInn.Tests.Game.Guests;
 

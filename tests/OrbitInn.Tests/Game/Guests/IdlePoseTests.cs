@@ -1,4 +1,6 @@
 using System.Numerics;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Guests;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitInn.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Guests;
 

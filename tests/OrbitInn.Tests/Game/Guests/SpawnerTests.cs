@@ -1,4 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Animation;
 
 namespace OrbitInn.Tests.Game.Guests;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.State;
 
 namespace OrbitInn.Tests.Game.Guests;
 

@@ -1,4 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Audio;
+using OrbitInn.Platform.Hosting;
 using OrbitInn.Tests.Platform.Storage;
 
 namespace OrbitInn.Tests.Game.Interface;

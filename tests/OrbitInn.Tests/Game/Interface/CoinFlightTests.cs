@@ -1,5 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Rendering;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Interface;

@@ -1,4 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.UI;
 
 namespace OrbitInn.Tests.Game.Interface;
 

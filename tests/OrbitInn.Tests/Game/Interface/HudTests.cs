@@ -1,5 +1,7 @@
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Rendering;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Interface;

@@ -1,5 +1,9 @@
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Rendering;
+using OrbitInn.Game;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Storage;
 
 namespace OrbitInn.Tests.Game.Interface;
 

@@ -1,4 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 using OrbitInn.Tests.Game.Guests;
 using OrbitInn.Tests.Game.State;
 

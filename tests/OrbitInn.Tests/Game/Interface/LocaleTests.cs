@@ -1,4 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
 namespace OrbitInn.Tests.Game.Interface;
 

@@ -1,5 +1,11 @@
 using System.Text;
-using OrbitInn.Platform;
+using OrbitInn.Game;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
+using OrbitInn.Platform.UI;
 
 namespace OrbitInn.Tests.Game.Interface;
 

@@ -1,4 +1,8 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Game.Interface;

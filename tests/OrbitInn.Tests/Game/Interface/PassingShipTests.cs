@@ -1,5 +1,7 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 
 namespace OrbitInn.Tests.Game.Interface;
 

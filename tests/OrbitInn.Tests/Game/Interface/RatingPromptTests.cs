@@ -1,4 +1,9 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
+using OrbitInn.Platform.UI;
 using OrbitInn.Tests.Game.Guests;
 using OrbitInn.Tests.Game.Services;
 using OrbitInn.Tests.Game.State;

@@ -1,4 +1,14 @@
-using OrbitInn.Platform;
+using OrbitInn.Game;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Game.Progression;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Audio;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
+using OrbitInn.Platform.UI;
 using OrbitInn.Tests.Game.Guests;
 using OrbitInn.Tests.Game.State;
 using OrbitInn.Tests.Platform.Storage;

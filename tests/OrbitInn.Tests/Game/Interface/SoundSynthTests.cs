@@ -1,3 +1,5 @@
+using OrbitInn.Game.Interface;
+
 namespace OrbitInn.Tests.Game.Interface;
 
 public sealed class SoundSynthTests

@@ -1,5 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Rendering;
 
 namespace OrbitInn.Tests.Game.Prefabs;
 

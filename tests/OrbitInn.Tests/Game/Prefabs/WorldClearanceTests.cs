@@ -1,5 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Animation;
 using OrbitInn.Tests.Game.Guests;
 using OrbitInn.Tests.Game.State;
 

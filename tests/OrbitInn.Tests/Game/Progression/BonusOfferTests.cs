@@ -1,3 +1,6 @@
+using OrbitInn.Game.Progression;
+using OrbitInn.Game.State;
+
 namespace OrbitInn.Tests.Game.Progression;
 
 public sealed class BonusOfferTests

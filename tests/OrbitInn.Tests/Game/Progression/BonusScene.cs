@@ -1,5 +1,13 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Progression;
+using OrbitInn.Game.Services;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Physics;
+using OrbitInn.Platform.Services;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Progression;

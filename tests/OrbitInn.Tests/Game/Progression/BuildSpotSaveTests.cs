@@ -1,3 +1,6 @@
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.Progression;
+using OrbitInn.Game.State;
 using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Game.Progression;

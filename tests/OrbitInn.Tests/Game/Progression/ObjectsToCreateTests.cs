@@ -1,5 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Progression;
+using OrbitInn.Game.State;
 
 namespace OrbitInn.Tests.Game.Progression;
 

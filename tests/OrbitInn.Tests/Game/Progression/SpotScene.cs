@@ -1,6 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Progression;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Progression;

@@ -1,5 +1,9 @@
 using System.Globalization;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Progression;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Hosting;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Progression;

@@ -1,6 +1,15 @@
-using OrbitInn.Platform;
-using OrbitInn.Tests.Game.State;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Game.Progression;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Audio;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Effects;
+using OrbitInn.Platform.Storage;
+using OrbitInn.Platform.UI;
 using OrbitInn.Tests.Game.Guests;
+using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Game.Progression;
 

@@ -1,4 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Services;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Services;
 using OrbitInn.Tests.Game.Progression;
 using OrbitInn.Tests.Game.State;
 

@@ -1,4 +1,8 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Services;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.Services;

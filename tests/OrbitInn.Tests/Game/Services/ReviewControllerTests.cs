@@ -1,4 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Services;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.UI;
 
 namespace OrbitInn.Tests.Game.Services;
 

@@ -1,4 +1,9 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Game.Services;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Services;
 
 namespace OrbitInn.Tests.Game.Services;
 

@@ -1,4 +1,10 @@
-using OrbitInn.Platform;
+using OrbitInn.Game;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 
 namespace OrbitInn.Tests.Game.State;
 

@@ -1,3 +1,6 @@
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.State;
+
 namespace OrbitInn.Tests.Game.State;
 
 public sealed class GameReportTests

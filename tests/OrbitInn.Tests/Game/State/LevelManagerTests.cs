@@ -1,4 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Storage;
 
 namespace OrbitInn.Tests.Game.State;
 

@@ -1,4 +1,5 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Storage;
 
 namespace OrbitInn.Tests.Game.State;
 

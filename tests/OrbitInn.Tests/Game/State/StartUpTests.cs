@@ -1,4 +1,9 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Audio;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Storage;
 
 namespace OrbitInn.Tests.Game.State;
 

@@ -1,4 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
 using OrbitInn.Tests.Game.Guests;
 
 namespace OrbitInn.Tests.Game.State;

@@ -1,4 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 
 namespace OrbitInn.Tests.Platform.Animation;
 

@@ -1,4 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Audio;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 
 namespace OrbitInn.Tests.Platform.Audio;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
 namespace OrbitInn.Tests.Platform.Core;
 

@@ -1,5 +1,6 @@
 using System.Collections;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 
 namespace OrbitInn.Tests.Platform.Core;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CsCheck;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 
 namespace OrbitInn.Tests.Platform.Core;
 

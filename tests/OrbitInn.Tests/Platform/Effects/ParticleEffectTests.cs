@@ -1,5 +1,7 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Effects;
+using OrbitInn.Platform.Hosting;
 
 namespace OrbitInn.Tests.Platform.Effects;
 

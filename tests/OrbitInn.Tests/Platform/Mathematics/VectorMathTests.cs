@@ -1,8 +1,8 @@
 using System.Numerics;
 using CsCheck;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn.Tests.Platform.MathHelpers;
+namespace OrbitInn.Tests.Platform.Mathematics;
 
 public sealed class VectorMathTests
 {

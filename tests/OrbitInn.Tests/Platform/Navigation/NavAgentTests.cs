@@ -254,7 +254,7 @@ public class NavAgentTests
     {
         using var scene = new NavScene();
         scene.Floor(Vector3.Zero, 40f, 40f);
-        var agents = new List<OrbitInn.Platform.NavAgent>();
+        var agents = new List<OrbitInn.Platform.Navigation.NavAgent>();
         for (var i = 0; i < 40; i++)
         {
             var agent = scene.Agent(new Vector3(-15f, 0f, i - 20f));

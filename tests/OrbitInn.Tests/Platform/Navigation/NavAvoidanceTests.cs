@@ -70,7 +70,7 @@ public class NavAvoidanceTests
     {
         using var scene = new NavScene();
         scene.Corridor(14f, clearWidth);
-        var agents = new List<OrbitInn.Platform.NavAgent>();
+        var agents = new List<OrbitInn.Platform.Navigation.NavAgent>();
         for (var i = 0; i < perSide; i++)
         {
             var west = new Vector3(-6f + i * 0.8f, 0f, 0f);
@@ -125,7 +125,7 @@ public class NavAvoidanceTests
 
         Assert.True(arrived);
         // Held back at first by the one standing there.
-        Assert.True(frames * scene.host.frameTime > 9f / walker.speed + OrbitInn.Platform.NavigationWorld.StuckTime);
+        Assert.True(frames * scene.host.frameTime > 9f / walker.speed + OrbitInn.Platform.Navigation.NavigationWorld.StuckTime);
         Assert.True(walker.pathComputeCount >= 2);
         Assert.Equal(goal, standing.transform.position);
     }
@@ -143,7 +143,7 @@ public class NavAvoidanceTests
         }
 
         Vector3 Anywhere() => new(random.Range(-14f, 14f), 0f, random.Range(-14f, 14f));
-        var agents = new List<OrbitInn.Platform.NavAgent>();
+        var agents = new List<OrbitInn.Platform.Navigation.NavAgent>();
         for (var i = 0; i < 120; i++)
         {
             var agent = scene.Agent(Anywhere(), speed: random.Range(2f, 4f), priority: random.Range(10, 99));
@@ -187,7 +187,7 @@ public class NavAvoidanceTests
             using var scene = new NavScene();
             scene.Floor(Vector3.Zero, 24f, 24f);
             scene.Obstacle(Vector3.Zero, 2f, 2f, 45f);
-            var agents = new List<OrbitInn.Platform.NavAgent>();
+            var agents = new List<OrbitInn.Platform.Navigation.NavAgent>();
             for (var i = 0; i < 24; i++)
             {
                 var angle = i * MathF.Tau / 24f;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
 namespace OrbitInn.Tests.Platform.Navigation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Navigation;
 
 namespace OrbitInn.Tests.Platform.Navigation;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using CsCheck;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Physics;
 
 namespace OrbitInn.Tests.Platform.Physics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using CsCheck;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Physics;
 
 namespace OrbitInn.Tests.Platform.Physics;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
-using PhysicsQueries = OrbitInn.Platform.Physics;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Physics;
+using PhysicsQueries = OrbitInn.Platform.Physics.Physics;
 
 namespace OrbitInn.Tests.Platform.Physics;
 

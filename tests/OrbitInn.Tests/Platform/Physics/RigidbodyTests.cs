@@ -1,5 +1,7 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Physics;
 
 namespace OrbitInn.Tests.Platform.Physics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Physics;
 
 namespace OrbitInn.Tests.Platform.Physics;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using CsCheck;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Physics;
 
 namespace OrbitInn.Tests.Platform.Physics;
 

@@ -1,4 +1,4 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Services;
 
 namespace OrbitInn.Tests.Platform.Services;
 

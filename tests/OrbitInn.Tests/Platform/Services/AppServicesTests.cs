@@ -1,4 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 using OrbitInn.Tests.Platform.Storage;
 
 namespace OrbitInn.Tests.Platform.Services;

@@ -1,4 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 
 namespace OrbitInn.Tests.Platform.Services;
 

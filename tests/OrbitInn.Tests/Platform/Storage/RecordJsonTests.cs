@@ -1,4 +1,4 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Storage;
 
 namespace OrbitInn.Tests.Platform.Storage;
 

@@ -1,5 +1,6 @@
 using System.Text;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Storage;
 
 namespace OrbitInn.Tests.Platform.Storage;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.UI;
 
 namespace OrbitInn.Tests.Platform.UI;
 

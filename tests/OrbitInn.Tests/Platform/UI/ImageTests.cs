@@ -1,4 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.UI;
 
 namespace OrbitInn.Tests.Platform.UI;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Rendering;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Pilot;
 
 /// <summary>
 /// The autoplay player. Each frame it looks at the scene, lets the first goal that is not done act, and
@@ -9,7 +12,7 @@ namespace OrbitInn.Desktop;
 /// steps aside for a moment before trying again. Its <see cref="PilotPace"/> sets how long it takes to
 /// turn to a new plan.
 /// </summary>
-internal sealed class Pilot(IReadOnlyList<IPilotGoal> goals, PilotPace? pace = null)
+internal sealed class Autopilot(IReadOnlyList<IPilotGoal> goals, PilotPace? pace = null)
 {
     private const float SidestepSeconds = 0.6f;
 
@@ -47,7 +50,7 @@ internal sealed class Pilot(IReadOnlyList<IPilotGoal> goals, PilotPace? pace = n
     /// packs the O2 pods will need, so it leaves them out.) <paramref name="pace"/> sets how quickly it acts
     /// (its own quick pace unless told otherwise).
     /// </summary>
-    public static Pilot Default(PilotPace? pace = null) => new([
+    public static Autopilot Default(PilotPace? pace = null) => new([
         new ServiceScreenGoal(), new RateGoal(), new ConfirmDialogGoal(), new FillStackGoal(), new FollowPointerGoal(), new TakeBonusGoal(),
         new WorkGoal(OverdueSeconds), new CollectCashGoal(3), new BuySpotGoal(), new WorkGoal(), new FetchO2Goal(), new CollectCashGoal(1),
         new ExploreGoal(),
