@@ -8,10 +8,7 @@ using System.Reflection.PortableExecutable;
 namespace OrbitInn.Tests;
 
 /// <summary>A type one compiled type uses, named by its assembly and full name (outermost type only).</summary>
-internal readonly record struct UsedType(string assembly, string fullName)
-{
-    public string ns => fullName.LastIndexOf('.') is var dot and >= 0 ? fullName[..dot] : "";
-}
+internal readonly record struct UsedType(string assembly, string fullName);
 
 /// <summary>
 /// Every type each type of a compiled assembly uses, read from its metadata: base type and interfaces, the
