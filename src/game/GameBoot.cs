@@ -1,6 +1,5 @@
 using OrbitInn.Game.Interface;
 using OrbitInn.Game.Prefabs;
-using OrbitInn.Game.State;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.Services;

@@ -10,7 +10,7 @@ namespace OrbitInn.Game.Interface;
 /// The game's one audio component: six sources and the clips, and effects played with a slightly random
 /// pitch. Lives for the whole run; copies brought by a later load of the start scene remove themselves.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed class SoundManager : Behaviour, IBackgroundSound
 {
     [ThreadStatic]
     public static SoundManager? instance;
@@ -46,6 +46,26 @@ public sealed class SoundManager : Behaviour
     }
 
     public override void OnDestroy() => SingleInstance.Release(ref instance, this);
+
+    /// <summary>A random ambient track on the music source, and the water loop.</summary>
+    public void StartBackground()
+    {
+        if (musicSource is { } music && ambientSound.Length > 0)
+        {
+            music.clip = ambientSound[GameRandom.Range(0, ambientSound.Length)];
+        }
+
+        if (waterSource is { } loop)
+        {
+            loop.clip = water;
+            loop.Play();
+        }
+
+        if (musicSource is { clip: not null } musicWithClip)
+        {
+            musicWithClip.Play();
+        }
+    }
 
     /// <summary>Interface effects: buttons, dialogs opening, rewards.</summary>
     public void RandomizeSfx(params ReadOnlySpan<AudioClip?> clips) => Play(efxSource, clips);

@@ -51,7 +51,7 @@ public sealed partial class UI_Manager
         soundManager?.RandomizeSfx(soundManager.bonus);
         if (totalMoneyCount is not null)
         {
-            totalMoneyCount.text = Dollars(totalLevelMoney);
+            totalMoneyCount.text = Dollars(levelManager?.totalLevelMoney ?? 0);
         }
 
         Open(bonusCollectMoneyHolder, bonusCollectMoneyAnim);
@@ -112,7 +112,7 @@ public sealed partial class UI_Manager
             levelManager.HideBonus();
         }
 
-        var paid = Math.Max(totalLevelMoney, held);
+        var paid = Math.Max(levelManager?.totalLevelMoney ?? 0, held);
         if (GlobalControl.WalletOf(globalControl) is { } wallet)
         {
             StartSequence(wallet.Earn(held, paid - held, BonusCountUpSeconds));

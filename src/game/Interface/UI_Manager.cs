@@ -48,12 +48,6 @@ public sealed partial class UI_Manager : Behaviour
     /// <summary>The id of the dialogs' opening state "Icon_pop_up".</summary>
     public int icon_pop_up;
 
-    /// <summary>The money of all cash piles, summed by the level manager.</summary>
-    public int totalLevelMoney;
-
-    /// <summary>When set, the coming-soon notice follows the last level-up.</summary>
-    public bool testEnd;
-
     /// <summary>The level-up dialog, its animator and its labels.</summary>
     public GameObject? levelUpUIHolder;
 
@@ -103,6 +97,11 @@ public sealed partial class UI_Manager : Behaviour
             globalControl.wallet.DropHeld(); // the dialog goes with the scene; a save taken before it kept the reward
         }
 
+        if (levelManager is not null)
+        {
+            levelManager.ComingSoonReached -= ComingSoon;
+        }
+
         SingleInstance.Release(ref instance, this);
     }
 
@@ -117,6 +116,11 @@ public sealed partial class UI_Manager : Behaviour
 
         soundManager = SoundManager.instance;
         levelManager = LevelManager.instance;
+        if (levelManager is not null)
+        {
+            levelManager.ComingSoonReached += ComingSoon;
+        }
+
         if (levelManager is { isCreative: true })
         {
             rightSide?.SetActive(false);
@@ -204,7 +208,7 @@ public sealed partial class UI_Manager : Behaviour
         levelUpUIHolder?.SetActive(false);
         Celebrate(); // again once the dim is gone, as the reward counts up
         UpdateProgressBar();
-        if (testEnd)
+        if (levelManager is { lastLevelReached: true })
         {
             ComingSoon();
         }

@@ -52,7 +52,7 @@ public sealed class Bonus : Behaviour
         cameraControl = levelManager?.cameraControl;
         if (bonusType == BonusType.collectMoney)
         {
-            currentBonus = uI_Manager?.totalLevelMoney ?? 0;
+            currentBonus = levelManager?.totalLevelMoney ?? 0;
             SetText(currentBonus);
         }
         else

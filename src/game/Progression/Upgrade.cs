@@ -146,9 +146,9 @@ public sealed class Upgrade : Behaviour
 
         ui?.UpdateProgressBar();
         ProgressTally.Of(gameObject.world).ReachLevel(levelNumber);
-        if (levelNumber == LastLevel && ui is not null)
+        if (levelNumber == LastLevel && levelManager is not null)
         {
-            ui.testEnd = true;
+            levelManager.lastLevelReached = true;
         }
     }
 

@@ -1,4 +1,3 @@
-using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Services;
 using OrbitInn.Platform.Storage;
@@ -326,7 +325,7 @@ public sealed class GlobalControl : Behaviour
     /// <summary>A save or reset that did not reach the disk is told to the player, with the reason, as well as logged.</summary>
     private void Told(bool saved)
     {
-        if (!saved && saveFailure is { } reason && FindObjectOfType<SaveNotice>() is { } notice)
+        if (!saved && saveFailure is { } reason && FindObjectOfType<ISaveFailureNotice>() is { } notice)
         {
             notice.Show(reason);
         }

@@ -1,7 +1,7 @@
+using OrbitInn.Game;
 using OrbitInn.Desktop.Pilot;
 using OrbitInn.Game.Interface;
 using OrbitInn.Game.Services;
-using OrbitInn.Game.State;
 using OrbitInn.Platform.Services;
 using OrbitInn.Tests.Game.Guests;
 

@@ -1,6 +1,6 @@
+using OrbitInn.Game;
 using OrbitInn.Game.Interface;
 using OrbitInn.Game.Prefabs;
-using OrbitInn.Game.State;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.UI;
 using OrbitInn.Tests.Game.State;

@@ -26,7 +26,7 @@ public sealed class BonusOfferTests
         Assert.Equal(draw, scene.level.randomBonusChance);
         if (collectMoney)
         {
-            Assert.Equal(pileTotal, scene.ui.totalLevelMoney);
+            Assert.Equal(pileTotal, scene.level.totalLevelMoney);
             Assert.Equal("$" + pileTotal, scene.Gift(shown).bonusText!.text);
         }
     }

@@ -1,3 +1,4 @@
+using OrbitInn.Game;
 using OrbitInn.Game.Actors;
 using OrbitInn.Game.Interface;
 using OrbitInn.Game.Prefabs;
@@ -63,7 +64,7 @@ public sealed class UpgradeTests
         Assert.InRange(scene.state.coins, before + 1, before + 149);
         scene.host.RunFor(0.5f);
         Assert.Equal(before + 150, scene.state.coins);
-        Assert.False(scene.ui.testEnd);
+        Assert.False(scene.level.lastLevelReached);
         Assert.False(Open(scene.ui.soonUIHolder));
     }
 
@@ -173,7 +174,7 @@ public sealed class UpgradeTests
             scene.RestoreBuilt();
         }
 
-        Assert.True(scene.ui.testEnd);
+        Assert.True(scene.level.lastLevelReached);
         Assert.Equal(inPlay, Open(scene.ui.levelUpUIHolder));
         Assert.Equal(3, ProgressTally.Of(scene.host.world).level);
         if (inPlay)
@@ -201,7 +202,7 @@ public sealed class UpgradeTests
         Assert.Same(scene.spot.dataToSave, scene.level.targetObjectToCreate);
         Assert.False(Open(scene.ui.soonUIHolder));
 
-        scene.ui.testEnd = true;
+        scene.level.lastLevelReached = true;
         scene.level.FindTargetToCreate();
         Assert.Null(scene.level.targetObjectToCreate);
         Assert.True(Open(scene.ui.soonUIHolder));

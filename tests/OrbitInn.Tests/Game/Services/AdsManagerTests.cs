@@ -191,7 +191,7 @@ public sealed class AdsManagerTests
 
         // The collect-money offer comes next; its advertisement, watched to the end, pays both.
         scene.level.ShowBonus(40);
-        var total = scene.ui.totalLevelMoney;
+        var total = scene.level.totalLevelMoney;
         scene.ui.Btn_Get_CollectMoney_BonusForAd();
         Assert.True(scene.RunUntil(() => scene.Logged("[Adquill] OnRewardAdEarnedEvent event received"), 16f));
         scene.RunFor(1.2f);

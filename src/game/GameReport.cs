@@ -1,11 +1,12 @@
 using OrbitInn.Game.Actors;
 using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Hosting;
 
-namespace OrbitInn.Game.State;
+namespace OrbitInn.Game;
 
-/// <summary>The game's counters for the run report, read from the game state at the end of the run.</summary>
+/// <summary>The game's counters for the run report, read at the end of the run from the state, the staff and the language shown.</summary>
 internal sealed class GameReport(World world) : IGameReport
 {
     public GameCounters ReadCounters()
