@@ -25,9 +25,9 @@ internal sealed class ServiceScreens
     /// <summary>The keyboard's and gamepad's focus on the screen that is up.</summary>
     public ServiceFocus focus { get; }
 
-    public LocalAdService? ads => PlatformServices.Of(world).ads as LocalAdService;
+    public IAdScreens? ads => PlatformServices.Of(world).ads.screens;
 
-    public LocalReviewService? review => PlatformServices.Of(world).review as LocalReviewService;
+    public IReviewScreens? review => PlatformServices.Of(world).review.screens;
 
     /// <summary>The screen on top: an advert over the review screen over the consent dialog.</summary>
     public ServiceScreen current

@@ -67,17 +67,7 @@ public static class Locale
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language, line breaks shown; false when the key is missing.</summary>
-    public static bool TryGetShown(string? key, out string text)
-    {
-        if (!string.IsNullOrEmpty(key) && state.strings.TryGetValue(key, out var found))
-        {
-            text = LocaleResource.Shown(found);
-            return true;
-        }
-
-        text = "";
-        return false;
-    }
+    public static bool TryGetShown(string? key, out string text) => state.TryGetShown(key, out text);
 
     private static void Load(World owner, string? name)
     {

@@ -4,6 +4,7 @@ using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Services;
 using OrbitInn.Platform.Storage;
 using OrbitInn.Tests.Game.Interface;
+using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Desktop.Rendering;
 
@@ -45,5 +46,14 @@ public sealed class ServiceTextsTests
         Locale.CurrentLanguage = "German";
         Assert.Equal("Ja", ServiceTexts.Accept.shown);
         Assert.Equal(ServiceTexts.Decline.english, ServiceTexts.Decline.shown);
+    }
+
+    [Fact]
+    public void A_started_game_hands_the_language_it_shows_to_the_host_s_screens()
+    {
+        using var game = new GameHarness().BootToLevel();
+        Assert.Equal("Accept", ServiceTexts.Accept.shown);
+        Locale.CurrentLanguage = "German";
+        Assert.Equal("Annehmen", ServiceTexts.Accept.shown);
     }
 }

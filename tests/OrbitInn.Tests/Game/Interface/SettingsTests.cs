@@ -1,8 +1,9 @@
-using OrbitInn.Game;
+using OrbitInn.Desktop.Hosting;
 using OrbitInn.Game.Interface;
 using OrbitInn.Game.Prefabs;
 using OrbitInn.Game.Progression;
 using OrbitInn.Game.State;
+using OrbitInn.Game;
 using OrbitInn.Platform.Audio;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Hosting;
@@ -220,7 +221,7 @@ public sealed class SettingsTests
         using var temp = new TempFolder();
         using var host = new HeadlessHost();
         var services = new HostServices(temp.path, headless: true, autoplay: false);
-        new GameBoot().Boot(host.world, services);
+        new GameBoot().Boot(host.world, services, HostPlatform.Create(services, GameBoot.contentFolder, GameVersion.text, host.world.log));
         Assert.True(host.RunUntil(() => host.world.scenes.activeScene == "Level_1", 5f));
         host.Step();
 
