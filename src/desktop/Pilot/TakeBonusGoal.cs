@@ -2,7 +2,6 @@ using System.Globalization;
 using OrbitInn.Game.Interface;
 using OrbitInn.Game.Progression;
 using OrbitInn.Platform.Core;
-using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.Mathematics;
 
 namespace OrbitInn.Desktop.Pilot;
@@ -72,7 +71,7 @@ internal sealed class TakeBonusGoal : IPilotGoal
 
     public void Act(PilotContext context)
     {
-        var dt = context.world.time.unscaledDeltaTime > 0 ? context.world.time.unscaledDeltaTime : HeadlessHost.DefaultFrameTime;
+        var dt = context.frameSeconds;
         if (dialog is not null)
         {
             context.Stick(System.Numerics.Vector2.Zero);

@@ -13,6 +13,12 @@ public sealed class GlobalControl : Behaviour
     public const string PlayerFile = "/PlayerData.json";
     public const string GameJsonKey = "gameJson";
 
+    /// <summary>The balance the full wipe starts again with: what a first start has (the start scene gives the same).</summary>
+    public const int FreshStartCoins = 15;
+
+    /// <summary>The balance the wipe that keeps the save files leaves.</summary>
+    public const int ProgressWipeCoins = 10;
+
     [ThreadStatic]
     public static GlobalControl? instance;
 
@@ -133,7 +139,7 @@ public sealed class GlobalControl : Behaviour
         Told(Saves().Wipe());
 
         PlayerPrefs.DeleteAll();
-        coins = 15;
+        coins = FreshStartCoins;
         ResetCounters();
         places.Clear();
         unlockedObjects = 0;
@@ -150,7 +156,7 @@ public sealed class GlobalControl : Behaviour
     {
         PlayerPrefs.DeleteAll();
         PlayerPrefs.Save();
-        coins = 10;
+        coins = ProgressWipeCoins;
         ResetCounters();
         places.Clear();
         unlockedObjects = 0;
