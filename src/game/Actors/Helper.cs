@@ -53,7 +53,7 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
     public float npcSpeed;
 
     public LevelManager? levelManager;
-    public UI_Manager? uI_Manager;
+    public UI_Manager? uiManager;
 
     /// <summary>Float "Speed", bools "carry" and "work" (set by station jobs), state "HideItem".</summary>
     public Animator? myAnim;
@@ -68,10 +68,8 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
     public int o2Amount;
     public Transform? handPivot;
     public int carry;
-#pragma warning disable IDE1006 // named like the animator parameter whose id it holds
-    public int Speed;
-#pragma warning restore IDE1006
-    public int hideItem;
+    public int speedId;
+    public int hideItemId;
     public int work;
     public CameraControl? cameraControl;
     public Player? playerController;
@@ -121,12 +119,12 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
         // The level may not have started yet; then the camera and avatar are found directly.
         cameraControl = levelManager?.cameraControl ?? FindObjectOfType<CameraControl>();
         playerController = levelManager?.player ?? FindObjectOfType<Player>();
-        uI_Manager = UI_Manager.instance;
+        uiManager = UI_Manager.instance;
 
-        Speed = Animator.StringToHash("Speed");
+        speedId = Animator.StringToHash("Speed");
         carry = Animator.StringToHash("carry");
         work = Animator.StringToHash("work");
-        hideItem = Animator.StringToHash("HideItem");
+        hideItemId = Animator.StringToHash("HideItem");
         nextCheckTime = 0f;
 
         // Staff restored while the level loads come in quietly; one hired during play is shown.
@@ -160,7 +158,7 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
     public override void Update()
     {
         var velocity = agent?.velocity ?? Vector3.Zero;
-        myAnim?.SetFloat(Speed, velocity.Length());
+        myAnim?.SetFloat(speedId, velocity.Length());
         moveDirection = GuestMotion.Turn(node, null, velocity, Time.deltaTime);
     }
 
@@ -205,7 +203,7 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
     public void CleanJob()
     {
         behaviour = Behaviour.clean;
-        RamdomCleanSpot();
+        RandomCleanSpot();
     }
 
     /// <summary>A loader with packs heads for the nearest open O2 pod; an empty one fetches packs or waits.</summary>
@@ -251,10 +249,10 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
         }
     }
 
-    public void HideNPC() => myAnim?.Play(hideItem);
+    public void HideNPC() => myAnim?.Play(hideItemId);
 
     /// <summary>A cleaner takes the nearest open cleaning job, or keeps the one it holds.</summary>
-    public void RamdomCleanSpot() => Reserve(levelManager?.cleanSpots, ref targetCleanSpot);
+    public void RandomCleanSpot() => Reserve(levelManager?.cleanSpots, ref targetCleanSpot);
 
     private void RamdomO2PutSpot() => Reserve(levelManager?.loadSpots, ref targetO2_PutSpot);
 

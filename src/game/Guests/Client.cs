@@ -60,10 +60,8 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
 
     private Vector3 moveDirection;
 
-#pragma warning disable IDE1006 // named like the animator parameter whose id it holds
-    private int Speed;
-#pragma warning restore IDE1006
-    private int hideItem;
+    private int speedId;
+    private int hideItemId;
     private Player? playerController;
 
     /// <summary>Set while no reception queue could take the guest; it stands and asks again each step.</summary>
@@ -92,8 +90,8 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
     {
         levelManager = LevelManager.instance;
         playerController = levelManager?.player;
-        Speed = Animator.StringToHash("Speed");
-        hideItem = Animator.StringToHash("HideItem");
+        speedId = Animator.StringToHash("Speed");
+        hideItemId = Animator.StringToHash("HideItem");
         NewAvoidancePriority();
         npcSpeed = clientFixedSpeed;
         if (agent is not null)
@@ -146,7 +144,7 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
     public override void Update()
     {
         var velocity = agent?.velocity ?? Vector3.Zero;
-        myAnim?.SetFloat(Speed, velocity.Length());
+        myAnim?.SetFloat(speedId, velocity.Length());
         BodyAndHeadRotation(velocity);
 
         var node = myTransform ?? transform;
@@ -262,7 +260,7 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
         RamdomO2_1_QueueSpot(level.o2QueuePoints_1.Length - 1);
     }
 
-    public void HideNPC() => myAnim?.Play(hideItem);
+    public void HideNPC() => myAnim?.Play(hideItemId);
 
     public void RotateTowards(Transform target, float time) => Facing.SlerpToward(myTransform ?? transform, target, time);
 

@@ -24,9 +24,7 @@ public sealed class RateScript : Behaviour
     public string? starSprite;
 
     /// <summary>An empty star.</summary>
-#pragma warning disable IDE1006 // the setting keeps the name the scenes give it
-    public string? emtpySprite;
-#pragma warning restore IDE1006
+    public string? emptySprite;
 
     public UI_Manager? uiManager;
     public SoundManager? soundManager;
@@ -67,7 +65,7 @@ public sealed class RateScript : Behaviour
         {
             if (starsImgs[i] is { } image)
             {
-                image.sprite = i < count ? starSprite : emtpySprite;
+                image.sprite = i < count ? starSprite : emptySprite;
             }
         }
 

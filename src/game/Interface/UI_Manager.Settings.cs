@@ -56,7 +56,7 @@ public sealed partial class UI_Manager
         }
         else if (settingsUIHolder is { activeSelf: true })
         {
-            CloseSetingsUI();
+            CloseSettingsUI();
         }
         else
         {
@@ -73,7 +73,7 @@ public sealed partial class UI_Manager
     }
 
     /// <summary>The settings dialog's close button; the language window closes with it.</summary>
-    public void CloseSetingsUI()
+    public void CloseSettingsUI()
     {
         Click();
         settingsUIHolder?.SetActive(false);

@@ -64,18 +64,14 @@ public sealed partial class UI_Manager : Behaviour
 
     public Animator? soonUIAnim;
 
-#pragma warning disable IDE1006 // the fill-bar mapping's names are shared by every bar of the game
-    private float MaxValue;
-#pragma warning restore IDE1006
+    private float maxValue;
     private float fillAmount;
     private int shownCoins = int.MinValue;
 
     /// <summary>The progress bar's value; setting it maps it onto the fill amount.</summary>
-#pragma warning disable IDE1006
-    public float Value
-#pragma warning restore IDE1006
+    public float shownValue
     {
-        set => fillAmount = Map(value, 0f, MaxValue, 0f, 1f);
+        set => fillAmount = Map(value, 0f, maxValue, 0f, 1f);
     }
 
     /// <summary>The fill amount last mapped.</summary>
@@ -156,12 +152,12 @@ public sealed partial class UI_Manager : Behaviour
     /// <summary>Shows the built spots against the level's goal.</summary>
     public void UpdateProgressBar()
     {
-        MaxValue = levelManager?.maxObjectToUnlock ?? 0;
+        maxValue = levelManager?.maxObjectToUnlock ?? 0;
         var unlocked = globalControl?.unlockedObjects ?? 0;
-        Value = unlocked;
+        shownValue = unlocked;
         if (progressText is not null)
         {
-            progressText.text = $"{unlocked}/{MaxValue:0}";
+            progressText.text = $"{unlocked}/{maxValue:0}";
         }
 
         if (fillImage is not null)

@@ -83,7 +83,7 @@ internal static class RatingDialogPrefabs
             var script = star.AddComponent<RateScript>();
             script.starNumber = i + 1;
             script.starSprite = StarSprite;
-            script.emtpySprite = EmptyStarSprite;
+            script.emptySprite = EmptyStarSprite;
             var button = star.AddComponent<Button>();
             button.AddHandler(script, nameof(RateScript.PressStar));
             buttons[i] = button;

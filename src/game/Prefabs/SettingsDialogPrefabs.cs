@@ -50,7 +50,7 @@ internal static class SettingsDialogPrefabs
         var back = close.AddComponent<Image>();
         back.sprite = "circle";
         back.color = Teal;
-        close.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.CloseSetingsUI));
+        close.AddComponent<Button>().AddHandler(ui, nameof(UI_Manager.CloseSettingsUI));
         DialogPrefabs.Label(close, "label", Vector2.Zero, new Vector2(56f, 56f), "X", 32, Color.White, centred: true);
         DialogPrefabs.Keys(holder, first.back.gameObject, close);
     }
