@@ -31,7 +31,7 @@ internal sealed class GameReport(World world) : IGameReport
             var progress = ProgressTally.Of(world);
             counters.level = progress.level;
             counters.comingSoon = progress.comingSoon;
-            counters.language = Locale.CurrentLanguage ?? counters.language;
+            counters.language = Locale.currentLanguage ?? counters.language;
             counters.bonusesTaken = progress.bonusesTaken;
 
             foreach (var staff in Component.FindObjectsOfType<Helper>())

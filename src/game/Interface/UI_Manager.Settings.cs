@@ -222,7 +222,7 @@ public sealed partial class UI_Manager
     /// </summary>
     private static void SetCaption(Text? caption, string key)
     {
-        if (caption is not null && Locale.CurrentLanguageStrings.TryGetValue(key, out var text))
+        if (caption is not null && Locale.currentLanguageStrings.TryGetValue(key, out var text))
         {
             caption.text = text.Replace("\\n", "\n", StringComparison.Ordinal);
         }

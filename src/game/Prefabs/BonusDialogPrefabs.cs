@@ -22,14 +22,14 @@ internal static class BonusDialogPrefabs
     public static void Add(GameObject hud, UI_Manager ui)
     {
         var (money, moneyAmount) = Offer(hud, ui, "bonusDialog", ("bonus_title", "BONUS!"), 56, ("bonus_body", "Watch a short advertisement to get"), Gold,
-            nameof(UI_Manager.Btn_GetBonusForAd), nameof(UI_Manager.Btn_CloseBonusUI));
+            nameof(UI_Manager.GetBonusForAd), nameof(UI_Manager.CloseBonusUI));
         ui.bonusUIHolder = money;
         ui.bonusUIHolderAnim = money.GetComponent<Animator>();
         ui.bonusAmountText = moneyAmount;
 
         var (collect, collectAmount) = Offer(hud, ui, "bonusCollectMoneyDialog", ("collect_title", "COLLECT ALL CASH"), 46,
             ("collect_body", "Watch a short advertisement to collect"),
-            Cash, nameof(UI_Manager.Btn_Get_CollectMoney_BonusForAd), nameof(UI_Manager.Btn_Close_CollectMoney_BonusUI));
+            Cash, nameof(UI_Manager.GetCollectMoneyBonusForAd), nameof(UI_Manager.CloseCollectMoneyBonusUI));
         ui.bonusCollectMoneyHolder = collect;
         ui.bonusCollectMoneyAnim = collect.GetComponent<Animator>();
         ui.totalMoneyCount = collectAmount;

@@ -26,13 +26,13 @@ public sealed class ChooseLanguageGoalTests
 
         Assert.True(run.RunUntil(() => goal.chosen, 5f), $"the language was never chosen ({pilot.currentGoal?.name})");
         Assert.True(sawSettings, "the pilot did not go through the settings dialog");
-        Assert.Equal(language, Locale.CurrentLanguage);
+        Assert.Equal(language, Locale.currentLanguage);
         Assert.True(run.RunUntil(() => run.world.scenes.activeScene == "Level_0", 1f));
         Assert.True(run.RunUntil(() => run.world.scenes.activeScene == "Level_1" && UI_Manager.instance is not null, 5f));
 
         Assert.True(run.RunUntil(() => run.tally.jobsFinished > before, 60f), $"the pilot stopped playing ({pilot.currentGoal?.name})");
         Assert.NotSame(goal, pilot.currentGoal);
-        Assert.Equal(language, Locale.CurrentLanguage);
+        Assert.Equal(language, Locale.currentLanguage);
         Assert.Equal(0, run.world.exceptionCount);
     }
 

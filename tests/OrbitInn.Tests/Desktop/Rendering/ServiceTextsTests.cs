@@ -34,7 +34,7 @@ public sealed class ServiceTextsTests
     public void The_service_screens_speak_the_players_language_and_English_where_it_has_no_text()
     {
         using var stage = new LocaleWorld();
-        Locale.CurrentLanguage = "German";
+        Locale.currentLanguage = "German";
         Assert.Equal("Annehmen", ServiceTexts.Accept.shown);
         Assert.Equal("Belohnung in 12 s", ServiceTexts.Countdown(new AdOverlay(AdKind.Rewarded, "title", 12f)));
         Assert.Equal("Orbit Inn: mehr Gäste, mehr Münzen", ServiceTexts.AdvertTitle(new AdOverlay(AdKind.Interstitial, "title", 5f, 1)));
@@ -43,7 +43,7 @@ public sealed class ServiceTextsTests
         Assert.Equal("house title", ServiceTexts.AdvertTitle(new AdOverlay(AdKind.Interstitial, "house title", 5f, 7)));
 
         stage.Write("German", "service_consent_accept=Ja");
-        Locale.CurrentLanguage = "German";
+        Locale.currentLanguage = "German";
         Assert.Equal("Ja", ServiceTexts.Accept.shown);
         Assert.Equal(ServiceTexts.Decline.english, ServiceTexts.Decline.shown);
     }
@@ -53,7 +53,7 @@ public sealed class ServiceTextsTests
     {
         using var game = new GameHarness().BootToLevel();
         Assert.Equal("Accept", ServiceTexts.Accept.shown);
-        Locale.CurrentLanguage = "German";
+        Locale.currentLanguage = "German";
         Assert.Equal("Annehmen", ServiceTexts.Accept.shown);
     }
 }

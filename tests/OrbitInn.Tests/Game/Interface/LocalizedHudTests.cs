@@ -13,7 +13,7 @@ public sealed class LocalizedHudTests
     private static GameHarness Hotel(int language)
     {
         var game = new GameHarness();
-        game.platform.preferences.SetInt(Locale.STR_LOCALIZATION_KEY, language);
+        game.platform.preferences.SetInt(Locale.LocalizationKey, language);
         return game.BootToLevel();
     }
 
@@ -58,7 +58,7 @@ public sealed class LocalizedHudTests
     public void Without_the_title_key_the_level_up_dialog_keeps_its_own_title()
     {
         using var game = Hotel(10);
-        Locale.CurrentLanguageStrings.Remove(UI_Manager.LevelTitleKey);
+        Locale.currentLanguageStrings.Remove(UI_Manager.LevelTitleKey);
         UI_Manager.instance!.LevelUp(3, 10);
         Assert.Equal("LEVEL UP!", UI_Manager.instance.levelUpNumText!.text);
         Assert.Equal("4", UI_Manager.instance.levelUpNumBarText!.text);

@@ -180,7 +180,7 @@ public sealed class RatingPromptTests
     public void Both_dialogs_speak_the_players_language(int language, string title, string ok, string suggestTitle, string close)
     {
         using var game = new GameHarness();
-        game.platform.preferences.SetInt(Locale.STR_LOCALIZATION_KEY, language);
+        game.platform.preferences.SetInt(Locale.LocalizationKey, language);
         game.BootToLevel();
         var ui = UI_Manager.instance!;
         ui.ShowRateUI();

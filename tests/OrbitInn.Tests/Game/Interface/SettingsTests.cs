@@ -34,7 +34,7 @@ public sealed class SettingsTests
         Locale.currentLanguageHasBeenSet = true;
         foreach (var (key, text) in captions ?? Captions)
         {
-            Locale.CurrentLanguageStrings[key] = text;
+            Locale.currentLanguageStrings[key] = text;
         }
 
         var prefs = PlatformServices.Of(scene.world).preferences;

@@ -28,7 +28,7 @@ public sealed class StartUpTests
         // Only the preferences the level starts with are written (the language, the sound and music switches,
         // with the store's backup); the saves wait for a pause or the quit.
         Assert.Equal(["Preferences.json", "Preferences.json" + PreferenceStore.BackupSuffix], game.DataFiles().Order());
-        Assert.Equal(LocaleLanguages.Unknown, game.platform.preferences.GetInt(Locale.STR_LOCALIZATION_KEY, -1));
+        Assert.Equal(LocaleLanguages.Unknown, game.platform.preferences.GetInt(Locale.LocalizationKey, -1));
     }
 
     [Fact]
