@@ -35,7 +35,7 @@ public sealed class GameBoot : IGameBoot
     }
 
     /// <summary>Esc outside a dialog: the settings dialog opens (or closes).</summary>
-    public static void Escape() => UI_Manager.instance?.ToggleSettingsUI();
+    public static void Escape() => UiManager.instance?.ToggleSettingsUI();
 
     /// <summary>Starts the game with the given services and clips; tests pass in-memory ones.</summary>
     public static void Start(World world, PlatformServices platform, SoundClips clips) => Start(world, platform, () => clips);

@@ -37,7 +37,7 @@ internal sealed class ChooseLanguageGoal(string caption) : IPilotGoal
     {
         next = null;
         windowToOpen = null;
-        if (chosen || UI_Manager.instance is not { } ui)
+        if (chosen || UiManager.instance is not { } ui)
         {
             return true;
         }

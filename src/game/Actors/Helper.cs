@@ -53,7 +53,7 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
     public float npcSpeed;
 
     public LevelManager? levelManager;
-    public UI_Manager? uiManager;
+    public UiManager? uiManager;
 
     /// <summary>Float "Speed", bools "carry" and "work" (set by station jobs), state "HideItem".</summary>
     public Animator? myAnim;
@@ -119,7 +119,7 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
         // The level may not have started yet; then the camera and avatar are found directly.
         cameraControl = levelManager?.cameraControl ?? FindObjectOfType<CameraControl>();
         playerController = levelManager?.player ?? FindObjectOfType<Player>();
-        uiManager = UI_Manager.instance;
+        uiManager = UiManager.instance;
 
         speedId = Animator.StringToHash("Speed");
         carry = Animator.StringToHash("carry");

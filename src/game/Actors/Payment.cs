@@ -29,7 +29,7 @@ public sealed class Payment : Behaviour
 
     public int maxItemAmount;
 
-    public UI_Manager? uiManager;
+    public UiManager? uiManager;
     public GlobalControl? globalControl;
 
     /// <summary>Set when the avatar has visited the pile; a job paying in clears it.</summary>
@@ -44,7 +44,7 @@ public sealed class Payment : Behaviour
 
     public override void Start()
     {
-        uiManager = UI_Manager.instance;
+        uiManager = UiManager.instance;
         globalControl = GlobalControl.instance;
         soundManager = SoundManager.instance;
         UpdateItemCount();
@@ -133,7 +133,7 @@ public sealed class Payment : Behaviour
                 StartSequence(wallet.Collect(itemAmount, CountUpSeconds));
             }
 
-            (uiManager ?? UI_Manager.instance)?.coinFlyers?.Launch(transform.position, FlyingCoins);
+            (uiManager ?? UiManager.instance)?.coinFlyers?.Launch(transform.position, FlyingCoins);
             for (var i = 0; i < 3; i++)
             {
                 RunSequence(InsertPrefab(i, Model(i), player.transform));

@@ -20,14 +20,14 @@ public sealed class LanguageManager : Behaviour
     public const string ChineseKey = "Chinese";
 
     public SoundManager? soundManager;
-    public UI_Manager? uiManager;
+    public UiManager? uiManager;
     public GlobalControl? globalControl;
     public LevelManager? levelManager;
 
     public override void Start()
     {
         soundManager = SoundManager.instance;
-        uiManager = UI_Manager.instance;
+        uiManager = UiManager.instance;
         globalControl = GlobalControl.instance;
         levelManager = LevelManager.instance;
     }

@@ -26,12 +26,12 @@ public sealed class RateScript : Behaviour
     /// <summary>An empty star.</summary>
     public string? emptySprite;
 
-    public UI_Manager? uiManager;
+    public UiManager? uiManager;
     public SoundManager? soundManager;
 
     public override void Start()
     {
-        uiManager = UI_Manager.instance;
+        uiManager = UiManager.instance;
         soundManager = SoundManager.instance;
     }
 

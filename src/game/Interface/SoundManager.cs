@@ -85,12 +85,12 @@ public sealed class SoundManager : Behaviour, IBackgroundSound
     /// </summary>
     private void ApplyStoredSwitches()
     {
-        if (PlayerPrefs.HasKey(UI_Manager.SoundKey) && PlayerPrefs.GetInt(UI_Manager.SoundKey) == 0)
+        if (PlayerPrefs.HasKey(UiManager.SoundKey) && PlayerPrefs.GetInt(UiManager.SoundKey) == 0)
         {
             AudioListener.volume = 0f;
         }
 
-        if (musicSource is not null && PlayerPrefs.HasKey(UI_Manager.MusicKey) && PlayerPrefs.GetInt(UI_Manager.MusicKey) == 0)
+        if (musicSource is not null && PlayerPrefs.HasKey(UiManager.MusicKey) && PlayerPrefs.GetInt(UiManager.MusicKey) == 0)
         {
             musicSource.enabled = false;
         }

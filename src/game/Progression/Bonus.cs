@@ -19,7 +19,7 @@ public sealed class Bonus : Behaviour
 {
     public BonusType bonusType;
 
-    public UI_Manager? uiManager;
+    public UiManager? uiManager;
     public LevelManager? levelManager;
     public GlobalControl? globalControl;
 
@@ -42,7 +42,7 @@ public sealed class Bonus : Behaviour
 
     public override void OnEnable()
     {
-        uiManager = UI_Manager.instance;
+        uiManager = UiManager.instance;
         levelManager = LevelManager.instance;
         globalControl = GlobalControl.instance;
         cameraControl = levelManager?.cameraControl;

@@ -34,7 +34,7 @@ public sealed class ObjectsToCreate : Behaviour
     public int alreadyPaid;
     public int currentPrice;
     public GlobalControl? globalControl;
-    public UI_Manager? uiManager;
+    public UiManager? uiManager;
     public LevelManager? levelManager;
     public CameraControl? cameraControl;
     public SoundManager? soundManager;
@@ -83,7 +83,7 @@ public sealed class ObjectsToCreate : Behaviour
     public override void Start()
     {
         globalControl = GlobalControl.instance;
-        uiManager = UI_Manager.instance;
+        uiManager = UiManager.instance;
         levelManager = LevelManager.instance;
         cameraControl = levelManager?.cameraControl ?? FindObjectOfType<CameraControl>();
         soundManager = SoundManager.instance;
@@ -269,7 +269,7 @@ public sealed class ObjectsToCreate : Behaviour
         }
 
         canvas?.SetActive(false);
-        (uiManager ?? UI_Manager.instance)?.UpdateProgressBar();
+        (uiManager ?? UiManager.instance)?.UpdateProgressBar();
     }
 
     /// <summary>A look at the spot as it appears, unless it is near the avatar or a longer shot is running.</summary>

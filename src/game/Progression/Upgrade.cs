@@ -38,7 +38,7 @@ public sealed class Upgrade : Behaviour
     public LevelManager? levelManager;
     public CameraControl? cameraControl;
     public Player? playerController;
-    public UI_Manager? uiManager;
+    public UiManager? uiManager;
 
     /// <summary>The effects an upgrade can have.</summary>
     public enum UpgradeType
@@ -57,7 +57,7 @@ public sealed class Upgrade : Behaviour
         levelManager = LevelManager.instance;
         cameraControl = levelManager?.cameraControl ?? FindObjectOfType<CameraControl>();
         playerController = FindObjectOfType<Player>();
-        uiManager = UI_Manager.instance;
+        uiManager = UiManager.instance;
         UpgradeSomething();
     }
 
@@ -129,7 +129,7 @@ public sealed class Upgrade : Behaviour
     /// </summary>
     private void LevelUp()
     {
-        var ui = uiManager ?? UI_Manager.instance;
+        var ui = uiManager ?? UiManager.instance;
         if (Ready())
         {
             ui?.LevelUp(levelNumber, levelUpReward);

@@ -127,7 +127,7 @@ public sealed class AdsManager : Behaviour
     /// </summary>
     public void Rewards()
     {
-        var ui = UI_Manager.instance;
+        var ui = UiManager.instance;
         if (!Alive(ui))
         {
             return;

@@ -9,7 +9,7 @@ namespace OrbitInn.Tests.Game.Interface;
 
 public sealed class LanguageWindowTests
 {
-    private static GameObject Window() => UI_Manager.instance!.languageWindow!;
+    private static GameObject Window() => UiManager.instance!.languageWindow!;
 
     private static Button ButtonCaptioned(string caption) =>
         Window().GetComponentsInChildren<Button>(true)

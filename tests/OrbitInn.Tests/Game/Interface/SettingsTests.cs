@@ -40,12 +40,12 @@ public sealed class SettingsTests
         var prefs = PlatformServices.Of(scene.world).preferences;
         if (sound is { } s)
         {
-            prefs.SetInt(UI_Manager.SoundKey, s);
+            prefs.SetInt(UiManager.SoundKey, s);
         }
 
         if (music is { } m)
         {
-            prefs.SetInt(UI_Manager.MusicKey, m);
+            prefs.SetInt(UiManager.MusicKey, m);
         }
 
         using (scene.world.Building())
@@ -58,7 +58,7 @@ public sealed class SettingsTests
         return scene;
     }
 
-    private static UI_Manager ui => UI_Manager.instance!;
+    private static UiManager ui => UiManager.instance!;
 
     private static AudioSource music => SoundManager.instance!.musicSource!;
 
@@ -75,8 +75,8 @@ public sealed class SettingsTests
     {
         using var scene = Hud(sound: stored, music: stored);
         var prefs = PlatformServices.Of(scene.world).preferences;
-        Assert.Equal(on ? 1 : 0, prefs.GetInt(UI_Manager.SoundKey, -9));
-        Assert.Equal(on ? 1 : 0, prefs.GetInt(UI_Manager.MusicKey, -9));
+        Assert.Equal(on ? 1 : 0, prefs.GetInt(UiManager.SoundKey, -9));
+        Assert.Equal(on ? 1 : 0, prefs.GetInt(UiManager.MusicKey, -9));
         if (stored is null)
         {
             var file = PlatformServices.Of(scene.world).data.ReadAllText(prefs.fileName);
@@ -100,14 +100,14 @@ public sealed class SettingsTests
         Assert.True(scene.world.ui.Press(ButtonIn(ui.settingsUIHolder!, "sound")));
         Assert.Equal(0f, AudioListener.volume);
         Assert.True(music.enabled);
-        Assert.Equal(0, prefs.GetInt(UI_Manager.SoundKey, -9));
+        Assert.Equal(0, prefs.GetInt(UiManager.SoundKey, -9));
         Assert.Equal((ui.brown50, "Sound\noff"), (ui.soundButtonImg!.color, ui.soundText!.text));
 
         ui.OnOffSound();
         ui.OnOffMusic();
         Assert.Equal(1f, AudioListener.volume);
         Assert.False(music.enabled);
-        Assert.Equal(0, prefs.GetInt(UI_Manager.MusicKey, -9));
+        Assert.Equal(0, prefs.GetInt(UiManager.MusicKey, -9));
         Assert.Equal((ui.brown, "Sound\non"), (ui.soundButtonImg.color, ui.soundText.text));
         Assert.Equal((ui.brown50, "Music off"), (ui.musicButtonImg!.color, ui.musicText!.text));
         Assert.Contains("\"music\":0", PlatformServices.Of(scene.world).data.ReadAllText(prefs.fileName));
@@ -122,7 +122,7 @@ public sealed class SettingsTests
         var backend = new RecordingAudioBackend();
         using var game = new GameHarness();
         game.world.audio.backend = backend;
-        game.platform.preferences.SetInt(UI_Manager.MusicKey, stored);
+        game.platform.preferences.SetInt(UiManager.MusicKey, stored);
         game.platform.preferences.Save();
         game.BootToLevel();
         Assert.Equal(stored == 1, music.isPlaying);
@@ -149,7 +149,7 @@ public sealed class SettingsTests
             ui.OnOffMusic();
         }
 
-        Assert.Equal(1, game.platform.preferences.GetInt(UI_Manager.MusicKey, -9));
+        Assert.Equal(1, game.platform.preferences.GetInt(UiManager.MusicKey, -9));
         Assert.True(music.isPlaying);
         var heard = backend.Plays().Where(p => backend.playingVoices.Contains(p.voice)).Select(p => p.clip);
         Assert.Contains(music.clip, heard);
@@ -173,8 +173,8 @@ public sealed class SettingsTests
             Assert.False(ui.languageWindow.activeSelf); // all the press does
         }
 
-        Assert.Equal(stored, prefs.GetInt(UI_Manager.SoundKey));
-        Assert.Equal(stored, prefs.GetInt(UI_Manager.MusicKey));
+        Assert.Equal(stored, prefs.GetInt(UiManager.SoundKey));
+        Assert.Equal(stored, prefs.GetInt(UiManager.MusicKey));
         Assert.Equal(0.5f, AudioListener.volume);
         Assert.True(music.enabled);
 

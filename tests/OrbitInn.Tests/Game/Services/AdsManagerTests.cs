@@ -224,7 +224,7 @@ public sealed class AdsManagerTests
         LevelManager.instance.ShowBonus(0);
         var reward = LevelManager.instance.moneyBonusReward;
         var coins = game.state.coins;
-        UI_Manager.instance!.GetBonusForAd();
+        UiManager.instance!.GetBonusForAd();
         Assert.True(game.host.RunUntil(() => !AdsManager.instance!.bonus, 16f), "the reward never came");
         game.host.RunFor(1.5f);
         Assert.Equal(coins + reward, game.state.coins);

@@ -158,8 +158,8 @@ public sealed class StartUpTests
         var backend = new RecordingAudioBackend();
         using var game = new GameHarness();
         game.world.audio.backend = backend;
-        game.platform.preferences.SetInt(UI_Manager.SoundKey, 0);
-        game.platform.preferences.SetInt(UI_Manager.MusicKey, 0);
+        game.platform.preferences.SetInt(UiManager.SoundKey, 0);
+        game.platform.preferences.SetInt(UiManager.MusicKey, 0);
         game.platform.preferences.Save();
         game.Boot();
         game.host.StepFrames(2);

@@ -11,9 +11,8 @@ namespace OrbitInn.Game.Interface;
 /// begins), the progress bar of built spots, the navigate button that shows the next spot to buy, the
 /// level-up dialog whose reward the wallet holds until its OK, and the coming-soon notice after the last level-up.
 /// </summary>
-#pragma warning disable IDE1006 // the interface controller keeps the name the rest of the game knows it by
-public sealed partial class UI_Manager : Behaviour
-#pragma warning restore IDE1006
+[SceneName("UI_Manager")] // the scene files' name for it
+public sealed partial class UiManager : Behaviour
 {
     /// <summary>The state every dialog plays as it opens.</summary>
     public const string PopUpState = "Icon_pop_up";
@@ -25,7 +24,7 @@ public sealed partial class UI_Manager : Behaviour
     public const string LevelTitleKey = "le";
 
     [ThreadStatic]
-    public static UI_Manager? instance;
+    public static UiManager? instance;
 
     public GlobalControl? globalControl;
     public SoundManager? soundManager;

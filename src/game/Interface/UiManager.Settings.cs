@@ -14,9 +14,7 @@ namespace OrbitInn.Game.Interface;
 /// The settings dialog: sound and music switches remembered in the preference store, the language window,
 /// and the reset that deletes all progress and starts the game again from the start scene.
 /// </summary>
-#pragma warning disable IDE1006 // the interface controller keeps the name the rest of the game knows it by
-public sealed partial class UI_Manager
-#pragma warning restore IDE1006
+public sealed partial class UiManager
 {
     public const string SoundKey = "sound";
     public const string MusicKey = "music";

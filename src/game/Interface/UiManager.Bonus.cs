@@ -12,7 +12,7 @@ namespace OrbitInn.Game.Interface;
 /// The bonus dialogs: the money offer and the collect-money offer, each traded for a rewarded
 /// advertisement, and the payment of their rewards once the advertisement has been watched.
 /// </summary>
-public sealed partial class UI_Manager
+public sealed partial class UiManager
 {
     /// <summary>A bonus reward runs into the balance over this time.</summary>
     public const float BonusCountUpSeconds = 1f;
