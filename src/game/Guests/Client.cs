@@ -33,15 +33,10 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
     /// <summary>Float "Speed"; bools "sleep" and "bored"; state "HideItem".</summary>
     public Animator? myAnim;
 
-    public int randomPodSpot;
-    public int randomSpaceShipSpot;
-    public int randomO2PodSpot;
     public Transform? targetReceptionQueue_1_Pos;
     public Transform? targetReceptionQueue_2_Pos;
-    public Transform? targetReceptionQueue_3_Pos;
     public Transform? targetPodSpot;
     public Transform? targetSpaceShipSpot;
-    public Transform? targetO2Queue_1_Pos;
     public Transform? targetO2PodSpot;
 
     /// <summary>The head, turned separately from the body; its parent's rotation is its rest.</summary>
@@ -53,12 +48,19 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
     public int nextReception_2_QueueSpot;
     public int nextReception_3_QueueSpot;
     public int nextO2_1_QueueSpot;
-    public bool cameToPosAfterJob;
     public bool newPosOnJob;
     public Transform? targetPosition;
-    public Transform? targetAfterJobPosition;
 
     private Vector3 moveDirection;
+
+    // The stay's own bookkeeping: the claimed spot numbers, the lines' targets and the after-service walk.
+    private int randomPodSpot;
+    private int randomSpaceShipSpot;
+    private int randomO2PodSpot;
+    private Transform? targetReceptionQueue_3_Pos;
+    private Transform? targetO2Queue_1_Pos;
+    private bool cameToPosAfterJob;
+    private Transform? targetAfterJobPosition;
 
     private int speedId;
     private int hideItemId;
