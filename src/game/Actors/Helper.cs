@@ -216,7 +216,7 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
         }
 
         behaviour = Behaviour.putO2;
-        RamdomO2PutSpot();
+        RandomO2PutSpot();
     }
 
     /// <summary>Turns toward <paramref name="target"/> on the level, by frame time × <paramref name="time"/>.</summary>
@@ -254,7 +254,7 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
     /// <summary>A cleaner takes the nearest open cleaning job, or keeps the one it holds.</summary>
     public void RandomCleanSpot() => Reserve(levelManager?.cleanSpots, ref targetCleanSpot);
 
-    private void RamdomO2PutSpot() => Reserve(levelManager?.loadSpots, ref targetO2_PutSpot);
+    private void RandomO2PutSpot() => Reserve(levelManager?.loadSpots, ref targetO2_PutSpot);
 
     /// <summary>
     /// Takes the nearest job of the open list unless one is already held, then claims the held job and
@@ -335,12 +335,12 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
         if (errand == FetchO2)
         {
             behaviour = Behaviour.pickO2;
-            RamdomO2PickSpot();
+            RandomO2PickSpot();
         }
     }
 
     /// <summary>Any supply point will do; they are not reserved. The loader walks to its pad.</summary>
-    private void RamdomO2PickSpot()
+    private void RandomO2PickSpot()
     {
         var spots = levelManager?.o2PickSpots;
         if (spots is { Count: > 0 } && spots[GameRandom.Range(0, spots.Count)] is { } spot)

@@ -193,16 +193,16 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
         MoveUpInReceptionLine(n, points.Length - 1);
     }
 
-    public void RamdomReception_1_QueueSpot(int nextSpot) =>
+    public void RandomReception_1_QueueSpot(int nextSpot) =>
         TakePlace(levelManager?.receptionQueuePoints_1, nextSpot, ref nextReception_1_QueueSpot, ref targetReceptionQueue_1_Pos);
 
-    public void RamdomReception_2_QueueSpot(int nextSpot) =>
+    public void RandomReception_2_QueueSpot(int nextSpot) =>
         TakePlace(levelManager?.receptionQueuePoints_2, nextSpot, ref nextReception_2_QueueSpot, ref targetReceptionQueue_2_Pos);
 
-    public void RamdomReception_3_QueueSpot(int nextSpot) =>
+    public void RandomReception_3_QueueSpot(int nextSpot) =>
         TakePlace(levelManager?.receptionQueuePoints_3, nextSpot, ref nextReception_3_QueueSpot, ref targetReceptionQueue_3_Pos);
 
-    public void RamdomO2_1_QueueSpot(int nextSpot) =>
+    public void RandomO2_1_QueueSpot(int nextSpot) =>
         TakePlace(levelManager?.o2QueuePoints_1, nextSpot, ref nextO2_1_QueueSpot, ref targetO2Queue_1_Pos);
 
     public void ReceptionJob1()
@@ -259,7 +259,7 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
 
         level.o2Queue1Clients.AddOnce(this);
 
-        RamdomO2_1_QueueSpot(level.o2QueuePoints_1.Length - 1);
+        RandomO2_1_QueueSpot(level.o2QueuePoints_1.Length - 1);
     }
 
     public void HideNPC() => myAnim?.Play(hideItemId);
