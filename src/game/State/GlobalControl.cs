@@ -119,16 +119,7 @@ public sealed partial class GlobalControl : Behaviour
         Told(Saves().Wipe());
 
         PlayerPrefs.DeleteAll();
-        coins = FreshStartCoins;
-        ResetCounters();
-        places.Clear();
-        unlockedObjects = 0;
-        tutorialPointNumber = 0;
-        tutorialPointActive = 1;
-        appVersion = "";
-        unlockedLevel = 0;
-        savedLevel = 0;
-        openedLevels = 1;
+        ForgetProgress(FreshStartCoins, tutorialOn: 1);
     }
 
     /// <summary>Wipes the preference store and the progress in memory; the save files stay.</summary>
@@ -136,17 +127,23 @@ public sealed partial class GlobalControl : Behaviour
     {
         PlayerPrefs.DeleteAll();
         PlayerPrefs.Save();
-        coins = ProgressWipeCoins;
+        ForgetProgress(ProgressWipeCoins, tutorialOn: 0);
+        watchedISads = 0;
+    }
+
+    /// <summary>What both wipes forget: the balance starts at <paramref name="startingCoins"/>, the counters, spots, tutorial and levels at their start.</summary>
+    private void ForgetProgress(int startingCoins, int tutorialOn)
+    {
+        coins = startingCoins;
         ResetCounters();
         places.Clear();
         unlockedObjects = 0;
         tutorialPointNumber = 0;
-        watchedISads = 0;
+        tutorialPointActive = tutorialOn;
         appVersion = "";
+        unlockedLevel = 0;
         savedLevel = 0;
         openedLevels = 1;
-        tutorialPointActive = 0;
-        unlockedLevel = 0;
     }
 
     /// <summary>Resets the level's progress in memory; coins, counters and files stay.</summary>
