@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using OrbitInn.Desktop;
 using OrbitInn.Game;
+using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Core;
 
 namespace OrbitInn.Tests;
@@ -116,6 +117,7 @@ public sealed partial class ArchitectureTests
         Assert.Contains(desktopUses, t => t.assembly == "Raylib-cs");
         Assert.Contains(desktopUses, t => t.fullName == typeof(GameBoot).FullName);
         Assert.Contains(game.uses[typeof(GameBoot).FullName!], t => t == new UsedType("OrbitInn.Platform", typeof(World).FullName!));
+        Assert.Contains(game.uses[typeof(UiManager).FullName!], t => FolderOf(t.fullName) == "State"); // the folder arrows are seen too
     }
 
     /// <summary>
