@@ -12,6 +12,7 @@ internal sealed class FontLibrary : IDisposable
 {
     private const string FallbackPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private static readonly int[] Letters = Codepoints();
+    private static Task<string?>? lookup;
     private readonly string? path;
     private readonly DebugLog log;
     private readonly FontSizeWatch watch;
@@ -21,7 +22,7 @@ internal sealed class FontLibrary : IDisposable
     public FontLibrary(DebugLog log)
     {
         this.log = log;
-        path = FindFontFile();
+        path = (lookup ?? Task.FromResult(FindFontFile())).Result;
         watch = new FontSizeWatch(WantedSize());
         if (path is not null && Load(watch.size) is { } loaded)
         {
@@ -58,6 +59,9 @@ internal sealed class FontLibrary : IDisposable
             log.Warning($"The interface font could not be loaded at {watch.size} px; text keeps the size it had.");
         }
     }
+
+    /// <summary>Starts looking for the font file on another thread (fontconfig is a process of its own), for the window to come.</summary>
+    public static void StartLooking() => lookup ??= Task.Run(FindFontFile);
 
     /// <summary>Basic Latin, Latin-1, Latin Extended-A (the accents of the European languages) and Cyrillic.</summary>
     public static int[] Codepoints()
