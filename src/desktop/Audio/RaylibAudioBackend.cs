@@ -14,6 +14,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<int> ended = [];
     private readonly List<Sound> loaded = [];
     private readonly DebugLog log;
+    private static Task? opening;
 
     public RaylibAudioBackend(DebugLog log)
     {
@@ -26,7 +27,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        Raylib.InitAudioDevice();
+        if (opening is { } started)
+        {
+            started.Wait();
+        }
+        else
+        {
+            Raylib.InitAudioDevice();
+        }
+
         isReady = Raylib.IsAudioDeviceReady();
         if (!isReady)
         {
@@ -35,6 +44,20 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     public bool isReady { get; private set; }
+
+    /// <summary>
+    /// Starts opening the audio device on another thread while the window opens, so that the sound server's
+    /// handshake costs the first frame nothing; the backend made later waits for it.
+    /// </summary>
+    public static void StartOpening()
+    {
+        if (AudioDeviceCheck.Likely(Environment.GetEnvironmentVariable))
+        {
+            // Raylib's own lines below warnings stay out of the terminal, as for the window.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            opening ??= Task.Run(Raylib.InitAudioDevice);
+        }
+    }
 
     public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {

@@ -28,6 +28,7 @@ internal sealed class WindowStart
         this.dataFolder = dataFolder;
         FontLibrary.StartLooking();
         WindowIcon.StartDrawing();
+        RaylibAudioBackend.StartOpening();
         checking = Task.Run(() =>
         {
             RendererMemory? remembered = null;
