@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// A short text that changes when whatever decides the window's OpenGL context may have changed: this build

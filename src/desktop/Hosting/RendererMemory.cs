@@ -1,7 +1,7 @@
 using System.Globalization;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// What the last window that opened on this machine learned, in "RendererCheck.json" in the data folder: the

@@ -1,6 +1,10 @@
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Audio;
+using OrbitInn.Desktop.Rendering;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// The start of a window run, up to the open window: the OpenGL check, and the game's boot beside it. When the
