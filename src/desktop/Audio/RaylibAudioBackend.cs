@@ -54,8 +54,6 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (AudioDeviceCheck.Likely(Environment.GetEnvironmentVariable))
         {
-            // Raylib's own lines below warnings stay out of the terminal, as for the window.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             opening ??= Task.Run(Raylib.InitAudioDevice);
         }
     }

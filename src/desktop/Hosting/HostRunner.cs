@@ -62,7 +62,7 @@ internal static class HostRunner
         }
 
         // The OpenGL check (or what the folder remembers of it) is looked up beside the session's making.
-        var start = options.headless ? null : new WindowStart(options.dataDir, CheckDisplay);
+        var start = options.headless ? null : new WindowStart(options.dataDir, options.width, options.height, CheckDisplay);
         var seed = options.seed ?? (Environment.TickCount & int.MaxValue);
         using var session = new HostSession(options, seed);
         if (options.seed is null)

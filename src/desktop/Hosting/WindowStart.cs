@@ -3,6 +3,7 @@ using OrbitInn.Desktop.Rendering;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.Storage;
+using Raylib_cs;
 
 namespace OrbitInn.Desktop.Hosting;
 
@@ -25,12 +26,16 @@ internal sealed class WindowStart
 
     /// <summary>
     /// Starts reading the folder's memory on another thread (the JSON reader's first use is not cheap) and, when it
-    /// has none to trust, the full <paramref name="check"/> (problem, renderer) right after, on the same thread.
+    /// has none to trust, the full <paramref name="check"/> (problem, renderer) right after, on the same thread;
+    /// and the font, the icon and the audio device for a window of <paramref name="width"/> x <paramref name="height"/>.
     /// </summary>
-    public WindowStart(string dataFolder, Func<(string? problem, string? renderer)> check)
+    public WindowStart(string dataFolder, int width, int height, Func<(string? problem, string? renderer)> check)
     {
         this.dataFolder = dataFolder;
-        FontLibrary.StartLooking();
+
+        // Raylib's own lines below warnings stay out of the terminal, from the threads below as from the window.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        FontLibrary.StartLooking(width, height);
         WindowIcon.StartDrawing();
         RaylibAudioBackend.StartOpening();
         checking = Task.Run(() =>

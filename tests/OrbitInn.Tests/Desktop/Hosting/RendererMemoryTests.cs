@@ -193,7 +193,7 @@ public sealed class RendererMemoryTests
 
         WindowStart Start(CountingBoot boot, Func<(string?, string?)> check)
         {
-            var start = new WindowStart(temp.path, check);
+            var start = new WindowStart(temp.path, 1280, 720, check);
             using var session = new HostSession(new HostOptions { dataDir = temp.path }, seed: 1);
             start.Boot(session, boot);
             Assert.True(boot.entered.Wait(TimeSpan.FromSeconds(10)));
@@ -215,7 +215,7 @@ public sealed class RendererMemoryTests
 
         // A boot that fails there fails the start as it would on this thread.
         var broken = new CountingBoot { fails = new InvalidDataException("bad scene") };
-        var start = new WindowStart(temp.path, Check);
+        var start = new WindowStart(temp.path, 1280, 720, Check);
         using (var session = new HostSession(new HostOptions { dataDir = temp.path }, seed: 1))
         {
             start.Boot(session, broken);
