@@ -38,7 +38,9 @@ internal sealed class WindowStart
         FontLibrary.StartLooking(width, height);
         WindowIcon.StartDrawing();
         RaylibAudioBackend.StartOpening();
-        checking = Task.Run(() =>
+        // Threads of their own for the check (it waits on a child process) and the boot, so that a machine with
+        // few cores never queues them behind the helpers above.
+        checking = Task.Factory.StartNew(() =>
         {
             RendererMemory? remembered = null;
             try
@@ -57,7 +59,7 @@ internal sealed class WindowStart
             }
 
             return remembered is null ? check() : (null, remembered.renderer);
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>Why no window can be opened, in one line; null when one can be tried. Known after <see cref="Boot"/>.</summary>
@@ -86,11 +88,11 @@ internal sealed class WindowStart
             log.Info($"OpenGL check: as on the last start (checked {remembered.checkedOn}).");
 
             // The world is handed back to this thread by the wait in Booted, before anything here touches it.
-            booting = Task.Run(() =>
+            booting = Task.Factory.StartNew(() =>
             {
                 session.world.MakeCurrent();
                 session.Boot(boot);
-            });
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             return;
         }
 
