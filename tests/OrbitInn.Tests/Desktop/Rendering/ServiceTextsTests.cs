@@ -25,12 +25,12 @@ public sealed class ServiceTextsTests
     public void A_countdown_line_is_made_once_for_every_advert_and_anew_in_another_language()
     {
         using var stage = new LocaleWorld();
-        Locale.CurrentLanguage = "English";
+        Locale.currentLanguage = "English";
         var first = ServiceTexts.Countdown(new AdOverlay(AdKind.Rewarded, "title", 11.5f));
         Assert.Same(first, ServiceTexts.Countdown(new AdOverlay(AdKind.Rewarded, "other title", 11.2f)));
         Assert.Equal("Close in 12 s", ServiceTexts.Countdown(new AdOverlay(AdKind.Interstitial, "title", 11.5f)));
 
-        Locale.CurrentLanguage = "German";
+        Locale.currentLanguage = "German";
         Assert.Equal("Belohnung in 12 s", ServiceTexts.Countdown(new AdOverlay(AdKind.Rewarded, "title", 11.5f)));
     }
 
