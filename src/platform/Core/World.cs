@@ -250,6 +250,12 @@ public sealed partial class World
         return obj;
     }
 
+    /// <summary>
+    /// Goes up whenever a component comes or is destroyed, or an object is switched on or off in the
+    /// hierarchy: while it stands still, a search by type finds the same components as the last one.
+    /// </summary>
+    public int searchVersion { get; private set; }
+
     public T? FindObjectOfType<T>(bool includeInactive) where T : class => index.First<T>(includeInactive);
 
     public List<T> FindObjectsOfType<T>(bool includeInactive) where T : class

@@ -169,6 +169,7 @@ public sealed partial class World
         }
 
         c.isDestroyed = true;
+        searchVersion++;
         c.OnDetached();
     }
 

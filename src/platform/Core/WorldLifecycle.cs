@@ -24,6 +24,7 @@ public sealed partial class World
         component.order = nextOrder++;
         components.Add(component);
         index.Add(component);
+        searchVersion++;
         if (component is not Behaviour b)
         {
             return;
@@ -47,6 +48,7 @@ public sealed partial class World
 
     internal void OnObjectActivated(GameObject obj)
     {
+        searchVersion++;
         foreach (var c in obj.components)
         {
             if (c is not Behaviour b || b.isDestroyed)
@@ -70,6 +72,7 @@ public sealed partial class World
 
     internal void OnObjectDeactivated(GameObject obj)
     {
+        searchVersion++;
         foreach (var c in obj.components)
         {
             if (c is Behaviour b)
