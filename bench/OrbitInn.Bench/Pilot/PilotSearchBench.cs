@@ -1,7 +1,8 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 
 namespace OrbitInn.Bench.Pilot;
 

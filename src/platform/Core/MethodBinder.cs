@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>
 /// Turns a component's parameterless method name into a delegate, once per type and name.

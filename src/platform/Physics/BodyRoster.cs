@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// The bodies of one kind in the world, in the order they came; one that leaves leaves a hole, skipped until

@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>What carries the colliders at and below its object as one moving body: a rigidbody or a character.</summary>
 internal interface IPhysicsBody

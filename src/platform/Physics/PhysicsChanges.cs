@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// What changed among the colliders and bodies since physics last looked, and the rules for what each change

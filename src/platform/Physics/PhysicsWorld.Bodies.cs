@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>Which body each collider belongs to, as rigidbodies and characters come and go.</summary>
 public sealed partial class PhysicsWorld

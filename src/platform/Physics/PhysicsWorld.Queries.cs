@@ -1,6 +1,7 @@
 using System.Numerics;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>The questions game code asks of the colliders between fixed steps.</summary>
 public sealed partial class PhysicsWorld

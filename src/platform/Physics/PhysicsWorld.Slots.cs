@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>The colliders' slots: the shape kept in each, and closing up the holes that gone ones leave.</summary>
 public sealed partial class PhysicsWorld

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>Keeping the grids of the static colliders, and the lists of slots with and without a body, up to date.</summary>
 public sealed partial class PhysicsWorld

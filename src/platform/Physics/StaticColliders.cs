@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// The static colliders (those of no rigidbody or character) in their two grids: trigger volumes and solid obstacles. They stand still for long

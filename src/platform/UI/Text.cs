@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>A text label of the interface.</summary>
 public sealed class Text : Graphic
