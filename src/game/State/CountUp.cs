@@ -5,10 +5,10 @@ using OrbitInn.Platform.Mathematics;
 namespace OrbitInn.Game.State;
 
 /// <summary>
-/// One count-up of the wallet's balance, as a routine object its wallet uses again once it has ended: a pile
-/// is collected every few seconds, and each used to make a new routine. It steps as the routine written as
-/// an iterator did: nothing happens until the first step, each step adds the frame's share and waits for the
-/// next frame, and the step after the last share adds the rest.
+/// One count-up of the wallet's balance, as a routine object its wallet uses again once it has ended, since a
+/// pile is collected every few seconds all game long. Like an iterator, nothing happens until the first
+/// step; each step adds the frame's share and waits for the next frame, and the step after the last share
+/// adds the rest.
 /// </summary>
 /// <remarks>
 /// Each frame the balance shows the rounded point on the way from the start to the end, but the count-up

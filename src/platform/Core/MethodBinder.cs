@@ -33,8 +33,8 @@ internal static class MethodBinder
         });
 
     // An open delegate over the method, called on the behaviour it is given (virtually, as a call written in
-    // code would be). Binding it is a delegate, not a compiled expression: the level binds a few hundred
-    // handlers as it loads, and compiling each cost the start a good part of its time.
+    // code would be). A delegate rather than a compiled expression: the level binds its handlers as it loads,
+    // and compiling an expression for each slowed the start.
     private static Action<Behaviour> OpenCall<T>(MethodInfo method) where T : class
     {
         var call = method.CreateDelegate<Action<T>>();
