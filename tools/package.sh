@@ -5,6 +5,9 @@
 #
 #   tools/package.sh [--out DIR] [--no-ready-to-run] [SYSTEM ...]
 #
+# The code is precompiled (ReadyToRun) as one composite image with the .NET libraries it ships with, which
+# starts a headless run sooner than an image per assembly; --no-ready-to-run leaves the precompiled code out.
+#
 # SYSTEM is a .NET runtime identifier: linux-x64, win-x64, osx-arm64 (the default is all three). A system
 # whose runtime pack the package feed does not serve is skipped with a message, not a failure.
 set -euo pipefail
@@ -19,7 +22,7 @@ while [ $# -gt 0 ]; do
             [ $# -ge 2 ] || { echo "package: --out needs a folder" >&2; exit 2; }
             out="$2"; shift 2 ;;
         --no-ready-to-run) ready_to_run=false; shift ;;
-        -h|--help) sed -n '2,9p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        -h|--help) sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         -*) echo "package: unknown option '$1' (see --help)" >&2; exit 2 ;;
         *) systems+=("$1"); shift ;;
     esac
