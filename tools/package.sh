@@ -58,8 +58,6 @@ for system in "${systems[@]}"; do
         win-*) extra=("-p:GameIcon=$work/orbit-inn.ico") ;;
     esac
     echo "package: $system"
-    # Composite: the game and the runtime's libraries precompiled as one image, which may inline across
-    # them; a headless run starts and warms up about a tenth sooner, the window no later (README, Performance).
     if ! dotnet publish src/desktop -c Release -r "$system" --self-contained \
         -p:PublishReadyToRun=$ready_to_run -p:PublishReadyToRunComposite=$ready_to_run -p:DebugType=none \
         "${extra[@]}" -o "$folder" --nologo -v quiet >"$work/$system.log" 2>&1; then
