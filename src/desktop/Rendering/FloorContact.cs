@@ -7,17 +7,26 @@ namespace OrbitInn.Desktop;
 /// <summary>
 /// The floor darkens along the foot of every upright block that stands on it (walls, desks, pods), as it does
 /// where a wall hides part of the sky: a band around the block's footprint, darkest at the block and fading out
-/// within <see cref="Reach"/>. The bands are corner colours on raylib's own vertex batch: no texture, one draw call.
+/// within <see cref="Reach"/>. A straight fade from the foot reads as no shade at all on a pale floor, so the band
+/// holds most of its dark over its first few centimetres and then fades (two rings). The bands are corner colours
+/// on raylib's own vertex batch: no texture, one draw call.
 /// </summary>
 internal sealed class FloorContact
 {
     /// <summary>How far from a block's foot the darkening reaches, in metres.</summary>
-    public const float Reach = 0.45f;
+    public const float Reach = 0.32f;
+
+    /// <summary>Where the inner ring ends and the fade to nothing begins, in metres from the foot.</summary>
+    public const float Knee = 0.1f;
+
+    /// <summary>The band's darkness (alpha of black) at the foot and at the knee; it is clear at <see cref="Reach"/>.</summary>
+    public const byte FootShade = 110;
+
+    public const byte KneeShade = 72;
 
     private const float FloorLift = 0.015f;
     private const float OnFloor = 0.05f;
     private const float LowestBlock = 0.25f;
-    private const byte Shade = 70;
 
     private readonly List<(Vector3 a, Vector3 b, Vector3 c, Vector3 d)> footprints = [];
 
@@ -74,14 +83,8 @@ internal sealed class FloorContact
         {
             var across = SafeNormal(b - a);
             var along = SafeNormal(d - a);
-            var oa = a + (-across - along) * Reach;
-            var ob = b + (across - along) * Reach;
-            var oc = c + (across + along) * Reach;
-            var od = d + (-across + along) * Reach;
-            Band(a, b, ob, oa);
-            Band(b, c, oc, ob);
-            Band(c, d, od, oc);
-            Band(d, a, oa, od);
+            Ring(a, b, c, d, across, along, 0f, Knee, FootShade, KneeShade);
+            Ring(a, b, c, d, across, along, Knee, Reach, KneeShade, 0);
         }
 
         Rlgl.End();
@@ -90,13 +93,33 @@ internal sealed class FloorContact
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>One side's band: the two inner corners dark, the two outer ones clear.</summary>
-    private static void Band(Vector3 inner1, Vector3 inner2, Vector3 outer2, Vector3 outer1)
+    /// <summary>
+    /// The ring between <paramref name="from"/> and <paramref name="to"/> metres out from the footprint a b c d
+    /// (square corners pushed out along both sides), shaded from <paramref name="innerShade"/> to <paramref name="outerShade"/>.
+    /// </summary>
+    private static void Ring(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 across, Vector3 along, float from, float to, byte innerShade, byte outerShade)
     {
-        Corner(inner1, Shade);
-        Corner(inner2, Shade);
-        Corner(outer2, 0);
-        Corner(outer1, 0);
+        var ia = a + (-across - along) * from;
+        var ib = b + (across - along) * from;
+        var ic = c + (across + along) * from;
+        var id = d + (-across + along) * from;
+        var oa = a + (-across - along) * to;
+        var ob = b + (across - along) * to;
+        var oc = c + (across + along) * to;
+        var od = d + (-across + along) * to;
+        Band(ia, ib, ob, oa, innerShade, outerShade);
+        Band(ib, ic, oc, ob, innerShade, outerShade);
+        Band(ic, id, od, oc, innerShade, outerShade);
+        Band(id, ia, oa, od, innerShade, outerShade);
+    }
+
+    /// <summary>One side's band: the two inner corners darker, the two outer ones lighter.</summary>
+    private static void Band(Vector3 inner1, Vector3 inner2, Vector3 outer2, Vector3 outer1, byte innerShade, byte outerShade)
+    {
+        Corner(inner1, innerShade);
+        Corner(inner2, innerShade);
+        Corner(outer2, outerShade);
+        Corner(outer1, outerShade);
     }
 
     private static void Corner(Vector3 world, byte alpha)

@@ -156,6 +156,7 @@ internal sealed class Renderer : IDisposable
         DrawGlass();
         ParticlePainter.Draw(world, camera, dot.texture);
         Raylib.EndMode3D();
+        Vignette.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>
