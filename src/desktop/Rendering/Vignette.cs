@@ -11,12 +11,12 @@ namespace OrbitInn.Desktop;
 internal static class Vignette
 {
     /// <summary>Darkness at the corners (share of black).</summary>
-    public const float Corner = 0.13f;
+    public const float Corner = 0.14f;
 
     /// <summary>How far out from the middle (0 the middle, 1 a corner) the darkening starts.</summary>
-    public const float Start = 0.45f;
+    public const float Start = 0.55f;
 
-    private const int Columns = 8;
+    private const int Columns = 10;
     private const int Rows = 6;
 
     /// <summary>The darkness at a place of the view given in shares of its width and height (0..1 each).</summary>
