@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace OrbitInn.Desktop;
 
 /// <summary>
-/// The floor darkens along the foot of every upright block that stands on it (walls, desks, pods), as it does
-/// where a wall hides part of the sky: a band around the block's footprint, darkest at the block and fading out
-/// within <see cref="Reach"/>. A straight fade from the foot reads as no shade at all on a pale floor, so the band
+/// The floor darkens along the foot of every upright block that stands on it (walls, desks, pods) and round every
+/// round base (O2 capsules, plinths, pots), as it does where a wall hides part of the sky: a band around the
+/// footprint, darkest at the foot and fading out within <see cref="Reach"/>. A straight fade from the foot reads as no shade at all on a pale floor, so the band
 /// holds most of its dark over its first few centimetres and then fades (two rings). The bands are corner colours
 /// on raylib's own vertex batch: no texture, one draw call.
 /// </summary>
@@ -28,28 +28,38 @@ internal sealed class FloorContact
     private const float OnFloor = 0.05f;
     private const float LowestBlock = 0.25f;
 
-    private readonly List<(Vector3 a, Vector3 b, Vector3 c, Vector3 d)> footprints = [];
+    // Round bases (an O2 capsule's, a plinth's, a pot's) are low and wide: they darken the floor from a lower height.
+    private const float LowestRound = 0.1f;
+    private const int RoundSegments = 16;
 
-    /// <summary>Blocks kept this frame.</summary>
-    public int count => footprints.Count;
+    private readonly List<(Vector3 a, Vector3 b, Vector3 c, Vector3 d)> footprints = [];
+    private readonly List<(Vector3 centre, Vector3 acrossHalf, Vector3 alongHalf)> rounds = [];
+
+    /// <summary>Blocks and round bases kept this frame.</summary>
+    public int count => footprints.Count + rounds.Count;
 
     /// <summary>Forgets the last frame's blocks.</summary>
-    public void Clear() => footprints.Clear();
+    public void Clear()
+    {
+        footprints.Clear();
+        rounds.Clear();
+    }
 
     /// <summary>
     /// Keeps the footprint of <paramref name="v"/> (with world matrix <paramref name="world"/>) when it is an upright,
-    /// solid box whose bottom rests on the floor.
+    /// solid box or cylinder whose bottom rests on the floor.
     /// </summary>
     public void Consider(MeshVisual v, in Matrix4x4 world)
     {
-        if (v.shape != MeshShape.Box || v.glass || v.emissive)
+        var round = v.shape == MeshShape.Cylinder;
+        if ((v.shape != MeshShape.Box && !round) || v.glass || v.emissive)
         {
             return;
         }
 
-        // Row two is where the unit box's up axis goes: it must stand straight and be tall enough to matter.
+        // Row two is where the unit shape's up axis goes: it must stand straight and be tall enough to matter.
         var up = new Vector3(world.M21, world.M22, world.M23);
-        if (up.Y < LowestBlock || MathF.Abs(up.X) + MathF.Abs(up.Z) > 0.01f * up.Y)
+        if (up.Y < (round ? LowestRound : LowestBlock) || MathF.Abs(up.X) + MathF.Abs(up.Z) > 0.01f * up.Y)
         {
             return;
         }
@@ -57,6 +67,14 @@ internal sealed class FloorContact
         var a = Vector3.Transform(new Vector3(-0.5f, -0.5f, -0.5f), world);
         if (MathF.Abs(a.Y) > OnFloor)
         {
+            return;
+        }
+
+        if (round)
+        {
+            rounds.Add((Vector3.Transform(new Vector3(0f, -0.5f, 0f), world),
+                new Vector3(world.M11, world.M12, world.M13) * 0.5f,
+                new Vector3(world.M31, world.M32, world.M33) * 0.5f));
             return;
         }
 
@@ -69,7 +87,7 @@ internal sealed class FloorContact
     /// <summary>Draws the bands; call inside the 3D pass after the solid objects.</summary>
     public void Draw()
     {
-        if (footprints.Count == 0)
+        if (count == 0)
         {
             return;
         }
@@ -85,6 +103,12 @@ internal sealed class FloorContact
             var along = SafeNormal(d - a);
             Ring(a, b, c, d, across, along, 0f, Knee, FootShade, KneeShade);
             Ring(a, b, c, d, across, along, Knee, Reach, KneeShade, 0);
+        }
+
+        foreach (var (centre, acrossHalf, alongHalf) in rounds)
+        {
+            RoundRing(centre, acrossHalf, alongHalf, 0f, Knee, FootShade, KneeShade);
+            RoundRing(centre, acrossHalf, alongHalf, Knee, Reach, KneeShade, 0);
         }
 
         Rlgl.End();
@@ -111,6 +135,22 @@ internal sealed class FloorContact
         Band(ib, ic, oc, ob, innerShade, outerShade);
         Band(ic, id, od, oc, innerShade, outerShade);
         Band(id, ia, oa, od, innerShade, outerShade);
+    }
+
+    /// <summary>The ring between <paramref name="from"/> and <paramref name="to"/> metres out from a round base's rim.</summary>
+    private static void RoundRing(Vector3 centre, Vector3 acrossHalf, Vector3 alongHalf, float from, float to, byte innerShade, byte outerShade)
+    {
+        var rim = centre + acrossHalf;
+        var outward = SafeNormal(acrossHalf);
+        for (var i = 1; i <= RoundSegments; i++)
+        {
+            var angle = i * (2f * MathF.PI / RoundSegments);
+            var next = centre + acrossHalf * MathF.Cos(angle) + alongHalf * MathF.Sin(angle);
+            var nextOutward = SafeNormal(next - centre);
+            Band(rim + outward * from, next + nextOutward * from, next + nextOutward * to, rim + outward * to, innerShade, outerShade);
+            rim = next;
+            outward = nextOutward;
+        }
     }
 
     /// <summary>One side's band: the two inner corners darker, the two outer ones lighter.</summary>
