@@ -30,7 +30,7 @@ internal sealed class FloorContact
 
     // Round bases (an O2 capsule's, a plinth's, a pot's) are low and wide: they darken the floor from a lower height.
     private const float LowestRound = 0.1f;
-    private const int RoundSegments = 16;
+    private const int RoundSegments = 12;
 
     private readonly List<(Vector3 a, Vector3 b, Vector3 c, Vector3 d)> footprints = [];
     private readonly List<(Vector3 centre, Vector3 acrossHalf, Vector3 alongHalf)> rounds = [];
@@ -156,16 +156,18 @@ internal sealed class FloorContact
     /// <summary>One side's band: the two inner corners darker, the two outer ones lighter.</summary>
     private static void Band(Vector3 inner1, Vector3 inner2, Vector3 outer2, Vector3 outer1, byte innerShade, byte outerShade)
     {
-        Corner(inner1, innerShade);
-        Corner(inner2, innerShade);
-        Corner(outer2, outerShade);
-        Corner(outer1, outerShade);
+        // raylib's batch keeps the colour until it is set again: once per pair of corners.
+        Rlgl.Color4ub(0, 0, 0, innerShade);
+        Corner(inner1);
+        Corner(inner2);
+        Rlgl.Color4ub(0, 0, 0, outerShade);
+        Corner(outer2);
+        Corner(outer1);
     }
 
-    private static void Corner(Vector3 world, byte alpha)
+    private static void Corner(Vector3 world)
     {
         var p = RaySpace.Point(world);
-        Rlgl.Color4ub(0, 0, 0, alpha);
         Rlgl.Vertex3f(p.X, FloorLift, p.Z);
     }
 
