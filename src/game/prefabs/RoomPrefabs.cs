@@ -14,7 +14,7 @@ internal static class RoomPrefabs
     private const float DoorWidth = 1.8f;
 
     /// <summary>Where the door's sign stands, from the room's node: on the corridor wall west of the door.</summary>
-    public static readonly Vector3 SignAt = new(-1.85f, 1.0f, 0.09f);
+    private static readonly Vector3 SignAt = new(-1.85f, 1.0f, 0.09f);
 
     private static readonly Color WallColor = new(236, 242, 244);
     private static readonly Color Trim = new(64, 186, 180);
