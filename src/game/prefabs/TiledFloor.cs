@@ -6,7 +6,7 @@ namespace OrbitInn;
 /// <summary>
 /// A zone of the hall's floor laid on top of the walkable floor: square tiles in two shades of the zone's colour,
 /// each a few percent lighter or darker than the next, darker seams between panels of a few tiles, now and then a
-/// vent, a hatch or a round cover, and a border, so that the reception, the corridor, the O2 area and the bays read
+/// vent, a hatch or a star inlay, and a border, so that the reception, the corridor, the O2 area and the bays read
 /// apart at a glance and each as a built space. Only a look: the floor under it is what guests and the avatar walk
 /// on. Every piece is a plain flat primitive, and the pattern follows from the zone's place alone, so the same
 /// zone is laid the same way in every run.
@@ -48,7 +48,7 @@ public sealed class TiledFloor : Behaviour
     /// <summary>Tiles per panel between seams, along both sides; 0 leaves the seams out.</summary>
     public int panel = 2;
 
-    /// <summary>How many vents, hatches and round covers lie on the zone's inner tiles.</summary>
+    /// <summary>How many vents, hatches and star inlays lie on the zone's inner tiles.</summary>
     public int decals;
 
     /// <summary>What a decal on the floor shows.</summary>
@@ -56,7 +56,7 @@ public sealed class TiledFloor : Behaviour
     {
         Vent,
         Hatch,
-        Cover,
+        Inlay,
     }
 
     private readonly List<MeshVisual> laidTiles = [];
@@ -233,9 +233,14 @@ public sealed class TiledFloor : Behaviour
                 Visuals.Add(obj, MeshShape.Plane, new Vector3(centre.X, DecalDetailHeight + 0.0015f, centre.Z - 0.3f * s), new Vector3(0.26f * s, 1f, 0.07f * s), new Color(96, 108, 128));
                 break;
             default:
-                // A round cover in a darker ring: a marking that points nowhere, so it is never taken for a guide.
-                Visuals.Add(obj, MeshShape.Cylinder, centre with { Y = DecalHeight }, new Vector3(0.66f * s, 0.002f, 0.66f * s), seam);
-                Visuals.Add(obj, MeshShape.Cylinder, centre with { Y = DecalDetailHeight }, new Vector3(0.52f * s, 0.002f, 0.52f * s), Brightened(under, -0.03f));
+                // A star inlay, a square on a square turned by 45°: a marking that points nowhere, so it is never
+                // taken for a guide. Flat pieces only, as every decal: the autoplay pilot walks to what stands up.
+                foreach (var (width, shade, height) in new[] { (0.5f, seam, DecalHeight), (0.36f, Brightened(under, 0.03f), DecalDetailHeight) })
+                {
+                    Visuals.Add(obj, MeshShape.Plane, centre with { Y = height }, new Vector3(width * s, 1f, width * s), shade);
+                    Visuals.Add(obj, MeshShape.Plane, centre with { Y = height }, new Vector3(width * s, 1f, width * s), shade).rotation = new Vector3(0f, 45f, 0f);
+                }
+
                 break;
         }
     }
