@@ -30,7 +30,7 @@ internal sealed class FloorContact
 
     // Round bases (an O2 capsule's, a plinth's, a pot's) are low and wide: they darken the floor from a lower height.
     private const float LowestRound = 0.1f;
-    private const int RoundSegments = 12;
+    private const int RoundSegments = 10;
 
     private readonly List<(Vector3 a, Vector3 b, Vector3 c, Vector3 d)> footprints = [];
     private readonly List<(Vector3 centre, Vector3 acrossHalf, Vector3 alongHalf)> rounds = [];
