@@ -45,7 +45,7 @@ internal sealed class Renderer : IDisposable
     {
         coarseWhenSmall = software;
         var variant = ShadowVariant.For(shadowMode, software);
-        var shadowed = variant is { } v ? new LightingShader(software, v.taps) : null;
+        var shadowed = variant is { } v ? new LightingShader(software, v.taps, v.moversInKept) : null;
         string? problem = null;
         if (shadowed is { shadowed: true })
         {
