@@ -130,7 +130,7 @@ public sealed class Payment : Behaviour
             soundManager?.RandomizePlayerSfx(soundManager.pickMoney);
             if (GlobalControl.WalletOf(globalControl) is { } wallet)
             {
-                StartSequence(wallet.Collect(itemAmount, CountUpSeconds));
+                RunSequence(wallet.Collect(itemAmount, CountUpSeconds));
             }
 
             (uiManager ?? UiManager.instance)?.coinFlyers?.Launch(transform.position, FlyingCoins);

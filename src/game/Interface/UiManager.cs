@@ -139,7 +139,7 @@ public sealed partial class UiManager : Behaviour
             }
 
             shownCoins = coins;
-            moneyCountText.text = coins.ToString(CultureInfo.InvariantCulture);
+            moneyCountText.ShowNumber(coins);
         }
 
         StepInterstitialTimer();
