@@ -52,7 +52,7 @@ public sealed class WalletTests
     {
         using var scene = Hud();
         var wallet = scene.state.wallet;
-        var ui = scene.Get<UI_Manager>("hud");
+        var ui = scene.Get<UiManager>("hud");
         wallet.Set(Start);
 
         // The first ends while the second runs; the third begins after it and ends before the second.
