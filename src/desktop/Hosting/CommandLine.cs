@@ -11,7 +11,7 @@ internal static class CommandLine
 {
     public const string Usage =
         "usage: orbit-inn [--data-dir DIR] [--headless] [--autoplay] [--seconds N] [--seed N]\n" +
-        "                 [--screenshot FILE --screenshot-at S] [--report FILE] [--size WxH]\n" +
+        "                 [--screenshot FILE --screenshot-at S [--screenshot-when MOMENT]] [--report FILE] [--size WxH]\n" +
         "                 [--msaa auto|on|off] [--help]\n" +
         "  --data-dir DIR     where saves, preferences and the log live (default $XDG_DATA_HOME/OrbitInn,\n" +
         "                     else ~/.local/share/OrbitInn)\n" +
@@ -20,6 +20,9 @@ internal static class CommandLine
         "  --seconds N        quit after N seconds of game time (at most 1000000)\n" +
         "  --seed N           seed of the run's random generator\n" +
         "  --screenshot FILE  save a PNG of the frame at game time S (--screenshot-at S; window only)\n" +
+        "  --screenshot-when MOMENT  wait from S on until desk (the avatar serving at a desk with a queue),\n" +
+        "                     o2-line (three guests at the O2 pods) or tutorial (an arrow shows) has held\n" +
+        "                     for a second, save the frame then and end the run\n" +
         "  --report FILE      write a JSON summary of the run at exit\n" +
         "  --size WxH         window size (default 1280x720)\n" +
         "  --msaa MODE        4x multisampling: on, off, or auto (default: on unless the renderer is software)\n" +
@@ -40,6 +43,7 @@ internal static class CommandLine
         string? dataDir = null, screenshot = null, report = null;
         bool headless = false, autoplay = false;
         double? seconds = null, screenshotAt = null;
+        ShotMoment? moment = null;
         int? seed = null;
         (int w, int h)? size = null;
         var msaa = MsaaMode.Auto;
@@ -83,6 +87,14 @@ internal static class CommandLine
                 case "--screenshot-at":
                     error = TakeSeconds(args, ref i, arg, out var at);
                     screenshotAt = at;
+                    break;
+                case "--screenshot-when":
+                    error = TakeValue(args, ref i, arg, out var momentText);
+                    if (error is null && (moment = ShotMoments.Parse(momentText!)) is null)
+                    {
+                        error = $"--screenshot-when needs one of {string.Join(", ", ShotMoments.Names)}, not '{Cut(momentText)}'";
+                    }
+
                     break;
                 case "--seed":
                     error = TakeValue(args, ref i, arg, out var seedText);
@@ -136,6 +148,11 @@ internal static class CommandLine
             return ParseResult.Fail("--screenshot-at needs --screenshot FILE");
         }
 
+        if (moment is not null && screenshot is null)
+        {
+            return ParseResult.Fail("--screenshot-when needs --screenshot FILE");
+        }
+
         if (screenshot is not null && headless)
         {
             return ParseResult.Fail("--screenshot needs a window; it cannot be used with --headless");
@@ -161,6 +178,7 @@ internal static class CommandLine
             seed = seed,
             screenshotFile = screenshot,
             screenshotAt = screenshotAt ?? 0,
+            screenshotWhen = moment ?? ShotMoment.None,
             reportFile = report,
             width = size?.w ?? HostOptions.DefaultWidth,
             height = size?.h ?? HostOptions.DefaultHeight,

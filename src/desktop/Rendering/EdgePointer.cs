@@ -113,10 +113,7 @@ internal sealed class EdgePointer
         var back = tip - pointing * length;
         var a = back + side * halfWidth;
         var b = back - side * halfWidth;
-
-        // Both windings: raylib culls one of them, and which depends on the sign of the pointing.
-        Raylib.DrawTriangle(tip, a, b, color);
-        Raylib.DrawTriangle(tip, b, a, color);
+        ScreenPainter.Triangle(tip, a, b, color);
     }
 
     /// <summary>The tutorial ring that shows, else the spot to buy next, else nothing.</summary>
