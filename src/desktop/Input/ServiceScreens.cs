@@ -43,7 +43,9 @@ internal sealed class ServiceScreens
                 return ServiceScreen.Review;
             }
 
-            return ad is { consentPending: true } ? ServiceScreen.Consent : ServiceScreen.None;
+            // The question waits out the start scene's second, so it opens over the hall as the game plays it
+            // and the picture behind it does not change under the player's eyes.
+            return ad is { consentPending: true } && world.scenes.activeScene != GameBoot.StartScene ? ServiceScreen.Consent : ServiceScreen.None;
         }
     }
 

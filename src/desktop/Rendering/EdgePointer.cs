@@ -15,7 +15,7 @@ internal sealed class EdgePointer
     private const float Left = 24f;
     private const float Top = 90f;
     private const float Right = 130f;
-    private const float Bottom = 100f;
+    private const float Bottom = 84f;
 
     private const float Length = 34f;
     private const float HalfWidth = 17f;

@@ -6,7 +6,7 @@ namespace OrbitInn.Tests.Desktop;
 public sealed class EdgePointerTests
 {
     // A camera at the origin looking along +z through a 40-degree lens, in a 1280x720 window whose free area
-    // runs from (24, 90) to (1150, 620).
+    // runs from (24, 90) to (1150, 636).
     private static readonly ScreenProjection Projection = new(Vector3.Zero, Quaternion.Identity, 40f, 0.1f, 1280f, 720f);
 
     [Theory]
@@ -15,7 +15,7 @@ public sealed class EdgePointerTests
     [InlineData(0f, 3.2f, 10f, true, 640f, 90f, 0f, -1f)] // in the window but under the top bar
     [InlineData(20f, 0f, 10f, true, 1150f, 360f, 1f, 0f)] // off the right edge: clear of the buttons
     [InlineData(-5f, 0f, -10f, true, 24f, 360f, -1f, 0f)] // behind the camera, to the left: not mirrored
-    [InlineData(-20f, -20f, 10f, true, 380f, 620f, -0.7071f, 0.7071f)] // down and left: leaves by the bottom, above the banner
+    [InlineData(-20f, -20f, 10f, true, 364f, 636f, -0.7071f, 0.7071f)] // down and left: leaves by the bottom, above the banner
     public void The_arrow_shows_only_for_a_target_out_of_the_free_area_and_points_to_it_from_its_edge(
         float x, float y, float z, bool shows, float tipX, float tipY, float alongX, float alongY)
     {
