@@ -11,7 +11,7 @@ namespace OrbitInn.Desktop;
 /// </summary>
 internal sealed class ServiceScreens
 {
-    private readonly World world;
+    public World world { get; }
     private ServiceTarget pressed;
 
     public ServiceScreens(World world)

@@ -5,7 +5,7 @@ namespace OrbitInn.Desktop;
 
 /// <summary>
 /// Where a world label goes on the screen: lifted clear above what it must not cover (a door's plaque, the
-/// avatar's head), then slid inward so it reads whole at the window's edge.
+/// avatar's head), moved out from under the HUD, then slid inward so it reads whole at the window's edge.
 /// </summary>
 internal static class LabelPlacement
 {
@@ -23,44 +23,158 @@ internal static class LabelPlacement
     /// How far up <paramref name="box"/> must rise to leave every one of <paramref name="obstacles"/> it overlaps,
     /// and any it meets on the way, <see cref="Gap"/> pixels below it; 0 when it overlaps none.
     /// </summary>
-    public static float Lift(ScreenRect box, IReadOnlyList<ScreenRect> obstacles)
-    {
-        var lift = 0f;
+    public static float Lift(ScreenRect box, IReadOnlyList<ScreenRect> obstacles) => Clear(box, obstacles, up: true);
 
-        // Each pass clears one more obstacle; a box can meet each only once on its way up.
+    /// <summary>As <see cref="Lift"/>, downwards: how far the box must sink to pass under them.</summary>
+    public static float Drop(ScreenRect box, IReadOnlyList<ScreenRect> obstacles) => Clear(box, obstacles, up: false);
+
+    /// <summary>
+    /// The shift that takes <paramref name="box"/> out from under every one of <paramref name="hud"/>: each time the
+    /// shortest way out (down from the top bar, left from the buttons, up from the banner) that stays in the window.
+    /// </summary>
+    public static Vector2 OutFrom(ScreenRect box, IReadOnlyList<ScreenRect> hud, float width, float height)
+    {
+        var shift = Vector2.Zero;
+        for (var pass = 0; pass <= hud.Count; pass++)
+        {
+            var moved = false;
+            for (var i = 0; i < hud.Count; i++)
+            {
+                var at = Moved(box, shift);
+                var h = hud[i];
+                if (!Overlaps(at, h))
+                {
+                    continue;
+                }
+
+                shift += Shortest(at, h, width, height);
+                moved = true;
+            }
+
+            if (!moved)
+            {
+                break;
+            }
+        }
+
+        return shift;
+    }
+
+    /// <summary>
+    /// The whole shift of a label: over what it must not cover (under it, when going over would leave the window),
+    /// out from under the HUD, then into the window inside its margin.
+    /// </summary>
+    public static Vector2 Place(ScreenRect box, float width, float height, IReadOnlyList<ScreenRect> obstacles, IReadOnlyList<ScreenRect> hud)
+    {
+        var lift = Lift(box, obstacles);
+        var shift = box.y - lift >= EdgeMargin ? new Vector2(0f, -lift) : new Vector2(0f, Drop(box, obstacles));
+        shift += OutFrom(Moved(box, shift), hud, width, height);
+        var window = new ScreenRect(EdgeMargin, EdgeMargin, MathF.Max(0f, width - 2f * EdgeMargin), MathF.Max(0f, height - 2f * EdgeMargin));
+        return shift + IntoView(Moved(box, shift), window);
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with each label's group: the index of the first label of the group. Labels that
+    /// may slide and touch (closer than <see cref="Gap"/>), directly or through others, form one group and move as
+    /// one; a label that may not slide is a group of its own.
+    /// </summary>
+    public static void Groups(IReadOnlyList<ScreenRect> boxes, IReadOnlyList<bool> slides, List<int> into)
+    {
+        into.Clear();
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            into.Add(i);
+        }
+
+        for (var a = 0; a < boxes.Count; a++)
+        {
+            for (var b = a + 1; b < boxes.Count; b++)
+            {
+                if (slides[a] && slides[b] && Overlaps(Grown(boxes[a]), boxes[b]))
+                {
+                    var (ra, rb) = (Find(into, a), Find(into, b));
+                    into[Math.Max(ra, rb)] = Math.Min(ra, rb);
+                }
+            }
+        }
+
+        for (var i = 0; i < into.Count; i++)
+        {
+            into[i] = Find(into, i);
+        }
+    }
+
+    public static bool Overlaps(ScreenRect a, ScreenRect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+
+    private static float Clear(ScreenRect box, IReadOnlyList<ScreenRect> obstacles, bool up)
+    {
+        var way = 0f;
+
+        // Each pass clears one more obstacle; a box can meet each only once on its way.
         for (var pass = 0; pass <= obstacles.Count; pass++)
         {
-            var moved = box with { y = box.y - lift };
-            var next = lift;
+            var moved = box with { y = up ? box.y - way : box.y + way };
+            var next = way;
             for (var i = 0; i < obstacles.Count; i++)
             {
                 var o = obstacles[i];
                 if (Overlaps(moved, o))
                 {
-                    next = MathF.Max(next, box.yMax - o.y + Gap);
+                    next = MathF.Max(next, up ? box.yMax - o.y + Gap : o.yMax - box.y + Gap);
                 }
             }
 
-            if (next == lift)
+            if (next == way)
             {
                 break;
             }
 
-            lift = next;
+            way = next;
         }
 
-        return lift;
+        return way;
     }
 
-    /// <summary>The whole shift of a label: the lift, then into the window inside its margin.</summary>
-    public static Vector2 Place(ScreenRect box, float width, float height, IReadOnlyList<ScreenRect> obstacles)
+    private static int Find(List<int> parents, int i)
     {
-        var lifted = box with { y = box.y - Lift(box, obstacles) };
-        var window = new ScreenRect(EdgeMargin, EdgeMargin, MathF.Max(0f, width - 2f * EdgeMargin), MathF.Max(0f, height - 2f * EdgeMargin));
-        return new Vector2(0f, lifted.y - box.y) + IntoView(lifted, window);
+        while (parents[i] != i)
+        {
+            i = parents[i];
+        }
+
+        return i;
     }
 
-    public static bool Overlaps(ScreenRect a, ScreenRect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+    private static ScreenRect Grown(ScreenRect r) => new(r.x - Gap, r.y - Gap, r.width + 2f * Gap, r.height + 2f * Gap);
+
+    private static ScreenRect Moved(ScreenRect box, Vector2 by) => box with { x = box.x + by.X, y = box.y + by.Y };
+
+    /// <summary>The smallest of the four moves that clear <paramref name="h"/>, preferring one that keeps the box in the window.</summary>
+    private static Vector2 Shortest(ScreenRect box, ScreenRect h, float width, float height)
+    {
+        Span<Vector2> ways =
+        [
+            new(0f, h.yMax - box.y + Gap),
+            new(0f, h.y - box.yMax - Gap),
+            new(h.x - box.xMax - Gap, 0f),
+            new(h.xMax - box.x + Gap, 0f),
+        ];
+        var best = Vector2.Zero;
+        var bestInside = false;
+        var bestLength = float.PositiveInfinity;
+        foreach (var way in ways)
+        {
+            var to = Moved(box, way);
+            var inside = to.x >= 0f && to.y >= 0f && to.xMax <= width && to.yMax <= height;
+            var length = way.Length();
+            if ((inside && !bestInside) || (inside == bestInside && length < bestLength))
+            {
+                (best, bestInside, bestLength) = (way, inside, length);
+            }
+        }
+
+        return best;
+    }
 
     private static float Axis(float start, float size, float areaStart, float areaSize)
     {

@@ -59,7 +59,10 @@ internal sealed class UiPainter(FontLibrary fonts)
 
             var measured = Raylib.MeasureTextEx(fonts.font, label.text, size, size / 24f);
             var box = Anchor(label.anchor, at, measured);
-            box += LabelPlacement.Place(new ScreenRect(box.X, box.Y, measured.X, measured.Y), width, height, NothingToClear);
+            if (label.slidesIntoView && at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= height)
+            {
+                box += LabelPlacement.Place(new ScreenRect(box.X, box.Y, measured.X, measured.Y), width, height, NothingToClear, labels.hud);
+            }
             ScreenPainter.Text(fonts.font, label.text, box, size, RaySpace.Color(label.color), label.outlined);
         }
     }

@@ -5,8 +5,8 @@ namespace OrbitInn.Desktop;
 
 /// <summary>
 /// Places the frame's world-space canvases on the screen: each at its node, then, if it may, lifted over the
-/// door plaques and the avatar's head and slid in from the window's edge as one piece, with a short wedge
-/// pointing back to its node when it moved. Everything is kept from frame to frame, so placing allocates nothing.
+/// door plaques and the avatar's head, moved out from under the HUD and slid in from the window's edge as one
+/// piece, with a short wedge pointing back to its node when it moved. Everything is kept from frame to frame, so placing allocates nothing.
 /// </summary>
 internal sealed class WorldLabels
 {
@@ -14,16 +14,39 @@ internal sealed class WorldLabels
     private const float WedgeFrom = 8f;
 
     private const float WedgeLength = 16f;
+
+    /// <summary>How quickly a label glides to a new place: the share of the way left that remains after a second is e to the minus this.</summary>
+    private const float GlidePerSecond = 14f;
     private const float WedgeHalfWidth = 9f;
     private static readonly Raylib_cs.Color WedgeColor = new(20, 26, 48, 220);
+    private static readonly ScreenRect[] Nothing = [];
 
     private readonly List<LabelObstacle> found = [];
     private readonly List<ScreenRect> obstacles = [];
+    private readonly List<ScreenRect> banners = [];
+    private readonly List<ScreenRect> cover = [];
+    private readonly List<ScreenRect> placed = [];
+    private readonly List<Label> labels = [];
+    private readonly List<ScreenRect> boxes = [];
+    private readonly List<bool> slides = [];
+    private readonly List<int> roots = [];
+
+    // The shift each canvas was drawn with last frame: a label glides to a new place instead of jumping there.
+    private readonly Dictionary<Canvas, Vector2> shown = [];
+    private readonly List<Canvas> gone = [];
+    private readonly List<(Canvas canvas, ScreenRect box, Vector2 home)> wedges = [];
+    private ServiceScreens? screens;
     private readonly Dictionary<Canvas, Node> nodes = [];
     private readonly Dictionary<Canvas, ScreenRect> bounds = [];
     private readonly Dictionary<Canvas, Vector2> shifts = [];
 
     private readonly record struct Node(Vector2 at, float pixelsPerMetre, bool seen);
+
+    /// <summary>A canvas of this frame with its box at its node.</summary>
+    private readonly record struct Label(Canvas canvas, ScreenRect box);
+
+    /// <summary>What the HUD and the banner cover this frame, from the last <see cref="Gather"/>.</summary>
+    public IReadOnlyList<ScreenRect> hud => cover;
 
     /// <summary>Works out every canvas's shift for this frame and draws the wedges of those that moved.</summary>
     public void Gather(World world, WorldProjector projector, int width, int height)
@@ -32,6 +55,14 @@ internal sealed class WorldLabels
         bounds.Clear();
         shifts.Clear();
         Obstacles(world, projector);
+        if (screens is null || !ReferenceEquals(screens.world, world))
+        {
+            screens = new ServiceScreens(world);
+        }
+
+        banners.Clear();
+        screens.BannerBoxes(new ServiceLayout(width, height), banners);
+        HudCover.Collect(world.ui, banners, width, height, cover);
 
         var items = world.ui.drawItems;
         for (var i = 0; i < items.Count; i++)
@@ -56,20 +87,151 @@ internal sealed class WorldLabels
             }
         }
 
-        foreach (var (canvas, box) in bounds)
+        wedges.Clear();
+        Group();
+        Place(width, height);
+        Glide(world.time.unscaledDeltaTime);
+        foreach (var (canvas, box, home) in wedges)
         {
-            var at = nodes[canvas].at;
-
-            // Only a label whose place is on the screen slides: one whose object is off the screen stays off with it.
-            var inWindow = at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= height;
-            var shift = canvas.slidesIntoView && inWindow ? LabelPlacement.Place(box, width, height, obstacles) : Vector2.Zero;
-            shifts[canvas] = shift;
+            var shift = shifts[canvas];
             if (shift.LengthSquared() >= WedgeFrom * WedgeFrom)
             {
-                Wedge(new ScreenRect(box.x + shift.X, box.y + shift.Y, box.width, box.height), at);
+                Wedge(Moved(box, shift), home);
             }
         }
     }
+
+    /// <summary>Eases each canvas's shift from last frame's towards this frame's; one seen for the first time starts in place.</summary>
+    private void Glide(float dt)
+    {
+        var keep = 1f - MathF.Exp(-GlidePerSecond * MathF.Max(0f, dt));
+        foreach (var (canvas, target) in shifts)
+        {
+            shown[canvas] = shown.TryGetValue(canvas, out var last) ? last + (target - last) * keep : target;
+        }
+
+        foreach (var (canvas, _) in shown)
+        {
+            if (!shifts.ContainsKey(canvas))
+            {
+                gone.Add(canvas);
+            }
+        }
+
+        foreach (var canvas in gone)
+        {
+            shown.Remove(canvas);
+        }
+
+        gone.Clear();
+        foreach (var (canvas, glided) in shown)
+        {
+            shifts[canvas] = glided;
+        }
+    }
+
+    /// <summary>
+    /// Labels that touch where they stand (a price bubble over its upgrade's plate) move as one, so sliding never
+    /// pulls a pair apart; labels that must stay on their sign keep out of every group.
+    /// </summary>
+    private void Group()
+    {
+        labels.Clear();
+        boxes.Clear();
+        slides.Clear();
+        foreach (var (canvas, box) in bounds)
+        {
+            labels.Add(new Label(canvas, box));
+            boxes.Add(box);
+            slides.Add(canvas.slidesIntoView);
+        }
+
+        LabelPlacement.Groups(boxes, slides, roots);
+    }
+
+    /// <summary>
+    /// Works out each group's shift: groups that stay where they are first, then the moved ones, each of which
+    /// must not land on a label placed before it (if it would, it only comes in from the window's edge).
+    /// </summary>
+    private void Place(int width, int height)
+    {
+        placed.Clear();
+        for (var pass = 0; pass < 2; pass++)
+        {
+            for (var i = 0; i < labels.Count; i++)
+            {
+                if (Root(i) != i)
+                {
+                    continue;
+                }
+
+                var (box, home, slides) = Whole(i, width, height);
+                var shift = slides ? LabelPlacement.Place(box, width, height, obstacles, cover) : Vector2.Zero;
+                if ((pass == 0) != (shift == Vector2.Zero))
+                {
+                    continue;
+                }
+
+                if (pass == 1 && OnAnother(Moved(box, shift)))
+                {
+                    shift = LabelPlacement.Place(box, width, height, Nothing, Nothing);
+                }
+
+                placed.Add(Moved(box, shift));
+                for (var m = 0; m < labels.Count; m++)
+                {
+                    if (Root(m) == i)
+                    {
+                        shifts[labels[m].canvas] = shift;
+                    }
+                }
+
+                wedges.Add((labels[i].canvas, box, home));
+            }
+        }
+    }
+
+    /// <summary>A group's box, the node of its first label, and whether it may slide: all its labels may and one stands on the screen.</summary>
+    private (ScreenRect box, Vector2 home, bool slides) Whole(int root, int width, int height)
+    {
+        ScreenRect? box = null;
+        Vector2 home = default;
+        var slides = true;
+        var onScreen = false;
+        for (var m = 0; m < labels.Count; m++)
+        {
+            if (Root(m) != root)
+            {
+                continue;
+            }
+
+            var label = labels[m];
+            var at = nodes[label.canvas].at;
+            home = box is null ? at : home;
+            box = box is { } sofar ? Union(sofar, label.box) : label.box;
+            slides &= label.canvas.slidesIntoView;
+            onScreen |= at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= height;
+        }
+
+        return (box!.Value, home, slides && onScreen);
+    }
+
+    private int Root(int i) => roots[i];
+
+    private bool OnAnother(ScreenRect box)
+    {
+        for (var i = 0; i < placed.Count; i++)
+        {
+            if (LabelPlacement.Overlaps(box, placed[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static ScreenRect Moved(ScreenRect box, Vector2 by) => new(box.x + by.X, box.y + by.Y, box.width, box.height);
 
     /// <summary>Where a world item of this frame goes, and its pixels per canvas unit; false when its node is behind the camera.</summary>
     public bool Placed(UiDrawItem item, out ScreenRect rect, out float pixelsPerUnit)

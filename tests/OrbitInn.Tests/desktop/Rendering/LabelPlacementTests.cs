@@ -20,7 +20,7 @@ public sealed class LabelPlacementTests
     [InlineData(8f, 8f, 0f, 0f)] // just inside the margin
     public void A_label_near_an_edge_slides_inward_until_it_reads_whole(float x, float y, float dx, float dy)
     {
-        var shift = LabelPlacement.Place(new ScreenRect(x, y, 100f, 60f), W, H, []);
+        var shift = LabelPlacement.Place(new ScreenRect(x, y, 100f, 60f), W, H, [], []);
         Assert.Equal(dx, shift.X, 0.01f);
         Assert.Equal(dy, shift.Y, 0.01f);
     }
@@ -46,10 +46,49 @@ public sealed class LabelPlacementTests
     }
 
     [Fact]
-    public void A_label_lifted_past_the_top_is_brought_back_in_whole()
+    public void A_label_that_would_rise_out_of_the_window_passes_under_the_obstacle_and_then_out_from_under_the_HUD()
     {
-        ScreenRect[] head = [new(600f, 40f, 40f, 60f)];
-        var shift = LabelPlacement.Place(new ScreenRect(590f, 50f, 60f, 60f), W, H, head);
-        Assert.Equal(8f, 50f + shift.Y, 0.01f);
+        // A plaque at the top edge, under the progress bar, with a price bubble on it.
+        ScreenRect[] plaque = [new(560f, 8f, 48f, 26f)];
+        ScreenRect[] bar = [new(450f, 20f, 405f, 42f)];
+        var shift = LabelPlacement.Place(new ScreenRect(540f, 4f, 60f, 60f), W, H, plaque, bar);
+        Assert.Equal(0f, shift.X, 0.01f);
+        Assert.Equal(66f, 4f + shift.Y, 0.01f);
+    }
+
+    // The 1280x720 HUD: the coin panel (24..254, 20..84), the progress bar (450..855, 20..62), the buttons down the
+    // right (1170..1260, 20..285) and the banner (460..820, 664..720); a 60x60 label with its top-left at (x, y).
+    [Theory]
+    [InlineData(600f, 10f, 0f, 56f)] // under the progress bar: down below it
+    [InlineData(1180f, 150f, -74f, 0f)] // under the buttons: left of them
+    [InlineData(600f, 640f, 0f, -40f)] // on the banner: up above it
+    [InlineData(200f, 30f, 0f, 58f)] // under the coin panel, near its right end: down (shorter than right)
+    [InlineData(300f, 30f, 0f, 0f)] // between the coin panel and the bar: stays
+    [InlineData(1200f, 680f, 0f, -28f)] // bottom right, clear of the banner, cut by the bottom: in from the edge only
+    public void A_label_under_the_HUD_moves_out_the_shortest_way_and_stays_whole(float x, float y, float dx, float dy)
+    {
+        ScreenRect[] hud = [new(24f, 20f, 230f, 64f), new(450f, 20f, 405f, 42f), new(1170f, 20f, 90f, 265f), new(460f, 664f, 360f, 56f)];
+        var shift = LabelPlacement.Place(new ScreenRect(x, y, 60f, 60f), W, H, [], hud);
+        Assert.Equal(dx, shift.X, 0.01f);
+        Assert.Equal(dy, shift.Y, 0.01f);
+    }
+
+    [Fact]
+    public void Labels_that_touch_move_as_one_group_and_a_sign_s_own_label_stays_apart()
+    {
+        // A bubble over its plate, a second bubble touching that plate (one group through it), a plate across the
+        // hall, and a door plaque's number lying on the first bubble that must stay on its sign.
+        ScreenRect[] boxes =
+        [
+            new(100f, 100f, 60f, 60f),
+            new(80f, 162f, 120f, 30f),
+            new(202f, 160f, 60f, 60f),
+            new(600f, 300f, 120f, 30f),
+            new(120f, 120f, 20f, 20f),
+        ];
+        bool[] slides = [true, true, true, true, false];
+        var groups = new List<int>();
+        LabelPlacement.Groups(boxes, slides, groups);
+        Assert.Equal([0, 0, 0, 3, 4], groups);
     }
 }
