@@ -6,7 +6,8 @@ namespace OrbitInn.Desktop;
 /// <summary>
 /// Places the frame's world-space canvases on the screen: each at its node, then, if it may, lifted over the
 /// door plaques and the avatar's head, moved out from under the HUD and slid in from the window's edge as one
-/// piece, with a short wedge pointing back to its node when it moved. Everything is kept from frame to frame, so placing allocates nothing.
+/// piece, with a short wedge pointing back to its node when it moved; a label glides to a new place rather than
+/// jumping there. Everything is kept from frame to frame, so placing allocates nothing.
 /// </summary>
 internal sealed class WorldLabels
 {
@@ -14,10 +15,11 @@ internal sealed class WorldLabels
     private const float WedgeFrom = 8f;
 
     private const float WedgeLength = 16f;
-
-    /// <summary>How quickly a label glides to a new place: the share of the way left that remains after a second is e to the minus this.</summary>
-    private const float GlidePerSecond = 14f;
     private const float WedgeHalfWidth = 9f;
+
+    /// <summary>How quickly a label glides to a new place: after a second, e to the minus this of the way is left.</summary>
+    private const float GlidePerSecond = 14f;
+
     private static readonly Raylib_cs.Color WedgeColor = new(20, 26, 48, 220);
     private static readonly ScreenRect[] Nothing = [];
 
@@ -35,10 +37,10 @@ internal sealed class WorldLabels
     private readonly Dictionary<Canvas, Vector2> shown = [];
     private readonly List<Canvas> gone = [];
     private readonly List<(Canvas canvas, ScreenRect box, Vector2 home)> wedges = [];
-    private ServiceScreens? screens;
     private readonly Dictionary<Canvas, Node> nodes = [];
     private readonly Dictionary<Canvas, ScreenRect> bounds = [];
     private readonly Dictionary<Canvas, Vector2> shifts = [];
+    private ServiceScreens? screens;
 
     private readonly record struct Node(Vector2 at, float pixelsPerMetre, bool seen);
 
