@@ -1,6 +1,6 @@
 using System.Numerics;
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Rendering;
+using OrbitInn.Platform.Rendering;
 using Raylib_cs;
 
 namespace OrbitInn.RenderBench;

@@ -1,6 +1,10 @@
 using System.Numerics;
-using OrbitInn.Platform;
-using Color = OrbitInn.Platform.Color;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Effects;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Rendering;
+using OrbitInn.Platform.UI;
+using Color = OrbitInn.Platform.Mathematics.Color;
 
 namespace OrbitInn.RenderBench;
 

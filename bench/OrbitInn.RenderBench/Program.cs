@@ -1,7 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Hosting;
+using OrbitInn.Desktop.Rendering;
+using OrbitInn.Platform.Core;
 using Raylib_cs;
 
 namespace OrbitInn.RenderBench;

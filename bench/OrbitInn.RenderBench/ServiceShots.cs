@@ -1,5 +1,11 @@
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Hosting;
+using OrbitInn.Desktop.Input;
+using OrbitInn.Desktop.Rendering;
+using OrbitInn.Game;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.Storage;
 using Raylib_cs;
 
 namespace OrbitInn.RenderBench;

@@ -1,3 +1,6 @@
+using OrbitInn.Desktop.Hosting;
+using OrbitInn.Game;
+
 namespace OrbitInn.Desktop;
 
 public static class Program

@@ -1,6 +1,11 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Services;
 
-namespace OrbitInn;
+namespace OrbitInn.Game;
 
 /// <summary>
 /// Starts Orbit Inn in a world: the services over the data folder, the sounds, the scene files, and the

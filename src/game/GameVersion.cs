@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace OrbitInn;
+namespace OrbitInn.Game;
 
 /// <summary>The app's version text, from the game assembly's informational version.</summary>
 internal static class GameVersion

@@ -1,7 +1,7 @@
-using OrbitInn.Desktop;
+// Writes the game's icon: icon-maker FILE [SIZE]. A FILE ending in .ico gets a Windows icon holding the PNG.
+using OrbitInn.Desktop.Rendering;
 using Raylib_cs;
 
-// Writes the game's icon: icon-maker FILE [SIZE]. A FILE ending in .ico gets a Windows icon holding the PNG.
 if (args.Length is < 1 or > 2 || (args.Length == 2 && (!int.TryParse(args[1], out var parsed) || parsed is < 16 or > 1024)))
 {
     Console.Error.WriteLine("usage: icon-maker FILE [SIZE]   (SIZE 16 to 1024, default 256)");

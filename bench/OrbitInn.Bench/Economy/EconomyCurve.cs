@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Pilot;
 
 namespace OrbitInn.Bench.Economy;
 

@@ -1,4 +1,4 @@
-using OrbitInn.Desktop;
+using OrbitInn.Desktop.Pilot;
 using ScottPlot;
 
 namespace OrbitInn.Bench.Economy;

@@ -20,7 +20,7 @@ internal sealed record CompilationSettings(bool tiered, bool quickJit, bool pgo,
         Flag("DOTNET_TieredCompilation", TieredName, AppContext.GetData),
         Flag("DOTNET_TC_QuickJit", QuickJitName, AppContext.GetData),
         Flag("DOTNET_TieredPGO", PgoName, AppContext.GetData),
-        HasReadyToRunCode(typeof(OrbitInn.GameBoot).Assembly.Location));
+        HasReadyToRunCode(typeof(OrbitInn.Game.GameBoot).Assembly.Location));
 
     /// <summary>
     /// The settings the game's own runtime configuration asks for (the one that ships beside it), or null when

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
 namespace OrbitInn.Bench.Game;
 

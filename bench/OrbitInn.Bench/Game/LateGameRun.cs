@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Diagnostics.Tracing;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 
 namespace OrbitInn.Bench.Game;
 
@@ -28,7 +29,7 @@ internal static class LateGameRun
 
         var frames = BenchArgs.Int(args, "--frames", 36_000);
         var warmup = BenchArgs.Int(args, "--warmup", 36_000);
-        var pilot = args.Contains("--pilot") ? OrbitInn.Desktop.Pilot.Default() : null;
+        var pilot = args.Contains("--pilot") ? OrbitInn.Desktop.Pilot.Autopilot.Default() : null;
         using var game = new LateGame();
         long pilotBytes = 0;
         Console.WriteLine($"late-game: {game.level.clients.Count} guests (limit {game.level.maxClientsCount}), "

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 
 namespace OrbitInn.Bench.Physics;
 

@@ -1,4 +1,5 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Physics;
 
 namespace OrbitInn.Bench.Physics;
 

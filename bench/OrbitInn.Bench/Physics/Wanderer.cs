@@ -1,5 +1,5 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
 namespace OrbitInn.Bench.Physics;
 

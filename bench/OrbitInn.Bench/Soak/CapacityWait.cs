@@ -1,3 +1,6 @@
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.State;
+
 namespace OrbitInn.Bench.Soak;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using OrbitInn.Game.Guests;
+
 namespace OrbitInn.Bench.Soak;
 
 /// <summary>

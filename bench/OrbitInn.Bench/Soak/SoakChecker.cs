@@ -1,4 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Guests;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Navigation;
 
 namespace OrbitInn.Bench.Soak;
 

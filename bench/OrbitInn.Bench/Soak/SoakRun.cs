@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
-using OrbitInn.Desktop;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Hosting;
+using OrbitInn.Game;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Hosting;
 
 namespace OrbitInn.Bench.Soak;
 

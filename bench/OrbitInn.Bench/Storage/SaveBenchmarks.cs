@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using OrbitInn.Platform;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Storage;
 
 namespace OrbitInn.Bench.Storage;
 

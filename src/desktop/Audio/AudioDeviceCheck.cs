@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Audio;
 
 /// <summary>Whether this machine looks like it can play sound: a sound server's socket or a sound card.</summary>
 internal static class AudioDeviceCheck

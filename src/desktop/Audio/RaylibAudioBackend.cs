@@ -1,7 +1,8 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Audio;
+using OrbitInn.Platform.Core;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Audio;
 
 /// <summary>
 /// Sound through raylib's audio device. A clip becomes one device sound the first time it plays (from its

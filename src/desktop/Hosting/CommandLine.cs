@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// Reads <c>orbit-inn [--data-dir DIR] [--headless] [--autoplay] [--seconds N] [--seed N]

@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>The log on the terminal: information on standard output, warnings and errors on standard error.</summary>
 internal static class ConsoleLog

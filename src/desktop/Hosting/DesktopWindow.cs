@@ -1,8 +1,12 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Audio;
+using OrbitInn.Desktop.Input;
+using OrbitInn.Desktop.Rendering;
+using OrbitInn.Platform.Audio;
+using OrbitInn.Platform.Hosting;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// The window: load, then one loop of input, step, draw, then unload. Closing it, Ctrl+C and SIGTERM leave

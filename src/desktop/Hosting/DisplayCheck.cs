@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// Looks for a display and an OpenGL library before the window opens: raylib's start-up crashes the process

@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>The executable's exit statuses, as the README lists them.</summary>
 internal static class ExitStatus

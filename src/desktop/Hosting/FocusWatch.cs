@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// Turns the window's focus into pause and resume calls. It starts watching once the window has had focus,

@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// Holds the data folder for one run of the game: an exclusive lock on the file "Instance.lock" in it,

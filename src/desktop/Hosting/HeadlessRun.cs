@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Hosting;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>Runs a session without a window: frames of 1/60 s, one after another, as fast as they go.</summary>
 internal static class HeadlessRun

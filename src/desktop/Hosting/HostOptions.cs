@@ -1,4 +1,6 @@
-namespace OrbitInn.Desktop;
+using OrbitInn.Desktop.Pilot;
+
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>How the executable was asked to run; made by <see cref="CommandLine"/>.</summary>
 internal sealed record HostOptions

@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Hosting;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>Runs the game as the options say: prepares the data folder, boots, then runs headless or in a window.</summary>
 internal static class HostRunner

@@ -1,7 +1,14 @@
 using System.Runtime.InteropServices;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Audio;
+using OrbitInn.Desktop.Input;
+using OrbitInn.Desktop.Pilot;
+using OrbitInn.Game;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// One run of the game, whatever draws it: the world, the services handed to the game, the pilot, the
@@ -28,7 +35,7 @@ internal sealed class HostSession : IDisposable
             // The same check that keeps the audio device shut: without one, no sound is worth making.
             canPlaySound = !options.headless && AudioDeviceCheck.Likely(Environment.GetEnvironmentVariable),
         };
-        pilot = options.autoplay ? Pilot.Default(options.pilotPace) : null;
+        pilot = options.autoplay ? Autopilot.Default(options.pilotPace) : null;
         screens = new ServiceScreens(world);
         foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
         {
@@ -44,7 +51,7 @@ internal sealed class HostSession : IDisposable
 
     public HostServices services { get; }
 
-    public Pilot? pilot { get; }
+    public Autopilot? pilot { get; }
 
     /// <summary>The outside services' screens over the game (drawn by the window, answered by the player or the pilot).</summary>
     public ServiceScreens screens { get; }

@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>The window's multisampling, from <c>--msaa</c>.</summary>
 internal enum MsaaMode

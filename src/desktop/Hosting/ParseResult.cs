@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>The outcome of reading the command line: options to run with, a request for help, or a one-line reason.</summary>
 internal sealed record ParseResult(HostOptions? options, bool help, string? error)

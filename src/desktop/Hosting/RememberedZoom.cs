@@ -1,6 +1,8 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// Carries the camera's zoom across runs: a camera rig that appears takes the zoom of the window settings,

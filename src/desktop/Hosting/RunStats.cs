@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// Measures a run from its first frame: the whole frame and the world's update, in milliseconds, the

@@ -1,7 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// Saves the frame being drawn as a PNG: once at a game time (--screenshot), or at the first moment of play

@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// Times the start: from the launch of the process (as the system records it, so the runtime's own start

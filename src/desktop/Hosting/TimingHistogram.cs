@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// Durations in milliseconds kept as a histogram of 0.01 ms bins (the last one holds everything from one

@@ -1,6 +1,7 @@
+using OrbitInn.Desktop.Rendering;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>Gives the window the game's icon (the one the package ships), drawn once at start-up.</summary>
 internal static class WindowIcon

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// The window's side of <see cref="WindowPlacement"/>: puts an opened window where it was (size, position,
@@ -10,7 +10,7 @@ namespace OrbitInn.Desktop;
 internal static class WindowPlace
 {
     /// <summary>Reads the monitors and the scale factor, and moves the (still hidden) window into place.</summary>
-    public static void Restore(WindowSettings saved, HostOptions options, OrbitInn.Platform.DebugLog log)
+    public static void Restore(WindowSettings saved, HostOptions options, OrbitInn.Platform.Core.DebugLog log)
     {
         var monitors = new List<WindowPlacement.Monitor>();
         for (var i = 0; i < Raylib.GetMonitorCount(); i++)

@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// What the window remembers between runs, in "Window.json" in the data folder beside the preferences:

@@ -1,8 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Input;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Input;
 
 /// <summary>
 /// Reads the player's devices each frame: the pointer goes to the outside services' screens first (a screen

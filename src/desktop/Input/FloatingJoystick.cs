@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Input;
 
 /// <summary>
 /// The on-screen joystick: it appears where the pointer goes down, the knob follows the drag up to

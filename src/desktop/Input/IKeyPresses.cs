@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Input;
 
 /// <summary>The keys and gamepad buttons of this frame, as the window reads them or a test feeds them.</summary>
 internal interface IKeyPresses

@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Input;
 
 /// <summary>What a frame's keys and gamepad buttons ask of the interface.</summary>
 [Flags]

@@ -1,6 +1,8 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Input;
 
 /// <summary>
 /// Carries a frame's interface commands to whoever has the window: a service screen that is up (its own

@@ -1,7 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.UI;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Input;
 
 /// <summary>
 /// Which keys and gamepad buttons drive the interface: arrows, Tab and the D-pad move the focus, Enter,

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Input;
 
 /// <summary>
 /// The window's keyboard and its first gamepad. A tap shorter than a frame goes down and up between two

@@ -1,6 +1,6 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Input;
 
 /// <summary>
 /// The keyboard's and gamepad's focus on the outside services' screens, which the window draws itself. A

@@ -1,7 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Input;
 
 /// <summary>
 /// Where the outside services' screens sit in a window of a given size: the consent dialog, the banner, the

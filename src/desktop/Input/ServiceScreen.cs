@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Input;
 
 /// <summary>Which screen of the outside services is on top of the game, if any.</summary>
 internal enum ServiceScreen

@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Input;
 
 /// <summary>What a point of the window hits among the outside services' screens.</summary>
 internal enum ServiceTarget

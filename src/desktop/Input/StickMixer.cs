@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Input;
 
 /// <summary>Turns the player's devices into one stick: keys, the on-screen joystick and a gamepad.</summary>
 internal static class StickMixer

@@ -1,7 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Progression;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Pilot;
 
 /// <summary>
 /// Buys the next part of the hotel as a player would. With a balance that covers an open build spot it

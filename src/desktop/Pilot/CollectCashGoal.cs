@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Pilot;
 
 /// <summary>
 /// Walks into the nearest cash pile that shows at least <paramref name="minBundles"/> bundles, while the

@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Pilot;
 
 /// <summary>
 /// Answers a dialog that asks only to be confirmed (the level-up with its reward, the coming-soon notice):

@@ -1,4 +1,6 @@
-namespace OrbitInn.Desktop;
+using OrbitInn.Game.Actors;
+
+namespace OrbitInn.Desktop.Pilot;
 
 /// <summary>
 /// When an O2 pod shows an empty canister bay and the avatar's hands are empty, walks onto the nearest

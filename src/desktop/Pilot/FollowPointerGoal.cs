@@ -1,7 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Progression;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Pilot;
 
 /// <summary>
 /// Follows the tutorial as a new player does: walks to the arrow on show, nearest first, until it steps

@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Pilot;
 
 /// <summary>
 /// One thing the pilot wants to do, decided from what a player could see. Each frame the pilot asks its

@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Pilot;
 
 /// <summary>
 /// Deletes all progress through the dialogs, as a player would: the settings (gear) button, the reset

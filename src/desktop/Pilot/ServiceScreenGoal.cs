@@ -1,6 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Input;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Pilot;
 
 /// <summary>
 /// Answers the outside services' screens the way a patient player does, by clicking their buttons where the

@@ -1,7 +1,10 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Actors;
+using OrbitInn.Game.Guests;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Pilot;
 
 /// <summary>What the pilot reads off the O2 supply points and O2 pods in sight.</summary>
 internal static class SupplyPoints

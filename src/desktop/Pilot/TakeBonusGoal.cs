@@ -1,7 +1,11 @@
 using System.Globalization;
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Progression;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Pilot;
 
 /// <summary>
 /// Takes a bonus offer a player would think worth it: walks into a gift that shows enough coins and has

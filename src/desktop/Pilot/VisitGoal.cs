@@ -1,7 +1,7 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Pilot;
 
 /// <summary>
 /// The walk shared by goals that go round things in sight, nearest first: it picks the nearest thing still

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// A vertex buffer on the GPU that is filled anew each frame with primitives already placed in the world, and

@@ -1,7 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Rendering;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// Soft round shadows: a radial fade on a flat quad just above the floor, under each visual that casts one.

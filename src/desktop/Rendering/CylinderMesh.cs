@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// A closed cylinder of one band: the side needs no rings along its height, since neither its shape nor its

@@ -1,8 +1,13 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Hosting;
+using OrbitInn.Game.Progression;
+using OrbitInn.Game.State;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Rendering;
+using OrbitInn.Platform.UI;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// An arrow at the edge of the play area that points to where the player should go next when it is off the

@@ -1,8 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Rendering;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// The floor darkens along the foot of every upright block that stands on it (walls, desks, pods), as it does

@@ -1,8 +1,9 @@
 using System.Diagnostics;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Hosting;
+using OrbitInn.Platform.Core;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// The interface font: a system DejaVu Sans with the Latin and Cyrillic letters, so every language of the

@@ -1,4 +1,6 @@
-namespace OrbitInn.Desktop;
+using OrbitInn.Desktop.Input;
+
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// The pixel size the interface font is rasterised at, so text is drawn from an atlas at least as large as it

@@ -1,8 +1,9 @@
 using System.Numerics;
+using OrbitInn.Game.Prefabs;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// The HUD's icon shapes, drawn from primitives: the round button body (shadow, dark rim, solid face, a soft

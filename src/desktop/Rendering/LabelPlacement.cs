@@ -1,7 +1,7 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// Where a world label goes on the screen: lifted clear above what it must not cover (a door's plaque, the

@@ -1,8 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Rendering;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// Our lighting: one directional light with a soft wrap and a small highlight, plus an ambient that is a
@@ -290,5 +290,5 @@ internal sealed class LightingShader : IDisposable
             """;
     }
 
-    private static Vector3 Rgb(OrbitInn.Platform.Color c) => new(c.r / 255f, c.g / 255f, c.b / 255f);
+    private static Vector3 Rgb(OrbitInn.Platform.Mathematics.Color c) => new(c.r / 255f, c.g / 255f, c.b / 255f);
 }

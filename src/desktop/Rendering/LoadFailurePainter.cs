@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// What the window shows when a scene would not load: a plain screen with the reason (the file, the object

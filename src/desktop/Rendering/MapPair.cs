@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// Two shadow maps of one kind: the front one the view reads and the spare one drawn for later frames, each with

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// Folds the repeated corners of a triangle list into one shared vertex each and an index list. raylib

@@ -1,7 +1,7 @@
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>Draws the live particles of every effect as soft camera-facing discs, depth tested but not depth written.</summary>
 internal static class ParticlePainter

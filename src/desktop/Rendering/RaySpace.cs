@@ -1,7 +1,7 @@
 using System.Numerics;
 using RColor = Raylib_cs.Color;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// The world is left-handed (y up, +z forward, +x right) and OpenGL is right-handed, so everything is mirrored
@@ -16,5 +16,5 @@ internal static class RaySpace
     /// <summary>A world matrix (System.Numerics, row vectors) as raylib wants it: mirrored and transposed.</summary>
     public static Matrix4x4 Matrix(in Matrix4x4 world) => Matrix4x4.Transpose(world * Mirror);
 
-    public static RColor Color(OrbitInn.Platform.Color c) => new(c.r, c.g, c.b, c.a);
+    public static RColor Color(OrbitInn.Platform.Mathematics.Color c) => new(c.r, c.g, c.b, c.a);
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Rendering;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world: the lit primitives through the camera (in the sun's shadow maps), the sun's next moving shadows,
@@ -102,7 +103,7 @@ internal sealed class Renderer : IDisposable
         hasCamera = view is not null;
         if (view is null)
         {
-            Raylib.ClearBackground(RaySpace.Color(new OrbitInn.Platform.Color(18, 20, 38)));
+            Raylib.ClearBackground(RaySpace.Color(new OrbitInn.Platform.Mathematics.Color(18, 20, 38)));
             return;
         }
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Input;
+using OrbitInn.Platform.UI;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>The 2D pieces of the interface, drawn in screen pixels with the interface font.</summary>
 internal static class ScreenPainter

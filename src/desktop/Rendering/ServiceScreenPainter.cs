@@ -1,9 +1,13 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Desktop.Input;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
+using OrbitInn.Platform.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// Draws the outside services' screens over the game, in the HUD's colours and font and in the boxes of
@@ -47,7 +51,7 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
     /// Draws what the services show in a window of the given size, with the pointer where it is; a banner
     /// goes under <paramref name="dialogDim"/>, the dim of a dialog the game has up (transparent when none).
     /// </summary>
-    public void Draw(ServiceScreens screens, int width, int height, Vector2 pointer, bool pointerDown, OrbitInn.Platform.Color dialogDim)
+    public void Draw(ServiceScreens screens, int width, int height, Vector2 pointer, bool pointerDown, OrbitInn.Platform.Mathematics.Color dialogDim)
     {
         layout = new ServiceLayout(width, height);
         hover = screens.HitTest(layout, pointer);

@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>A text of the service screens: its key in the language resources and its English words.</summary>
 internal readonly record struct ServiceText(string key, string english)

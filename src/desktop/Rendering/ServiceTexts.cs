@@ -1,7 +1,9 @@
 using System.Globalization;
-using OrbitInn.Platform;
+using OrbitInn.Game.Interface;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>The words on the outside services' screens, by their keys in the language resources.</summary>
 internal static class ServiceTexts

@@ -1,7 +1,8 @@
 using System.Numerics;
+using OrbitInn.Desktop.Hosting;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// The sun's depth map: a depth texture in a framebuffer of its own, drawn each frame from the sun's side with

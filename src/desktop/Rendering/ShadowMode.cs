@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>Which sun shadows the window draws, from the <c>ORBIT_INN_SHADOWS</c> environment variable.</summary>
 internal enum ShadowMode

@@ -1,4 +1,4 @@
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// How the sun's shadows are drawn: the map's side in texels, the filtered taps per pixel and how far apart they

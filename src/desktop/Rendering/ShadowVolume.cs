@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// The box the sun's shadow map covers, fitted each frame to the slab of the world the camera sees (the floor up

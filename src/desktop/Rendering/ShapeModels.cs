@@ -1,8 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Rendering;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// The primitives, generated once at start-up and each brought to a unit box centred on the origin so that a

@@ -1,8 +1,8 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Rendering;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// Keeps the pieces marked <see cref="MeshVisual.seenThrough"/> (the avatar) in sight: where a capsule, a wall or

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>A white disc fading to transparent at its rim: the texture of blob shadows and particles.</summary>
 internal sealed class SoftDot : IDisposable

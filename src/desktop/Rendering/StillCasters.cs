@@ -1,8 +1,8 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Rendering;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// Tells the pieces that stand still from those that move, so that the still hotel's shadows are drawn once into a

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>Breaks texts into lines that fit a width in a font; one list is reused, so a frame allocates only the result.</summary>
 internal sealed class TextWrap

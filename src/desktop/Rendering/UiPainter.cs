@@ -1,9 +1,11 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Game.Prefabs;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.UI;
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// Draws the interface layer: the draw list of the UI system (screen canvases in pixels, world-space canvases
@@ -82,7 +84,7 @@ internal sealed class UiPainter(FontLibrary fonts)
 
         if (world.ui.focus.focused is { } focused)
         {
-            ScreenPainter.FocusRing(ToRec(focused.screenRect), focused.GetComponent<OrbitInn.Platform.Image>()?.sprite is "circle" or HudIcons.Disc);
+            ScreenPainter.FocusRing(ToRec(focused.screenRect), focused.GetComponent<OrbitInn.Platform.UI.Image>()?.sprite is "circle" or HudIcons.Disc);
         }
     }
 
@@ -90,7 +92,7 @@ internal sealed class UiPainter(FontLibrary fonts)
     {
         switch (graphic)
         {
-            case OrbitInn.Platform.Image image:
+            case OrbitInn.Platform.UI.Image image:
                 DrawImage(image, rect);
                 break;
             case Text text:
@@ -99,7 +101,7 @@ internal sealed class UiPainter(FontLibrary fonts)
         }
     }
 
-    private static void DrawImage(OrbitInn.Platform.Image image, ScreenRect rect)
+    private static void DrawImage(OrbitInn.Platform.UI.Image image, ScreenRect rect)
     {
         var color = Tint(image, RaySpace.Color(image.color));
         if (color.A == 0 || rect.width <= 0f || rect.height <= 0f)
@@ -183,7 +185,7 @@ internal sealed class UiPainter(FontLibrary fonts)
         }
     }
 
-    private static void DrawPie(OrbitInn.Platform.Image image, ScreenRect rect, RColor color)
+    private static void DrawPie(OrbitInn.Platform.UI.Image image, ScreenRect rect, RColor color)
     {
         var f = image.fillAmount;
         if (f <= 0f)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>
 /// The camera's view volume in world space, for skipping what cannot be seen: a sphere is out when it lies

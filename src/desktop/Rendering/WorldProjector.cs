@@ -1,8 +1,9 @@
 using System.Numerics;
-using OrbitInn.Platform;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Rendering;
 using Raylib_cs;
 
-namespace OrbitInn.Desktop;
+namespace OrbitInn.Desktop.Rendering;
 
 /// <summary>Projects world points to the screen for the frame's camera, with how many pixels a metre spans there.</summary>
 internal struct WorldProjector

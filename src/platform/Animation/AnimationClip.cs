@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Animation;
 
 /// <summary>
 /// The timing of one animation: its length, whether it loops, and events at times within it. The motion

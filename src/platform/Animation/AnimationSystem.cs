@@ -1,4 +1,8 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Effects;
+using OrbitInn.Platform.Mathematics;
+
+namespace OrbitInn.Platform.Animation;
 
 /// <summary>
 /// Advances animators and particle effects once per frame, after sequences and before LateUpdate, in

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Animation;
 
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on a scene object: parameters set by the game, the current state

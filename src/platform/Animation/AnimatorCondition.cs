@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Animation;
 
 /// <summary>One test of a parameter that a transition needs.</summary>
 public readonly record struct AnimatorCondition(string parameter, AnimatorConditionMode mode, float threshold = 0f)

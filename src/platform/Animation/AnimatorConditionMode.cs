@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Animation;
 
 /// <summary>How a transition condition compares its parameter.</summary>
 public enum AnimatorConditionMode

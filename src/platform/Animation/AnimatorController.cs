@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Animation;
 
 /// <summary>
 /// The description an animator runs: parameters, states with their clips, transitions and the default state.

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Animation;
 
 /// <summary>The kind of an animator parameter.</summary>
 public enum AnimatorParameterType

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Animation;
 
 /// <summary>A named state of an animator controller: the clip it plays, its speed and the transitions out of it.</summary>
 public sealed class AnimatorState

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Animation;
 
 /// <summary>
 /// A change of state: taken when every condition holds and, with an exit time, once the state's normalised

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Audio;
 
 /// <summary>
 /// One call a <see cref="RecordingAudioBackend"/> received, with the listener volume in force at the time.

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Audio;
 
 /// <summary>Which backend operation an <see cref="AudioBackendCall"/> records.</summary>
 public enum AudioBackendCallKind

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Audio;
 
 /// <summary>
 /// A sound: mono float samples in [-1, 1] at a sample rate, or only a length for a clip whose sound the

@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Audio;
 
 /// <summary>The current world's listener, for components: the global volume.</summary>
 public static class AudioListener

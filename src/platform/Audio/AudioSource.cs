@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Audio;
 
 /// <summary>
 /// Plays clips on a scene object, one at a time: <see cref="Play"/> restarts the source with its clip,

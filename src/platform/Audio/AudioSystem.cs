@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Audio;
 
 /// <summary>
 /// The world's audio: the listener volume and the backend that makes the sound. Sources ask it for voices;

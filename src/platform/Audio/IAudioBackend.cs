@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Audio;
 
 /// <summary>
 /// What makes the sound: the host supplies it (an audio device on the desktop). The audio system gives each

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Audio;
 
 /// <summary>A backend that is always ready and makes no sound: headless runs and machines without a device.</summary>
 public sealed class NullAudioBackend : IAudioBackend

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Audio;
 
 /// <summary>A backend for tests: records every call with its clip, volume, pitch and the listener volume.</summary>
 public sealed class RecordingAudioBackend : IAudioBackend

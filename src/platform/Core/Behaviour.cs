@@ -1,6 +1,7 @@
 using System.Collections;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>
 /// A component with an enabled switch and the lifecycle the world calls. Override only what is needed:

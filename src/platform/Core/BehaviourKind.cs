@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>Which per-frame methods a component type overrides, found once per type.</summary>
 [Flags]

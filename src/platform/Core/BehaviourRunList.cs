@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>
 /// The behaviours of one per-frame call (Update, FixedUpdate, LateUpdate, or the animators and effects the

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>The scope returned by <see cref="World.Building"/>.</summary>
 public readonly struct BuildScope(World world) : IDisposable

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>
 /// Calls of a component's parameterless method by name, once after a delay or repeating with a period.

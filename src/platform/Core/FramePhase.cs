@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>The parts of a frame, in the order a frame runs them.</summary>
 public enum FramePhase

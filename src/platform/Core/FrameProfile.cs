@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>
 /// Where a frame's time and managed allocations go, phase by phase and by behaviour type, for the benchmarks. A world keeps one

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>
 /// A scene object: a name, a tag, an active switch, one <see cref="Transform"/> and a list of componentList.

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>
 /// A read-only view of a list whose <c>foreach</c> takes the list's own struct enumerator, so walking an

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>Builds a scene by name into a world; the game supplies it (scene files, test scenes).</summary>
 public interface ISceneSource

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>A running routine of a component; the handle that stops it.</summary>
 public sealed class Sequence

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>Runs the world's sequences: the first step at start, later steps when their wait is over.</summary>
 internal sealed class SequenceRunner(World world)

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>
 /// A stored scene object that is built anew each time it is instantiated: a builder that makes the

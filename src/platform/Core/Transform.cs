@@ -1,6 +1,8 @@
 using System.Numerics;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>
 /// A node of the scene tree: local position, rotation and scale relative to its parent, and the world

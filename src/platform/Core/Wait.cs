@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>What a sequence yields to wait a number of seconds of scaled time.</summary>
 public sealed class Wait

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>
 /// The routine "do this, wait a number of seconds, then do that", as a reusable object instead of an

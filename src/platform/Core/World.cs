@@ -1,8 +1,15 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Numerics;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Audio;
+using OrbitInn.Platform.Input;
+using OrbitInn.Platform.Mathematics;
+using OrbitInn.Platform.Navigation;
+using OrbitInn.Platform.Physics;
+using OrbitInn.Platform.UI;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>
 /// One running game: its objects, clock, physics, navigation, animation, input, audio and interface.

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>Destroying objects and components, scene loads and the end of the world.</summary>
 public sealed partial class World

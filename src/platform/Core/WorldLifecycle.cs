@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Reflection;
+using OrbitInn.Platform.Animation;
+using OrbitInn.Platform.Effects;
+using OrbitInn.Platform.Physics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>How components are woken, enabled, started, called each frame and told of app events.</summary>
 public sealed partial class World

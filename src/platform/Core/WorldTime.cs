@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Core;
 
 /// <summary>The world's clock: frame time, the fixed step and the time scale.</summary>
 public sealed class WorldTime

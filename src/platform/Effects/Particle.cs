@@ -1,6 +1,7 @@
 using System.Numerics;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Effects;
 
 /// <summary>One live particle as the renderer draws it: world position, current size and colour, and its age.</summary>
 public struct Particle

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Effects;
 
 /// <summary>
 /// Particle buffers kept for reuse, by exact length: a short burst that removes itself hands its buffer to

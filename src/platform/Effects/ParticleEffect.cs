@@ -1,6 +1,8 @@
 using System.Numerics;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Effects;
 
 /// <summary>
 /// A particle effect on a scene object: <see cref="Play"/> and <see cref="Stop"/>, looping or one cycle of

@@ -1,6 +1,7 @@
 using System.Numerics;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Effects;
 
 /// <summary>What a particle effect emits and how its particles move, grow and fade.</summary>
 public sealed class ParticleEmission

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Hosting;
 
 /// <summary>The game's counters as the run report writes them; the defaults describe a fresh game.</summary>
 public sealed class GameCounters

@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Hosting;
 
 /// <summary>
 /// Runs a world without a window: frames of a fixed length, input axes set by a script, and helpers to

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Hosting;
 
 /// <summary>
 /// What the host offers the game at boot, and the hooks the game hands back: the data folder, how the

@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Hosting;
 
 /// <summary>
 /// The seam between a host and the game it runs. The host makes the world and its services; the boot

@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Input;
 
 /// <summary>The current world's input axes, for components.</summary>
 public static class Input

@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Mathematics;
+
+namespace OrbitInn.Platform.Input;
 
 /// <summary>
 /// Named input axes in [-1, 1] ("Horizontal", "Vertical", the camera's zoom), fed by the host from the

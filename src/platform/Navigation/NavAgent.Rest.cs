@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Navigation;
 
 /// <summary>
 /// Rest: a waiting agent (the game holds it by a speed of 0) changes nothing step after step, so once a quiet

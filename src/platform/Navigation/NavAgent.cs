@@ -1,6 +1,8 @@
 using System.Numerics;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Navigation;
 
 /// <summary>
 /// Walks its object over the navigation grid toward a destination: accelerates along the path up to

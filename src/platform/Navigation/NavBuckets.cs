@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Navigation;
 
 /// <summary>
 /// The crowd's agents ordered by the bucket they stand in, so that the agents in a row of buckets lie side by

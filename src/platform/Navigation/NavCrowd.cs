@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Navigation;
 
 /// <summary>
 /// Moves all agents one step: each asks its path for a velocity, steers apart from its neighbours, then

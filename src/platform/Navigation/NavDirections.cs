@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Navigation;
 
 /// <summary>The eight grid steps in a fixed order: the four straight ones first, then the diagonals.</summary>
 internal static class NavDirections

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Navigation;
 
 /// <summary>
 /// A walkable area on the ground: agents walk on the top face of its box. Floors may overlap; where

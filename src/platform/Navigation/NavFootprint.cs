@@ -1,6 +1,8 @@
 using System.Numerics;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Navigation;
 
 /// <summary>
 /// A box seen from above: a centre on the ground plane, a unit right axis (its yaw) and half extents,

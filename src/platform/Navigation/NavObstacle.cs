@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Navigation;
 
 /// <summary>
 /// A solid footprint that agents walk around: the cells under its box, grown by the navigation's agent

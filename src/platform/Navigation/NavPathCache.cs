@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Navigation;
 
 /// <summary>
 /// The cells of recent searches by start and goal cell, valid for one build of the grid. A search is a pure

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Navigation;
 
 /// <summary>
 /// A* over the walkable grid: 8-connected without cutting blocked corners, octile heuristic, and a fixed

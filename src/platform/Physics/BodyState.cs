@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// What the trigger search keeps of a collider of a body from step to step, by slot, apart from the collider

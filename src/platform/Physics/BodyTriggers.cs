@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// The triggers of bodies in a grid of their margin boxes: a box a little larger than the trigger, moved only

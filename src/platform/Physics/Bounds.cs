@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>An axis-aligned box in world space: a centre and half extents.</summary>
 public readonly struct Bounds(Vector3 center, Vector3 size)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>A box collider: <see cref="Collider.center"/> and <see cref="size"/> in the object's own space.</summary>
 public sealed class BoxCollider : Collider

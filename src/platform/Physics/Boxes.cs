@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>Axis-aligned box arithmetic shared by shapes and the grid.</summary>
 internal static class Boxes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// A uniform grid over the ground plane (x and z), hashed into a table of buckets, for boxes that change

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// A kinematic character: an upright capsule (its collider settings) that <see cref="Move"/>s and slides

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>What a pair did this step.</summary>
 internal enum ContactEvent : byte

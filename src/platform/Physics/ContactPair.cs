@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// Two colliders overlapping in one fixed step. The key packs the registration numbers of both sides,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// An obstacle as a character sees it on the flat floor: a rectangle (a box standing on one of its faces,

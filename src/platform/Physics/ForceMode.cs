@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>How <see cref="Rigidbody.AddForce"/> applies its vector.</summary>
 public enum ForceMode

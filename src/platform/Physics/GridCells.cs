@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>How the broad phase's grids cut the ground plane (x and z) into square cells and hash them into buckets.</summary>
 internal static class GridCells

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>One entry in one grid cell, with a copy of the entry's box.</summary>
 internal readonly struct GridItem(int entry, int cellX, int cellZ, Vector3 min, Vector3 max)

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>A growable list of indices that keeps its storage between uses, so steady steps allocate nothing.</summary>
 internal sealed class IndexBuffer

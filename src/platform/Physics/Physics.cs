@@ -1,6 +1,7 @@
 using System.Numerics;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>The current world's physics, for components: gravity and queries. See <see cref="PhysicsWorld"/>.</summary>
 public static class Physics

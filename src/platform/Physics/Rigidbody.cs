@@ -1,6 +1,7 @@
 using System.Numerics;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// A physics body: forces, gravity and drag move its object in each fixed step, after FixedUpdate.

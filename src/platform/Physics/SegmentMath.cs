@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>Closest-distance helpers for points, segments and boxes, used by the narrow phase.</summary>
 internal static class SegmentMath

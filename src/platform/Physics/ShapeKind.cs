@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>The primitive a collider's world shape is made of.</summary>
 internal enum ShapeKind : byte

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>Ray against world shapes. A ray that starts inside a shape does not hit it.</summary>
 internal static class ShapeRaycast

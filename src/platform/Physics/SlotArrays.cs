@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>Arrays indexed by collider slot, moved along when the holes of gone colliders are closed up.</summary>
 internal static class SlotArrays

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>A sphere collider; the radius scales with the largest axis of the object's scale.</summary>
 public sealed class SphereCollider : Collider

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// The colliders of no body in their two grids: trigger volumes and solid obstacles. They stand still for long

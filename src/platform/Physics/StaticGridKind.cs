@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>The grids of the colliders of no body.</summary>
 internal enum StaticGridKind : byte

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>Which grid a collider of no body is in, and the version of the shape it was put there with.</summary>
 internal struct StaticPlacement

@@ -1,6 +1,7 @@
 using System.Numerics;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// Trigger contacts from pair sets: the overlapping pairs of the last fixed step are kept, sorted by the

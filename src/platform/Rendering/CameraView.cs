@@ -1,4 +1,7 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+
+namespace OrbitInn.Platform.Rendering;
 
 /// <summary>
 /// The eye the host draws the world from: it looks along its object's forward axis from its position.

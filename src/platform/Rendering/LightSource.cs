@@ -1,4 +1,7 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+
+namespace OrbitInn.Platform.Rendering;
 
 /// <summary>
 /// A directional light, like a sun: it shines along its object's forward axis. The ambient colour fills

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Rendering;
 
 /// <summary>The primitive a <see cref="MeshVisual"/> draws; the host builds one model per shape.</summary>
 public enum MeshShape

@@ -1,6 +1,8 @@
 using System.Numerics;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Rendering;
 
 /// <summary>
 /// A lit primitive drawn at its object's transform: the low-poly pieces that desks, pods, ships and

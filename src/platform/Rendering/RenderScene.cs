@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Rendering;
 
 /// <summary>
 /// What a world has to draw: its visuals, cameras and lights, kept as they are attached and destroyed so

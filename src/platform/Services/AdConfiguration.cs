@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>The build configuration handed to the advertising service before it is initialised.</summary>
 public sealed class AdConfiguration

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>An advertising failure as the service reports it; its text is readable for the log.</summary>
 public sealed record AdError(int code, string message)

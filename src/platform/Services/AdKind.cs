@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>The full-screen advertisement kinds.</summary>
 public enum AdKind

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// A house advertisement on screen, as the window draws it: a title, a countdown and a close button.

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>The analytics service's readiness, as its start-up check reports it; 0 is available.</summary>
 public enum AnalyticsStatus

@@ -1,4 +1,7 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// Application services: the version text, the system language, opening an address, the screen's

@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Services;
 
 /// <summary>The application services of the current world, for components (see <see cref="PlatformServices"/>).</summary>
 public static class Application

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>Banner position flags; they add up: Bottom + HorizontalCenter (34) is bottom, centred.</summary>
 public static class BannerPosition

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// Callbacks of a local service waiting for their time. They run only inside <see cref="Update"/>,

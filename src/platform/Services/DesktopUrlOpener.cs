@@ -1,7 +1,8 @@
 using System.ComponentModel;
 using System.Diagnostics;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// Opens addresses with the desktop's opener ("xdg-open" on Linux, "open" on macOS). The address is

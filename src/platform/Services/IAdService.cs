@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// The advertising mediation service: configuration, one initialisation, banners and the full-screen

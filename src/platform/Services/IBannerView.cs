@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>A banner view of an <see cref="IAdService"/>.</summary>
 public interface IBannerView

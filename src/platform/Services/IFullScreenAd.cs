@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// One kind of full-screen advertisement of an <see cref="IAdService"/>: load, is-loaded, show, and its

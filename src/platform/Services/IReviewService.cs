@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// The store's in-app review flow. This object is the review client: one serves every request.

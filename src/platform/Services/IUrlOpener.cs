@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>Opens an address outside the game (a browser, the mail program); the host supplies it.</summary>
 public interface IUrlOpener

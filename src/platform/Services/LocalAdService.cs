@@ -1,4 +1,7 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Storage;
+
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// The advertising service of the desktop game: house advertisements that the window draws from the

@@ -1,4 +1,7 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Storage;
+
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// The analytics service of the desktop game: each event is appended as one JSON line,

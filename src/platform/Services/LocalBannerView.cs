@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>A house banner of <see cref="LocalAdService"/>; <see cref="visible"/> is what the window draws.</summary>
 public sealed class LocalBannerView : IBannerView

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>One full-screen kind of <see cref="LocalAdService"/>, with switches that make loads or opens fail.</summary>
 public sealed class LocalFullScreenAd : IFullScreenAd

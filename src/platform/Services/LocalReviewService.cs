@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// The review service of the desktop game: a launch opens a small in-game review <see cref="screen"/>

@@ -1,4 +1,7 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Storage;
+
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// Appends the debug log to a file in the data folder, one line per entry ("[W] text"). The previous

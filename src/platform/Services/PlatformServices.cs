@@ -1,6 +1,9 @@
 using System.Runtime.CompilerServices;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Storage;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// The services one world reaches outside itself: the data folder, preferences, text resources,

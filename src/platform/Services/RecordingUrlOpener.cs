@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>Remembers the addresses instead of opening them: for headless runs and tests.</summary>
 public sealed class RecordingUrlOpener : IUrlOpener

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>The small in-game review screen of <see cref="LocalReviewService"/>, as the window draws it.</summary>
 public sealed class ReviewScreen

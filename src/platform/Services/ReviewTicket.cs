@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>A review ticket: the permission, given by a review request, to launch the review flow once.</summary>
 public sealed class ReviewTicket

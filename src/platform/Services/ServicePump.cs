@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// Updates the world's <see cref="PlatformServices"/> in the Update phase of every frame, so service

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// The system language from the locale settings: the first set of LC_ALL, LC_MESSAGES and LANG (the

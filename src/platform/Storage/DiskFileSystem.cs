@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>The real file system.</summary>
 public sealed class DiskFileSystem : IFileSystem

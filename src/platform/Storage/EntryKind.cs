@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>What is at a path in the file system, looked at without following a final link.</summary>
 public enum EntryKind

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>
 /// Wraps a file system and fails on purpose, to show what a crash or an I/O error at any point leaves

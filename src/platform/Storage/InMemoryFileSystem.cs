@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>
 /// Files in memory, for tests and for worlds that have no data folder. It remembers which content has

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>Compact JSON text written with <see cref="Utf8JsonWriter"/>, the one way every stored JSON is made.</summary>
 internal static class JsonText

@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>
 /// The app's persistent data folder. Names such as "/PlayerData.json" resolve inside it; a name that

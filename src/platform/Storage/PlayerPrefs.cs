@@ -1,4 +1,7 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
+
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>
 /// The preference store for components. It is the store of the current world's

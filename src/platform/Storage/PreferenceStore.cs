@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>
 /// The key-value preference store: integer and string values under string keys, kept in memory and

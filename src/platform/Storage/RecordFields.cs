@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json.Serialization;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>
 /// The serialized fields of a record type, looked up once per type: public instance fields, base type

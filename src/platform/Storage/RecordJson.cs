@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>
 /// JSON for plain save records. Writing: the public instance fields become keys in declaration order

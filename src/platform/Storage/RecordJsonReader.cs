@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>Reads records for <see cref="RecordJson.TryDeserialize{T}"/>; every failure names its key.</summary>
 internal static class RecordJsonReader

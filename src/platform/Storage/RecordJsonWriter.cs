@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>Writes records for <see cref="RecordJson.Serialize"/>.</summary>
 internal static class RecordJsonWriter

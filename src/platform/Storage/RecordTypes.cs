@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 internal enum ValueKind
 {

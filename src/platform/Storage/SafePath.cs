@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>
 /// Resolves a relative name inside a folder and refuses anything that could leave it: "..", ".",

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>UTF-8 without a byte-order mark; reading is strict: invalid bytes are an error, never silently replaced.</summary>
 internal static class TextCodec

@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>
 /// Text resources by path from the content folder. A path names a ".txt" file without its extension:

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.Storage;
 
 /// <summary>
 /// What .NET does not offer on Unix: the type of a directory entry (a named pipe must be known before it is

@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.UI;
 
 /// <summary>
 /// A button of the interface. The pointer presses it through its own rect or any raycast-target graphic on

@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.UI;
 
 /// <summary>The handlers a button calls when clicked, in the order they were added.</summary>
 public sealed class ButtonClickedEvent

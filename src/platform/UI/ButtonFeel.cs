@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>
 /// How large a button is drawn as it answers the pointer: a little larger while hovered, a little smaller

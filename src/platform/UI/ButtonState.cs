@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>How a button looks now, for the renderer's tint.</summary>
 public enum ButtonState

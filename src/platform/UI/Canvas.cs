@@ -1,6 +1,7 @@
 using System.Numerics;
+using OrbitInn.Platform.Core;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>
 /// The root of a tree of interface elements. A screen canvas covers the screen and scales its canvas

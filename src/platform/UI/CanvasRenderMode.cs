@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 public enum CanvasRenderMode
 {

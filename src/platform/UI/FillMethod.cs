@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>How a filled image shows its fill amount.</summary>
 public enum FillMethod

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>A step of the interface's focus: towards a side of the screen, or on in reading order.</summary>
 public enum FocusMove

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>
 /// Where a focus step leads among boxes on the screen: towards a side, the nearest box whose centre lies

@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.UI;
 
 /// <summary>
 /// Marks a dialog for a player without a pointer: while it is the topmost open scope, the focus moves among

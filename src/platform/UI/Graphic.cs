@@ -1,4 +1,7 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+
+namespace OrbitInn.Platform.UI;
 
 /// <summary>Something the interface draws in its rect: a text or an image.</summary>
 public abstract class Graphic : Behaviour

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>
 /// An image of the interface: a sprite by name (or a plain rectangle without one), tinted by its colour,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>
 /// An axis-aligned rectangle in interface coordinates: screen pixels from the top-left corner with y down

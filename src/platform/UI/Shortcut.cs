@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.UI;
 
 /// <summary>
 /// Names a button so that a key can press it (the HUD's navigate button: "navigate"). The key presses it

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>A text label of the interface.</summary>
 public sealed class Text : Graphic

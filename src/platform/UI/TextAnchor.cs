@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>Where text sits in its box, or which point of a 3D label is at its node.</summary>
 public enum TextAnchor

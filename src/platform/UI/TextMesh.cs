@@ -1,4 +1,7 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Mathematics;
+
+namespace OrbitInn.Platform.UI;
 
 /// <summary>A text label in the 3D scene at its node (prices over build spots, counts over piles), drawn by the renderer.</summary>
 public sealed class TextMesh : Behaviour

@@ -1,4 +1,4 @@
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>
 /// One graphic to draw, with its rect from the last layout and the canvas it belongs to. Inside a button the

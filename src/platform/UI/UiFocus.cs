@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace OrbitInn.Platform;
+namespace OrbitInn.Platform.UI;
 
 /// <summary>
 /// The focus of a player on a keyboard or a gamepad. While a dialog marked with a <see cref="FocusScope"/> is

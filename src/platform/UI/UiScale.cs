@@ -1,4 +1,6 @@
-namespace OrbitInn.Platform;
+using OrbitInn.Platform.Core;
+
+namespace OrbitInn.Platform.UI;
 
 /// <summary>
 /// Draws its object and everything under it scaled about the object's centre (a pulse, a pop); the layout,

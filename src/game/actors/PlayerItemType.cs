@@ -1,7 +1,0 @@
-namespace OrbitInn;
-
-/// <summary>What the avatar can carry.</summary>
-public enum PlayerItemType
-{
-    o2 = 0,
-}
