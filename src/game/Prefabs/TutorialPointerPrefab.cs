@@ -43,7 +43,7 @@ internal static class TutorialPointerPrefab
         // any floor: seen from above a round arrow is only a blob. A darker copy just behind and below the face
         // shows along its lower edges as the arrow's thickness. It floats high enough for its point to stay clear
         // above a build spot's price bubble under it.
-        var arrow = Visuals.Child(obj, "arrow", new Vector3(0f, 3.2f, 0f));
+        var arrow = Visuals.Child(obj, "arrow", new Vector3(0f, 4.0f, 0f));
         arrow.transform.localRotation = VectorMath.Euler(40f, 0f, 0f);
         ArrowPart(arrow, new Vector3(0f, 0f, 0.05f), ArrowScale * 1.2f, Color.White);
         ArrowPart(arrow, new Vector3(0.05f, -0.09f, 0.025f), ArrowScale, Edge);
