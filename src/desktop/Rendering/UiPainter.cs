@@ -23,6 +23,9 @@ internal sealed class UiPainter(FontLibrary fonts)
     private readonly TextWrap wrap = new();
     private readonly WorldLabels labels = new();
 
+    /// <summary>Where this frame's world-space canvases were placed.</summary>
+    public WorldLabels worldLabels => labels;
+
     /// <summary>World-space canvases and 3D text, under the screen canvases.</summary>
     public void DrawWorldLayer(World world, WorldProjector projector, int width, int height)
     {

@@ -239,6 +239,19 @@ internal sealed class WorldLabels
 
     private static ScreenRect Moved(ScreenRect box, Vector2 by) => new(box.x + by.X, box.y + by.Y, box.width, box.height);
 
+    /// <summary>The whole box <paramref name="canvas"/> is drawn in this frame; false when it is not drawn.</summary>
+    public bool Shown(Canvas canvas, out ScreenRect box)
+    {
+        box = default;
+        if (!bounds.TryGetValue(canvas, out var at))
+        {
+            return false;
+        }
+
+        box = Moved(at, shifts.TryGetValue(canvas, out var s) ? s : Vector2.Zero);
+        return true;
+    }
+
     /// <summary>Where a world item of this frame goes, and its pixels per canvas unit; false when its node is behind the camera.</summary>
     public bool Placed(UiDrawItem item, out ScreenRect rect, out float pixelsPerUnit)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitInn.Desktop.Hosting;
 using OrbitInn.Desktop.Rendering;
+using OrbitInn.Platform.UI;
 
 namespace OrbitInn.Tests.Desktop.Rendering;
 
@@ -37,5 +38,18 @@ public sealed class EdgePointerTests
         Assert.True(EdgePointer.Place(tiny, new Vector3(50f, 0f, 10f), out var tip, out _));
         Assert.Equal(100f, tip.X, 0.5f);
         Assert.Equal(40f, tip.Y, 0.5f);
+    }
+
+    // The top bar (450..855, 20..62) and the buttons (1170..1260, 20..285) of a 1280x720 window; a 60x60 bubble.
+    [Theory]
+    [InlineData(600f, 66f, true)] // slid out just below the bar: in sight, no arrow needed
+    [InlineData(600f, 30f, false)] // under the bar
+    [InlineData(1180f, 300f, true)] // below the buttons
+    [InlineData(1230f, 300f, false)] // cut by the right edge
+    [InlineData(600f, -10f, false)] // cut by the top
+    public void A_spot_s_bubble_counts_as_found_only_when_it_reads_whole_clear_of_the_HUD(float x, float y, bool inSight)
+    {
+        ScreenRect[] hud = [new(450f, 20f, 405f, 42f), new(1170f, 20f, 90f, 265f)];
+        Assert.Equal(inSight, EdgePointer.InSight(new ScreenRect(x, y, 60f, 60f), hud, 1280f, 720f));
     }
 }
