@@ -74,6 +74,51 @@ internal static class LabelPlacement
     }
 
     /// <summary>
+    /// Labels that may slide and overlap where they stand (a price bubble on its upgrade's plate, seen far up the
+    /// screen) are stacked: from the top down, each one that overlaps a label above it drops just below it. Fills
+    /// <paramref name="drops"/> with each label's drop in pixels and moves <paramref name="boxes"/> by it.
+    /// <paramref name="order"/> is working space.
+    /// </summary>
+    public static void Unstack(List<ScreenRect> boxes, IReadOnlyList<bool> slides, List<float> drops, List<int> order)
+    {
+        drops.Clear();
+        order.Clear();
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            drops.Add(0f);
+
+            // By top edge, an insertion sort: a frame holds a few dozen labels, and it allocates nothing.
+            var at = order.Count;
+            while (at > 0 && boxes[order[at - 1]].y > boxes[i].y)
+            {
+                at--;
+            }
+
+            order.Insert(at, i);
+        }
+
+        for (var k = 0; k < order.Count; k++)
+        {
+            var i = order[k];
+            for (var again = true; again && slides[i];)
+            {
+                again = false;
+                for (var above = 0; above < k; above++)
+                {
+                    var j = order[above];
+                    if (slides[j] && Overlaps(boxes[i], boxes[j]))
+                    {
+                        var drop = boxes[j].yMax - boxes[i].y + Gap * 0.5f;
+                        boxes[i] = boxes[i] with { y = boxes[i].y + drop };
+                        drops[i] += drop;
+                        again = true;
+                    }
+                }
+            }
+        }
+    }
+
+    /// <summary>
     /// Fills <paramref name="into"/> with each label's group: the index of the first label of the group. Labels that
     /// may slide and touch (closer than <see cref="Gap"/>), directly or through others, form one group and move as
     /// one; a label that may not slide is a group of its own.

@@ -36,6 +36,8 @@ internal sealed class WorldLabels
     private readonly List<ScreenRect> boxes = [];
     private readonly List<bool> slides = [];
     private readonly List<int> roots = [];
+    private readonly List<float> drops = [];
+    private readonly List<int> order = [];
 
     // The shift each canvas was drawn with last frame: a label glides to a new place instead of jumping there.
     private readonly Dictionary<Canvas, Vector2> shown = [];
@@ -147,9 +149,15 @@ internal sealed class WorldLabels
         slides.Clear();
         foreach (var (canvas, box) in bounds)
         {
-            labels.Add(new Label(canvas, box));
             boxes.Add(box);
             slides.Add(canvas.slidesIntoView);
+        }
+
+        LabelPlacement.Unstack(boxes, slides, drops, order);
+        var n = 0;
+        foreach (var (canvas, _) in bounds)
+        {
+            labels.Add(new Label(canvas, boxes[n++]));
         }
 
         LabelPlacement.Groups(boxes, slides, roots);
@@ -188,11 +196,12 @@ internal sealed class WorldLabels
                 {
                     if (Root(m) == i)
                     {
-                        shifts[labels[m].canvas] = shift;
+                        shifts[labels[m].canvas] = shift + new Vector2(0f, drops[m]);
                     }
                 }
 
-                wedges.Add((labels[i].canvas, box, home));
+                // The wedge is drawn from the group's box moved by its first label's shift, which holds that label's drop too.
+                wedges.Add((labels[i].canvas, box with { y = box.y - drops[i] }, home));
             }
         }
     }

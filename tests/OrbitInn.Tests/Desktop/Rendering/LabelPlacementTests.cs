@@ -91,4 +91,25 @@ public sealed class LabelPlacementTests
         LabelPlacement.Groups(boxes, slides, groups);
         Assert.Equal([0, 0, 0, 3, 4], groups);
     }
+
+    [Fact]
+    public void Labels_stacked_on_each_other_drop_below_the_one_above_from_the_top_down_and_a_sign_s_label_stays()
+    {
+        // A plate, a bubble lying on its lower half, a bar lying on that bubble's place once it has dropped, a label
+        // clear of them all, and a plaque's number (fixed) on the plate.
+        var boxes = new List<ScreenRect>
+        {
+            new(100f, 100f, 120f, 30f),
+            new(130f, 115f, 60f, 60f),
+            new(140f, 140f, 40f, 10f),
+            new(400f, 100f, 60f, 60f),
+            new(110f, 105f, 20f, 20f),
+        };
+        bool[] slides = [true, true, true, true, false];
+        var drops = new List<float>();
+        LabelPlacement.Unstack(boxes, slides, drops, []);
+        Assert.Equal([0f, 17f, 54f, 0f, 0f], drops);
+        Assert.Equal(132f, boxes[1].y);
+        Assert.Equal(194f, boxes[2].y);
+    }
 }
