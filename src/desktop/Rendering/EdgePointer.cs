@@ -128,23 +128,8 @@ internal sealed class EdgePointer
     }
 
     /// <summary>Whether <paramref name="box"/> lies wholly inside the window and under none of <paramref name="hud"/>.</summary>
-    public static bool InSight(ScreenRect box, IReadOnlyList<ScreenRect> hud, float width, float height)
-    {
-        if (box.x < 0f || box.y < 0f || box.xMax > width || box.yMax > height)
-        {
-            return false;
-        }
-
-        for (var i = 0; i < hud.Count; i++)
-        {
-            if (LabelPlacement.Overlaps(box, hud[i]))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public static bool InSight(ScreenRect box, IReadOnlyList<ScreenRect> hud, float width, float height) =>
+        box.x >= 0f && box.y >= 0f && box.xMax <= width && box.yMax <= height && !LabelPlacement.OnAny(box, hud);
 
     /// <summary>The tutorial ring that shows, else the spot to buy next (with its price bubble), else nothing.</summary>
     private Vector3? Target(World world, out Canvas? bubble)

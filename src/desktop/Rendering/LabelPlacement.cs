@@ -15,6 +15,8 @@ internal static class LabelPlacement
     /// <summary>Pixels kept free between a lifted label and what it cleared.</summary>
     public const float Gap = 4f;
 
+    private static readonly ScreenRect[] NoBoxes = [];
+
     /// <summary>The shift that moves <paramref name="box"/> into <paramref name="area"/>; a box too big for it keeps it centred that way.</summary>
     public static Vector2 IntoView(ScreenRect box, ScreenRect area) =>
         new(Axis(box.x, box.width, area.x, area.width), Axis(box.y, box.height, area.y, area.height));
@@ -30,9 +32,10 @@ internal static class LabelPlacement
 
     /// <summary>
     /// The shift that takes <paramref name="box"/> out from under every one of <paramref name="hud"/>: each time the
-    /// shortest way out (down from the top bar, left from the buttons, up from the banner) that stays in the window.
+    /// shortest way out (down from the top bar, left from the buttons, up from the banner) that stays in the window
+    /// and, if one can, lands on none of <paramref name="avoid"/> (labels placed already).
     /// </summary>
-    public static Vector2 OutFrom(ScreenRect box, IReadOnlyList<ScreenRect> hud, float width, float height)
+    public static Vector2 OutFrom(ScreenRect box, IReadOnlyList<ScreenRect> hud, float width, float height, IReadOnlyList<ScreenRect>? avoid = null)
     {
         var shift = Vector2.Zero;
         for (var pass = 0; pass <= hud.Count; pass++)
@@ -47,7 +50,7 @@ internal static class LabelPlacement
                     continue;
                 }
 
-                shift += Shortest(at, h, width, height);
+                shift += Shortest(at, h, width, height, avoid ?? NoBoxes);
                 moved = true;
             }
 
@@ -64,11 +67,12 @@ internal static class LabelPlacement
     /// The whole shift of a label: over what it must not cover (under it, when going over would leave the window),
     /// out from under the HUD, then into the window inside its margin.
     /// </summary>
-    public static Vector2 Place(ScreenRect box, float width, float height, IReadOnlyList<ScreenRect> obstacles, IReadOnlyList<ScreenRect> hud)
+    public static Vector2 Place(ScreenRect box, float width, float height, IReadOnlyList<ScreenRect> obstacles, IReadOnlyList<ScreenRect> hud,
+        IReadOnlyList<ScreenRect>? avoid = null)
     {
         var lift = Lift(box, obstacles);
         var shift = box.y - lift >= EdgeMargin ? new Vector2(0f, -lift) : new Vector2(0f, Drop(box, obstacles));
-        shift += OutFrom(Moved(box, shift), hud, width, height);
+        shift += OutFrom(Moved(box, shift), hud, width, height, avoid);
         var window = new ScreenRect(EdgeMargin, EdgeMargin, MathF.Max(0f, width - 2f * EdgeMargin), MathF.Max(0f, height - 2f * EdgeMargin));
         return shift + IntoView(Moved(box, shift), window);
     }
@@ -195,7 +199,7 @@ internal static class LabelPlacement
     private static ScreenRect Moved(ScreenRect box, Vector2 by) => box with { x = box.x + by.X, y = box.y + by.Y };
 
     /// <summary>The smallest of the four moves that clear <paramref name="h"/>, preferring one that keeps the box in the window.</summary>
-    private static Vector2 Shortest(ScreenRect box, ScreenRect h, float width, float height)
+    private static Vector2 Shortest(ScreenRect box, ScreenRect h, float width, float height, IReadOnlyList<ScreenRect> avoid)
     {
         Span<Vector2> ways =
         [
@@ -204,21 +208,40 @@ internal static class LabelPlacement
             new(h.x - box.xMax - Gap, 0f),
             new(h.xMax - box.x + Gap, 0f),
         ];
+        // Ranked: in the window along the way it moves and on no other label once brought in from the window's edge,
+        // then in the window that way, then anything; the shortest within a rank. A label cut by the right edge may
+        // still go down out from under a button: the edge slide that follows brings it in.
         var best = Vector2.Zero;
-        var bestInside = false;
+        var bestRank = int.MaxValue;
         var bestLength = float.PositiveInfinity;
+        var window = new ScreenRect(0f, 0f, width, height);
         foreach (var way in ways)
         {
             var to = Moved(box, way);
-            var inside = to.x >= 0f && to.y >= 0f && to.xMax <= width && to.yMax <= height;
+            var inside = way.X == 0f ? to.y >= 0f && to.yMax <= height : to.x >= 0f && to.xMax <= width;
+            var rank = (inside ? 0 : 2) + (OnAny(Moved(to, IntoView(to, window)), avoid) ? 1 : 0);
             var length = way.Length();
-            if ((inside && !bestInside) || (inside == bestInside && length < bestLength))
+            if (rank < bestRank || (rank == bestRank && length < bestLength))
             {
-                (best, bestInside, bestLength) = (way, inside, length);
+                (best, bestRank, bestLength) = (way, rank, length);
             }
         }
 
         return best;
+    }
+
+    /// <summary>Whether <paramref name="box"/> overlaps any of <paramref name="others"/>.</summary>
+    public static bool OnAny(ScreenRect box, IReadOnlyList<ScreenRect> others)
+    {
+        for (var i = 0; i < others.Count; i++)
+        {
+            if (Overlaps(box, others[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static float Axis(float start, float size, float areaStart, float areaSize)

@@ -180,13 +180,13 @@ internal sealed class WorldLabels
                 }
 
                 var (box, home, slides) = Whole(i, width, height);
-                var shift = slides ? LabelPlacement.Place(box, width, height, obstacles, cover) : Vector2.Zero;
+                var shift = slides ? LabelPlacement.Place(box, width, height, obstacles, cover, pass == 1 ? placed : null) : Vector2.Zero;
                 if ((pass == 0) != (shift == Vector2.Zero))
                 {
                     continue;
                 }
 
-                if (pass == 1 && OnAnother(Moved(box, shift)))
+                if (pass == 1 && LabelPlacement.OnAny(Moved(box, shift), placed))
                 {
                     shift = LabelPlacement.Place(box, width, height, Nothing, Nothing);
                 }
@@ -232,19 +232,6 @@ internal sealed class WorldLabels
     }
 
     private int Root(int i) => roots[i];
-
-    private bool OnAnother(ScreenRect box)
-    {
-        for (var i = 0; i < placed.Count; i++)
-        {
-            if (LabelPlacement.Overlaps(box, placed[i]))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private static ScreenRect Moved(ScreenRect box, Vector2 by) => new(box.x + by.X, box.y + by.Y, box.width, box.height);
 

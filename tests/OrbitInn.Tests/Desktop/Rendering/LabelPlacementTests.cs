@@ -65,6 +65,7 @@ public sealed class LabelPlacementTests
     [InlineData(200f, 30f, 0f, 58f)] // under the coin panel, near its right end: down (shorter than right)
     [InlineData(300f, 30f, 0f, 0f)] // between the coin panel and the bar: stays
     [InlineData(1200f, 680f, 0f, -28f)] // bottom right, clear of the banner, cut by the bottom: in from the edge only
+    [InlineData(1240f, 250f, -28f, 39f)] // under the lowest button and cut by the right edge: down out of it, then in
     public void A_label_under_the_HUD_moves_out_the_shortest_way_and_stays_whole(float x, float y, float dx, float dy)
     {
         ScreenRect[] hud = [new(24f, 20f, 230f, 64f), new(450f, 20f, 405f, 42f), new(1170f, 20f, 90f, 265f), new(460f, 664f, 360f, 56f)];
@@ -111,5 +112,18 @@ public sealed class LabelPlacementTests
         Assert.Equal([0f, 17f, 54f, 0f, 0f], drops);
         Assert.Equal(132f, boxes[1].y);
         Assert.Equal(194f, boxes[2].y);
+    }
+
+    [Fact]
+    public void A_label_moving_out_from_under_the_buttons_takes_another_way_rather_than_land_on_a_label_placed_already()
+    {
+        // Poking under the buttons (1170..1260, 20..285), a plate whose shortest way out (left) would land on its
+        // neighbour's plate: it goes down below the buttons instead.
+        ScreenRect[] hud = [new(1170f, 20f, 90f, 265f)];
+        ScreenRect[] neighbour = [new(1050f, 200f, 90f, 30f)];
+        var plate = new ScreenRect(1150f, 200f, 90f, 30f);
+        Assert.Equal(-74f, LabelPlacement.Place(plate, W, H, [], hud).X, 0.01f);
+        var shift = LabelPlacement.Place(plate, W, H, [], hud, neighbour);
+        Assert.Equal((0f, 289f), (shift.X, plate.y + shift.Y));
     }
 }
