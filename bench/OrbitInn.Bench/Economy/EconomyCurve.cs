@@ -45,6 +45,7 @@ internal static class EconomyCurve
         {
             var ofPace = runs.Where(r => r.pace == pace).ToList();
             Console.WriteLine(Summary(pace, ofPace));
+            Console.WriteLine(NoiseTable(pace, ofPace));
         }
 
         EconomyPlot.Save(plotFile, paces.Select(pace => (pace, Targets(pace), runs.Where(r => r.pace == pace).ToList())).ToList());
@@ -133,6 +134,22 @@ internal static class EconomyCurve
         return text.ToString();
     }
 
+    /// <summary>Each spot's wait from seed to seed: how near its limit a price can sit.</summary>
+    private static string NoiseTable(PilotPace pace, IReadOnlyList<EconomyRun> runs)
+    {
+        var text = new StringBuilder();
+        text.AppendLine(CultureInfo.InvariantCulture, $"{pace.name} pace: the wait before each spot over {runs.Count} seeds (s)");
+        text.AppendLine("| spot | price | seeds | median | sd | longest | longest - median |");
+        text.AppendLine("|---:|---:|---:|---:|---:|---:|---:|");
+        foreach (var row in SpotNoise.Of(runs.Select(r => r.spotTimes)))
+        {
+            text.AppendLine(CultureInfo.InvariantCulture,
+                $"| {row.number} | {row.price} | {row.seeds} | {T(row.median)} | {row.sd:0.0} | {T(row.longest)} | {T(row.tail)} |");
+        }
+
+        return text.ToString();
+    }
+
     /// <summary>What of the targets a run missed, or "" when it met them all.</summary>
     private static string Outside(EconomyRun run, double from, double to, double limit)
     {
@@ -160,9 +177,7 @@ internal static class EconomyCurve
 
     private static string Spread(List<double> values, string format)
     {
-        var sorted = values.Order().ToList();
-        var median = sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[(sorted.Count / 2) - 1] + sorted[sorted.Count / 2]) / 2d;
-        return string.Join(" / ", new[] { sorted[0], median, sorted[^1] }.Select(v => v.ToString(format, CultureInfo.InvariantCulture)));
+        return string.Join(" / ", new[] { values.Min(), SpotNoise.Median(values), values.Max() }.Select(v => v.ToString(format, CultureInfo.InvariantCulture)));
     }
 
     private static string Where(EconomyRun run) =>
