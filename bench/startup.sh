@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Times the start of the game: launch to the first frame drawn and to the first frame of play in a window
-# (under Xvfb when there is no display), and launch to the first frame headless. Prints min, median and max
-# in milliseconds over RUNS starts of each, from the game's own report (startupMs).
+# (under Xvfb when there is no display), the first start in a data folder (a first-time player: the OpenGL
+# check runs in full) and the next one (the folder remembers the check), and launch to the first frame
+# headless. Prints min, median and max in milliseconds over RUNS starts of each, from the game's own report
+# (startupMs).
 #
 #   bench/startup.sh [RUNS] [GAME...]
 #
@@ -34,10 +36,13 @@ stats() {
 for i in $(seq "$runs"); do
     # A fresh data folder each time: the start of a first-time player, the privacy dialog included.
     "${window[@]}" "${game[@]}" --seconds 3 --data-dir "$work/w$i" --report "$work/w$i.json" >/dev/null 2>&1
+    "${window[@]}" "${game[@]}" --seconds 3 --data-dir "$work/w$i" --report "$work/l$i.json" >/dev/null 2>&1
     "${game[@]}" --headless --seconds 3 --data-dir "$work/h$i" --report "$work/h$i.json" >/dev/null 2>&1
 done
 
 for i in $(seq "$runs"); do field "$work/w$i.json" 1; done | stats "window: launch to first frame"
 for i in $(seq "$runs"); do field "$work/w$i.json" 2; done | stats "window: launch to first play frame"
+for i in $(seq "$runs"); do field "$work/l$i.json" 1; done | stats "window, next start: first frame"
+for i in $(seq "$runs"); do field "$work/l$i.json" 2; done | stats "window, next start: first play frame"
 for i in $(seq "$runs"); do field "$work/h$i.json" 1; done | stats "headless: launch to first frame"
 for i in $(seq "$runs"); do field "$work/h$i.json" 2; done | stats "headless: launch to first play frame"

@@ -5,6 +5,9 @@
 #
 #   tools/package.sh [--out DIR] [--no-ready-to-run] [SYSTEM ...]
 #
+# The code is precompiled (ReadyToRun) as one composite image with the .NET libraries it ships with, which
+# starts a headless run sooner than an image per assembly; --no-ready-to-run leaves the precompiled code out.
+#
 # SYSTEM is a .NET runtime identifier: linux-x64, win-x64, osx-arm64 (the default is all three). A system
 # whose runtime pack the package feed does not serve is skipped with a message, not a failure.
 set -euo pipefail
@@ -19,7 +22,7 @@ while [ $# -gt 0 ]; do
             [ $# -ge 2 ] || { echo "package: --out needs a folder" >&2; exit 2; }
             out="$2"; shift 2 ;;
         --no-ready-to-run) ready_to_run=false; shift ;;
-        -h|--help) sed -n '2,9p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        -h|--help) sed -n '2,12p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
         -*) echo "package: unknown option '$1' (see --help)" >&2; exit 2 ;;
         *) systems+=("$1"); shift ;;
     esac
@@ -56,7 +59,7 @@ for system in "${systems[@]}"; do
     esac
     echo "package: $system"
     if ! dotnet publish src/desktop -c Release -r "$system" --self-contained \
-        -p:PublishReadyToRun=$ready_to_run -p:DebugType=none \
+        -p:PublishReadyToRun=$ready_to_run -p:PublishReadyToRunComposite=$ready_to_run -p:DebugType=none \
         "${extra[@]}" -o "$folder" --nologo -v quiet >"$work/$system.log" 2>&1; then
         if grep -q -E "NU1101|NU1102|NETSDK1112|NETSDK1094|Unable to find package|not found" "$work/$system.log"; then
             echo "package: skipped $system: the package feed does not serve its runtime or ReadyToRun pack" >&2

@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly List<int> ended = [];
     private readonly List<Sound> loaded = [];
     private readonly DebugLog log;
+    private static Task? opening;
 
     public RaylibAudioBackend(DebugLog log)
     {
@@ -27,7 +28,15 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             return;
         }
 
-        Raylib.InitAudioDevice();
+        if (opening is { } started)
+        {
+            started.Wait();
+        }
+        else
+        {
+            Raylib.InitAudioDevice();
+        }
+
         isReady = Raylib.IsAudioDeviceReady();
         if (!isReady)
         {
@@ -36,6 +45,18 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     }
 
     public bool isReady { get; private set; }
+
+    /// <summary>
+    /// Starts opening the audio device on another thread while the window opens, so that the sound server's
+    /// handshake costs the first frame nothing; the backend made later waits for it.
+    /// </summary>
+    public static void StartOpening()
+    {
+        if (AudioDeviceCheck.Likely(Environment.GetEnvironmentVariable))
+        {
+            opening ??= Task.Run(Raylib.InitAudioDevice);
+        }
+    }
 
     public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {

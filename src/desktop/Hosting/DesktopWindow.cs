@@ -21,16 +21,18 @@ internal static class DesktopWindow
     /// <summary>Opens the window and plays until the session quits; the exit status.</summary>
     /// <param name="session">The booted game.</param>
     /// <param name="options">The command line's window settings.</param>
-    /// <param name="probedRenderer">The renderer the OpenGL check found, if it named one.</param>
-    public static int Run(HostSession session, HostOptions options, string? probedRenderer)
+    /// <param name="start">The OpenGL check's answer and the game's boot, which may still be running.</param>
+    public static int Run(HostSession session, HostOptions options, WindowStart start)
     {
         var world = session.world;
+        var probedRenderer = start.probedRenderer;
         var multisample = Multisample(options.msaa, probedRenderer);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 
         // Hidden until it is in its remembered place, so it does not jump on screen.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0) | HighDensity());
         Raylib.InitWindow(options.width, options.height, "Orbit Inn");
+        start.Booted();
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("orbit-inn: the window could not be opened (no OpenGL 3.3 context); run with --headless");
@@ -46,7 +48,6 @@ internal static class DesktopWindow
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
         Raylib.SetWindowMinSize(480, 270);
-        WindowIcon.Set();
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
 
@@ -64,8 +65,6 @@ internal static class DesktopWindow
         }
 
         var renderer = new Renderer(world.log, software, shadowMode);
-        world.log.Info($"OpenGL renderer: {rendererName ?? "unknown"}; multisampling {(multisample ? "on" : "off")}; "
-            + $"lighting {(software ? "per corner (software rasteriser)" : "per pixel")}; {renderer.shadowDescription}.");
         var servicePainter = new ServiceScreenPainter(renderer.fonts);
         var loadFailure = new LoadFailurePainter();
         var input = new DesktopInput();
@@ -101,7 +100,6 @@ internal static class DesktopWindow
                 InterfaceCommands.Apply(InterfaceKeys.Read(keys), world, session.screens, session.services, new ServiceLayout(width, height));
                 input.Update(world, session.screens, session.pilot is not null);
                 var dt = first ? HeadlessHost.DefaultFrameTime : Math.Min(Raylib.GetFrameTime(), LongestFrame);
-                first = false;
                 session.Step(dt);
 
                 Raylib.BeginDrawing();
@@ -125,6 +123,17 @@ internal static class DesktopWindow
                 Raylib.EndDrawing();
                 session.stats.EndFrame();
                 session.stats.startup.FrameDone(session.playing, window: true, world.log);
+                if (first)
+                {
+                    // After the first frame is on screen, not before it: the start scene shows no world, and the
+                    // first frame of play comes a second later.
+                    start.Opened(rendererName);
+                    WindowIcon.Set();
+                    renderer.PrepareWorld();
+                    world.log.Info($"OpenGL renderer: {rendererName ?? "unknown"}; multisampling {(multisample ? "on" : "off")}; "
+                        + $"lighting {(software ? "per corner (software rasteriser)" : "per pixel")}; {renderer.shadowDescription}.");
+                    first = false;
+                }
             }
 
             world.log.Info(session.stats.WindowSummary());

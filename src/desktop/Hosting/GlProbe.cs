@@ -36,33 +36,69 @@ internal static class GlProbe
         start.UseShellExecute = false;
         try
         {
-            using var child = Process.Start(start);
+            var child = Process.Start(start);
             if (child is null)
             {
                 return null;
             }
 
-            var output = child.StandardOutput.ReadToEndAsync();
-            var errors = child.StandardError.ReadToEndAsync();
-            if (!child.WaitForExit(TimeoutMs))
+            var answered = false;
+            try
             {
-                child.Kill();
-                return "the OpenGL check did not finish; run with --headless";
+                return Answer(child, out renderer, out answered);
             }
-
-            if (child.ExitCode == 0)
+            finally
             {
-                renderer = RendererIn(output.Result);
-                return null;
+                if (answered)
+                {
+                    // The answer is in once the child's window is up; its closing and exit are not waited for.
+                    _ = child.WaitForExitAsync().ContinueWith(_ => child.Dispose(), TaskScheduler.Default);
+                }
+                else
+                {
+                    child.Dispose();
+                }
             }
-
-            var detail = LastLine(errors.Result) ?? LastLine(output.Result);
-            return $"no OpenGL 3.3 context could be made{(detail is null ? "" : $" ({detail})")}; run with --headless";
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             return null;
         }
+    }
+
+    /// <summary>Reads the child's output until it names the renderer (<paramref name="answered"/>) or ends; the problem, if any.</summary>
+    private static string? Answer(Process child, out string? renderer, out bool answered)
+    {
+        renderer = null;
+        answered = false;
+        var errors = child.StandardError.ReadToEndAsync();
+        var deadline = Environment.TickCount64 + TimeoutMs;
+        int Left() => (int)Math.Max(0, deadline - Environment.TickCount64);
+        var output = new System.Text.StringBuilder();
+        while (child.StandardOutput.ReadLineAsync() is var reading && reading.Wait(Left()) && reading.Result is { } line)
+        {
+            if (IsAnswer(line, out renderer))
+            {
+                answered = true;
+                return null;
+            }
+
+            output.AppendLine(line);
+        }
+
+        if (!child.WaitForExit(Left()))
+        {
+            child.Kill();
+            return "the OpenGL check did not finish; run with --headless";
+        }
+
+        if (child.ExitCode == 0)
+        {
+            return null;
+        }
+
+        var detail = LastLine(errors.Result) ?? LastLine(output.ToString());
+        return $"no OpenGL 3.3 context could be made{(detail is null ? "" : $" ({detail})")}; run with --headless";
     }
 
     /// <summary>The child's side: a hidden window, 0 when it opened.</summary>
@@ -76,10 +112,8 @@ internal static class GlProbe
             return 1;
         }
 
-        if (GlRenderer.Name() is { } name)
-        {
-            Console.WriteLine(RendererPrefix + name);
-        }
+        // Named, or left blank when the driver does not say: either line tells the parent that a window opened.
+        Console.WriteLine(RendererPrefix + (GlRenderer.Name() ?? ""));
 
         Raylib.CloseWindow();
         return 0;
@@ -103,11 +137,23 @@ internal static class GlProbe
         return new ProcessStartInfo(process);
     }
 
-    /// <summary>The renderer the child named on its output, if it did.</summary>
-    internal static string? RendererIn(string output) =>
-        output.Split('\n', StringSplitOptions.TrimEntries).FirstOrDefault(l => l.StartsWith(RendererPrefix, StringComparison.Ordinal)) is { } line
-            ? line[RendererPrefix.Length..]
-            : null;
+    /// <summary>
+    /// Whether a line of the child's output says that its window opened, with <paramref name="renderer"/> the
+    /// renderer it named (null when the driver did not say).
+    /// </summary>
+    internal static bool IsAnswer(string line, out string? renderer)
+    {
+        var trimmed = line.Trim();
+        renderer = null;
+        if (!trimmed.StartsWith(RendererPrefix.TrimEnd(), StringComparison.Ordinal))
+        {
+            return false;
+        }
+
+        var name = trimmed[RendererPrefix.TrimEnd().Length..].Trim();
+        renderer = name.Length == 0 ? null : name;
+        return true;
+    }
 
     private static string? LastLine(string text)
     {

@@ -61,8 +61,8 @@ internal static class HostRunner
             return ExitStatus.FolderInUse;
         }
 
-        // The OpenGL check is a child process that mostly waits; the game boots meanwhile.
-        var check = options.headless ? null : Task.Run(CheckDisplay);
+        // The OpenGL check (or what the folder remembers of it) is looked up beside the session's making.
+        var start = options.headless ? null : new WindowStart(options.dataDir, options.width, options.height, CheckDisplay);
         var seed = options.seed ?? (Environment.TickCount & int.MaxValue);
         using var session = new HostSession(options, seed);
         if (options.seed is null)
@@ -71,20 +71,20 @@ internal static class HostRunner
             session.world.log.Info($"Random seed {seed} (replay with --seed {seed}).");
         }
 
-        session.Boot(boot);
-        if (check is null)
+        if (start is null)
         {
+            session.Boot(boot);
             return HeadlessRun.Run(session);
         }
 
-        var (problem, renderer) = check.Result;
-        if (problem is not null)
+        start.Boot(session, boot);
+        if (start.problem is { } problem)
         {
             Console.Error.WriteLine($"orbit-inn: {problem}");
             return ExitStatus.Failed;
         }
 
-        return DesktopWindow.Run(session, options, renderer);
+        return DesktopWindow.Run(session, options, start);
     }
 
     /// <summary>Why no window can be opened (null when one can), and the renderer the check found.</summary>

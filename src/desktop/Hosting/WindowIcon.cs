@@ -8,10 +8,14 @@ internal static class WindowIcon
 {
     // Large enough for a task bar on a high-density screen; the window system scales it down where it needs less.
     private const int Size = 64;
+    private static Task<byte[]>? drawing;
+
+    /// <summary>Starts drawing the icon on another thread, for the window to come.</summary>
+    public static void StartDrawing() => drawing ??= Task.Run(() => GameIcon.Pixels(Size));
 
     public static unsafe void Set()
     {
-        var pixels = GameIcon.Pixels(Size);
+        var pixels = drawing?.Result ?? GameIcon.Pixels(Size);
         fixed (byte* data = pixels)
         {
             // The window system copies the pixels, so they need to live only through the call.

@@ -13,6 +13,8 @@ internal sealed class FontLibrary : IDisposable
 {
     private const string FallbackPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
     private static readonly int[] Letters = Codepoints();
+    private static Task<string?>? lookup;
+    private static Task<FontAtlas?>? preparing;
     private readonly string? path;
     private readonly DebugLog log;
     private readonly FontSizeWatch watch;
@@ -22,9 +24,9 @@ internal sealed class FontLibrary : IDisposable
     public FontLibrary(DebugLog log)
     {
         this.log = log;
-        path = FindFontFile();
+        path = (lookup ?? Task.FromResult(FindFontFile())).Result;
         watch = new FontSizeWatch(WantedSize());
-        if (path is not null && Load(watch.size) is { } loaded)
+        if (path is not null && (Prepared(watch.size) ?? Load(watch.size)) is { } loaded)
         {
             font = loaded;
             owned = true;
@@ -58,6 +60,18 @@ internal sealed class FontLibrary : IDisposable
         {
             log.Warning($"The interface font could not be loaded at {watch.size} px; text keeps the size it had.");
         }
+    }
+
+    /// <summary>
+    /// Starts looking for the font file (fontconfig is a process of its own) and rasterising its letters for a
+    /// window of <paramref name="width"/> x <paramref name="height"/> on other threads, for the window to come;
+    /// a window that opens at another size loads the font itself.
+    /// </summary>
+    public static void StartLooking(int width, int height)
+    {
+        lookup ??= Task.Run(FindFontFile);
+        var size = FontSizing.AtlasSize(width, height, 1f);
+        preparing ??= lookup.ContinueWith(found => found.Result is { } file ? FontAtlas.Rasterise(file, size, Letters) : null, TaskScheduler.Default);
     }
 
     /// <summary>Basic Latin, Latin-1, Latin Extended-A (the accents of the European languages) and Cyrillic.</summary>
@@ -94,9 +108,19 @@ internal sealed class FontLibrary : IDisposable
         return FontSizing.AtlasSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), density);
     }
 
-    private Font? Load(int size)
+    /// <summary>The letters rasterised beside the window's opening, when they are at <paramref name="size"/>.</summary>
+    private static Font? Prepared(int size)
     {
-        var loaded = Raylib.LoadFontEx(path!, size, Letters, Letters.Length);
+        using var atlas = preparing?.Result;
+        preparing = null;
+        return atlas is not null && atlas.size == size ? Usable(atlas.Upload()) : null;
+    }
+
+    private Font? Load(int size) => Usable(Raylib.LoadFontEx(path!, size, Letters, Letters.Length));
+
+    /// <summary>The font when it holds the letters (made ready to draw), else null with it unloaded.</summary>
+    private static Font? Usable(Font loaded)
+    {
         if (Raylib.IsFontValid(loaded) && loaded.GlyphCount > 100)
         {
             Raylib.SetTextureFilter(loaded.Texture, TextureFilter.Bilinear);

@@ -8,19 +8,25 @@ namespace OrbitInn.Desktop.Rendering;
 /// <summary>
 /// Draws a world: the lit primitives through the camera (in the sun's shadow maps), the sun's next moving shadows,
 /// the contact shades on the floor, the glass and the particles, then the interface (labels and panels that face
-/// the camera, and the screen on top). Everything it needs is made once in the constructor; a frame walks lists
-/// and fills batches (the still casters, the moving ones, the floor), uploads them once and draws them from the
-/// camera and then from the sun: the solid pieces go out in a few draw calls per pass, the glass in another.
+/// the camera, and the screen on top). Everything it needs is made once (the world's part for the first frame with a
+/// camera); a frame walks lists and fills batches (the still casters, the moving ones, the floor), uploads them once
+/// and draws them from the camera and then from the sun: the solid pieces go out in a few draw calls per pass, the
+/// glass in another.
 /// </summary>
 internal sealed class Renderer : IDisposable
 {
     // Shadows fall on what stands between the floor and this height (the tops of the rooms and their signs).
     private const float ReceiverTop = 3.5f;
 
-    private readonly LightingShader lighting;
-    private readonly ShapeModels models;
+    // The lit pieces' shaders, meshes and shadow maps are made for the first frame with a camera (PrepareWorld), not
+    // in the constructor: compiling them is most of the renderer's start, and the start scene draws no world.
+    private readonly DebugLog log;
+    private readonly ShadowMode shadowMode;
+    private readonly bool software;
+    private LightingShader lighting = null!;
+    private ShapeModels models = null!;
     private readonly BlobShadows shadows;
-    private readonly SunShadows? sun;
+    private SunShadows? sun;
     private readonly FloorContact floorContact = new();
     private readonly BatchSet stillInView = new();
     private readonly BatchSet movingInView = new();
@@ -44,7 +50,32 @@ internal sealed class Renderer : IDisposable
     /// <param name="shadowMode">Which sun shadows to draw (Off: blob shadows only).</param>
     public Renderer(DebugLog log, bool software, ShadowMode shadowMode = ShadowMode.Auto)
     {
+        this.log = log;
+        this.shadowMode = shadowMode;
+        this.software = software;
         coarseWhenSmall = software;
+        dot = new SoftDot();
+        shadows = new BlobShadows(dot);
+        fonts = new FontLibrary(log);
+        interfacePainter = new UiPainter(fonts);
+    }
+
+    public FontLibrary fonts { get; }
+
+    /// <summary>Whether the world's shaders, meshes and shadow maps have been made.</summary>
+    public bool worldPrepared => models is not null;
+
+    /// <summary>
+    /// Makes the world's shaders, meshes and shadow maps, once (the first frame with a camera does it otherwise);
+    /// a shader the driver refuses is reported in the log, and the world is drawn with less.
+    /// </summary>
+    public void PrepareWorld()
+    {
+        if (worldPrepared)
+        {
+            return;
+        }
+
         var variant = ShadowVariant.For(shadowMode, software);
         var shadowed = variant is { } v ? new LightingShader(software, v.taps) : null;
         string? problem = null;
@@ -76,17 +107,17 @@ internal sealed class Renderer : IDisposable
                 log.Warning("The lighting shader did not compile; drawing unlit.");
             }
         }
-
-        dot = new SoftDot();
-        shadows = new BlobShadows(dot);
-        fonts = new FontLibrary(log);
-        interfacePainter = new UiPainter(fonts);
     }
 
-    public FontLibrary fonts { get; }
-
-    /// <summary>How the shadows are drawn, for the log's renderer line.</summary>
-    public string shadowDescription => sun is null ? "blob shadows only" : sun.variant.ToString();
+    /// <summary>How the shadows are drawn, for the log's renderer line (the world's shaders are made first, if they were not).</summary>
+    public string shadowDescription
+    {
+        get
+        {
+            PrepareWorld();
+            return sun is null ? "blob shadows only" : sun.variant.ToString();
+        }
+    }
 
     /// <summary>The camera of the last frame, in raylib's space (for picking and labels).</summary>
     public Camera3D camera { get; private set; }
@@ -107,6 +138,7 @@ internal sealed class Renderer : IDisposable
             return;
         }
 
+        PrepareWorld();
         var t = view.transform;
         var eye = t.position;
         camera = new Camera3D
@@ -249,13 +281,13 @@ internal sealed class Renderer : IDisposable
         fonts.Dispose();
         dot.Dispose();
         sun?.Dispose();
-        models.Dispose();
+        models?.Dispose();
         stillInView.Dispose();
         movingInView.Dispose();
         floorInView.Dispose();
         glassBatches.Dispose();
         silhouettes.Dispose();
-        lighting.Dispose();
+        lighting?.Dispose();
     }
 
     /// <summary>A sphere around the visual whatever its rotation: half the diagonal of its scaled size.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Core;
@@ -36,6 +37,9 @@ internal static class ServiceTexts
         NoRewardIfClosed, RewardEarned, ReviewTitle, ReviewBody, NotNow, Submit,
     ];
 
+    // The countdown lines made so far, by their words in the language shown and the seconds they give.
+    private static readonly ConcurrentDictionary<(string template, int seconds), string> CountdownLines = new();
+
     /// <summary>The countdown line of a full-screen advert: "Reward in 12 s", "Close in 3 s", or nothing once it has run out.</summary>
     public static string Countdown(AdOverlay overlay)
     {
@@ -44,9 +48,11 @@ internal static class ServiceTexts
             return overlay.rewarding ? RewardEarned.shown : "";
         }
 
-        // Whole seconds rounded up: the line never says 0 while the countdown still runs.
-        var seconds = ((int)MathF.Ceiling(overlay.remaining)).ToString(CultureInfo.InvariantCulture);
-        return (overlay.rewarding ? RewardIn : CloseIn).shown.Replace("{0}", seconds, StringComparison.Ordinal);
+        // Whole seconds rounded up: the line never says 0 while the countdown still runs. Each line is made once,
+        // so a window that shows advert after advert allocates nothing for them.
+        var template = (overlay.rewarding ? RewardIn : CloseIn).shown;
+        return CountdownLines.GetOrAdd((template, (int)MathF.Ceiling(overlay.remaining)),
+            static key => key.template.Replace("{0}", key.seconds.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal));
     }
 
     /// <summary>The advert's title in the player's language, or the service's own words.</summary>

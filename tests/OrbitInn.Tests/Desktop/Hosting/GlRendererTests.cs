@@ -33,12 +33,15 @@ public class GlRendererTests
     }
 
     [Theory]
-    [InlineData("renderer: llvmpipe (LLVM 15.0.6, 256 bits)\n", "llvmpipe (LLVM 15.0.6, 256 bits)")]
-    [InlineData("WARNING: GLFW: something\r\nrenderer: Mesa Intel(R) Xe Graphics\r\n", "Mesa Intel(R) Xe Graphics")]
-    [InlineData("", null)]
-    [InlineData("INFO: nothing about it\n", null)]
-    public void The_check_reads_the_renderer_the_child_names(string output, string? expected)
+    [InlineData("renderer: llvmpipe (LLVM 15.0.6, 256 bits)", true, "llvmpipe (LLVM 15.0.6, 256 bits)")]
+    [InlineData("renderer: Mesa Intel(R) Xe Graphics\r", true, "Mesa Intel(R) Xe Graphics")]
+    [InlineData("renderer: ", true, null)] // a window opened on a driver that does not name itself
+    [InlineData("renderer:", true, null)]
+    [InlineData("WARNING: GLFW: something", false, null)]
+    [InlineData("INFO: renderer: not at the start", false, null)]
+    [InlineData("", false, null)]
+    public void The_check_takes_the_childs_line_naming_the_renderer_as_its_answer(string line, bool answer, string? renderer)
     {
-        Assert.Equal(expected, GlProbe.RendererIn(output));
+        Assert.Equal((answer, renderer), (GlProbe.IsAnswer(line, out var named), named));
     }
 }

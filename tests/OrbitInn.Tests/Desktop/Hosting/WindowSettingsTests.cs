@@ -9,21 +9,11 @@ namespace OrbitInn.Tests.Desktop.Hosting;
 
 public sealed class WindowSettingsTests
 {
-    private const string Folder = "/data";
+    private const string Folder = MemoryDataFolder.Path;
     private const string File = Folder + "/Window.json";
 
-    private static (InMemoryFileSystem files, PersistentData data, DebugLog log) Open(string? content)
-    {
-        var files = new InMemoryFileSystem();
-        var log = new DebugLog();
-        var data = new PersistentData(files, Folder, log);
-        if (content is not null)
-        {
-            data.WriteAllText(WindowSettings.FileName, content);
-        }
-
-        return (files, data, log);
-    }
+    private static (InMemoryFileSystem files, PersistentData data, DebugLog log) Open(string? content) =>
+        MemoryDataFolder.Open(WindowSettings.FileName, content);
 
     [Theory]
     [InlineData("""{"zoom":0.8}""", 0.8f, 0, false)]

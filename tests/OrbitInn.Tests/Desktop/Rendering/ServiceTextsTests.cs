@@ -21,6 +21,19 @@ public sealed class ServiceTextsTests
         Assert.Equal(line, ServiceTexts.Countdown(new AdOverlay(kind, "title", remaining)));
 
     [Fact]
+    public void A_countdown_line_is_made_once_for_every_advert_and_anew_in_another_language()
+    {
+        using var stage = new LocaleWorld();
+        Locale.CurrentLanguage = "English";
+        var first = ServiceTexts.Countdown(new AdOverlay(AdKind.Rewarded, "title", 11.5f));
+        Assert.Same(first, ServiceTexts.Countdown(new AdOverlay(AdKind.Rewarded, "other title", 11.2f)));
+        Assert.Equal("Close in 12 s", ServiceTexts.Countdown(new AdOverlay(AdKind.Interstitial, "title", 11.5f)));
+
+        Locale.CurrentLanguage = "German";
+        Assert.Equal("Belohnung in 12 s", ServiceTexts.Countdown(new AdOverlay(AdKind.Rewarded, "title", 11.5f)));
+    }
+
+    [Fact]
     public void Every_service_text_is_in_the_English_resource_in_the_words_the_window_falls_back_to()
     {
         var path = Path.Combine(GameBoot.contentFolder, "localization", "English" + TextResources.Extension);

@@ -1,0 +1,117 @@
+using OrbitInn.Desktop.Audio;
+using OrbitInn.Desktop.Rendering;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Storage;
+using Raylib_cs;
+
+namespace OrbitInn.Desktop.Hosting;
+
+/// <summary>
+/// The start of a window run, up to the open window: the OpenGL check, and the game's boot beside it. When the
+/// data folder remembers a window that opened on this driver (<see cref="RendererMemory"/>), the window opens at
+/// once while the game boots on another thread; otherwise the check's child process runs while the game boots,
+/// and the window opens after it said yes.
+/// </summary>
+internal sealed class WindowStart
+{
+    private readonly DebugLog checkLog = new();
+    private readonly string dataFolder;
+    private readonly TaskCompletionSource<RendererMemory?> recalled = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly Task<(string? problem, string? renderer)> checking;
+    private string machine = "";
+    private RendererMemory? memory;
+    private PersistentData? data;
+    private Task booting = Task.CompletedTask;
+
+    /// <summary>
+    /// Starts reading the folder's memory on another thread (the JSON reader's first use is not cheap) and, when it
+    /// has none to trust, the full <paramref name="check"/> (problem, renderer) right after, on the same thread;
+    /// and the font, the icon and the audio device for a window of <paramref name="width"/> x <paramref name="height"/>.
+    /// </summary>
+    public WindowStart(string dataFolder, int width, int height, Func<(string? problem, string? renderer)> check)
+    {
+        this.dataFolder = dataFolder;
+
+        // Raylib's own lines below warnings stay out of the terminal, from the threads below as from the window.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        FontLibrary.StartLooking(width, height);
+        WindowIcon.StartDrawing();
+        RaylibAudioBackend.StartOpening();
+        // Threads of their own for the check (it waits on a child process) and the boot, so that a machine with
+        // few cores never queues them behind the helpers above.
+        checking = Task.Factory.StartNew(() =>
+        {
+            RendererMemory? remembered = null;
+            try
+            {
+                // A log of its own, handed to the world's later: a log is written by one thread at a time.
+                machine = DriverFingerprint.Current();
+                remembered = RendererMemory.Take(new PersistentData(new DiskFileSystem(), dataFolder, checkLog), machine, DateTimeOffset.UtcNow);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+            {
+                checkLog.Warning($"OpenGL check: what the last start remembered could not be read ({e.Message}); checking again.");
+            }
+            finally
+            {
+                recalled.SetResult(remembered);
+            }
+
+            return remembered is null ? check() : (null, remembered.renderer);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>Why no window can be opened, in one line; null when one can be tried. Known after <see cref="Boot"/>.</summary>
+    public string? problem { get; private set; }
+
+    /// <summary>The renderer the check found (or remembered), if it named one.</summary>
+    public string? probedRenderer => memory is { renderer.Length: > 0 } m ? m.renderer : null;
+
+    /// <summary>
+    /// Boots the game: on another thread while the window opens when the check is remembered, else here while the
+    /// check runs, returning once it has answered.
+    /// </summary>
+    public void Boot(HostSession session, IGameBoot boot)
+    {
+        var remembered = recalled.Task.Result;
+        var log = session.world.log;
+        foreach (var line in checkLog.recent)
+        {
+            log.Write(line.level, line.text);
+        }
+
+        data = new PersistentData(new DiskFileSystem(), dataFolder, log);
+        if (remembered is not null)
+        {
+            memory = remembered;
+            log.Info($"OpenGL check: as on the last start (checked {remembered.checkedOn}).");
+
+            // The world is handed back to this thread by the wait in Booted, before anything here touches it.
+            booting = Task.Factory.StartNew(() =>
+            {
+                session.world.MakeCurrent();
+                session.Boot(boot);
+            }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            return;
+        }
+
+        session.Boot(boot);
+        var (found, renderer) = checking.Result;
+        problem = found;
+        memory = RendererMemory.Fresh(machine, DateTimeOffset.UtcNow);
+        memory.renderer = renderer ?? "";
+    }
+
+    /// <summary>Waits for the game's boot; an exception it threw is thrown here, as from a boot on this thread.</summary>
+    public void Booted() => booting.GetAwaiter().GetResult();
+
+    /// <summary>The window opened on <paramref name="rendererName"/>: the next start may skip the check.</summary>
+    public void Opened(string? rendererName)
+    {
+        if (memory is not null && data is not null)
+        {
+            memory.PutBack(data, rendererName);
+        }
+    }
+}
