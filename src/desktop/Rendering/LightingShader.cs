@@ -88,11 +88,12 @@ internal sealed class LightingShader : IDisposable
 
     /// <param name="perVertex">Light the corners rather than the pixels (for software rasterisers).</param>
     /// <param name="shadowTaps">Filtered taps of the shadow map per pixel (1, 4 or 9); 0 draws without shadows.</param>
-    public LightingShader(bool perVertex = false, int shadowTaps = 0)
+    /// <param name="oneMap">Read only the kept map's slot, which then holds the movers too.</param>
+    public LightingShader(bool perVertex = false, int shadowTaps = 0, bool oneMap = false)
     {
         shader = perVertex
-            ? Raylib.LoadShaderFromMemory(VertexLitVertexSource(shadowTaps > 0), VertexLitFragmentSource(shadowTaps))
-            : Raylib.LoadShaderFromMemory(PixelLitVertexSource, PixelLitFragmentSource(shadowTaps));
+            ? Raylib.LoadShaderFromMemory(VertexLitVertexSource(shadowTaps > 0), VertexLitFragmentSource(shadowTaps, oneMap))
+            : Raylib.LoadShaderFromMemory(PixelLitVertexSource, PixelLitFragmentSource(shadowTaps, oneMap));
         this.perVertex = perVertex;
         valid = Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault();
         shadowed = valid && shadowTaps > 0;
@@ -174,7 +175,7 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    private static string PixelLitFragmentSource(int taps) => $$"""
+    private static string PixelLitFragmentSource(int taps, bool oneMap) => $$"""
         #version 330
         in vec3 fragPosition;
         in vec3 fragNormal;
@@ -184,11 +185,11 @@ internal sealed class LightingShader : IDisposable
         {{LightFunction}}
         {{ContactFunction}}
         {{(taps > 0 ? ShadowCoordFunction : "")}}
-        {{SunlitFunction(taps)}}
+        {{SunlitFunction(taps, oneMap)}}
         void main()
         {
             vec3 n = normalize(fragNormal);
-            float sun = {{(taps > 0 ? "Sunlit(MapCoord(keptViewProjection, fragPosition, n, shadowNormalOffset.x), MapCoord(moverViewProjection, fragPosition, n, shadowNormalOffset.y))" : "1.0")}};
+            float sun = {{SunAt(taps, oneMap, "MapCoord(keptViewProjection, fragPosition, n, shadowNormalOffset.x)", "MapCoord(moverViewProjection, fragPosition, n, shadowNormalOffset.y)")}};
             vec3 shade;
             vec3 sunlit;
             Light(n, fragPosition, fragColor.rgb, fragEmissive, shade, sunlit);
@@ -224,7 +225,7 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    private static string VertexLitFragmentSource(int taps) => $$"""
+    private static string VertexLitFragmentSource(int taps, bool oneMap) => $$"""
         #version 330
         in vec3 fragLit;
         in vec3 fragShade;
@@ -235,20 +236,24 @@ internal sealed class LightingShader : IDisposable
         uniform vec3 moverFromKeptScale;
         uniform vec3 moverFromKeptOffset;
         {{ContactFunction}}
-        {{SunlitFunction(taps)}}
+        {{SunlitFunction(taps, oneMap)}}
         void main()
         {
-            float sun = {{(taps > 0 ? "Sunlit(fragKeptCoord, fragKeptCoord * moverFromKeptScale + moverFromKeptOffset)" : "1.0")}};
+            float sun = {{SunAt(taps, oneMap, "fragKeptCoord", "fragKeptCoord * moverFromKeptScale + moverFromKeptOffset")}};
             finalColor = vec4(mix(fragShade, fragLit, sun) * Contact(fragContact.x, fragContact.y, fragContact.z), fragAlpha);
         }
         """;
 
+    /// <summary>The fragment's sun: 1 without shadows, else <c>Sunlit</c> of its place in the kept map (and in the movers').</summary>
+    private static string SunAt(int taps, bool oneMap, string keptCoord, string moverCoord) =>
+        taps <= 0 ? "1.0" : oneMap ? $"Sunlit({keptCoord})" : $"Sunlit({keptCoord}, {moverCoord})";
+
     /// <summary>
-    /// How much sun a point gets: the darker of what the kept map and the movers' map say, each from
+    /// How much sun a point gets: the darker of what the kept map and the movers' map say (or what the one map says), each from
     /// <paramref name="taps"/> depth comparisons that the sampler filters over 2×2 texels: one alone, four on a
     /// square or nine on a grid, <c>shadowSpread</c> apart. Outside a map everything is in the sun.
     /// </summary>
-    private static string SunlitFunction(int taps)
+    private static string SunlitFunction(int taps, bool oneMap)
     {
         if (taps <= 0)
         {
@@ -264,7 +269,7 @@ internal sealed class LightingShader : IDisposable
         var count = taps switch { 1 => 1, 4 => 4, _ => 9 };
         return $$"""
             uniform sampler2DShadow {{KeptSampler}};
-            uniform sampler2DShadow {{MoverSampler}};
+            {{(oneMap ? "" : $"uniform sampler2DShadow {MoverSampler};")}}
             uniform vec2 shadowSpread;
             const vec2 shadowTaps[{{count}}] = vec2[{{count}}]({{offsets}});
             float MapSunlit(sampler2DShadow map, vec3 coord, float spread)
@@ -283,12 +288,23 @@ internal sealed class LightingShader : IDisposable
                 return sum / {{count}}.0;
             }
 
-            float Sunlit(vec3 kept, vec3 mover)
-            {
-                return min(MapSunlit({{KeptSampler}}, kept, shadowSpread.x), MapSunlit({{MoverSampler}}, mover, shadowSpread.y));
-            }
+            {{(oneMap ? OneMapSunlit : TwoMapSunlit)}}
             """;
     }
+
+    private const string OneMapSunlit = $$"""
+        float Sunlit(vec3 kept)
+        {
+            return MapSunlit({{KeptSampler}}, kept, shadowSpread.x);
+        }
+        """;
+
+    private const string TwoMapSunlit = $$"""
+        float Sunlit(vec3 kept, vec3 mover)
+        {
+            return min(MapSunlit({{KeptSampler}}, kept, shadowSpread.x), MapSunlit({{MoverSampler}}, mover, shadowSpread.y));
+        }
+        """;
 
     private static Vector3 Rgb(OrbitInn.Platform.Mathematics.Color c) => new(c.r / 255f, c.g / 255f, c.b / 255f);
 }

@@ -16,12 +16,23 @@ internal sealed class MapPair(ShadowMap first, ShadowMap second) : IDisposable
     /// <summary>Where the front map lies.</summary>
     public ShadowVolume volume => volumes[frontIndex];
 
-    /// <summary>Draws the casters into the spare map over <paramref name="over"/> (see <see cref="ShadowMap.Render"/>).</summary>
-    public void Render(in ShadowVolume over, BatchSet first, BatchSet second)
+    /// <summary>Makes the spare map a copy of <paramref name="source"/>, lying over <paramref name="over"/> (see <see cref="ShadowMap.CopyFrom"/>).</summary>
+    public void CopyToSpare(ShadowMap source, in ShadowVolume over)
     {
         var spare = 1 - frontIndex;
         volumes[spare] = over;
-        maps[spare].Render(SunShadows.RayToMap(over), first, second);
+        maps[spare].CopyFrom(source);
+    }
+
+    /// <summary>
+    /// Draws the casters into the spare map over <paramref name="over"/>, on an empty map or, with
+    /// <paramref name="clear"/> false, on what <see cref="CopyToSpare"/> put there (see <see cref="ShadowMap.Render"/>).
+    /// </summary>
+    public void Render(in ShadowVolume over, BatchSet first, BatchSet second, bool clear = true)
+    {
+        var spare = 1 - frontIndex;
+        volumes[spare] = over;
+        maps[spare].Render(SunShadows.RayToMap(over), first, second, clear);
     }
 
     /// <summary>Makes the map drawn last the one the view reads.</summary>

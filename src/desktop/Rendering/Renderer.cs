@@ -77,7 +77,7 @@ internal sealed class Renderer : IDisposable
         }
 
         var variant = ShadowVariant.For(shadowMode, software);
-        var shadowed = variant is { } v ? new LightingShader(software, v.taps) : null;
+        var shadowed = variant is { } v ? new LightingShader(software, v.taps, v.moversInKept) : null;
         string? problem = null;
         if (shadowed is { shadowed: true })
         {
@@ -167,9 +167,11 @@ internal sealed class Renderer : IDisposable
             sun?.PrepareView(stillInView, movingInView, lighting);
         }
 
-        floorInView.Draw(models.litMaterial);
+        // The floor last: most of it lies behind what stands on it, and a pixel that fails the depth test is
+        // never shaded (on a software rasteriser that shading, with its shadow lookup, is most of the frame).
         stillInView.Draw(models.litMaterial);
         movingInView.Draw(models.litMaterial);
+        floorInView.Draw(models.litMaterial);
         silhouettes.Draw(models.litMaterial);
 
         // The sun's pass for the next frame, into its own framebuffer, from the same upload the view just drew.
@@ -189,6 +191,7 @@ internal sealed class Renderer : IDisposable
         DrawGlass();
         ParticlePainter.Draw(world, camera, dot.texture);
         Raylib.EndMode3D();
+        Vignette.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>

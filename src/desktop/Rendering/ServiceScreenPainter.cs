@@ -165,7 +165,8 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
 
         DrawPlanet(new Vector2(w * 0.5f, h * 0.5f - 70f * k), 96f * k);
         var tag = new Rectangle(24f * k, 24f * k, 150f * k, 44f * k);
-        Raylib.DrawRectangleRounded(tag, 0.4f, 8, new RColor(0, 0, 0, 120));
+        Raylib.DrawRectangleRounded(tag, 0.4f, 8, new RColor(24, 30, 64, 230));
+        Raylib.DrawRectangleRoundedLinesEx(tag, 0.4f, 8, MathF.Max(1f, 2f * k), Gold);
         ScreenPainter.TextCentred(fonts.font, ServiceTexts.AdvertTag.shown, new Vector2(tag.X + tag.Width * 0.5f, tag.Y + tag.Height * 0.5f), 26f * k, Gold);
 
         var title = ServiceTexts.AdvertTitle(overlay);
@@ -254,16 +255,38 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         }
     }
 
+    /// <summary>
+    /// A ringed planet lit from the upper left: the ring's far half goes behind the planet and its near half in front,
+    /// and the planet darkens towards a terminator on its lower right.
+    /// </summary>
     private static void DrawPlanet(Vector2 centre, float radius)
     {
-        Raylib.DrawCircleV(centre, radius, Teal);
+        var ring = new RColor(255, 200, 60, 255);
+        var thick = MathF.Max(1.5f, radius * 0.05f);
+        RingHalf(centre, radius, thick, ring, far: true);
+
+        // Night side first, then the lit disc moved towards the light, whose edge is the terminator.
+        var light = Vector2.Normalize(new Vector2(-1f, -1f));
+        Raylib.DrawCircleV(centre, radius, new RColor(26, 112, 120, 255));
+        Raylib.DrawCircleV(centre + light * (radius * 0.07f), radius * 0.93f, new RColor(44, 160, 160, 255));
+        Raylib.DrawCircleV(centre + light * (radius * 0.14f), radius * 0.86f, Teal);
         Raylib.DrawCircleV(centre + new Vector2(-radius * 0.3f, -radius * 0.3f), radius * 0.45f, new RColor(120, 230, 220, 255));
-        var ring = new RColor(255, 200, 60, 220);
-        var lines = Math.Max(2, (int)(radius * 0.06f));
-        for (var i = 0; i < lines; i++)
+        RingHalf(centre, radius, thick, ring, far: false);
+    }
+
+    /// <summary>One half of the planet's ring, as a band of short segments: the far (upper) half or the near (lower) one.</summary>
+    private static void RingHalf(Vector2 centre, float radius, float thick, RColor color, bool far)
+    {
+        const int segments = 40;
+        var semi = new Vector2(radius * 1.7f, radius * 0.45f);
+        var start = far ? MathF.PI : 0f;
+        var previous = centre + new Vector2(MathF.Cos(start), MathF.Sin(start)) * semi;
+        for (var i = 1; i <= segments; i++)
         {
-            var f = 1f - i * 0.012f;
-            Raylib.DrawEllipseLines((int)centre.X, (int)centre.Y, radius * 1.7f * f, radius * 0.45f * f, ring);
+            var angle = start + MathF.PI * i / segments;
+            var next = centre + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * semi;
+            Raylib.DrawLineEx(previous, next, thick, color);
+            previous = next;
         }
     }
 

@@ -25,6 +25,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     private const int TextureTarget2D = 0x0DE1;
     private const int CullFront = 0;
     private const int CullBack = 1;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int DepthBufferBit = 0x100;
+    private const int Nearest = 0x2600;
 
     private const string DepthVertexSource = """
         #version 330
@@ -47,8 +51,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     private readonly Shader depthShader;
     private Material depthMaterial;
 
+    private readonly delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> blit;
+    private readonly delegate* unmanaged<uint, int, int, int, int, int, uint, int, int, int, int, int, int, int, int, void> copyImage;
+
     private ShadowMap(int resolution, RenderTexture2D target, Shader depthShader, Material depthMaterial)
     {
+        // Either copies a map (see CopyFrom); a driver may lack the first, which is the cheaper one.
+        blit = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)GlRenderer.Function("glBlitFramebuffer");
+        copyImage = (delegate* unmanaged<uint, int, int, int, int, int, uint, int, int, int, int, int, int, int, int, void>)GlRenderer.Function("glCopyImageSubData");
         this.resolution = resolution;
         this.target = target;
         this.depthShader = depthShader;
@@ -59,6 +69,9 @@ internal sealed unsafe class ShadowMap : IDisposable
 
     /// <summary>The depth texture, for the lit material's second slot.</summary>
     public Texture2D depth => target.Depth;
+
+    /// <summary>Whether <see cref="CopyFrom"/> can copy a map.</summary>
+    public bool canCopy => blit is not null || copyImage is not null;
 
     /// <summary>
     /// Makes a map of <paramref name="resolution"/>² texels, or null (with the reason) when the driver does not
@@ -142,13 +155,36 @@ internal sealed unsafe class ShadowMap : IDisposable
     public float Texel(float size) => size / resolution;
 
     /// <summary>
-    /// Draws the casters into the map, seen from the sun through <paramref name="rayToMap"/> (raylib's space to the
-    /// map's clip space), over an empty map.
+    /// Makes this map a copy of <paramref name="source"/> (of the same size), for <see cref="Render"/> to draw on.
+    /// Call before the frame draws anything: a software rasteriser first finishes whatever it has queued.
     /// </summary>
-    public void Render(in Matrix4x4 rayToMap, BatchSet first, BatchSet second)
+    public void CopyFrom(ShadowMap source)
+    {
+        if (copyImage is not null)
+        {
+            copyImage(source.target.Depth.Id, TextureTarget2D, 0, 0, 0, 0, target.Depth.Id, TextureTarget2D, 0, 0, 0, 0, resolution, resolution, 1);
+        }
+        else
+        {
+            Rlgl.BindFramebuffer(ReadFramebuffer, source.target.Id);
+            Rlgl.BindFramebuffer(DrawFramebuffer, target.Id);
+            blit(0, 0, resolution, resolution, 0, 0, resolution, resolution, DepthBufferBit, Nearest);
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+        }
+    }
+
+    /// <summary>
+    /// Draws the casters into the map, seen from the sun through <paramref name="rayToMap"/> (raylib's space to the
+    /// map's clip space), over an empty map or, with <paramref name="clear"/> false, over what it holds.
+    /// </summary>
+    public void Render(in Matrix4x4 rayToMap, BatchSet first, BatchSet second, bool clear = true)
     {
         Raylib.BeginTextureMode(target);
-        Rlgl.ClearScreenBuffers();
+        if (clear)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
 
         Rlgl.SetMatrixModelView(Matrix4x4.Identity);
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(rayToMap));

@@ -11,7 +11,9 @@ namespace OrbitInn.Desktop.Rendering;
 /// into the spare one of a pair and read from the next frame on, never into the map the frame has just read: a
 /// software rasteriser then works it out alongside the frame rather than stopping to finish the frame's drawing
 /// first (shadows lag their casters by a frame or two). Pieces out of view that still throw a shadow into it are
-/// gathered here, in their own batches, with their coarse meshes.
+/// gathered here, in their own batches, with their coarse meshes. Where the variant puts the movers into the kept
+/// map (a software rasteriser), the movers' map is a copy of the kept one, made from the kept map of an earlier
+/// frame, with the movers drawn on top, and it is the only map the view reads.
 /// </summary>
 internal sealed class SunShadows : IDisposable
 {
@@ -33,6 +35,7 @@ internal sealed class SunShadows : IDisposable
     private bool hasKept;
     private bool keptDrawn;
     private bool ready;
+    private bool spareCopied;
     private int frame;
 
     private SunShadows(ShadowVariant variant, MapPair kept, MapPair movers, ShapeModels models)
@@ -61,7 +64,12 @@ internal sealed class SunShadows : IDisposable
             maps.Add(map);
         }
 
-        if (maps.Count < 4)
+        if (maps.Count == 4 && variant.moversInKept && !maps[0].canCopy)
+        {
+            problem = "neither glCopyImageSubData nor glBlitFramebuffer is reachable";
+        }
+
+        if (maps.Count < 4 || problem is not null)
         {
             maps.ForEach(static m => m.Dispose());
             return null;
@@ -84,6 +92,14 @@ internal sealed class SunShadows : IDisposable
         casters.BeginFrame(redrawing);
         frame++;
         drawingMovers = !ready || frame % variant.moverEvery == 0;
+
+        // Copied now, before the frame draws anything, so the copy waits for nothing.
+        spareCopied = variant.moversInKept && drawingMovers && ready;
+        if (spareCopied)
+        {
+            movers.CopyToSpare(kept.front, kept.volume);
+        }
+
         keptDrawn = false;
         stillOffView.Clear();
         movingOffView.Clear();
@@ -137,6 +153,13 @@ internal sealed class SunShadows : IDisposable
             ready = true;
         }
 
+        if (variant.moversInKept)
+        {
+            models.BindShadowMaps(movers.front.depth, movers.front.depth);
+            lighting.SetShadows(RayToMap(movers.volume), movers.volume.size, RayToMap(movers.volume), movers.volume.size, Vector3.One, Vector3.Zero, variant);
+            return;
+        }
+
         models.BindShadowMaps(kept.front.depth, movers.front.depth);
         var (keptVolume, moverVolume) = (kept.volume, movers.volume);
         var (scale, offset) = moverVolume.MapCoordFrom(keptVolume);
@@ -149,15 +172,16 @@ internal sealed class SunShadows : IDisposable
     /// </summary>
     public void DrawNext(BatchSet stillInView, BatchSet movingInView)
     {
-        if (DrawKept(stillInView))
-        {
-            kept.Flip();
-        }
-
+        // The movers first: a copy of the kept map must come from one drawn in an earlier frame, never this one's.
         if (drawingMovers)
         {
             DrawMovers(movingInView);
             movers.Flip();
+        }
+
+        if (DrawKept(stillInView))
+        {
+            kept.Flip();
         }
 
         casters.EndFrame();
@@ -183,7 +207,22 @@ internal sealed class SunShadows : IDisposable
         return true;
     }
 
-    private void DrawMovers(BatchSet movingInView) => movers.Render(viewVolume, movingInView, movingOffView);
+    private void DrawMovers(BatchSet movingInView)
+    {
+        if (!variant.moversInKept)
+        {
+            movers.Render(viewVolume, movingInView, movingOffView);
+            return;
+        }
+
+        if (!spareCopied)
+        {
+            movers.CopyToSpare(kept.front, kept.volume);
+        }
+
+        spareCopied = false;
+        movers.Render(kept.volume, movingInView, movingOffView, clear: false);
+    }
 
     /// <summary>raylib's (mirrored) space to a map's clip space.</summary>
     public static Matrix4x4 RayToMap(in ShadowVolume volume) => RaySpace.Mirror * volume.ViewProjection();

@@ -19,6 +19,9 @@ internal static class RoomPrefabs
     public const float Depth = 5f;
     private const float DoorWidth = 1.8f;
 
+    /// <summary>Where the door's sign stands, from the room's node: on the corridor wall west of the door.</summary>
+    private static readonly Vector3 SignAt = new(-1.85f, 1.0f, 0.09f);
+
     private static readonly Color WallColor = new(236, 242, 244);
     private static readonly Color Trim = new(64, 186, 180);
     private static readonly Color RoomFloor = new(210, 226, 248);
@@ -85,13 +88,16 @@ internal static class RoomPrefabs
     }
 
     /// <summary>
-    /// Over the door a teal sign with a large bed and the room's number, leaning back towards the camera so it
-    /// reads from above; a mat in front on the corridor side.
+    /// Beside the door, standing on the low corridor wall, a teal sign with a large bed and the room's number, leaning
+    /// back so it faces the high camera. Low on the wall, it stays below the head of an avatar anywhere in the room
+    /// and below the price bubbles of the pods: a sign over the door shows on the screen right where the head of an
+    /// avatar just inside would be, however high it hangs.
     /// </summary>
     private static void DoorSign(GameObject room)
     {
-        var sign = Visuals.Child(room, "sign", new Vector3(0f, 2.75f, -0.05f));
+        var sign = Visuals.Child(room, "sign", SignAt);
         sign.transform.localRotation = VectorMath.Euler(40f, 0f, 0f);
+        Visuals.Add(room, MeshShape.Box, new Vector3(SignAt.X, 0.74f, -0.08f), new Vector3(1.3f, 0.08f, 0.16f), DoorFrame);
         Visuals.Add(sign, MeshShape.Box, new Vector3(0f, 0f, 0.04f), new Vector3(1.34f, 0.76f, 0.06f), Color.White, emissive: true);
         Visuals.Add(sign, MeshShape.Box, Vector3.Zero, new Vector3(1.2f, 0.62f, 0.08f), SignTeal, emissive: true);
         sign.AddComponent<LabelObstacle>().size = new Vector2(1.34f, 0.76f);

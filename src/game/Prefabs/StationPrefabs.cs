@@ -23,6 +23,10 @@ internal static class StationPrefabs
     private static readonly Color Mattress = new(196, 222, 255);
     private static readonly Color Canopy = new(150, 200, 255, 60);
 
+    // An occupied pod's panes: the front half see-through, the roof lighter, so the sleeper still shows.
+    private static readonly Color OccupiedFront = new(90, 186, 255, 150);
+    private static readonly Color OccupiedRoof = new(90, 186, 255, 110);
+
     /// <summary>Where the desk's "no free pods" sign floats, relative to the desk.</summary>
     public static readonly Vector3 NoRoomsSignAt = new(0f, 2.7f, -1.5f);
 
@@ -84,7 +88,8 @@ internal static class StationPrefabs
         Solids.Box(shell, new Vector3(0f, 0f, 0.25f), new Vector3(2f, 2.2f, 1.6f));
         Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.15f, 0.12f), new Vector3(2.0f, 0.3f, 1.85f), Shell, shadow: true).shadowSize = 2.2f;
         Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.34f, 0.15f), new Vector3(1.7f, 0.08f, 1.7f), Mattress);
-        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.42f, 0.82f), new Vector3(0.9f, 0.1f, 0.32f), Color.White);
+        // A wedge pillow at the west end: the sleeper lies across the bed with its head raised on it.
+        Visuals.Add(shell, MeshShape.Box, new Vector3(-0.6f, 0.52f, 0.15f), new Vector3(0.62f, 0.14f, 0.95f), Color.White).rotation = new Vector3(0f, 0f, -GuestPose.Recline);
         Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 0.04f, -0.78f), new Vector3(2.0f, 0.08f, 0.04f), PodLight, emissive: true);
         Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.1f, 1.0f), new Vector3(2.1f, 2.2f, 0.14f), Shell);
         Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 1.2f, 0.92f), new Vector3(1.6f, 1.3f, 0.02f), new Color(120, 180, 255), emissive: true);
@@ -96,18 +101,22 @@ internal static class StationPrefabs
             Visuals.Add(shell, MeshShape.Box, new Vector3(side * 0.92f, 1.3f, 0.12f), new Vector3(0.02f, 0.06f, 1.7f), PodLight, emissive: true);
         }
 
-        Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 2.2f, 0.12f), new Vector3(2.1f, 0.06f, 1.85f), Canopy, glass: true);
+        var roof = Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 2.2f, 0.12f), new Vector3(2.1f, 0.06f, 1.85f), Canopy, glass: true);
         Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 2.24f, -0.8f), new Vector3(2.14f, 0.1f, 0.1f), Teal);
         Visuals.Add(shell, MeshShape.Box, new Vector3(0f, 2.24f, 1.0f), new Vector3(2.14f, 0.1f, 0.16f), Teal);
 
         var front = Visuals.Child(obj, "glassFront", new Vector3(0f, 0f, 0.45f));
-        Visuals.Add(front, MeshShape.Box, new Vector3(0f, 1.15f, 0f), new Vector3(1.8f, 1.7f, 0.06f), Glass, glass: true);
+        var pane = Visuals.Add(front, MeshShape.Box, new Vector3(0f, 1.15f, 0f), new Vector3(1.8f, 1.7f, 0.06f), Glass, glass: true);
         Visuals.Add(front, MeshShape.Box, new Vector3(0f, 2.0f, 0f), new Vector3(1.8f, 0.06f, 0.08f), Teal);
         var slide = obj.AddComponent<SlidingPart>();
         slide.animator = station.myAnim;
         slide.part = front.transform;
         slide.closedPosition = front.transform.localPosition;
         slide.openPosition = front.transform.localPosition + new Vector3(0f, 1.6f, 0f);
+
+        var glassTint = obj.AddComponent<OccupiedGlass>();
+        glassTint.station = station;
+        glassTint.panes = [(pane, Glass, OccupiedFront), (roof, Canopy, OccupiedRoof)];
 
         station.myPS = StationParts.Sparkles(obj, new Vector3(0f, 1.2f, 0.6f), PodLight);
         var job = StationParts.JobSpot(obj, station, new Vector3(0f, 0f, -0.9f), 2.7f);

@@ -16,6 +16,9 @@ public class FloorContactTests
     [InlineData(MeshShape.Box, 0f, 0f, true, false, false)]      // glass
     [InlineData(MeshShape.Box, 0f, 0f, false, true, false)]      // a glowing panel
     [InlineData(MeshShape.Sphere, 0f, 0f, false, false, false)]  // round things have their own contact shade
+    [InlineData(MeshShape.Cylinder, 0f, 0f, false, false, true)] // a round base standing on the floor
+    [InlineData(MeshShape.Cylinder, 0.8f, 0f, false, false, false)] // a round shelf above it
+    [InlineData(MeshShape.Capsule, 0f, 0f, false, false, false)] // a body: its own contact shade
     public void Only_solid_upright_blocks_resting_on_the_floor_darken_it(MeshShape shape, float lift, float yaw, bool glass, bool emissive, bool kept)
     {
         using var host = new HeadlessHost();
@@ -35,14 +38,17 @@ public class FloorContactTests
     }
 
     [Theory]
-    [InlineData(0.02f, 0f)]   // a floor stripe: too low to hide any sky
-    [InlineData(1.2f, 30f)]   // a tilted slab
-    public void Flat_or_tilted_pieces_leave_the_floor_alone(float height, float tilt)
+    [InlineData(MeshShape.Box, 0.02f, 0f)]      // a floor stripe: too low to hide any sky
+    [InlineData(MeshShape.Box, 1.2f, 30f)]      // a tilted slab
+    [InlineData(MeshShape.Cylinder, 0.02f, 0f)] // a queue mark
+    [InlineData(MeshShape.Cylinder, 1.2f, 30f)] // a leaning post
+    public void Flat_or_tilted_pieces_leave_the_floor_alone(MeshShape shape, float height, float tilt)
     {
         using var host = new HeadlessHost();
         var obj = new GameObject("piece");
         obj.transform.rotation = VectorMath.Euler(tilt, 0f, 0f);
         var v = obj.AddComponent<MeshVisual>();
+        v.shape = shape;
         v.size = new Vector3(1f, height, 1f);
         v.offset = new Vector3(0f, height * 0.5f, 0f);
 

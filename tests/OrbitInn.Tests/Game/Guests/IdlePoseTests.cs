@@ -51,7 +51,10 @@ public sealed class IdlePoseTests
 
         Assert.True(zzz.activeSelf);
         Assert.True(zzz.transform.localPosition.Y > low + 0.1f, "the Zzz stays put");
-        Assert.True(Vector3.Transform(Vector3.UnitY, pose.body!.localRotation).Y < 0.1f, "the sleeper stands upright");
+        // Lying back across its pod (along the guest's x), the head end raised a little: neither standing nor upright.
+        var along = Vector3.Transform(Vector3.UnitY, pose.body!.localRotation);
+        Assert.True(along.X > 0.85f, $"the sleeper does not lie across its pod: {along}");
+        Assert.InRange(along.Y, 0.2f, 0.6f);
 
         pose.animator.SetBool("sleep", false);
         scene.Steps(1);
