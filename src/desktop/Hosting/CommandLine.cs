@@ -11,7 +11,7 @@ internal static class CommandLine
 {
     public const string Usage =
         "usage: orbit-inn [--data-dir DIR] [--headless] [--autoplay] [--seconds N] [--seed N]\n" +
-        "                 [--screenshot FILE --screenshot-at S] [--report FILE] [--size WxH]\n" +
+        "                 [--screenshot FILE --screenshot-at S [--screenshot-when MOMENT]] [--report FILE] [--size WxH]\n" +
         "                 [--msaa auto|on|off] [--help]\n" +
         "  --data-dir DIR     where saves, preferences and the log live (default $XDG_DATA_HOME/OrbitInn,\n" +
         "                     else ~/.local/share/OrbitInn)\n" +
@@ -20,6 +20,9 @@ internal static class CommandLine
         "  --seconds N        quit after N seconds of game time (at most 1000000)\n" +
         "  --seed N           seed of the run's random generator\n" +
         "  --screenshot FILE  save a PNG of the frame at game time S (--screenshot-at S; window only)\n" +
+        "  --screenshot-when MOMENT  wait from S on until desk (the avatar serving at a desk with a queue),\n" +
+        "                     o2-line (three guests at the O2 pods) or tutorial (an arrow shows) has held\n" +
+        "                     for a second, save the frame then and end the run\n" +
         "  --report FILE      write a JSON summary of the run at exit\n" +
         "  --size WxH         window size (default 1280x720)\n" +
         "  --msaa MODE        4x multisampling: on, off, or auto (default: on unless the renderer is software)\n" +
@@ -82,6 +85,7 @@ internal static class CommandLine
         public bool autoplay;
         public double? seconds;
         public double? screenshotAt;
+        public ShotMoment? moment;
         public int? seed;
         public (int w, int h)? size;
         public MsaaMode msaa = MsaaMode.Auto;
@@ -95,6 +99,7 @@ internal static class CommandLine
             seed = seed,
             screenshotFile = screenshot,
             screenshotAt = screenshotAt ?? 0,
+            screenshotWhen = moment ?? ShotMoment.None,
             reportFile = report,
             width = size?.w ?? HostOptions.DefaultWidth,
             height = size?.h ?? HostOptions.DefaultHeight,
@@ -125,6 +130,8 @@ internal static class CommandLine
                 return TakeSeconds(args, ref i, arg, out given.seconds);
             case "--screenshot-at":
                 return TakeSeconds(args, ref i, arg, out given.screenshotAt);
+            case "--screenshot-when":
+                return TakeMoment(args, ref i, arg, out given.moment);
             case "--seed":
                 return TakeSeed(args, ref i, arg, out given.seed);
             case "--size":
@@ -156,6 +163,11 @@ internal static class CommandLine
             return "--screenshot-at needs --screenshot FILE";
         }
 
+        if (given.moment is not null && given.screenshot is null)
+        {
+            return "--screenshot-when needs --screenshot FILE";
+        }
+
         if (given.screenshot is not null && given.headless)
         {
             return "--screenshot needs a window; it cannot be used with --headless";
@@ -167,6 +179,19 @@ internal static class CommandLine
         }
 
         return null;
+    }
+
+    private static string? TakeMoment(IReadOnlyList<string> args, ref int i, string option, out ShotMoment? moment)
+    {
+        moment = null;
+        var error = TakeValue(args, ref i, option, out var text);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        moment = ShotMoments.Parse(text!);
+        return moment is null ? $"--screenshot-when needs one of {string.Join(", ", ShotMoments.Names)}, not '{Cut(text)}'" : null;
     }
 
     private static string? TakeSeed(IReadOnlyList<string> args, ref int i, string option, out int? seed)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitInn.Game;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Services;
 using OrbitInn.Platform.UI;
@@ -13,7 +14,7 @@ namespace OrbitInn.Desktop.Input;
 /// </summary>
 internal sealed class ServiceScreens
 {
-    private readonly World world;
+    public World world { get; }
     private ServiceTarget pressed;
 
     public ServiceScreens(World world)
@@ -45,7 +46,9 @@ internal sealed class ServiceScreens
                 return ServiceScreen.Review;
             }
 
-            return ad is { consentPending: true } ? ServiceScreen.Consent : ServiceScreen.None;
+            // The question waits out the start scene's second, so it opens over the hall as the game plays it
+            // and the picture behind it does not change under the player's eyes.
+            return ad is { consentPending: true } && world.scenes.activeScene != GameBoot.StartScene ? ServiceScreen.Consent : ServiceScreen.None;
         }
     }
 

@@ -39,11 +39,11 @@ public sealed partial class UiManager
 
     public Image? musicButtonImg;
 
-    /// <summary>The colour of a switch that is on.</summary>
-    public Color brown = new(176, 112, 60, 255);
+    /// <summary>The colour of a switch that is on: green, "go".</summary>
+    public Color brown = new(34, 197, 94, 255);
 
-    /// <summary>The colour of a switch that is off.</summary>
-    public Color brown50 = new(176, 112, 60, 128);
+    /// <summary>The colour of a switch that is off: a quiet grey, solid so its white caption still reads.</summary>
+    public Color brown50 = new(107, 114, 128, 255);
 
     /// <summary>Esc: closes the open settings window (the reset confirmation first), or opens the settings dialog.</summary>
     public void ToggleSettingsUI()

@@ -42,7 +42,10 @@ internal static class SettingsDialogPrefabs
 
         var first = Action(panel, "sound", 112f, ui.brown, "SOUND: ON", null, ui, nameof(UiManager.OnOffSound));
         (ui.soundButtonImg, ui.soundText) = first;
-        (ui.musicButtonImg, ui.musicText) = Action(panel, "music", 198f, ui.brown, "MUSIC: ON", null, ui, nameof(UiManager.OnOffMusic));
+        SwitchIcon(first.back, HudIcons.Speaker);
+        var music = Action(panel, "music", 198f, ui.brown, "MUSIC: ON", null, ui, nameof(UiManager.OnOffMusic));
+        (ui.musicButtonImg, ui.musicText) = music;
+        SwitchIcon(music.back, HudIcons.Note);
         Action(panel, "language", 284f, Teal, "LANGUAGE", "language_title", ui, nameof(UiManager.SetLanguage));
         Action(panel, "delete", 390f, Danger, "RESET PROGRESS", "settings_reset", ui, nameof(UiManager.DeleteAllData));
 
@@ -78,6 +81,13 @@ internal static class SettingsDialogPrefabs
         UiManager ui, string handler) =>
         Pressable(panel, name, new Vector2(0.5f, 0f), new Vector2(0f, top), new Vector2(420f, 70f), new Vector2(0.5f, 0f), color, text, key, 30,
             ui, handler);
+
+    /// <summary>The switch's glyph at the button's left end, clear of its caption; the button's colour says on or off.</summary>
+    private static void SwitchIcon(Image button, string glyph)
+    {
+        var icon = DialogPrefabs.Element(button.gameObject, "icon", new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(44f, 44f));
+        DialogPrefabs.Fill(icon, Color.White, glyph);
+    }
 
     /// <summary>One of the confirmation's two answers, side by side at the bottom of the panel.</summary>
     private static GameObject Answer(GameObject panel, string name, float x, Color color, string text, string key, UiManager ui, string handler) =>
