@@ -118,8 +118,7 @@ internal sealed class GuestCrowd : IDisposable
             // Walking to a "pod" that is only a point on the floor: the guest's own walk, with no station at the end.
             var guest = guests[index];
             var points = tiles[index / GuestsPerTile];
-            guest.behaviour = Client.Behaviour.podJob;
-            guest.targetPodSpot = points[random!.Range(0, points.Count)];
+            guest.PlaceInState(Client.Behaviour.podJob, pod: points[random!.Range(0, points.Count)]);
         }
     }
 }

@@ -154,6 +154,30 @@ public sealed partial class Client
         GuestTally.Of(gameObject.world).guestsDeparted++;
     }
 
+    /// <summary>
+    /// Sets the guest straight into a point of its stay, without the walk there: for laying out a scene (a test's
+    /// fixture, a bench's crowd), never for play, where the lines, stations and jobs move the guest through the
+    /// methods above. Only what is given changes.
+    /// </summary>
+    /// <param name="state">Where the guest is in its stay.</param>
+    /// <param name="roomKeys">Room keys held.</param>
+    /// <param name="o2Keys">O2 pod keys held.</param>
+    /// <param name="pod">The pod it walks to.</param>
+    /// <param name="o2Pod">The O2 pod it walks to.</param>
+    /// <param name="lineOnePlace">Its place in reception line 1.</param>
+    /// <param name="lineOneIndex">That place's number, 0 at the desk.</param>
+    public void PlaceInState(Behaviour? state = null, int? roomKeys = null, int? o2Keys = null, Transform? pod = null,
+        Transform? o2Pod = null, Transform? lineOnePlace = null, int? lineOneIndex = null)
+    {
+        behaviour = state ?? behaviour;
+        roomKeysAmount = roomKeys ?? roomKeysAmount;
+        o2KeysCount = o2Keys ?? o2KeysCount;
+        targetPodSpot = pod ?? targetPodSpot;
+        targetO2PodSpot = o2Pod ?? targetO2PodSpot;
+        line1Target = lineOnePlace ?? line1Target;
+        line1Place = lineOneIndex ?? line1Place;
+    }
+
     private void GiveBack(Transform? afterServiceSpot)
     {
         targetPodSpot = null;

@@ -20,7 +20,7 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
 {
     public const string FirstGuestKey = "client1";
 
-    public Behaviour behaviour = Behaviour.wait;
+    public Behaviour behaviour { get; private set; } = Behaviour.wait;
     public Transform? myTransform;
 
     /// <summary>Switched off while the guest lies in a pod or stands in an O2 pod.</summary>
@@ -33,25 +33,33 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
     /// <summary>Float "Speed"; bools "sleep" and "bored"; state "HideItem".</summary>
     public Animator? myAnim;
 
-    public Transform? targetReceptionQueue_1_Pos;
-    public Transform? targetReceptionQueue_2_Pos;
-    public Transform? targetPodSpot;
-    public Transform? targetSpaceShipSpot;
-    public Transform? targetO2PodSpot;
+    public Transform? targetReceptionQueue_1_Pos => line1Target;
+    public Transform? targetReceptionQueue_2_Pos => line2Target;
+    public Transform? targetPodSpot { get; private set; }
+    public Transform? targetSpaceShipSpot { get; private set; }
+    public Transform? targetO2PodSpot { get; private set; }
 
     /// <summary>The head, turned separately from the body; its parent's rotation is its rest.</summary>
     public Transform? headTransform;
 
-    public int roomKeysAmount;
-    public int o2KeysCount;
-    public int nextReception_1_QueueSpot;
-    public int nextReception_2_QueueSpot;
-    public int nextReception_3_QueueSpot;
-    public int nextO2_1_QueueSpot;
-    public bool newPosOnJob;
-    public Transform? targetPosition;
+    public int roomKeysAmount { get; private set; }
+    public int o2KeysCount { get; private set; }
+    public int nextReception_1_QueueSpot => line1Place;
+    public int nextReception_2_QueueSpot => line2Place;
+    public int nextReception_3_QueueSpot => line3Place;
+    public int nextO2_1_QueueSpot => o2LinePlace;
+    public bool newPosOnJob { get; private set; }
+    public Transform? targetPosition { get; private set; }
 
     private Vector3 moveDirection;
+
+    // Claimed by reference when the guest takes a place in a line, so kept as fields behind the read-only names.
+    private int line1Place;
+    private int line2Place;
+    private int line3Place;
+    private int o2LinePlace;
+    private Transform? line1Target;
+    private Transform? line2Target;
 
     // The stay's own bookkeeping: the claimed spot numbers, the lines' targets and the after-service walk.
     private int randomPodSpot;
@@ -194,16 +202,16 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
     }
 
     public void RandomReception_1_QueueSpot(int nextSpot) =>
-        TakePlace(levelManager?.receptionQueuePoints_1, nextSpot, ref nextReception_1_QueueSpot, ref targetReceptionQueue_1_Pos);
+        TakePlace(levelManager?.receptionQueuePoints_1, nextSpot, ref line1Place, ref line1Target);
 
     public void RandomReception_2_QueueSpot(int nextSpot) =>
-        TakePlace(levelManager?.receptionQueuePoints_2, nextSpot, ref nextReception_2_QueueSpot, ref targetReceptionQueue_2_Pos);
+        TakePlace(levelManager?.receptionQueuePoints_2, nextSpot, ref line2Place, ref line2Target);
 
     public void RandomReception_3_QueueSpot(int nextSpot) =>
-        TakePlace(levelManager?.receptionQueuePoints_3, nextSpot, ref nextReception_3_QueueSpot, ref targetReceptionQueue_3_Pos);
+        TakePlace(levelManager?.receptionQueuePoints_3, nextSpot, ref line3Place, ref targetReceptionQueue_3_Pos);
 
     public void RandomO2_1_QueueSpot(int nextSpot) =>
-        TakePlace(levelManager?.o2QueuePoints_1, nextSpot, ref nextO2_1_QueueSpot, ref targetO2Queue_1_Pos);
+        TakePlace(levelManager?.o2QueuePoints_1, nextSpot, ref o2LinePlace, ref targetO2Queue_1_Pos);
 
     public void ReceptionJob1()
     {

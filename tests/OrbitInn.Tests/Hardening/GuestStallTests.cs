@@ -27,9 +27,7 @@ public sealed class GuestStallTests
         var guest = scene.Guest(from);
         scene.level.o2podSpots.Remove(pod);
         pod.myClient = guest;
-        guest.o2KeysCount = 1;
-        guest.targetO2PodSpot = pod.transform;
-        guest.behaviour = Client.Behaviour.podO2Job;
+        guest.PlaceInState(Client.Behaviour.podO2Job, o2Keys: 1, o2Pod: pod.transform);
 
         Assert.True(scene.host.RunUntil(() => pod.inUse, 10f),
             $"the guest stopped at {guest.transform.position}, outside the pod's volume");
@@ -49,13 +47,12 @@ public sealed class GuestStallTests
         var place = new GameObject("linePlace").transform;
         place.position = desk.clientTargetPositionPoint!.position + new Vector3(0f, 0f, -1.5f);
         var guest = scene.Guest(place.position + new Vector3(0f, 0f, -1f));
-        guest.behaviour = Client.Behaviour.receptionQueue1;
-        guest.targetReceptionQueue_1_Pos = place;
+        guest.PlaceInState(Client.Behaviour.receptionQueue1, lineOnePlace: place);
         GuestScene.Enter(desk, guest);
         Assert.True(scene.host.RunUntil(() => desk.myJob!.isOpen, 10f), "the desk's job never opened");
 
         // The job done, the desk hands over the key.
-        guest.roomKeysAmount = 1;
+        guest.PlaceInState(roomKeys: 1);
         guest.ReceptionJob1();
         Assert.Equal(Client.Behaviour.podJob, guest.behaviour);
 
@@ -69,20 +66,19 @@ public sealed class GuestStallTests
         using var scene = new GuestScene(""", { "id": "desk", "prefab": "ReceptionDesk", "position": [0, 0, 0] }""");
         var desk = scene.Station("desk");
         var served = scene.Guest(desk.clientTargetPositionPoint!.position);
-        served.behaviour = Client.Behaviour.receptionQueue1;
+        served.PlaceInState(Client.Behaviour.receptionQueue1);
         GuestScene.Enter(desk, served);
 
         // The next guest reaches the head of the line, inside the volume, while the desk still serves the first.
         var next = scene.Guest(desk.clientTargetPositionPoint.position + new Vector3(0.3f, 0f, -0.3f));
-        next.behaviour = Client.Behaviour.receptionQueue1;
-        next.nextReception_1_QueueSpot = 0;
+        next.PlaceInState(Client.Behaviour.receptionQueue1, lineOneIndex: 0);
         scene.Steps(3);
         Assert.Same(served, desk.myClient);
 
         // The first guest is done and gone; the desk is free again.
         Assert.True(scene.host.RunUntil(() => desk.myJob!.isOpen, 10f), "the desk's job never opened");
         Assert.Same(served, desk.myClient);
-        served.roomKeysAmount = 1;
+        served.PlaceInState(roomKeys: 1);
         served.ReceptionJob1();
         desk.myJob!.myCollider!.enabled = false; // the job is done
         served.gameObject.SetActive(false);

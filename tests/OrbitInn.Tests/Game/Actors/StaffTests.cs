@@ -255,7 +255,7 @@ public sealed class StaffTests
         Assert.DoesNotContain(receptionist, scene.level.cleaners.Concat(scene.level.loaders));
 
         var guest = scene.Guest(new Vector3(-6f, 0f, -9f));
-        guest.behaviour = Client.Behaviour.receptionQueue1;
+        guest.PlaceInState(Client.Behaviour.receptionQueue1);
         GuestScene.Enter(desk, guest);
         Assert.True(scene.host.RunUntil(() => desk.myJob!.timer > 0.1f, 3f));
         Assert.True(receptionist.myAnim!.GetBool("work"));

@@ -118,7 +118,8 @@ public sealed class ClientTests
         using var scene = new GuestScene(""", { "id": "pod", "prefab": "Pod", "position": [5, 0, 5] }""");
         var a = scene.Guest(new Vector3(0f, 0f, 0f));
         var b = scene.Guest(new Vector3(1f, 0f, 0f));
-        a.roomKeysAmount = b.roomKeysAmount = 1;
+        a.PlaceInState(roomKeys: 1);
+        b.PlaceInState(roomKeys: 1);
         a.ReceptionJob2();
         b.ReceptionJob2();
         Assert.Same(scene.Station("pod").transform, a.targetPodSpot);
@@ -139,7 +140,7 @@ public sealed class ClientTests
         var camera = scene.Get<CameraControl>("rig");
         scene.level.cameraControl = camera;
         var first = scene.Guest(new Vector3(0f, 0f, 0f));
-        first.roomKeysAmount = 1;
+        first.PlaceInState(roomKeys: 1);
         first.ReceptionJob1();
         Assert.True(camera.busy);
         scene.RunFor(0.2f);
@@ -147,7 +148,7 @@ public sealed class ClientTests
         Assert.Equal(1, PlayerPrefs.GetInt(Client.FirstGuestKey));
 
         var second = scene.Guest(new Vector3(1f, 0f, 0f));
-        second.roomKeysAmount = 1;
+        second.PlaceInState(roomKeys: 1);
         second.ReceptionJob1();
         scene.RunFor(0.2f);
         Assert.Equal([first.transform], camera.cameraTargets);
@@ -167,8 +168,7 @@ public sealed class ClientTests
         var place = new GameObject("place").transform;
         place.position = new Vector3(0f, 0f, 2f);
         place.rotation = VectorMath.Euler(0f, 120f, 0f);
-        guest.targetPosition = place;
-        guest.newPosOnJob = true;
+        guest.StepUpTo(place);
         scene.host.frameTime = frame;
         scene.Steps(1);
         var angle = VectorMath.Angle(guest.transform.rotation, place.rotation);

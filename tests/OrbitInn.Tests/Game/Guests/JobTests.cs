@@ -39,7 +39,7 @@ public sealed class JobTests
         using var scene = Hotel();
         var desk = scene.Station("desk");
         var guest = scene.Guest(Away);
-        guest.behaviour = Client.Behaviour.receptionQueue1;
+        guest.PlaceInState(Client.Behaviour.receptionQueue1);
         GuestScene.Enter(desk, guest);
         scene.RunFor(1.1f);
         Assert.True(desk.myJob!.isOpen);

@@ -35,13 +35,13 @@ public sealed class QueueTests
         Assert.Equal(1, second.agent!.avoidancePriority);
 
         var leaver = scene.Guest(new Vector3(-5f, 0f, 0f));
-        leaver.behaviour = Client.Behaviour.backToSpaceShip;
+        leaver.PlaceInState(Client.Behaviour.backToSpaceShip);
         leaver.agent!.avoidancePriority = 40;
         GuestScene.Enter(Point(scene, "r3"), leaver);
         Assert.Equal(40, leaver.agent.avoidancePriority);
 
         var other = scene.Guest(new Vector3(-6f, 0f, 0f));
-        other.behaviour = Client.Behaviour.podJob;
+        other.PlaceInState(Client.Behaviour.podJob);
         other.agent!.avoidancePriority = 40;
         GuestScene.Enter(Point(scene, "r3"), other);
         Assert.Equal(1, other.agent.avoidancePriority);

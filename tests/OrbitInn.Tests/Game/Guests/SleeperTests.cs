@@ -24,7 +24,7 @@ public sealed class SleeperTests
         var empty = glass.panes.Select(p => p.pane.color).ToList();
         var guest = scene.Guest(pod.transform.position + new Vector3(0f, 0f, -1f));
         pod.myClient = guest;
-        guest.targetPodSpot = pod.transform;
+        guest.PlaceInState(pod: pod.transform);
         GuestScene.Enter(pod, guest);
         scene.RunFor(1.5f);
 

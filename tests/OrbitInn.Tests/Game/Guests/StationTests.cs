@@ -41,7 +41,7 @@ public sealed class StationTests
         using var scene = new GuestScene(Desk1);
         var desk = scene.Station("desk");
         var guest = scene.Guest(new Vector3(5f, 0f, 0f));
-        guest.behaviour = state;
+        guest.PlaceInState(state);
         GuestScene.Enter(desk, guest);
         Assert.Equal(served, desk.inUse);
         Assert.Equal(served, ReferenceEquals(desk.myClient, guest));
@@ -83,8 +83,7 @@ public sealed class StationTests
         Assert.True(Vector3.Distance(at, pod.transform.position) < 1f);
         var guest = scene.Guest(at);
         pod.myClient = guest;
-        guest.targetPodSpot = pod.transform;
-        guest.behaviour = Client.Behaviour.podJob;
+        guest.PlaceInState(Client.Behaviour.podJob, pod: pod.transform);
         scene.Steps(3);
         Assert.True(pod.inUse);
     }
@@ -114,9 +113,7 @@ public sealed class StationTests
         var pod = scene.Station("pod");
         var guest = scene.Guest(new Vector3(4f, 0f, 0f));
         pod.myClient = guest;
-        guest.roomKeysAmount = 1;
-        guest.o2KeysCount = 1;
-        guest.targetPodSpot = pod.transform;
+        guest.PlaceInState(roomKeys: 1, o2Keys: 1, pod: pod.transform);
         GuestScene.Enter(pod, guest);
         scene.RunFor(1.1f);
 
@@ -139,7 +136,7 @@ public sealed class StationTests
         var guest = scene.Guest(new Vector3(4f, 0f, 0f));
         pod.myClient = guest;
         GuestScene.Enter(pod, guest);
-        guest.roomKeysAmount = 1;
+        guest.PlaceInState(roomKeys: 1);
 
         pod.gameObject.SetActive(false);
         Assert.Null(pod.myClient);
@@ -157,10 +154,11 @@ public sealed class StationTests
         var a = scene.Guest(new Vector3(5f, 0f, 0f));
         var b = scene.Guest(new Vector3(6f, 0f, 0f));
         var walker = scene.Guest(new Vector3(7f, 0f, 0f));
-        a.behaviour = b.behaviour = Client.Behaviour.backToSpaceShip;
-        walker.behaviour = Client.Behaviour.podJob;
+        a.PlaceInState(Client.Behaviour.backToSpaceShip);
+        b.PlaceInState(Client.Behaviour.backToSpaceShip);
+        walker.PlaceInState(Client.Behaviour.podJob);
         GuestScene.Enter(bay, a);
-        a.behaviour = Client.Behaviour.backToSpaceShip;
+        a.PlaceInState(Client.Behaviour.backToSpaceShip);
         GuestScene.Enter(bay, a);
         GuestScene.Enter(bay, b);
         GuestScene.Enter(bay, walker);
@@ -189,7 +187,8 @@ public sealed class StationTests
         var ship = bay.GetComponent<ShipFlight>()!.ship!.transform;
         var first = scene.Guest(new Vector3(5f, 0f, 0f));
         var late = scene.Guest(new Vector3(6f, 0f, 0f));
-        first.behaviour = late.behaviour = Client.Behaviour.backToSpaceShip;
+        first.PlaceInState(Client.Behaviour.backToSpaceShip);
+        late.PlaceInState(Client.Behaviour.backToSpaceShip);
         GuestScene.Enter(bay, first);
         Assert.True(scene.host.RunUntil(() => anim.IsInState("pickupcome") && anim.normalizedTime >= lateAt, 6f), "no ship came");
 
