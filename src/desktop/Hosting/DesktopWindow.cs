@@ -1,9 +1,6 @@
-using System.Numerics;
 using OrbitInn.Desktop.Audio;
-using OrbitInn.Desktop.Input;
 using OrbitInn.Desktop.Rendering;
 using OrbitInn.Platform.Audio;
-using OrbitInn.Platform.Hosting;
 using Raylib_cs;
 
 namespace OrbitInn.Desktop.Hosting;
@@ -16,8 +13,6 @@ namespace OrbitInn.Desktop.Hosting;
 /// </summary>
 internal static class DesktopWindow
 {
-    private const float LongestFrame = 0.1f;
-
     /// <summary>Opens the window and plays until the session quits; the exit status.</summary>
     /// <param name="session">The booted game.</param>
     /// <param name="options">The command line's window settings.</param>
@@ -27,29 +22,13 @@ internal static class DesktopWindow
         var world = session.world;
         var probedRenderer = start.probedRenderer;
         var multisample = Multisample(options.msaa, probedRenderer);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-
-        // Hidden until it is in its remembered place, so it does not jump on screen.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0) | HighDensity());
-        Raylib.InitWindow(options.width, options.height, "Orbit Inn");
-        start.Booted();
-        if (!Raylib.IsWindowReady())
+        if (!OpenWindow(options, start, multisample))
         {
-            Console.Error.WriteLine("orbit-inn: the window could not be opened (no OpenGL 3.3 context); run with --headless");
             return 1;
         }
 
         var remembered = session.zoom?.settings;
-        if (remembered is not null)
-        {
-            WindowPlace.Restore(remembered, options, world.log);
-        }
-
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
-
-        Raylib.SetWindowMinSize(480, 270);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        ShowWindow(remembered, options, world.log);
 
         using var audio = new RaylibAudioBackend(world.log);
         if (audio.isReady)
@@ -65,64 +44,15 @@ internal static class DesktopWindow
         }
 
         var renderer = new Renderer(world.log, software, shadowMode);
-        var servicePainter = new ServiceScreenPainter(renderer.fonts);
-        var loadFailure = new LoadFailurePainter();
-        var input = new DesktopInput();
-        var keys = new RaylibKeyPresses();
         var screenshot = new ScreenshotSchedule(options.screenshotFile, options.screenshotAt, options.screenshotWhen);
-        var focus = new FocusWatch();
+        var frames = new WindowFrames(session, renderer, remembered, screenshot);
         var first = true;
         session.stats.Start();
         try
         {
             while (!Raylib.WindowShouldClose() && !session.shouldQuit && !screenshot.finished)
             {
-                session.stats.BeginWork();
-                HandleKeys(session, screenshot);
-                if (focus.Changed(Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized(), out var paused))
-                {
-                    world.Pause(paused);
-                    if (paused)
-                    {
-                        session.zoom?.Save();
-                    }
-                }
-
-                var width = Raylib.GetScreenWidth();
-                var height = Raylib.GetScreenHeight();
-                if (remembered is not null)
-                {
-                    WindowPlace.Keep(remembered);
-                }
-
-                renderer.fonts.Follow();
-                keys.Poll();
-                InterfaceCommands.Apply(InterfaceKeys.Read(keys), world, session.screens, session.services, new ServiceLayout(width, height));
-                input.Update(world, session.screens, session.pilot is not null);
-                var dt = first ? HeadlessHost.DefaultFrameTime : Math.Min(Raylib.GetFrameTime(), LongestFrame);
-                session.Step(dt);
-
-                Raylib.BeginDrawing();
-                renderer.DrawWorld(world);
-                renderer.DrawInterface(world, width, height);
-                session.SampleTarget(width, height, layOut: false);
-                ScreenPainter.Joystick(input.joystick);
-                servicePainter.Draw(session.screens, width, height, Raylib.GetMousePosition(), Raylib.IsMouseButtonDown(MouseButton.Left),
-                    DialogDim.Top(world.ui.drawItems, width, height));
-                if (world.scenes.loadFailure is { } failure)
-                {
-                    loadFailure.Draw(renderer.fonts.font, failure, width, height);
-                }
-                else if (!renderer.hasCamera)
-                {
-                    ScreenPainter.TextCentred(renderer.fonts.font, "No camera in the scene", new Vector2(width / 2f, height / 2f), 28, Raylib_cs.Color.White);
-                }
-
-                screenshot.AfterDraw(world, world.log);
-                session.stats.EndWork();
-                Raylib.EndDrawing();
-                session.stats.EndFrame();
-                session.stats.startup.FrameDone(session.playing, window: true, world.log);
+                frames.Play(first);
                 if (first)
                 {
                     // After the first frame is on screen, not before it: the start scene shows no world, and the
@@ -165,7 +95,38 @@ internal static class DesktopWindow
         _ => !GlRenderer.IsSoftware(probedRenderer),
     };
 
-    private static void HandleKeys(HostSession session, ScreenshotSchedule screenshot)
+    /// <summary>Opens the window hidden, so it does not jump on screen before it is in its remembered place; whether it opened.</summary>
+    private static bool OpenWindow(HostOptions options, WindowStart start, bool multisample)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow | (multisample ? ConfigFlags.Msaa4xHint : 0) | HighDensity());
+        Raylib.InitWindow(options.width, options.height, "Orbit Inn");
+        start.Booted();
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("orbit-inn: the window could not be opened (no OpenGL 3.3 context); run with --headless");
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Moves the window to its remembered place, then shows it.</summary>
+    private static void ShowWindow(WindowSettings? remembered, HostOptions options, OrbitInn.Platform.Core.DebugLog log)
+    {
+        if (remembered is not null)
+        {
+            WindowPlace.Restore(remembered, options, log);
+        }
+
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+        Raylib.SetWindowMinSize(480, 270);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+    }
+
+    internal static void HandleKeys(HostSession session, ScreenshotSchedule screenshot)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {

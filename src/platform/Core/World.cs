@@ -157,7 +157,47 @@ public sealed partial class World
         }
     }
 
+    // The runtime's frame order, one phase a line.
     private void StepFrame(float deltaTime)
+    {
+        var scaled = AdvanceClock(deltaTime);
+        profile?.Frame();
+
+        // 1. A requested scene load.
+        var mark = Stopwatch.GetTimestamp();
+        LoadPendingScene();
+
+        // 2. Start.
+        RunStarts();
+        mark = Mark(FramePhase.Start, mark);
+
+        // 3. Fixed steps: FixedUpdate, then physics, as often as the scaled time asks.
+        mark = RunFixedSteps(scaled, mark);
+
+        // 4. Update, then navigation.
+        RunList(updates, FramePhase.Update);
+        mark = Mark(FramePhase.Update, mark);
+        navigation.Update(scaled);
+        mark = Mark(FramePhase.Navigation, mark);
+
+        // 5. Delayed calls, then sequences.
+        delayedCalls.RunDue();
+        sequences.RunDue();
+        mark = Mark(FramePhase.Sequences, mark);
+
+        // 6. Animation, then LateUpdate.
+        animation.Update(scaled);
+        mark = Mark(FramePhase.Animation, mark);
+        RunList(lateUpdates, FramePhase.LateUpdate);
+        mark = Mark(FramePhase.LateUpdate, mark);
+
+        // 7. End of frame.
+        RunDestroys();
+        Mark(FramePhase.Destroys, mark);
+    }
+
+    /// <summary>Moves the clocks on by <paramref name="deltaTime"/> unscaled seconds; the frame's scaled seconds.</summary>
+    private float AdvanceClock(float deltaTime)
     {
         time.frameCount++;
         time.unscaledDeltaTime = deltaTime;
@@ -165,21 +205,21 @@ public sealed partial class World
         var scaled = deltaTime * time.timeScale;
         time.frameDeltaTime = scaled;
         time.timeAsDouble += scaled;
-        profile?.Frame();
+        return scaled;
+    }
 
-        // 1. A requested scene load.
-        var mark = Stopwatch.GetTimestamp();
+    private void LoadPendingScene()
+    {
         var scene = scenes.TakePending();
         if (scene is not null)
         {
             LoadSceneNow(scene);
         }
+    }
 
-        // 2. Start.
-        RunStarts();
-        mark = Mark(FramePhase.Start, mark);
-
-        // 3. Fixed steps.
+    /// <summary>Runs the fixed steps that <paramref name="scaled"/> seconds owe, at most the frame's cap; the new profiling mark.</summary>
+    private long RunFixedSteps(float scaled, long mark)
+    {
         time.fixedAccumulator += scaled;
         var steps = 0;
         while (time.fixedAccumulator >= WorldTime.FixedStep - 1e-7)
@@ -205,26 +245,7 @@ public sealed partial class World
             }
         }
 
-        // 4. Update, then navigation.
-        RunList(updates, FramePhase.Update);
-        mark = Mark(FramePhase.Update, mark);
-        navigation.Update(scaled);
-        mark = Mark(FramePhase.Navigation, mark);
-
-        // 5. Delayed calls, then sequences.
-        delayedCalls.RunDue();
-        sequences.RunDue();
-        mark = Mark(FramePhase.Sequences, mark);
-
-        // 6. Animation, then LateUpdate.
-        animation.Update(scaled);
-        mark = Mark(FramePhase.Animation, mark);
-        RunList(lateUpdates, FramePhase.LateUpdate);
-        mark = Mark(FramePhase.LateUpdate, mark);
-
-        // 7. End of frame.
-        RunDestroys();
-        Mark(FramePhase.Destroys, mark);
+        return mark;
     }
 
     /// <summary>Books the time since <paramref name="start"/> to a phase when profiling, and returns the new start.</summary>

@@ -96,6 +96,25 @@ internal static class SegmentMath
         }
 
         Span<float> cuts = stackalloc float[8];
+        var n = FacePlaneCuts(p, d, h, cuts);
+        SortSmall(cuts[..n]);
+
+        var best = float.MaxValue;
+        for (var i = 0; i + 1 < n; i++)
+        {
+            best = MathF.Min(best, PieceMinimumSq(p, d, h, cuts[i], cuts[i + 1]));
+            if (best <= 0f)
+            {
+                return 0f;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Fills <paramref name="cuts"/> with 0, 1 and every t inside them where the segment crosses a face plane; their count.</summary>
+    private static int FacePlaneCuts(Vector3 p, Vector3 d, Vector3 h, Span<float> cuts)
+    {
         var n = 0;
         cuts[n++] = 0f;
         cuts[n++] = 1f;
@@ -122,58 +141,58 @@ internal static class SegmentMath
             }
         }
 
-        // Insertion sort: at most eight values.
-        for (var i = 1; i < n; i++)
+        return n;
+    }
+
+    /// <summary>Insertion sort: at most eight values.</summary>
+    private static void SortSmall(Span<float> values)
+    {
+        for (var i = 1; i < values.Length; i++)
         {
-            var v = cuts[i];
+            var v = values[i];
             var j = i - 1;
-            while (j >= 0 && cuts[j] > v)
+            while (j >= 0 && values[j] > v)
             {
-                cuts[j + 1] = cuts[j];
+                values[j + 1] = values[j];
                 j--;
             }
 
-            cuts[j + 1] = v;
+            values[j + 1] = v;
         }
+    }
 
-        var best = float.MaxValue;
-        for (var i = 0; i + 1 < n; i++)
+    /// <summary>
+    /// The least squared distance on the piece t in [ta, tb], where the same faces stand outside: the quadratic's
+    /// minimum, clamped to the piece.
+    /// </summary>
+    private static float PieceMinimumSq(Vector3 p, Vector3 d, Vector3 h, float ta, float tb)
+    {
+        var mid = (ta + tb) * 0.5f;
+        float num = 0f, den = 0f;
+        for (var axis = 0; axis < 3; axis++)
         {
-            var ta = cuts[i];
-            var tb = cuts[i + 1];
-            var mid = (ta + tb) * 0.5f;
-            float num = 0f, den = 0f;
-            for (var axis = 0; axis < 3; axis++)
+            var v = p[axis] + mid * d[axis];
+            var ha = h[axis];
+            float c;
+            if (v > ha)
             {
-                var v = p[axis] + mid * d[axis];
-                var ha = h[axis];
-                float c;
-                if (v > ha)
-                {
-                    c = p[axis] - ha;
-                }
-                else if (v < -ha)
-                {
-                    c = p[axis] + ha;
-                }
-                else
-                {
-                    continue;
-                }
-
-                num += c * d[axis];
-                den += d[axis] * d[axis];
+                c = p[axis] - ha;
+            }
+            else if (v < -ha)
+            {
+                c = p[axis] + ha;
+            }
+            else
+            {
+                continue;
             }
 
-            var t = den > 1e-12f ? Math.Clamp(-num / den, ta, tb) : ta;
-            best = MathF.Min(best, PointBoxSq(p + d * t, h));
-            if (best <= 0f)
-            {
-                return 0f;
-            }
+            num += c * d[axis];
+            den += d[axis] * d[axis];
         }
 
-        return best;
+        var t = den > 1e-12f ? Math.Clamp(-num / den, ta, tb) : ta;
+        return PointBoxSq(p + d * t, h);
     }
 
     /// <summary>A segment from a to a + da along one box axis, at fixed offsets b and c on the two others.</summary>

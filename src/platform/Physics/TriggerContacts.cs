@@ -145,40 +145,64 @@ internal sealed class TriggerContacts(World world)
     private void FindFor(List<Collider?> colliders, ColliderShape[] shapes, ShapeSource[] sources, int i, ref BodyState state,
         StaticColliders statics, BodyTriggers bodyTriggers)
     {
-        ref readonly var s = ref shapes[i];
-        var c = colliders[i]!;
-        var staticsChanged = state.marginMoved || state.staticEpoch != statics.changes.epoch || state.staticForTrigger != s.isTrigger
-            || statics.changes.Near(state.marginMin, state.marginMax);
-        if (staticsChanged)
-        {
-            candidates.Clear();
-            statics.triggers.Query(state.marginMin, state.marginMax, candidates);
-            if (s.isTrigger)
-            {
-                statics.solids.Query(state.marginMin, state.marginMax, candidates);
-            }
-
-            candidates.SortSmall();
-            CopyTo(ref state.staticCandidates, ref state.staticCandidateCount);
-            state.staticEpoch = statics.changes.epoch;
-            state.staticForTrigger = s.isTrigger;
-        }
+        var staticsChanged = RefreshStaticCandidates(shapes[i].isTrigger, ref state, statics);
 
         // A body that stood still where no static collider changed meets the same ones again.
         var version = sources[i].version;
         if (staticsChanged || state.partnersVersion != version)
         {
-            state.staticPartnerCount = 0;
-            for (var k = 0; k < state.staticCandidateCount; k++)
-            {
-                if (Meets(colliders, shapes, i, state.staticCandidates![k]))
-                {
-                    Push(ref state.staticPartners, ref state.staticPartnerCount, state.staticCandidates[k]);
-                }
-            }
-
+            RefreshStaticPartners(colliders, shapes, i, ref state);
             state.partnersVersion = version;
         }
+
+        AddPairsWithBodyTriggers(colliders, shapes, i, ref state, bodyTriggers);
+        state.marginMoved = false;
+    }
+
+    /// <summary>
+    /// Looks the static colliders in the body's margin box up again when it left the box or a static one changed
+    /// near it; whether it did.
+    /// </summary>
+    private bool RefreshStaticCandidates(bool isTrigger, ref BodyState state, StaticColliders statics)
+    {
+        var staticsChanged = state.marginMoved || state.staticEpoch != statics.changes.epoch || state.staticForTrigger != isTrigger
+            || statics.changes.Near(state.marginMin, state.marginMax);
+        if (!staticsChanged)
+        {
+            return false;
+        }
+
+        candidates.Clear();
+        statics.triggers.Query(state.marginMin, state.marginMax, candidates);
+        if (isTrigger)
+        {
+            statics.solids.Query(state.marginMin, state.marginMax, candidates);
+        }
+
+        candidates.SortSmall();
+        CopyTo(ref state.staticCandidates, ref state.staticCandidateCount);
+        state.staticEpoch = statics.changes.epoch;
+        state.staticForTrigger = isTrigger;
+        return true;
+    }
+
+    private void RefreshStaticPartners(List<Collider?> colliders, ColliderShape[] shapes, int i, ref BodyState state)
+    {
+        state.staticPartnerCount = 0;
+        for (var k = 0; k < state.staticCandidateCount; k++)
+        {
+            if (Meets(colliders, shapes, i, state.staticCandidates![k]))
+            {
+                Push(ref state.staticPartners, ref state.staticPartnerCount, state.staticCandidates[k]);
+            }
+        }
+    }
+
+    /// <summary>Appends the body's pairs of this step: the triggers of bodies it meets merged with its static partners.</summary>
+    private void AddPairsWithBodyTriggers(List<Collider?> colliders, ColliderShape[] shapes, int i, ref BodyState state, BodyTriggers bodyTriggers)
+    {
+        ref readonly var s = ref shapes[i];
+        var c = colliders[i]!;
 
         // The triggers of bodies move all the time: they are looked up every step, in a grid that changes
         // only when one leaves its margin box.
@@ -208,8 +232,6 @@ internal sealed class TriggerContacts(World world)
         {
             AddPair(colliders, shapes, c, s.uid, state.staticPartners![kept]);
         }
-
-        state.marginMoved = false;
     }
 
     /// <summary>Whether the body's collider in slot i and the collider in slot o make a pair.</summary>
