@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Input;
+using OrbitInn.Platform.UI;
 using Raylib_cs;
 
 namespace OrbitInn.Desktop.Input;
@@ -21,10 +22,33 @@ internal sealed class DesktopInput
     /// <summary>Handles this frame's pointer and, unless the pilot is playing, sets the axes.</summary>
     public void Update(World world, ServiceScreens services, bool pilotPlays)
     {
-        var ui = world.ui;
+        var owned = services.ownsInput;
+        FollowPointer(world.ui, services, owned);
+        if (owned)
+        {
+            world.input.SetStick(0f, 0f);
+            world.input.Set(InputAxes.ZoomSteps, 0f);
+            world.input.Set(InputAxes.Zoom, 0f);
+            return;
+        }
+
+        Zoom(world);
+        if (pilotPlays)
+        {
+            return;
+        }
+
+        Steer(world);
+    }
+
+    /// <summary>
+    /// The pointer goes to a service screen first, then the interface, then the joystick; while a service screen
+    /// <paramref name="owned"/> the input, the interface sees no pointer at all.
+    /// </summary>
+    private void FollowPointer(UiSystem ui, ServiceScreens services, bool owned)
+    {
         var pointer = Raylib.GetMousePosition();
         var layout = new ServiceLayout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var owned = services.ownsInput;
         if (owned)
         {
             joystick.Release();
@@ -58,23 +82,13 @@ internal sealed class DesktopInput
                 ui.PointerUp(pointer);
             }
         }
+    }
 
-        if (owned)
-        {
-            world.input.SetStick(0f, 0f);
-            world.input.Set(InputAxes.ZoomSteps, 0f);
-            world.input.Set(InputAxes.Zoom, 0f);
-            return;
-        }
-
-        Zoom(world);
-        if (pilotPlays)
-        {
-            return;
-        }
-
+    /// <summary>The stick from the keys, the on-screen joystick and a gamepad together.</summary>
+    private void Steer(World world)
+    {
         // While a dialog has the focus, the arrows move it instead of the avatar.
-        var arrows = ui.focus.scope is null;
+        var arrows = world.ui.focus.scope is null;
         var keys = StickMixer.FromKeys(
             Raylib.IsKeyDown(KeyboardKey.A) || (arrows && Raylib.IsKeyDown(KeyboardKey.Left)),
             Raylib.IsKeyDown(KeyboardKey.D) || (arrows && Raylib.IsKeyDown(KeyboardKey.Right)),

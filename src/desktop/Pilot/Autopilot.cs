@@ -57,6 +57,27 @@ internal sealed class Autopilot(IReadOnlyList<IPilotGoal> goals, PilotPace? pace
 
     public void Tick(World world)
     {
+        var ctx = BeginFrame(world);
+        var dt = PilotContext.FrameSeconds(world);
+        if (KeepHolding(world, dt))
+        {
+            return;
+        }
+
+        if (!ActOnFirstOpenGoal(ctx))
+        {
+            world.input.SetStick(0f, 0f);
+            return;
+        }
+
+        planFor += dt;
+        var stick = Unstuck(ctx, dt);
+        world.input.SetStick(stick.X, stick.Y);
+    }
+
+    /// <summary>The frame's context: made anew for a new world, with the avatar and the camera's heading of this frame.</summary>
+    private PilotContext BeginFrame(World world)
+    {
         if (context is null || !ReferenceEquals(context.world, world))
         {
             context = new PilotContext(world);
@@ -74,13 +95,17 @@ internal sealed class Autopilot(IReadOnlyList<IPilotGoal> goals, PilotPace? pace
         }
 
         ctx.cameraYaw = RenderScene.Of(world).mainCamera?.transform.eulerAngles.Y ?? 0f;
-        var dt = PilotContext.FrameSeconds(world);
+        return ctx;
+    }
 
+    /// <summary>Goes on with a held push of the stick, or starts the detour after a thought; true while one holds.</summary>
+    private bool KeepHolding(World world, float dt)
+    {
         if (holdLeft > 0f)
         {
             holdLeft -= dt;
             world.input.SetStick(held.X, held.Y);
-            return;
+            return true;
         }
 
         if (detourNext > 0f)
@@ -90,9 +115,15 @@ internal sealed class Autopilot(IReadOnlyList<IPilotGoal> goals, PilotPace? pace
             Hold(detourNext, way == Vector2.Zero ? Vector2.UnitY : Vector2.Normalize(way));
             detourNext = 0f;
             world.input.SetStick(held.X, held.Y);
-            return;
+            return true;
         }
 
+        return false;
+    }
+
+    /// <summary>Lets the first goal not yet done act; false when the pilot pauses to think at a change of goal instead.</summary>
+    private bool ActOnFirstOpenGoal(PilotContext ctx)
+    {
         var previous = currentGoal;
         currentGoal = null;
         for (var i = 0; i < goals.Count; i++)
@@ -103,8 +134,7 @@ internal sealed class Autopilot(IReadOnlyList<IPilotGoal> goals, PilotPace? pace
                 currentGoal = goal;
                 if (!ReferenceEquals(goal, previous) && Pause(goal))
                 {
-                    world.input.SetStick(0f, 0f);
-                    return;
+                    return false;
                 }
 
                 goal.Act(ctx);
@@ -112,22 +142,25 @@ internal sealed class Autopilot(IReadOnlyList<IPilotGoal> goals, PilotPace? pace
             }
         }
 
-        planFor += dt;
+        return true;
+    }
 
+    /// <summary>The goal's stick, or, when the avatar is stuck, a step to the side; alternating, then the same way again.</summary>
+    private Vector2 Unstuck(PilotContext ctx, float dt)
+    {
         var stick = ctx.stick;
         if (ctx.avatar is not null)
         {
             ctx.stuck = stuckDetector.Update(ctx.avatar.position, stick != Vector2.Zero, dt);
             if (ctx.stuck)
             {
-                // Step to the side, alternating, then try the same way again.
                 Hold(SidestepSeconds, new Vector2(-stick.Y, stick.X) * (random!.Value() < 0.5f ? 1f : -1f));
                 stuckDetector.Reset(ctx.avatar.position);
                 stick = held;
             }
         }
 
-        world.input.SetStick(stick.X, stick.Y);
+        return stick;
     }
 
     /// <summary>

@@ -39,6 +39,33 @@ internal static class AvatarPrefab
         animator.controller = Controller;
         player.myAnim = animator;
 
+        var body = AddBody(obj, player);
+
+        // Price bubbles and plates float over the helmet, never across it.
+        Visuals.Child(obj, "labelClearance", new Vector3(0f, 1.5f, 0f)).AddComponent<LabelObstacle>().size = new Vector2(0.8f, 1.0f);
+
+        AddStack(obj, player);
+
+        var dust = Visuals.Child(obj, "dust", new Vector3(0f, 0.05f, -0.15f));
+        Dust(dust.AddComponent<ParticleEffect>());
+        dust.SetActive(false);
+        player.dust = dust;
+
+        // The body shows through whatever hides it, so the player never loses the avatar behind a capsule or a ship.
+        foreach (var piece in body.GetComponentsInChildren<MeshVisual>(includeInactive: true))
+        {
+            piece.seenThrough = true;
+        }
+
+        var ring = Visuals.Child(obj, "highlighter", new Vector3(0f, 0.03f, 0f));
+        Visuals.Add(ring, MeshShape.Torus, Vector3.Zero, new Vector3(1.2f, 0.05f, 1.2f), new Color(255, 190, 90), emissive: true);
+        player.highlighter = ring;
+        return obj;
+    }
+
+    /// <summary>The suit, legs, arms and helmeted head: the parts that turn and lean as the avatar walks.</summary>
+    private static GameObject AddBody(GameObject obj, Player player)
+    {
         var body = Visuals.Child(obj, "body", Vector3.Zero);
         Visuals.Add(body, MeshShape.Capsule, new Vector3(0f, 0.98f, 0f), new Vector3(0.62f, 1.0f, 0.5f), Suit, shadow: true).shadowSize = 0.9f;
         Visuals.Add(body, MeshShape.Capsule, new Vector3(-0.15f, 0.36f, 0f), new Vector3(0.22f, 0.72f, 0.24f), SuitDark);
@@ -55,10 +82,12 @@ internal static class AvatarPrefab
         Visuals.Add(head, MeshShape.Cylinder, new Vector3(0.2f, 0.3f, -0.05f), new Vector3(0.03f, 0.22f, 0.03f), SuitDark);
         Visuals.Add(head, MeshShape.Sphere, new Vector3(0.2f, 0.42f, -0.05f), new Vector3(0.07f, 0.07f, 0.07f), new Color(255, 90, 70), emissive: true);
         player.headTransform = head.transform;
+        return body;
+    }
 
-        // Price bubbles and plates float over the helmet, never across it.
-        Visuals.Child(obj, "labelClearance", new Vector3(0f, 1.5f, 0f)).AddComponent<LabelObstacle>().size = new Vector2(0.8f, 1.0f);
-
+    /// <summary>The stack of O2 packs on the carrying frame and the sign that says it is full.</summary>
+    private static void AddStack(GameObject obj, Player player)
+    {
         // The stack rides on the carrying frame, bottom pack at waist height.
         var pivot = Visuals.Child(obj, "itemPivot", Vector3.Zero);
         var packs = new GameObject[StackModels];
@@ -80,22 +109,6 @@ internal static class AvatarPrefab
         full.sign.color = new Color(255, 96, 64);
         full.sign.outlined = true;
         sign.SetActive(false);
-
-        var dust = Visuals.Child(obj, "dust", new Vector3(0f, 0.05f, -0.15f));
-        Dust(dust.AddComponent<ParticleEffect>());
-        dust.SetActive(false);
-        player.dust = dust;
-
-        // The body shows through whatever hides it, so the player never loses the avatar behind a capsule or a ship.
-        foreach (var piece in body.GetComponentsInChildren<MeshVisual>(includeInactive: true))
-        {
-            piece.seenThrough = true;
-        }
-
-        var ring = Visuals.Child(obj, "highlighter", new Vector3(0f, 0.03f, 0f));
-        Visuals.Add(ring, MeshShape.Torus, Vector3.Zero, new Vector3(1.2f, 0.05f, 1.2f), new Color(255, 190, 90), emissive: true);
-        player.highlighter = ring;
-        return obj;
     }
 
     private static void Arm(GameObject body, float x)

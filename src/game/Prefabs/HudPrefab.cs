@@ -25,6 +25,25 @@ internal static class HudPrefab
         obj.AddComponent<UiRect>().Stretch();
         var ui = obj.AddComponent<UiManager>();
 
+        AddCoins(obj, ui);
+        AddProgressBar(obj, ui);
+        AddRightSide(obj, ui);
+
+        AddSaveNotice(obj);
+
+        // Dialogs last, so they lie over the rest of the HUD.
+        SettingsDialogPrefabs.Add(obj, ui);
+        RatingDialogPrefabs.Add(obj, ui); // under the others: a level-up that opens with it is read first
+        DialogPrefabs.AddLevelUp(obj, ui);
+        DialogPrefabs.AddComingSoon(obj, ui);
+        LanguageWindowPrefab.Add(obj, ui);
+        BonusDialogPrefabs.Add(obj, ui);
+        return obj;
+    }
+
+    /// <summary>The coin panel at the top left: the coin, the amount that counts up, the +N that rises and the flying coins.</summary>
+    private static void AddCoins(GameObject obj, UiManager ui)
+    {
         var coins = Element(obj, "coins", new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(230f, 64f));
         Tile(coins, Panel);
         var coin = Element(coins, "coin", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 44f), new Vector2(0f, 0.5f));
@@ -46,7 +65,11 @@ internal static class HudPrefab
         ui.coinCounter = counter;
         ui.levelUpEffect = FeedbackPrefabs.LevelUpBurst;
         ui.coinFlyers = Flyers(obj, coin, counter);
+    }
 
+    /// <summary>The hotel's progress bar at the top: its fill, "Hotel 3/9", the star and the level-up's reward.</summary>
+    private static void AddProgressBar(GameObject obj, UiManager ui)
+    {
         var bar = Element(obj, "progressBar", new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(380f, 40f), new Vector2(0.5f, 0f));
         Tile(bar, Panel);
         var fill = new GameObject("fill", bar.transform);
@@ -74,24 +97,17 @@ internal static class HudPrefab
         Icon(star, "star", Gold);
         var reward = Element(bar, "reward", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(48f, 48f), new Vector2(0.5f, 0.5f));
         Icon(reward, HudIcons.Coin, Gold);
+    }
 
+    /// <summary>The buttons down the right side, starting with the one that shows the way.</summary>
+    private static void AddRightSide(GameObject obj, UiManager ui)
+    {
         var right = Element(obj, "rightSide", new Vector2(1f, 0f), new Vector2(-24f, 20f), new Vector2(84f, 84f));
         ui.rightSide = right;
         var navigate = Element(right, "navigate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
         var navigateButton = HudIcons.Make(navigate, Teal, HudIcons.Chevrons, 84f);
         navigateButton.AddHandler(ui, nameof(UiManager.Navigate));
         navigate.AddComponent<Shortcut>().name = HudShortcuts.Navigate;
-
-        AddSaveNotice(obj);
-
-        // Dialogs last, so they lie over the rest of the HUD.
-        SettingsDialogPrefabs.Add(obj, ui);
-        RatingDialogPrefabs.Add(obj, ui); // under the others: a level-up that opens with it is read first
-        DialogPrefabs.AddLevelUp(obj, ui);
-        DialogPrefabs.AddComingSoon(obj, ui);
-        LanguageWindowPrefab.Add(obj, ui);
-        BonusDialogPrefabs.Add(obj, ui);
-        return obj;
     }
 
     /// <summary>The line that says a save failed, under the progress bar; hidden until then.</summary>
