@@ -51,6 +51,19 @@ internal static class BenchScene
         floor.offset = new Vector3(0f, -0.05f, 0f);
         floor.color = new Color(70, 78, 110);
 
+        AddPieces(pieces);
+        AddSparks();
+        AddWalkers();
+
+        var camera = new GameObject("Camera");
+        camera.transform.position = CameraPosition;
+        camera.transform.rotation = VectorMath.LookRotation(CameraTarget - CameraPosition);
+        camera.AddComponent<CameraView>().fieldOfView = 50f;
+    }
+
+    /// <summary>The primitives, every so often with a label over it.</summary>
+    private static void AddPieces(IReadOnlyList<Piece> pieces)
+    {
         for (var i = 0; i < pieces.Count; i++)
         {
             var p = pieces[i];
@@ -68,7 +81,10 @@ internal static class BenchScene
                 Label(obj, $"Pod {i / (Primitives / Labels) + 1}", p.size.Y * 0.5f + 0.5f, (i / 7 % 7) / 6f);
             }
         }
+    }
 
+    private static void AddSparks()
+    {
         // A few fountains of sparks, as pickups and level-ups show them.
         for (var i = 0; i < 4; i++)
         {
@@ -87,7 +103,11 @@ internal static class BenchScene
             effect.emission.endColor = new Color(255, 120, 60, 0);
             effect.Play();
         }
+    }
 
+    /// <summary>Capsules circling the middle, as guests walk the halls.</summary>
+    private static void AddWalkers()
+    {
         for (var i = 0; i < Walkers; i++)
         {
             var walker = new GameObject("walker").AddComponent<Circling>();
@@ -100,11 +120,6 @@ internal static class BenchScene
             body.color = new Color(240, 150, 60);
             body.castsShadow = true;
         }
-
-        var camera = new GameObject("Camera");
-        camera.transform.position = CameraPosition;
-        camera.transform.rotation = VectorMath.LookRotation(CameraTarget - CameraPosition);
-        camera.AddComponent<CameraView>().fieldOfView = 50f;
     }
 
     /// <summary>A 3D text over a piece, and a world-space canvas with a fill bar under it, as stations show them.</summary>

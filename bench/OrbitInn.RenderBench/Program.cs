@@ -35,16 +35,9 @@ public static class Program
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var msaa = Environment.GetEnvironmentVariable("BENCH_MSAA") == "1";
-        if (msaa)
+        if (!OpenWindow(msaa))
         {
-            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
-        }
-        Raylib.InitWindow(Width, Height, "Orbit Inn render benchmark");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("render-bench: no OpenGL 3.3 context");
             return 1;
         }
 
@@ -65,6 +58,26 @@ public static class Program
         var renderer = new Renderer(world.log, software, shadowMode);
         var bareShader = new LightingShader(perVertex: software);
         var bare = new BareLoop(bareShader);
+        var results = MeasureFrames(world, renderer, pieces, bareShader, bare, frames);
+
+        if (shot is not null)
+        {
+            SaveShot(world, renderer, shot);
+        }
+
+        Report(results, glName, software, renderer.shadowDescription, msaa, frames);
+
+        bare.Dispose();
+        bareShader.Dispose();
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        world.Release();
+        return 0;
+    }
+
+    /// <summary>Times an empty frame, the renderer with and without the interface, and the bare loop, in turns.</summary>
+    private static Result[] MeasureFrames(World world, Renderer renderer, IReadOnlyList<BenchScene.Piece> pieces, LightingShader bareShader, BareLoop bare, int frames)
+    {
         var camera = new Camera3D
         {
             Position = RaySpace.Point(BenchScene.CameraPosition),
@@ -74,7 +87,7 @@ public static class Program
             Projection = CameraProjection.Perspective,
         };
         // Frames of the four kinds take turns, so that a busy machine slows them all alike.
-        var results = MeasureInTurns(frames,
+        return MeasureInTurns(frames,
             () => Raylib.ClearBackground(new Raylib_cs.Color(18, 20, 38, 255)),
             () =>
             {
@@ -96,35 +109,50 @@ public static class Program
                 bare.Draw(pieces);
                 Raylib.EndMode3D();
             });
-        var (empty, full, primitives, plain) = (results[0], results[1], results[2], results[3]);
+    }
 
-        if (shot is not null)
+    private static bool OpenWindow(bool msaa)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (msaa)
         {
-            Raylib.BeginDrawing();
-            renderer.DrawWorld(world);
-            renderer.DrawInterface(world, Width, Height);
-            Rlgl.DrawRenderBatchActive();
-            var image = Raylib.LoadImageFromScreen();
-            Raylib.ExportImage(image, shot);
-            Raylib.UnloadImage(image);
-            Raylib.EndDrawing();
+            Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint);
+        }
+        Raylib.InitWindow(Width, Height, "Orbit Inn render benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("render-bench: no OpenGL 3.3 context");
+            return false;
         }
 
+        return true;
+    }
+
+    /// <summary>Draws one more frame of the whole scene and saves it as <paramref name="file"/>.</summary>
+    private static void SaveShot(World world, Renderer renderer, string file)
+    {
+        Raylib.BeginDrawing();
+        renderer.DrawWorld(world);
+        renderer.DrawInterface(world, Width, Height);
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, file);
+        Raylib.UnloadImage(image);
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Prints the four kinds of frame, the renderer's overhead over the bare loop and what the machine drew with.</summary>
+    private static void Report(Result[] results, string? glName, bool software, string shadows, bool msaa, int frames)
+    {
+        var (empty, full, primitives, plain) = (results[0], results[1], results[2], results[3]);
         Console.WriteLine($"empty frame (clear and present only):             {empty}");
         Console.WriteLine($"renderer, {BenchScene.Primitives} primitives + {BenchScene.Labels} labels + interface: {full}");
         Console.WriteLine($"renderer, primitives only:                        {primitives}");
         Console.WriteLine($"bare raylib loop, same primitives:                {plain}");
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"overhead (renderer / bare, primitives only; the renderer also draws {BenchScene.Walkers} walkers and the sun's shadows): p50 {primitives.p50 / plain.p50:0.00}x, p99 {primitives.p99 / plain.p99:0.00}x; full scene / bare: p50 {full.p50 / plain.p50:0.00}x"));
-        Console.WriteLine($"GL: {Rlgl.GetVersion()}, {glName ?? "unknown renderer"} (lighting per {(software ? "corner" : "pixel")}; {renderer.shadowDescription}), "
+        Console.WriteLine($"GL: {Rlgl.GetVersion()}, {glName ?? "unknown renderer"} (lighting per {(software ? "corner" : "pixel")}; {shadows}), "
             + $"multisampling {(msaa ? "on" : "off")}, {frames} frames each after {Warmup} warm-up frames");
-
-        bare.Dispose();
-        bareShader.Dispose();
-        renderer.Dispose();
-        Raylib.CloseWindow();
-        world.Release();
-        return 0;
     }
 
     private static string? Option(string[] args, string name)

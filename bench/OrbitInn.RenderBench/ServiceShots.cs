@@ -61,6 +61,20 @@ internal static class ServiceShots
             Run(world, 0.5f);
         }
 
+        ShootConsent(world, renderer, painter, screens, folder);
+        ShootBannerAndAds(world, renderer, painter, screens, folder, ads);
+        ShootReview(world, renderer, painter, screens, folder, review);
+        ShootRewardedInLanguages(world, renderer, painter, screens, folder, ads);
+
+        renderer.Dispose();
+        Raylib.CloseWindow();
+        world.Release();
+        return 0;
+    }
+
+    /// <summary>The privacy dialog, in the languages whose words run longest and at a small and a large window.</summary>
+    private static void ShootConsent(World world, Renderer renderer, ServiceScreenPainter painter, ServiceScreens screens, string folder)
+    {
         Shoot(world, renderer, painter, screens, folder, "consent");
         Measure(painter, screens, "consent dialog");
         foreach (var language in LongLanguages)
@@ -76,7 +90,11 @@ internal static class ServiceShots
             Run(world, 0.1f);
             Shoot(world, renderer, painter, screens, folder, $"consent-{w}x{h}");
         }
+    }
 
+    /// <summary>Consent given: the banner, then the interstitial and the rewarded advert.</summary>
+    private static void ShootBannerAndAds(World world, Renderer renderer, ServiceScreenPainter painter, ServiceScreens screens, string folder, LocalAdService ads)
+    {
         Raylib.SetWindowSize(1280, 720);
         ads.AnswerConsent(true);
         Run(world, 0.5f);
@@ -93,7 +111,11 @@ internal static class ServiceShots
 
         ShowAndShoot(world, renderer, painter, screens, folder, ads, ads.interstitial, "interstitial");
         ShowAndShoot(world, renderer, painter, screens, folder, ads, ads.rewarded, "rewarded");
+    }
 
+    /// <summary>The review screen, empty and with four stars, in the long languages.</summary>
+    private static void ShootReview(World world, Renderer renderer, ServiceScreenPainter painter, ServiceScreens screens, string folder, LocalReviewService review)
+    {
         var request = review.RequestReviewFlow();
         while (!request.isDone)
         {
@@ -113,6 +135,11 @@ internal static class ServiceShots
         }
 
         review.Dismiss();
+    }
+
+    /// <summary>A rewarded advert on screen in the long languages.</summary>
+    private static void ShootRewardedInLanguages(World world, Renderer renderer, ServiceScreenPainter painter, ServiceScreens screens, string folder, LocalAdService ads)
+    {
         Run(world, 0.5f);
         ads.rewarded.Load();
         Run(world, 1f);
@@ -123,11 +150,6 @@ internal static class ServiceShots
             Locale.currentLanguage = language;
             Shoot(world, renderer, painter, screens, folder, $"rewarded-{language}");
         }
-
-        renderer.Dispose();
-        Raylib.CloseWindow();
-        world.Release();
-        return 0;
     }
 
     private static void ShowAndShoot(World world, Renderer renderer, ServiceScreenPainter painter, ServiceScreens screens, string folder,

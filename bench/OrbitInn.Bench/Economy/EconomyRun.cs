@@ -139,7 +139,34 @@ internal sealed class EconomyRun
         }
 
         var coins = state.coins;
-        var wealthNow = coins + CashInPiles(world);
+        var (wealthCovers, balanceCovers, allBought, boughtNow) = ReadSpots(level, time, coins, coins + CashInPiles(world));
+
+        // Guests stand still while an advert holds the game, so they are watched on game time.
+        WatchGuests(level, world.time.time);
+        if (world.time.timeScale == 0f)
+        {
+            heldSeconds += world.time.unscaledDeltaTime;
+        }
+
+        if (ProgressTally.Of(world).comingSoon)
+        {
+            noticeAt ??= time;
+        }
+
+        if (boughtNow || balanceSamples.Count == 0 || time - balanceSamples[^1].time >= SampleSeconds)
+        {
+            balanceSamples.Add((time, coins));
+        }
+
+        TimeWaits(time, wealthCovers, balanceCovers, allBought || noticeAt is not null, boughtNow);
+    }
+
+    /// <summary>
+    /// Marks what was bought and opened this frame; whether the wealth (coins and cash lying in piles) or the
+    /// balance covers an open spot, whether every spot is bought, and whether one was bought now.
+    /// </summary>
+    private (bool wealthCovers, bool balanceCovers, bool allBought, bool boughtNow) ReadSpots(LevelManager level, double time, int coins, int wealthNow)
+    {
         bool wealthCovers = false, balanceCovers = false, allBought = true, boughtNow = false;
         for (var i = 0; i < spots.Count; i++)
         {
@@ -176,24 +203,12 @@ internal sealed class EconomyRun
             }
         }
 
-        // Guests stand still while an advert holds the game, so they are watched on game time.
-        WatchGuests(level, world.time.time);
-        if (world.time.timeScale == 0f)
-        {
-            heldSeconds += world.time.unscaledDeltaTime;
-        }
+        return (wealthCovers, balanceCovers, allBought, boughtNow);
+    }
 
-        if (ProgressTally.Of(world).comingSoon)
-        {
-            noticeAt ??= time;
-        }
-
-        if (boughtNow || balanceSamples.Count == 0 || time - balanceSamples[^1].time >= SampleSeconds)
-        {
-            balanceSamples.Add((time, coins));
-        }
-
-        var done = allBought || noticeAt is not null;
+    /// <summary>Times the waits for enough wealth and balance, and how long a covering balance stays unspent.</summary>
+    private void TimeWaits(double time, bool wealthCovers, bool balanceCovers, bool done, bool boughtNow)
+    {
         var ended = wealthWait.Frame(time, wealthCovers || done);
         foreach (var times in affordableNow)
         {
