@@ -18,6 +18,12 @@ internal sealed unsafe class ShapeModels : IDisposable
     public const int TorusSides = 16;
     public const int TorusTube = 8;
 
+    // A self-lit ring this flat shows one flat colour, so only its outline tells its tube's sides apart, and a
+    // tube of four sides (outer edge, top, inner edge, bottom) keeps the same edges and height: seen from above,
+    // less than a tenth of a pixel apart. raylib's first count goes round the tube, the second round the ring.
+    public const int FlatRingTube = 4;
+    public const float FlatRingHeightShare = 0.06f;
+
     // Pieces a few dozen pixels wide lose nothing to a coarser mesh (see Add's coarse).
     private const int CoarseRings = 6;
     private const int CoarseSlices = 8;
@@ -29,6 +35,14 @@ internal sealed unsafe class ShapeModels : IDisposable
     private readonly ShapeGeometry[] coarse = new ShapeGeometry[Enum.GetValues<MeshShape>().Length];
     private readonly Matrix4x4[] coarseUnit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
 
+    // Each shape without its flat bottom (null: it has none), for pieces standing on the floor: see StandsOnFloor.
+    private readonly ShapeGeometry?[] fineStanding = new ShapeGeometry?[Enum.GetValues<MeshShape>().Length];
+    private readonly ShapeGeometry?[] coarseStanding = new ShapeGeometry?[Enum.GetValues<MeshShape>().Length];
+
+    private readonly ShapeGeometry fineFlatRing;
+    private readonly ShapeGeometry coarseFlatRing;
+    private readonly Matrix4x4 fineFlatRingUnit;
+    private readonly Matrix4x4 coarseFlatRingUnit;
     private Material material;
 
     public ShapeModels(LightingShader lighting)
@@ -46,12 +60,24 @@ internal sealed unsafe class ShapeModels : IDisposable
         // raylib's torus stands up facing z; lay it flat.
         Add(MeshShape.Torus, Welded(Raylib.GenMeshTorus(0.35f, 1f, TorusSides, TorusTube)),
             Welded(Raylib.GenMeshTorus(0.35f, 1f, CoarseSides, CoarseTube)), Matrix4x4.CreateRotationX(MathF.PI / 2f));
+
+        fineFlatRing = Welded(Raylib.GenMeshTorus(0.35f, 1f, FlatRingTube, TorusTube));
+        coarseFlatRing = Welded(Raylib.GenMeshTorus(0.35f, 1f, FlatRingTube, CoarseTube));
+        fineFlatRingUnit = UnitMatrix(fineFlatRing, Matrix4x4.CreateRotationX(MathF.PI / 2f));
+        coarseFlatRingUnit = UnitMatrix(coarseFlatRing, Matrix4x4.CreateRotationX(MathF.PI / 2f));
         material = Raylib.LoadMaterialDefault();
         if (lighting.valid)
         {
             material.Shader = lighting.shader;
         }
     }
+
+    /// <summary>
+    /// Whether a bottom on the floor is hidden this frame: the eye is above the floor. The view then culls it
+    /// (it faces away), and in the sun's map, which keeps the faces turned from the sun, it only stood for the
+    /// floor under the piece, which the piece itself hides.
+    /// </summary>
+    public bool floorBottomsHidden { get; set; }
 
     /// <summary>The lit material every batch is drawn with in the view.</summary>
     public Material litMaterial => material;
@@ -77,7 +103,36 @@ internal sealed unsafe class ShapeModels : IDisposable
             return;
         }
 
-        AddUnit(into, meshes[(int)shape], units[(int)shape] * world, color, emissive);
+        if (shape == MeshShape.Torus && emissive && IsFlat(world))
+        {
+            AddUnit(into, coarseMesh ? coarseFlatRing : fineFlatRing, (coarseMesh ? coarseFlatRingUnit : fineFlatRingUnit) * world, color, emissive);
+            return;
+        }
+
+        var standing = floorBottomsHidden && StandsOnFloor(world) ? (coarseMesh ? coarseStanding : fineStanding)[(int)shape] : null;
+        AddUnit(into, standing ?? meshes[(int)shape], units[(int)shape] * world, color, emissive);
+    }
+
+    /// <summary>Below this height a piece's bottom counts as on the floor (or under it).</summary>
+    public const float FloorTop = 0.005f;
+
+    /// <summary>
+    /// Whether a unit box placed by <paramref name="world"/> (rows: its axes times its size, then its centre)
+    /// stands upright with its bottom on the floor or below it.
+    /// </summary>
+    public static bool StandsOnFloor(in Matrix4x4 world)
+    {
+        var up = new Vector3(world.M21, world.M22, world.M23);
+        var upright = up.Y > 0f && MathF.Abs(up.X) + MathF.Abs(up.Z) <= 1e-4f * up.Y;
+        return upright && world.M42 - 0.5f * up.Y <= FloorTop;
+    }
+
+    /// <summary>Whether a ring's height is at most <see cref="FlatRingHeightShare"/> of its width (the matrix's rows are its axes times its size).</summary>
+    private static bool IsFlat(in Matrix4x4 world)
+    {
+        var height = new Vector3(world.M21, world.M22, world.M23).Length();
+        var width = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+        return height <= FlatRingHeightShare * width;
     }
 
     public void Dispose()
@@ -133,6 +188,15 @@ internal sealed unsafe class ShapeModels : IDisposable
         fine[(int)shape] = mesh;
         coarseUnit[(int)shape] = UnitMatrix(coarseMesh ?? mesh, turn);
         coarse[(int)shape] = coarseMesh ?? mesh;
+        fineStanding[(int)shape] = Bottomless(fine[(int)shape]);
+        coarseStanding[(int)shape] = Bottomless(coarse[(int)shape]);
+    }
+
+    /// <summary>The mesh without its faces turned straight down (generated meshes stand along y), or null if it has none.</summary>
+    private static ShapeGeometry? Bottomless(ShapeGeometry mesh)
+    {
+        var without = mesh.WithoutFlatFaces(-Vector3.UnitY);
+        return without.indices.Length < mesh.indices.Length ? without : null;
     }
 
     private static Matrix4x4 UnitMatrix(ShapeGeometry mesh, Matrix4x4? turn)
