@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Reflection.PortableExecutable;
 using System.Text.Json;
 
@@ -6,20 +7,27 @@ namespace OrbitInn.Bench.Game;
 
 /// <summary>
 /// How the runtime compiles a process's code: tiered compilation, quick JIT, tiered profile-guided
-/// optimisation, and whether the game's assembly carries ready-to-run code. A harness reports its own next to
+/// optimisation, how long tiering waits before it counts calls, and whether the game's assembly carries
+/// ready-to-run code. A harness reports its own next to
 /// the shipped program's (read from the game's runtime configuration), and can run again under the shipped ones.
 /// </summary>
-internal sealed record CompilationSettings(bool tiered, bool quickJit, bool pgo, bool readyToRun)
+internal sealed record CompilationSettings(bool tiered, bool quickJit, bool pgo, int tierUpDelayMs, bool readyToRun)
 {
     private const string TieredName = "System.Runtime.TieredCompilation";
     private const string QuickJitName = "System.Runtime.TieredCompilation.QuickJit";
     private const string PgoName = "System.Runtime.TieredPGO";
+    private const string DelayName = "System.Runtime.TieredCompilation.CallCountingDelayMs";
+    private const string DelayVariable = "DOTNET_TC_CallCountingDelayMs";
+
+    /// <summary>The runtime's own wait, after the last new method was compiled, before it counts calls to tier up.</summary>
+    private const int RuntimeDelayMs = 100;
 
     /// <summary>This process's settings: the environment's DOTNET_ variables win over its runtime configuration.</summary>
     public static CompilationSettings Current() => new(
         Flag("DOTNET_TieredCompilation", TieredName, AppContext.GetData),
         Flag("DOTNET_TC_QuickJit", QuickJitName, AppContext.GetData),
         Flag("DOTNET_TieredPGO", PgoName, AppContext.GetData),
+        Delay(DelayVariable, DelayName, AppContext.GetData),
         HasReadyToRunCode(typeof(OrbitInn.Game.GameBoot).Assembly.Location));
 
     /// <summary>
@@ -40,7 +48,8 @@ internal sealed record CompilationSettings(bool tiered, bool quickJit, bool pgo,
             var properties = document.RootElement.GetProperty("runtimeOptions").TryGetProperty("configProperties", out var p) ? p : default;
             object? Read(string name) =>
                 properties.ValueKind == JsonValueKind.Object && properties.TryGetProperty(name, out var v) ? v.ToString() : null;
-            return new CompilationSettings(Flag(null, TieredName, Read), Flag(null, QuickJitName, Read), Flag(null, PgoName, Read), HasReadyToRunCode(gameAssembly));
+            return new CompilationSettings(Flag(null, TieredName, Read), Flag(null, QuickJitName, Read), Flag(null, PgoName, Read),
+                Delay(null, DelayName, Read), HasReadyToRunCode(gameAssembly));
         }
         catch (Exception e) when (e is JsonException or IOException or KeyNotFoundException or InvalidOperationException)
         {
@@ -50,7 +59,7 @@ internal sealed record CompilationSettings(bool tiered, bool quickJit, bool pgo,
 
     /// <summary>Whether the same code would run as with <paramref name="other"/>, ready-to-run code aside.</summary>
     public bool CompilesLike(CompilationSettings other) =>
-        tiered == other.tiered && (!tiered || (quickJit == other.quickJit && pgo == other.pgo));
+        tiered == other.tiered && (!tiered || (quickJit == other.quickJit && pgo == other.pgo && tierUpDelayMs == other.tierUpDelayMs));
 
     /// <summary>Sets these settings (ready-to-run aside) on a child process, through the variables that win over its configuration.</summary>
     public void ApplyTo(ProcessStartInfo start)
@@ -58,10 +67,13 @@ internal sealed record CompilationSettings(bool tiered, bool quickJit, bool pgo,
         start.Environment["DOTNET_TieredCompilation"] = tiered ? "1" : "0";
         start.Environment["DOTNET_TC_QuickJit"] = quickJit ? "1" : "0";
         start.Environment["DOTNET_TieredPGO"] = pgo ? "1" : "0";
+
+        // The runtime reads its variables' numbers as hexadecimal.
+        start.Environment[DelayVariable] = tierUpDelayMs.ToString("x", CultureInfo.InvariantCulture);
     }
 
     public override string ToString() => tiered
-        ? $"tiered compilation on (quick JIT {OnOff(quickJit)}, tiered PGO {OnOff(pgo)}), ready-to-run code {OnOff(readyToRun)}"
+        ? $"tiered compilation on (quick JIT {OnOff(quickJit)}, tiered PGO {OnOff(pgo)}, tier-up delay {tierUpDelayMs} ms), ready-to-run code {OnOff(readyToRun)}"
         : $"tiered compilation off (each method compiled fully once), ready-to-run code {OnOff(readyToRun)}";
 
     /// <summary>Whether an assembly file holds precompiled code beside its IL.</summary>
@@ -77,6 +89,20 @@ internal sealed record CompilationSettings(bool tiered, bool quickJit, bool pgo,
     }
 
     private static string OnOff(bool value) => value ? "on" : "off";
+
+    // The delay as a variable (hexadecimal) or the runtime configuration (decimal) sets it, or the runtime's own.
+    private static int Delay(string? variable, string property, Func<string, object?> config)
+    {
+        if (variable is not null && Environment.GetEnvironmentVariable(variable) is { Length: > 0 } set
+            && int.TryParse(set, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out var fromVariable))
+        {
+            return fromVariable;
+        }
+
+        return config(property) is { } value && int.TryParse(value.ToString(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var configured)
+            ? configured
+            : RuntimeDelayMs;
+    }
 
     // Every one of these is on unless something turns it off.
     private static bool Flag(string? variable, string property, Func<string, object?> config)

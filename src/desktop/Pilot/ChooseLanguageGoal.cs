@@ -79,5 +79,5 @@ internal sealed class ChooseLanguageGoal(string caption) : IPilotGoal
     }
 
     private static Button? Captioned(List<Button> buttons, string text) =>
-        buttons.Find(b => b.GetComponentsInChildren<Text>().Exists(t => t.text == text));
+        buttons.Find(b => b.GetComponentsInChildren<Text>().Exists(t => t.Says(text)));
 }

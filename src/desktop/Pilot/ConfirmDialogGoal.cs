@@ -51,7 +51,7 @@ internal sealed class ConfirmDialogGoal : IPilotGoal
         button.gameObject.GetComponentsInChildren(labels);
         foreach (var label in labels)
         {
-            if (label.text == OkLabel || label.GetComponent<Localize>() is { localizationKey: OkKey })
+            if (label.Says(OkLabel) || label.GetComponent<Localize>() is { localizationKey: OkKey })
             {
                 return true;
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Mathematics;
 using OrbitInn.Platform.UI;
@@ -8,7 +9,7 @@ namespace OrbitInn.Desktop.Pilot;
 /// <summary>What the pilot sees in a frame and the few ways it may act: the stick and the buttons.</summary>
 internal sealed class PilotContext(World world)
 {
-    private readonly Dictionary<Type, object> seen = [];
+    private readonly Dictionary<Type, (object list, int version)> seen = [];
     private readonly HashSet<Type> lookedAtThisFrame = [];
     private readonly List<Button> pressable = [];
     private bool laidOut;
@@ -85,19 +86,22 @@ internal sealed class PilotContext(World world)
 
     /// <summary>
     /// The active components of a type in the scene, as the frame began: looked up once per frame whichever
-    /// goals ask, into a list kept from frame to frame.
+    /// goals ask, into a list kept from frame to frame, and only when a component came or went or an object
+    /// was switched on or off since the last look.
     /// </summary>
     public List<T> Find<T>() where T : class
     {
-        if (!seen.TryGetValue(typeof(T), out var cached))
+        ref var cached = ref CollectionsMarshal.GetValueRefOrAddDefault(seen, typeof(T), out var known);
+        if (!known)
         {
-            seen[typeof(T)] = cached = new List<T>();
+            cached = (new List<T>(), world.searchVersion - 1);
         }
 
-        var list = (List<T>)cached;
-        if (lookedAtThisFrame.Add(typeof(T)))
+        var list = (List<T>)cached.list;
+        if (lookedAtThisFrame.Add(typeof(T)) && cached.version != world.searchVersion)
         {
             world.FindObjectsOfType(list, includeInactive: false);
+            cached.version = world.searchVersion;
         }
 
         return list;

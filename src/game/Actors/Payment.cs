@@ -132,7 +132,7 @@ public sealed class Payment : Behaviour
             soundManager?.RandomizePlayerSfx(soundManager.pickMoney);
             if (GlobalControl.WalletOf(globalControl) is { } wallet)
             {
-                StartSequence(wallet.Collect(itemAmount, CountUpSeconds));
+                RunSequence(wallet.Collect(itemAmount, CountUpSeconds));
             }
 
             (uI_Manager ?? UI_Manager.instance)?.coinFlyers?.Launch(transform.position, FlyingCoins);

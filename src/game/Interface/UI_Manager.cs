@@ -140,7 +140,7 @@ public sealed partial class UI_Manager : Behaviour
             }
 
             shownCoins = coins;
-            moneyCountText.text = coins.ToString(CultureInfo.InvariantCulture);
+            moneyCountText.ShowNumber(coins);
         }
 
         StepInterstitialTimer();

@@ -1,6 +1,5 @@
 using System.Collections;
 using OrbitInn.Platform.Core;
-using OrbitInn.Platform.Mathematics;
 
 namespace OrbitInn.Game.State;
 
@@ -16,6 +15,7 @@ namespace OrbitInn.Game.State;
 /// </remarks>
 public sealed class Wallet(World world)
 {
+    private readonly Stack<CountUp> spareCountUps = new();
     private int balance;
     private int held;
 
@@ -64,7 +64,7 @@ public sealed class Wallet(World world)
     {
         GuestTally.Of(world).coinsCollected += collected;
         books.coinsRewarded += rewarded;
-        return CountUp(balance, collected + rewarded, seconds);
+        return CountUpFrom(balance, collected + rewarded, seconds);
     }
 
     /// <summary>A dialog holds <paramref name="reward"/> until its OK (it replaces a reward held before).</summary>
@@ -81,39 +81,17 @@ public sealed class Wallet(World world)
     /// <summary>The dialog went without its OK (its scene closed): the wallet holds nothing for it any more.</summary>
     public void DropHeld() => held = 0;
 
-    /// <summary>
-    /// Runs the balance from <paramref name="from"/> up by <paramref name="amount"/> over <paramref name="seconds"/>.
-    /// </summary>
-    /// <remarks>
-    /// Each frame the balance shows the rounded point on the way from the start to the end, but the count-up
-    /// moves the balance by the difference to what it has already added rather than writing that point. So
-    /// count-ups that overlap, and coins paid into build spots meanwhile, all add up: the balance ends changed
-    /// by exactly the sum of every change. Alone, the balance shows the same numbers as a plain absolute write.
-    /// </remarks>
-    private IEnumerator CountUp(int from, int amount, float seconds)
-    {
-        var to = from + amount;
-        var elapsed = 0f;
-        var added = 0;
-        var tally = books;
-        CountUpBegan?.Invoke(amount);
-        tally.coinsOnTheWay += amount;
-        tally.countUpsRunning++;
-        while (elapsed < seconds)
-        {
-            var t = Mathf.Clamp01(elapsed / seconds);
-            var value = from + t * (to - from);
-            var reached = (int)MathF.Round(value, MidpointRounding.ToEven) - from;
-            added += Add(tally, reached - added);
-            elapsed += Time.deltaTime;
-            yield return null;
-        }
+    /// <summary>Runs the balance from <paramref name="from"/> up by <paramref name="amount"/> over <paramref name="seconds"/> (see <see cref="CountUp"/>).</summary>
+    private CountUp CountUpFrom(int from, int amount, float seconds) =>
+        (spareCountUps.TryPop(out var spare) ? spare : new CountUp(this)).Over(from, amount, seconds);
 
-        Add(tally, amount - added);
-        tally.countUpsRunning--;
-    }
+    /// <summary>A count-up's first step: the coin panel is told.</summary>
+    internal void Begin(int amount) => CountUpBegan?.Invoke(amount);
 
-    private int Add(MoneyTally tally, int change)
+    /// <summary>An ended count-up, kept for the next.</summary>
+    internal void Return(CountUp ended) => spareCountUps.Push(ended);
+
+    internal int Add(MoneyTally tally, int change)
     {
         // A balance near the top of the range stops there rather than wrapping round to a debt.
         balance = (int)Math.Clamp((long)balance + change, 0, int.MaxValue);

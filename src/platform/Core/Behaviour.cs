@@ -23,6 +23,9 @@ public abstract class Behaviour : Component
 
     internal bool awoken;
     internal bool started;
+
+    /// <summary>Waits among the world's dormant starts (enabled, then switched off before its Start).</summary>
+    internal bool startDormant;
     internal bool enableNotified;
     internal BehaviourKind kind;
 

@@ -1,16 +1,18 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace OrbitInn.Platform.Core;
 
 /// <summary>
-/// Turns a component's parameterless method name into a compiled delegate, once per type and name.
+/// Turns a component's parameterless method name into a delegate, once per type and name.
 /// Delayed calls, clip events and button handlers all bind by name through here.
 /// </summary>
 internal static class MethodBinder
 {
     private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> Resolved = new();
+
+    private static readonly MethodInfo OpenCallOf =
+        typeof(MethodBinder).GetMethod(nameof(OpenCall), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     /// <summary>The named parameterless void method of <paramref name="type"/> or a base below Behaviour, or null.</summary>
     public static Action<Behaviour>? Resolve(Type type, string name) =>
@@ -23,12 +25,19 @@ internal static class MethodBinder
                     Type.EmptyTypes);
                 if (method is not null && method.ReturnType == typeof(void))
                 {
-                    var self = Expression.Parameter(typeof(Behaviour), "self");
-                    var call = Expression.Call(Expression.Convert(self, key.Item1), method);
-                    return Expression.Lambda<Action<Behaviour>>(call, self).Compile();
+                    return (Action<Behaviour>)OpenCallOf.MakeGenericMethod(key.Item1).Invoke(null, [method])!;
                 }
             }
 
             return null;
         });
+
+    // An open delegate over the method, called on the behaviour it is given (virtually, as a call written in
+    // code would be). A delegate rather than a compiled expression: the level binds its handlers as it loads,
+    // and compiling an expression for each slowed the start.
+    private static Action<Behaviour> OpenCall<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return self => call((T)(object)self);
+    }
 }

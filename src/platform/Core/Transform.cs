@@ -24,7 +24,7 @@ public sealed class Transform : Component
     private int cleanChildren;
 
     // The colliders switched on at this node: told when the node may have moved, so physics re-takes only
-    // the shapes of colliders of no body that moved instead of looking at every one each fixed step.
+    // the shapes of static colliders that moved instead of looking at every one each fixed step.
     private List<Collider>? shapeWatchers;
 
     public Transform? parent { get; private set; }

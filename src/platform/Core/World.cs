@@ -48,8 +48,12 @@ public sealed partial class World
     private readonly BehaviourRunList updates = new(BehaviourKind.Update);
     private readonly BehaviourRunList fixedUpdates = new(BehaviourKind.FixedUpdate);
     private readonly BehaviourRunList lateUpdates = new(BehaviourKind.LateUpdate);
-    private List<Behaviour> pendingStart = [];
-    private List<Behaviour> pendingStartNext = [];
+    private readonly List<Behaviour> pendingStart = [];
+
+    // Behaviours enabled but switched off again before their Start, in the order they first waited: they keep
+    // their place before any enabled later, and are looked at only once one of them was enabled or destroyed.
+    private readonly List<Behaviour> dormantStarts = [];
+    private bool dormantToCheck;
     private readonly List<Component> deferredAwake = [];
     private readonly List<GameObject> destroyQueue = [];
     private readonly List<(GameObject obj, double due)> timedDestroys = [];
@@ -256,6 +260,12 @@ public sealed partial class World
 
         return obj;
     }
+
+    /// <summary>
+    /// Goes up whenever a component comes or is destroyed, or an object is switched on or off in the
+    /// hierarchy: while it stands still, a search by type finds the same components as the last one.
+    /// </summary>
+    public int searchVersion { get; private set; }
 
     public T? FindObjectOfType<T>(bool includeInactive) where T : class => index.First<T>(includeInactive);
 

@@ -169,6 +169,13 @@ public sealed partial class World
         }
 
         c.isDestroyed = true;
+        searchVersion++;
+        if (c is Behaviour { startDormant: true })
+        {
+            // Let go of it at the next start pass.
+            dormantToCheck = true;
+        }
+
         c.OnDetached();
     }
 

@@ -27,6 +27,7 @@ public sealed partial class World
         component.order = nextOrder++;
         components.Add(component);
         index.Add(component);
+        searchVersion++;
         if (component is not Behaviour b)
         {
             return;
@@ -50,6 +51,7 @@ public sealed partial class World
 
     internal void OnObjectActivated(GameObject obj)
     {
+        searchVersion++;
         foreach (var c in obj.components)
         {
             if (c is not Behaviour b || b.isDestroyed)
@@ -73,6 +75,7 @@ public sealed partial class World
 
     internal void OnObjectDeactivated(GameObject obj)
     {
+        searchVersion++;
         foreach (var c in obj.components)
         {
             if (c is Behaviour b)
@@ -95,6 +98,7 @@ public sealed partial class World
         Call(b, static x => x.OnEnable());
         if (!b.started)
         {
+            dormantToCheck |= b.startDormant;
             pendingStart.Add(b);
         }
     }
@@ -144,6 +148,27 @@ public sealed partial class World
 
     private void RunStarts()
     {
+        // The dormant ones waited longest: any of them enabled again starts first, in the order they waited.
+        if (dormantToCheck)
+        {
+            dormantToCheck = false;
+            var kept = 0;
+            for (var i = 0; i < dormantStarts.Count; i++)
+            {
+                var b = dormantStarts[i];
+                if (!b.started && !b.isDestroyed && !b.isActiveAndEnabled)
+                {
+                    dormantStarts[kept++] = b;
+                    continue;
+                }
+
+                b.startDormant = false;
+                Start(b);
+            }
+
+            dormantStarts.RemoveRange(kept, dormantStarts.Count - kept);
+        }
+
         // Components enabled by another Start start in the same pass.
         for (var i = 0; i < pendingStart.Count; i++)
         {
@@ -155,16 +180,30 @@ public sealed partial class World
 
             if (!b.isActiveAndEnabled)
             {
-                pendingStartNext.Add(b);
+                if (!b.startDormant)
+                {
+                    b.startDormant = true;
+                    dormantStarts.Add(b);
+                }
+
                 continue;
             }
 
-            b.started = true;
-            Call(b, static x => x.Start());
+            Start(b);
         }
 
         pendingStart.Clear();
-        (pendingStart, pendingStartNext) = (pendingStartNext, pendingStart);
+    }
+
+    private void Start(Behaviour b)
+    {
+        if (b.started || b.isDestroyed)
+        {
+            return;
+        }
+
+        b.started = true;
+        Call(b, static x => x.Start());
     }
 
     /// <summary>One pass of Update, FixedUpdate or LateUpdate over the started, enabled behaviours, in attach order.</summary>

@@ -9,8 +9,9 @@ namespace OrbitInn.Platform.Navigation;
 /// </summary>
 /// <remarks>
 /// A fixed number of slots, replaced in turn when full. Every slot starts as a piece of one block made with the
-/// first route, big enough for the routes of a hall; a slot that once held a longer route keeps the bigger
-/// buffer it needed, so keeping routes allocates nothing after the first and the rare long one.
+/// first route, big enough for the routes of a hall; a longer route gets a buffer of its own, which goes back
+/// to a few spares when its slot takes a short route again. So keeping routes allocates nothing after the
+/// first, and a buffer for a long one only when more long ones are kept at once than ever before.
 /// </remarks>
 internal sealed class NavPathCache
 {
@@ -24,6 +25,12 @@ internal sealed class NavPathCache
     private readonly long[] keys = new long[Capacity];
     private readonly Memory<int>[] routes = new Memory<int>[Capacity];
     private readonly int[] lengths = new int[Capacity];
+
+    // The buffer of its own that a slot holds for a long route, or null while it uses its piece of the block.
+    private readonly int[]?[] ownBuffers = new int[Capacity][];
+
+    // Buffers of long routes that no slot holds now.
+    private readonly List<int[]> spareBuffers = [];
     private int[]? block;
     private int nextSlot;
 
@@ -66,17 +73,52 @@ internal sealed class NavPathCache
             slotOf.Remove(keys[slot]);
         }
 
-        if (routes[slot].Length < route.Length)
+        if (route.Length <= SlotCells)
         {
-            routes[slot] = route.Length <= SlotCells
-                ? SharedPiece(slot)
-                : new int[(int)BitOperations.RoundUpToPowerOf2((uint)route.Length)];
+            if (ownBuffers[slot] is { } own)
+            {
+                spareBuffers.Add(own);
+                ownBuffers[slot] = null;
+            }
+
+            if (routes[slot].Length != SlotCells)
+            {
+                routes[slot] = SharedPiece(slot);
+            }
+        }
+        else if (routes[slot].Length < route.Length)
+        {
+            if (ownBuffers[slot] is { } own)
+            {
+                spareBuffers.Add(own);
+            }
+
+            var buffer = TakeBuffer(route.Length);
+            ownBuffers[slot] = buffer;
+            routes[slot] = buffer;
         }
 
         route.CopyTo(routes[slot].Span);
         lengths[slot] = route.Length;
         keys[slot] = key;
         slotOf.Add(key, slot);
+    }
+
+    /// <summary>A spare buffer that holds <paramref name="cells"/>, or a new one.</summary>
+    private int[] TakeBuffer(int cells)
+    {
+        for (var i = 0; i < spareBuffers.Count; i++)
+        {
+            var spare = spareBuffers[i];
+            if (spare.Length >= cells)
+            {
+                spareBuffers[i] = spareBuffers[^1];
+                spareBuffers.RemoveAt(spareBuffers.Count - 1);
+                return spare;
+            }
+        }
+
+        return new int[(int)BitOperations.RoundUpToPowerOf2((uint)cells)];
     }
 
     private Memory<int> SharedPiece(int slot)

@@ -4,7 +4,7 @@ namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// What the trigger search keeps of a collider of a body from step to step, by slot, apart from the collider
-/// so that the search reads a few arrays instead of every collider object. Colliders of no body are looked
+/// so that the search reads a few arrays instead of every collider object. Static colliders are looked
 /// up for the margin box, a box a little larger than the shape: while the shape stays inside and nothing
 /// changed there, the same candidates hold, and only the exact tests are run again. The margin box is also
 /// what stands for a trigger in the grid of body triggers, which so changes only when one leaves its box.
@@ -29,7 +29,7 @@ internal struct BodyState
     /// <summary>The epoch of the static grids when the candidates were looked up.</summary>
     public int staticEpoch;
 
-    /// <summary>Colliders of no body whose boxes overlap the margin box, ascending, with the solid ones only for a trigger.</summary>
+    /// <summary>Static colliders whose boxes overlap the margin box, ascending, with the solid ones only for a trigger.</summary>
     public int[]? staticCandidates;
     public int staticCandidateCount;
 

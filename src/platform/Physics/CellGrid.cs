@@ -185,16 +185,24 @@ internal sealed class CellGrid
             return;
         }
 
+        // Along an axis that the query spans in one cell, every entry it meets is met once, in that cell:
+        // only across cells is the owning cell worked out.
+        var acrossX = x1 > x0;
+        var acrossZ = z1 > z0;
         var mask = heads.Length - 1;
+        var items = pool;
+        var links = next;
         for (var cx = x0; cx <= x1; cx++)
         {
             for (var cz = z0; cz <= z1; cz++)
             {
-                for (var k = heads[GridCells.Hash(cx, cz, mask)]; k >= 0; k = next[k])
+                for (var k = heads[GridCells.Hash(cx, cz, mask)]; k >= 0; k = links[k])
                 {
                     // The item carries its box, so most candidates are turned down without reading the shapes.
-                    ref readonly var item = ref pool[k];
-                    if (item.cellX == cx && item.cellZ == cz && item.Overlaps(min, max) && GridCells.Owns(inverseCell, cx, cz, min, item.min))
+                    ref readonly var item = ref items[k];
+                    if (item.cellX == cx && item.cellZ == cz && item.Overlaps(min, max)
+                        && (!acrossX || GridCells.OwnsAlong(inverseCell, cx, min.X, item.min.X))
+                        && (!acrossZ || GridCells.OwnsAlong(inverseCell, cz, min.Z, item.min.Z)))
                     {
                         into.Add(item.entry);
                     }

@@ -4,7 +4,7 @@ namespace OrbitInn.Platform.Physics;
 
 /// <summary>
 /// A kinematic character: an upright capsule (its collider settings) that <see cref="Move"/>s and slides
-/// along solid colliders that belong to no body, so it never walks through a wall or a desk. The floor is
+/// along the solid static colliders (of no body), so it never walks through a wall or a desk. The floor is
 /// flat: the character is always grounded and vertical motion is applied as given. Obstacles whose top is
 /// below <see cref="stepOffset"/> above the feet (the floor itself, a doormat) do not block.
 /// </summary>
@@ -16,7 +16,7 @@ namespace OrbitInn.Platform.Physics;
 /// when switched on since. The character meets trigger volumes as a body would. A character that is
 /// switched off moves without colliding.
 /// </remarks>
-public sealed class CharacterMover : CapsuleCollider
+public sealed class CharacterMover : CapsuleCollider, IPhysicsBody
 {
     private const int MaxSubSteps = 1024;
     private const int ResolvePasses = 4;
@@ -25,7 +25,9 @@ public sealed class CharacterMover : CapsuleCollider
     /// <summary>Obstacles lower than this above the feet are stepped over.</summary>
     public float stepOffset = 0.3f;
 
-    internal int moverSlot = -1;
+    private int bodySlot = -1;
+
+    int IPhysicsBody.bodySlot { get => bodySlot; set => bodySlot = value; }
 
     private readonly IndexBuffer nearby = new();
     private Footprint[] footprints = new Footprint[16];

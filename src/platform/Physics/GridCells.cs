@@ -43,11 +43,11 @@ internal static class GridCells
     }
 
     /// <summary>
-    /// Whether a box met in cell (cx, cz) is to be taken there: an entry met in several cells is taken only
-    /// in the cell that holds the lower corner of its overlap with the query.
+    /// Whether a box met in a cell is to be taken there, along one axis: an entry met in several cells is
+    /// taken only in the cell that holds the lower corner of its overlap with the query.
     /// </summary>
-    public static bool Owns(float inverseCell, int cx, int cz, Vector3 queryMin, Vector3 itemMin) =>
-        Cell(inverseCell, MathF.Max(queryMin.X, itemMin.X)) == cx && Cell(inverseCell, MathF.Max(queryMin.Z, itemMin.Z)) == cz;
+    public static bool OwnsAlong(float inverseCell, int cell, float queryMin, float itemMin) =>
+        Cell(inverseCell, MathF.Max(queryMin, itemMin)) == cell;
 
     public static int Hash(int cx, int cz, int mask)
     {

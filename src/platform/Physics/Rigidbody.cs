@@ -9,7 +9,7 @@ namespace OrbitInn.Platform.Physics;
 /// through everything, and its colliders only report trigger contacts. A kinematic body is moved by its
 /// transform (navigation, animation) and ignores forces; either kind makes its colliders meet triggers.
 /// </summary>
-public sealed class Rigidbody : Behaviour
+public sealed class Rigidbody : Behaviour, IPhysicsBody
 {
     private const float MinMass = 1e-4f;
 
@@ -28,7 +28,9 @@ public sealed class Rigidbody : Behaviour
     /// <summary>Velocity in m/s; set it directly or change it with <see cref="AddForce"/>.</summary>
     public Vector3 velocity;
 
-    internal int slot = -1;
+    private int bodySlot = -1;
+
+    int IPhysicsBody.bodySlot { get => bodySlot; set => bodySlot = value; }
 
     private Vector3 pendingAcceleration;
     private Vector3 pendingVelocityChange;

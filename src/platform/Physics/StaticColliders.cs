@@ -1,7 +1,7 @@
 namespace OrbitInn.Platform.Physics;
 
 /// <summary>
-/// The colliders of no body in their two grids: trigger volumes and solid obstacles. They stand still for long
+/// The static colliders (those of no rigidbody or character) in their two grids: trigger volumes and solid obstacles. They stand still for long
 /// stretches and are switched on and off one at a time (job and pile volumes), so each change moves one entry
 /// instead of building a grid again; the boxes that changed are kept for the bodies that stood still.
 /// </summary>

@@ -1,6 +1,6 @@
 namespace OrbitInn.Platform.Physics;
 
-/// <summary>The grids of the colliders of no body.</summary>
+/// <summary>The grids of the static colliders.</summary>
 internal enum StaticGridKind : byte
 {
     None,

@@ -78,7 +78,7 @@ internal sealed class TriggerContacts(World world)
     /// <param name="shapes">Their shapes by slot.</param>
     /// <param name="sources">Where the shapes came from, with their versions.</param>
     /// <param name="bodySlots">The slots of the colliders that belong to a body, ascending.</param>
-    /// <param name="statics">The grids of the colliders of no body, with what changed in them.</param>
+    /// <param name="statics">The grids of the static colliders, with what changed in them.</param>
     /// <param name="bodyTriggers">The grid of the triggers of bodies.</param>
     public void Find(List<Collider?> colliders, ColliderShape[] shapes, ShapeSource[] sources, IndexBuffer bodySlots,
         StaticColliders statics, BodyTriggers bodyTriggers)
@@ -164,7 +164,7 @@ internal sealed class TriggerContacts(World world)
             state.staticForTrigger = s.isTrigger;
         }
 
-        // A body that stood still where no collider of no body changed meets the same ones again.
+        // A body that stood still where no static collider changed meets the same ones again.
         var version = sources[i].version;
         if (staticsChanged || state.partnersVersion != version)
         {

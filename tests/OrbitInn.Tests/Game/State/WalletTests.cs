@@ -48,6 +48,36 @@ public sealed class WalletTests
     }
 
     [Fact]
+    public void A_count_up_started_after_another_ended_counts_only_its_own_coins_while_a_third_still_runs()
+    {
+        using var scene = Hud();
+        var wallet = scene.state.wallet;
+        var ui = scene.Get<UI_Manager>("hud");
+        wallet.Set(Start);
+
+        // The first ends while the second runs; the third begins after it and ends before the second.
+        ui.StartSequence(wallet.Collect(10, 0.1f));
+        ui.StartSequence(wallet.Collect(100, 1f));
+        scene.RunFor(0.3f);
+        Assert.Equal(1, wallet.books.countUpsRunning);
+        var shown = new List<int>();
+        ui.StartSequence(wallet.Collect(1000, 0.25f));
+        for (var frame = 0; frame < 30; frame++)
+        {
+            shown.Add(wallet.coins);
+            scene.Steps(1);
+        }
+
+        // Its thousand arrive in steps, on top of what the second adds meanwhile, which is still running.
+        Assert.True(shown.Zip(shown.Skip(1)).All(p => p.Second >= p.First));
+        Assert.InRange(shown[^1], Start + 10 + 1000, Start + 10 + 1000 + 99);
+        Assert.Equal(1, wallet.books.countUpsRunning);
+        scene.RunFor(1f);
+        Assert.Equal(Start + 1110, wallet.coins);
+        Assert.Equal((0, 0L), (wallet.books.countUpsRunning, wallet.books.coinsOnTheWay));
+    }
+
+    [Fact]
     public void A_level_up_reward_is_held_until_OK_kept_by_a_save_meanwhile_and_paid_only_once()
     {
         using var scene = Hud();

@@ -31,7 +31,7 @@ public class BodyDepartureTests
     [InlineData(Layout.Character, Leave.Deactivate, true)]
     [InlineData(Layout.ColliderOnChildOfBody, Leave.Destroy, false)]
     [InlineData(Layout.ColliderOnChildOfBody, Leave.Deactivate, true)]
-    public void An_object_that_leaves_with_its_body_never_passes_through_the_grids_of_colliders_of_no_body(Layout layout, Leave leave, bool trigger)
+    public void An_object_that_leaves_with_its_body_never_passes_through_the_grids_of_static_colliders(Layout layout, Leave leave, bool trigger)
     {
         using var scene = new PhysicsScene();
         scene.Volume("pad", Vector3.Zero);
@@ -57,7 +57,7 @@ public class BodyDepartureTests
                 break;
         }
 
-        Assert.False(physics.staticsStale, "the item's collider counted as one of no body on its way out");
+        Assert.False(physics.staticsStale, "the item's collider counted as a static one on its way out");
         scene.Step(2);
         Assert.Equal(0, physics.contactCount);
         Assert.Equal((edits, builds), (physics.staticEditCount, physics.staticBuildCount));

@@ -70,7 +70,7 @@ public class BroadPhaseTests
     [Fact]
     public void Grid_keeps_finding_the_brute_force_pairs_while_code_moves_resizes_and_switches_colliders()
     {
-        // Colliders of no body are kept in their grids between steps: every way code can change one
+        // Static colliders are kept in their grids between steps: every way code can change one
         // must still be seen, including through a parent and after a query read its shape in between.
         Gen.Select(PieceGen.Array[2, 60], ChangeGen.Array[1, 6].Array[1, 5]).Sample((pieces, rounds) =>
             StepAndCompare(pieces, rounds, (colliders, change, world) =>

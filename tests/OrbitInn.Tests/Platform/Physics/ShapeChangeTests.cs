@@ -5,7 +5,7 @@ using OrbitInn.Platform.Physics;
 namespace OrbitInn.Tests.Platform.Physics;
 
 /// <summary>
-/// Colliders keep their shapes (and volumes of no body their place in the grids) until something tells
+/// Colliders keep their shapes (and static volumes their place in the grids) until something tells
 /// physics they changed: every way game code changes one must be seen by the very next fixed step, in both
 /// directions (moved onto a walker, and away from it).
 /// </summary>
