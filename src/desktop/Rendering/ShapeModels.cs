@@ -18,12 +18,6 @@ internal sealed unsafe class ShapeModels : IDisposable
     public const int TorusSides = 16;
     public const int TorusTube = 8;
 
-    // A self-lit ring this flat shows one flat colour, so only its outline tells its tube's sides apart, and a
-    // tube of four sides (outer edge, top, inner edge, bottom) keeps the same edges and height: seen from above,
-    // less than a tenth of a pixel apart. raylib's first count goes round the tube, the second round the ring.
-    public const int FlatRingTube = 4;
-    public const float FlatRingHeightShare = 0.06f;
-
     // Pieces a few dozen pixels wide lose nothing to a coarser mesh (see Add's coarse).
     private const int CoarseRings = 6;
     private const int CoarseSlices = 8;
@@ -39,10 +33,6 @@ internal sealed unsafe class ShapeModels : IDisposable
     private readonly ShapeGeometry?[] fineStanding = new ShapeGeometry?[Enum.GetValues<MeshShape>().Length];
     private readonly ShapeGeometry?[] coarseStanding = new ShapeGeometry?[Enum.GetValues<MeshShape>().Length];
 
-    private readonly ShapeGeometry fineFlatRing;
-    private readonly ShapeGeometry coarseFlatRing;
-    private readonly Matrix4x4 fineFlatRingUnit;
-    private readonly Matrix4x4 coarseFlatRingUnit;
     private Material material;
 
     public ShapeModels(LightingShader lighting)
@@ -60,11 +50,6 @@ internal sealed unsafe class ShapeModels : IDisposable
         // raylib's torus stands up facing z; lay it flat.
         Add(MeshShape.Torus, Welded(Raylib.GenMeshTorus(0.35f, 1f, TorusSides, TorusTube)),
             Welded(Raylib.GenMeshTorus(0.35f, 1f, CoarseSides, CoarseTube)), Matrix4x4.CreateRotationX(MathF.PI / 2f));
-
-        fineFlatRing = Welded(Raylib.GenMeshTorus(0.35f, 1f, FlatRingTube, TorusTube));
-        coarseFlatRing = Welded(Raylib.GenMeshTorus(0.35f, 1f, FlatRingTube, CoarseTube));
-        fineFlatRingUnit = UnitMatrix(fineFlatRing, Matrix4x4.CreateRotationX(MathF.PI / 2f));
-        coarseFlatRingUnit = UnitMatrix(coarseFlatRing, Matrix4x4.CreateRotationX(MathF.PI / 2f));
         material = Raylib.LoadMaterialDefault();
         if (lighting.valid)
         {
@@ -103,12 +88,6 @@ internal sealed unsafe class ShapeModels : IDisposable
             return;
         }
 
-        if (shape == MeshShape.Torus && emissive && IsFlat(world))
-        {
-            AddUnit(into, coarseMesh ? coarseFlatRing : fineFlatRing, (coarseMesh ? coarseFlatRingUnit : fineFlatRingUnit) * world, color, emissive);
-            return;
-        }
-
         var standing = floorBottomsHidden && StandsOnFloor(world) ? (coarseMesh ? coarseStanding : fineStanding)[(int)shape] : null;
         AddUnit(into, standing ?? meshes[(int)shape], units[(int)shape] * world, color, emissive);
     }
@@ -125,14 +104,6 @@ internal sealed unsafe class ShapeModels : IDisposable
         var up = new Vector3(world.M21, world.M22, world.M23);
         var upright = up.Y > 0f && MathF.Abs(up.X) + MathF.Abs(up.Z) <= 1e-4f * up.Y;
         return upright && world.M42 - 0.5f * up.Y <= FloorTop;
-    }
-
-    /// <summary>Whether a ring's height is at most <see cref="FlatRingHeightShare"/> of its width (the matrix's rows are its axes times its size).</summary>
-    private static bool IsFlat(in Matrix4x4 world)
-    {
-        var height = new Vector3(world.M21, world.M22, world.M23).Length();
-        var width = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
-        return height <= FlatRingHeightShare * width;
     }
 
     public void Dispose()
