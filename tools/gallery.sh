@@ -38,6 +38,23 @@ shot() {
     keep "$name"
 }
 
+# moment NAME FOLDER AT WHEN UNTIL [OPTION...]: a window run on FOLDER that saves its frame as NAME.png at the first
+# time from AT on that the moment WHEN (see --screenshot-when) has held for a second, giving up at UNTIL. Window
+# runs are not frame-exact (the pilot plays on real frame times), so a moment picked by the game's state lands
+# where a fixed time would drift.
+moment() {
+    local name=$1 data=$2 at=$3 when=$4 until=$5
+    shift 5
+    echo "gallery: $name (waiting for $when)"
+    xvfb-run -a -s "-screen 0 1280x720x24" dotnet "$game" --seed 1 --size 1280x720 --data-dir "$data" --seconds "$until" \
+        --screenshot "$work/$name.png" --screenshot-at "$at" --screenshot-when "$when" "$@" >"$work/$name.log" 2>&1
+    if [ ! -f "$work/$name.png" ]; then
+        echo "gallery: $name: the moment '$when' did not come by $until s; the picture is left as it was" >&2
+        return 0
+    fi
+    keep "$name"
+}
+
 # keep NAME: puts the picture into the gallery, in 256 colours when convert is there.
 keep() {
     if command -v convert >/dev/null; then
@@ -50,19 +67,19 @@ keep() {
 # A first start: the privacy dialog over the hall, before anyone answers it.
 shot 01-first-start "$work/fresh" 2
 
-# The first minutes of a new hotel, played by the pilot: the avatar at the desk serving the head of its queue,
-# a guest asleep in a pod while the avatar cleans the next one, and the rewarded advert it watches for its
-# first bonus gift.
-shot 02-first-minute "$work/minute" 60 --autoplay
-shot 03-desk-at-work "$work/desk" 23 --autoplay
+# The first minutes of a new hotel, played by the pilot: the tutorial's arrow leading it on, the avatar at the
+# desk serving a queue, a guest asleep in a pod while the avatar cleans the next one, and the rewarded advert it
+# watches for its first bonus gift.
+moment 02-first-minute "$work/minute" 4 tutorial 60 --autoplay
+moment 03-desk-at-work "$work/desk" 15 desk 120 --autoplay
 shot 04-room-in-use "$work/room" 118 --autoplay
 shot 05-advert "$work/advert" 74 --autoplay
 
-# Twenty minutes in: the pilot's hotel, then two minutes later in the same hotel, when guests queue at the O2 pods.
+# Twenty minutes in: the pilot's hotel, then the same hotel once three guests queue at the O2 pods.
 grow "$work/twenty" 1200
 cp -r "$work/twenty" "$work/o2"
 shot 06-twenty-minutes "$work/twenty" 8 --autoplay
-shot 07-o2-line "$work/o2" 120 --autoplay
+moment 07-o2-line "$work/o2" 20 o2-line 300 --autoplay
 
 # The finished hotel, seen from the far end of the zoom as a player would wheel out to it, once the pilot
 # has read and closed the coming-soon notice.

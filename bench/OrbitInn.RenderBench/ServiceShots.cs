@@ -65,11 +65,11 @@ internal static class ServiceShots
         Measure(painter, screens, "consent dialog");
         foreach (var language in LongLanguages)
         {
-            Locale.CurrentLanguage = language;
+            Locale.currentLanguage = language;
             Shoot(world, renderer, painter, screens, folder, $"consent-{language}");
         }
 
-        Locale.CurrentLanguage = Locale.DefaultLanguage;
+        Locale.currentLanguage = Locale.DefaultLanguage;
         foreach (var (w, h) in new[] { (800, 450), (1920, 1080) })
         {
             Raylib.SetWindowSize(w, h);
@@ -108,7 +108,7 @@ internal static class ServiceShots
         Measure(painter, screens, "review screen");
         foreach (var language in LongLanguages)
         {
-            Locale.CurrentLanguage = language;
+            Locale.currentLanguage = language;
             Shoot(world, renderer, painter, screens, folder, $"review-{language}");
         }
 
@@ -120,7 +120,7 @@ internal static class ServiceShots
         Run(world, 2f);
         foreach (var language in LongLanguages)
         {
-            Locale.CurrentLanguage = language;
+            Locale.currentLanguage = language;
             Shoot(world, renderer, painter, screens, folder, $"rewarded-{language}");
         }
 

@@ -1,6 +1,5 @@
 using OrbitInn.Game.Interface;
 using OrbitInn.Game.Prefabs;
-using OrbitInn.Game.State;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.Services;
@@ -8,7 +7,7 @@ using OrbitInn.Platform.Services;
 namespace OrbitInn.Game;
 
 /// <summary>
-/// Starts Orbit Inn in a world: the services over the data folder, the sounds, the scene files, and the
+/// Starts Orbit Inn in a world: the services the host made, the sounds, the scene files, and the
 /// start scene "Level_0", which reads the saves and opens the level.
 /// </summary>
 public sealed class GameBoot : IGameBoot
@@ -18,9 +17,8 @@ public sealed class GameBoot : IGameBoot
     /// <summary>The game's content folder beside the executable (scenes, language resources).</summary>
     public static string contentFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
-    public void Boot(World world, HostServices services)
+    public void Boot(World world, HostServices services, PlatformServices platform)
     {
-        var platform = PlatformServices.CreateForHost(services, contentFolder, GameVersion.text, world.log);
         if (!services.canPlaySound)
         {
             Start(world, platform, SoundClips.Silent());
@@ -37,7 +35,7 @@ public sealed class GameBoot : IGameBoot
     }
 
     /// <summary>Esc outside a dialog: the settings dialog opens (or closes).</summary>
-    public static void Escape() => UI_Manager.instance?.ToggleSettingsUI();
+    public static void Escape() => UiManager.instance?.ToggleSettingsUI();
 
     /// <summary>Starts the game with the given services and clips; tests pass in-memory ones.</summary>
     public static void Start(World world, PlatformServices platform, SoundClips clips) => Start(world, platform, () => clips);
@@ -46,6 +44,7 @@ public sealed class GameBoot : IGameBoot
     public static void Start(World world, PlatformServices platform, Func<SoundClips> clips)
     {
         PlatformServices.Attach(world, platform);
+        platform.shownLanguage = LocaleState.Of(world);
         using (world.Building())
         {
             ServicePump.Create();

@@ -3,7 +3,7 @@ using System.Reflection;
 namespace OrbitInn.Game;
 
 /// <summary>The app's version text, from the game assembly's informational version.</summary>
-internal static class GameVersion
+public static class GameVersion
 {
     public static string text { get; } =
         typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion

@@ -2,6 +2,7 @@ using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using OrbitInn.Desktop;
 using OrbitInn.Game;
+using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Core;
 
 namespace OrbitInn.Tests;
@@ -14,20 +15,10 @@ namespace OrbitInn.Tests;
 /// </summary>
 public sealed partial class ArchitectureTests
 {
-    private const string GameState = "OrbitInn.Game.State";
-    private const string GameInterface = "OrbitInn.Game.Interface";
+    private const string GameRoot = "OrbitInn.Game";
 
-    /// <summary>
-    /// The state types that still use the interface, as "state type → interface type". This list may only
-    /// shrink: an arrow that goes away must be taken off it, and no new one may be added.
-    /// </summary>
-    private static readonly string[] KnownStateToInterface =
-    [
-        "OrbitInn.Game.State.GameReport → OrbitInn.Game.Interface.Locale",
-        "OrbitInn.Game.State.GlobalControl → OrbitInn.Game.Interface.SaveNotice",
-        "OrbitInn.Game.State.LevelManager → OrbitInn.Game.Interface.UI_Manager",
-        "OrbitInn.Game.State.Loader → OrbitInn.Game.Interface.SoundManager",
-    ];
+    /// <summary>Any folder of the game below its root.</summary>
+    private const string AnyFolder = "*";
 
     private static string platformAssembly => typeof(World).Assembly.Location;
     private static string gameAssembly => typeof(GameBoot).Assembly.Location;
@@ -88,17 +79,31 @@ public sealed partial class ArchitectureTests
         Assert.True(wrong.Count == 0, $"The {layer} uses what it must not:\n" + string.Join('\n', wrong));
     }
 
-    [Fact]
-    public void The_state_uses_the_interface_only_through_the_known_arrows_and_they_only_go_away()
+    /// <summary>
+    /// Arrows between the game's folders that must not exist, as (from folder, to folder); "" is the game's
+    /// root (the boot and the run report, which wire everything) and "*" any folder below it. The state
+    /// tells the interface what happened through events and narrow interfaces it implements.
+    /// </summary>
+    public static TheoryData<string, string> forbiddenFolderArrows => new()
+    {
+        { "State", "Interface" },
+        { "State", "Services" },
+        { AnyFolder, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(forbiddenFolderArrows))]
+    public void A_folder_of_the_game_never_uses_a_folder_it_must_not(string from, string to)
     {
         using var arrows = new TypeArrows(gameAssembly);
-        var found = StateToInterface(arrows);
 
-        var added = found.Except(KnownStateToInterface).ToList();
-        var gone = KnownStateToInterface.Except(found).ToList();
+        var wrong = arrows.uses
+            .Where(u => FolderOf(u.Key) is { } folder && (from == AnyFolder ? folder.Length > 0 : folder == from))
+            .SelectMany(u => u.Value.Where(t => t.assembly == "OrbitInn" && FolderOf(t.fullName) == to).Select(t => $"{u.Key} → {t.fullName}"))
+            .Order(StringComparer.Ordinal)
+            .ToList();
 
-        Assert.True(added.Count == 0, "The state must not use the interface; new arrows:\n" + string.Join('\n', added));
-        Assert.True(gone.Count == 0, "These arrows are gone: take them off the known list:\n" + string.Join('\n', gone));
+        Assert.True(wrong.Count == 0, $"{(from == AnyFolder ? "A folder" : from)} must not use {(to.Length == 0 ? "the game's root" : to)}:\n" + string.Join('\n', wrong));
     }
 
     /// <summary>The checks above pass on a reader that sees nothing; this one does not.</summary>
@@ -112,17 +117,24 @@ public sealed partial class ArchitectureTests
         Assert.Contains(desktopUses, t => t.assembly == "Raylib-cs");
         Assert.Contains(desktopUses, t => t.fullName == typeof(GameBoot).FullName);
         Assert.Contains(game.uses[typeof(GameBoot).FullName!], t => t == new UsedType("OrbitInn.Platform", typeof(World).FullName!));
+        Assert.Contains(game.uses[typeof(UiManager).FullName!], t => FolderOf(t.fullName) == "State"); // the folder arrows are seen too
     }
 
-    private static string[] StateToInterface(TypeArrows arrows) =>
-    [
-        .. arrows.uses
-            .Where(u => InNamespace(u.Key, GameState))
-            .SelectMany(u => u.Value.Where(t => t.assembly == "OrbitInn" && InNamespace(t.fullName, GameInterface)).Select(t => $"{u.Key} → {t.fullName}"))
-            .Order(StringComparer.Ordinal),
-    ];
+    /// <summary>
+    /// The game folder a type of the game is in: "" for the root, the first folder below it otherwise, and
+    /// null for a type outside the game's namespace (the compiler's own helpers).
+    /// </summary>
+    private static string? FolderOf(string fullName)
+    {
+        if (!fullName.StartsWith(GameRoot + ".", StringComparison.Ordinal))
+        {
+            return null;
+        }
 
-    private static bool InNamespace(string fullName, string ns) => fullName.StartsWith(ns + ".", StringComparison.Ordinal);
+        var rest = fullName[(GameRoot.Length + 1)..];
+        var dot = rest.IndexOf('.', StringComparison.Ordinal);
+        return dot < 0 ? "" : rest[..dot];
+    }
 
     private static string RepositoryRoot()
     {

@@ -31,20 +31,11 @@ internal static class LateGameRun
         var warmup = BenchArgs.Int(args, "--warmup", 36_000);
         var pilot = args.Contains("--pilot") ? OrbitInn.Desktop.Pilot.Autopilot.Default() : null;
         using var game = new LateGame();
-        long pilotBytes = 0;
         Console.WriteLine($"late-game: {game.level.clients.Count} guests (limit {game.level.maxClientsCount}), "
             + $"{game.host.world.objectCount} objects, filled after {game.host.world.time.unscaledTime:F0} s of game time");
 
-        // Warm up: caches, pools and lists reach their steady size, and the runtime has compiled the hot
-        // code with what it learnt from running it (which takes a few game minutes of frames).
-        for (var i = 0; i < warmup; i++)
-        {
-            pilot?.Tick(game.host.world);
-            game.host.Step();
-        }
-
+        WarmUp(game, pilot, warmup);
         var times = new double[frames];
-        var allocatingFrames = 0;
         using var sampler = new AllocationSampler();
         var before = GC.GetAllocatedBytesForCurrentThread();
         var gcs = GC.CollectionCount(0);
@@ -54,7 +45,51 @@ internal static class LateGameRun
             ? new FrameProfile { byBehaviour = args.Contains("--behaviours") } : null;
         world.profile = profile;
         var clock = Stopwatch.StartNew();
+        var (allocatingFrames, pilotBytes) = Measure(game, pilot, times);
+        var wall = clock.Elapsed.TotalSeconds;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before - pilotBytes;
+        Array.Sort(times);
+        var gameSeconds = frames * (double)HeadlessHost.DefaultFrameTime;
+        Console.WriteLine($"late-game: {frames} frames ({gameSeconds:F0} game s) in {wall:F2} s wall: {gameSeconds / wall:F0}x real time");
+        Console.WriteLine($"late-game: update p50 {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, max {times[^1]:F3} ms");
+        Console.WriteLine($"late-game: {(double)allocated / frames:F1} B/frame, {allocatingFrames} of {frames} frames allocated, "
+            + $"{GC.CollectionCount(0) - gcs} gen-0 collections, exceptions {game.host.world.exceptionCount}"
+            + (pilot is null ? "" : $"; the pilot {(double)pilotBytes / frames:F1} B/frame"));
+        Console.WriteLine($"late-game: {world.navigation.rebuildCount - gridBuilds} walkable-grid builds, {world.navigation.pathsComputed - paths} path searches, "
+            + $"{world.physics.staticBuildCount - staticBuilds} static collider grid builds, {world.physics.colliderCount} colliders");
+        if (profile is not null)
+        {
+            world.profile = null;
+            PrintProfile(profile);
+        }
+
+        foreach (var (type, bytes) in sampler.Top(12))
+        {
+            Console.WriteLine($"late-game:   sampled {bytes / 1024,8} KiB  {type}");
+        }
+
+        return 0;
+    }
+
+    /// <summary>
+    /// Caches, pools and lists reach their steady size, and the runtime has compiled the hot code with what it
+    /// learnt from running it (which takes a few game minutes of frames).
+    /// </summary>
+    private static void WarmUp(LateGame game, OrbitInn.Desktop.Pilot.Autopilot? pilot, int frames)
+    {
         for (var i = 0; i < frames; i++)
+        {
+            pilot?.Tick(game.host.world);
+            game.host.Step();
+        }
+    }
+
+    /// <summary>Steps one frame per entry of <paramref name="times"/>, timing each; the frames that allocated and the pilot's own bytes.</summary>
+    private static (int allocatingFrames, long pilotBytes) Measure(LateGame game, OrbitInn.Desktop.Pilot.Autopilot? pilot, double[] times)
+    {
+        var allocatingFrames = 0;
+        long pilotBytes = 0;
+        for (var i = 0; i < times.Length; i++)
         {
             if (pilot is not null)
             {
@@ -73,41 +108,25 @@ internal static class LateGameRun
             }
         }
 
-        var wall = clock.Elapsed.TotalSeconds;
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before - pilotBytes;
-        Array.Sort(times);
-        var gameSeconds = frames * (double)HeadlessHost.DefaultFrameTime;
-        Console.WriteLine($"late-game: {frames} frames ({gameSeconds:F0} game s) in {wall:F2} s wall: {gameSeconds / wall:F0}x real time");
-        Console.WriteLine($"late-game: update p50 {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, max {times[^1]:F3} ms");
-        Console.WriteLine($"late-game: {(double)allocated / frames:F1} B/frame, {allocatingFrames} of {frames} frames allocated, "
-            + $"{GC.CollectionCount(0) - gcs} gen-0 collections, exceptions {game.host.world.exceptionCount}"
-            + (pilot is null ? "" : $"; the pilot {(double)pilotBytes / frames:F1} B/frame"));
-        Console.WriteLine($"late-game: {world.navigation.rebuildCount - gridBuilds} walkable-grid builds, {world.navigation.pathsComputed - paths} path searches, "
-            + $"{world.physics.staticBuildCount - staticBuilds} static collider grid builds, {world.physics.colliderCount} colliders");
-        if (profile is not null)
-        {
-            world.profile = null;
-            Console.WriteLine("late-game: phases, µs per frame: " + string.Join(", ",
-                Enum.GetValues<FramePhase>().Select(p => $"{p} {profile.MicrosecondsPerFrame(p):F2}")));
-            Console.WriteLine("late-game: phases, B per frame: " + string.Join(", ",
-                Enum.GetValues<FramePhase>().Where(p => profile.BytesPerFrame(p) > 0).Select(p => $"{p} {profile.BytesPerFrame(p):F2}")));
-            foreach (var (behaviour, phase, micros) in profile.Dearest(16))
-            {
-                Console.WriteLine($"late-game:   {micros,6:F2} µs  {behaviour}.{phase}");
-            }
+        return (allocatingFrames, pilotBytes);
+    }
 
-            foreach (var (behaviour, phase, bytes) in profile.Allocating(8))
-            {
-                Console.WriteLine($"late-game:   {bytes,6:F2} B   {behaviour}.{phase}");
-            }
+    /// <summary>The frame's phases, µs and bytes per frame, and with <c>--behaviours</c> the dearest and the allocating behaviours.</summary>
+    private static void PrintProfile(FrameProfile profile)
+    {
+        Console.WriteLine("late-game: phases, µs per frame: " + string.Join(", ",
+            Enum.GetValues<FramePhase>().Select(p => $"{p} {profile.MicrosecondsPerFrame(p):F2}")));
+        Console.WriteLine("late-game: phases, B per frame: " + string.Join(", ",
+            Enum.GetValues<FramePhase>().Where(p => profile.BytesPerFrame(p) > 0).Select(p => $"{p} {profile.BytesPerFrame(p):F2}")));
+        foreach (var (behaviour, phase, micros) in profile.Dearest(16))
+        {
+            Console.WriteLine($"late-game:   {micros,6:F2} µs  {behaviour}.{phase}");
         }
 
-        foreach (var (type, bytes) in sampler.Top(12))
+        foreach (var (behaviour, phase, bytes) in profile.Allocating(8))
         {
-            Console.WriteLine($"late-game:   sampled {bytes / 1024,8} KiB  {type}");
+            Console.WriteLine($"late-game:   {bytes,6:F2} B   {behaviour}.{phase}");
         }
-
-        return 0;
     }
 
     /// <summary>Runs this harness again in a child process compiled as <paramref name="settings"/> say; its exit status.</summary>

@@ -24,20 +24,9 @@ internal static class SoakRun
 
     public static int Run(string[] args)
     {
-        var hours = 8.0;
-        var seed = 1;
-        string? dataDir = null;
-        for (var i = 0; i + 1 < args.Length; i += 2)
+        if (!TryOptions(args, out var hours, out var seed, out var dataDir))
         {
-            switch (args[i])
-            {
-                case "--hours": hours = double.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
-                case "--data-dir": dataDir = args[i + 1]; break;
-                default:
-                    Console.Error.WriteLine($"soak: unknown option '{args[i]}'");
-                    return 2;
-            }
+            return 2;
         }
 
         dataDir ??= Directory.CreateTempSubdirectory("orbit-inn-soak-").FullName;
@@ -65,8 +54,6 @@ internal static class SoakRun
         }
 
         var exit = session.Finish();
-        var tally = GuestTally.Of(session.world);
-        var money = MoneyTally.Of(session.world);
         var faults = checker.faults;
         if (session.world.exceptionCount > 0)
         {
@@ -78,7 +65,44 @@ internal static class SoakRun
             faults.Add($"the heap grew from {heap[0] / 1024} KiB after hour 1 to {heap[^1] / 1024} KiB after hour {heap.Count}");
         }
 
-        Console.WriteLine($"soak: {hours} game hours in {clock.Elapsed.TotalSeconds:F0} s wall, {session.stats.frames} frames, seed {seed}");
+        PrintSummary(session, checker, heap, $"{hours} game hours in {clock.Elapsed.TotalSeconds:F0} s wall, {session.stats.frames} frames, seed {seed}");
+        foreach (var fault in faults)
+        {
+            Console.WriteLine("soak: FAULT " + fault);
+        }
+
+        Console.WriteLine(faults.Count == 0 && exit == 0 ? "soak: passed" : "soak: FAILED");
+        return faults.Count == 0 && exit == 0 ? 0 : 1;
+    }
+
+    /// <summary>Reads --hours, --seed and --data-dir; false (said on the error stream) for any other option.</summary>
+    private static bool TryOptions(string[] args, out double hours, out int seed, out string? dataDir)
+    {
+        hours = 8.0;
+        seed = 1;
+        dataDir = null;
+        for (var i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--hours": hours = double.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--seed": seed = int.Parse(args[i + 1], CultureInfo.InvariantCulture); break;
+                case "--data-dir": dataDir = args[i + 1]; break;
+                default:
+                    Console.Error.WriteLine($"soak: unknown option '{args[i]}'");
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>The run's figures: the heap per hour, the guests and the money, the worst the checks saw, the frame costs.</summary>
+    private static void PrintSummary(HostSession session, SoakChecker checker, List<long> heap, string run)
+    {
+        var tally = GuestTally.Of(session.world);
+        var money = MoneyTally.Of(session.world);
+        Console.WriteLine($"soak: {run}");
         Console.WriteLine($"soak: heap per hour (KiB): {string.Join(", ", heap.Select(h => h / 1024))}");
         Console.WriteLine($"soak: guests arrived {tally.guestsArrived}, departed {tally.guestsDeparted}, jobs {tally.jobsFinished}, "
             + $"collected {tally.coinsCollected}, rewards {money.coinsRewarded}, paid in {money.coinsPaidIn}, coins {GlobalControl.instance?.coins}");
@@ -87,12 +111,5 @@ internal static class SoakRun
             + $"longest capacity wait {checker.longestCapacityWait:F0} s ({checker.longestCapacityReason}), exceptions {session.world.exceptionCount}");
         Console.WriteLine($"soak: update p50 {session.stats.updateMs.Percentile(0.5):F3} ms, p99 {session.stats.updateMs.Percentile(0.99):F3} ms, "
             + $"{session.stats.AllocatedBytesPerFrame()} B/frame (the game, the pilot and this run's own checks together)");
-        foreach (var fault in faults)
-        {
-            Console.WriteLine("soak: FAULT " + fault);
-        }
-
-        Console.WriteLine(faults.Count == 0 && exit == 0 ? "soak: passed" : "soak: FAILED");
-        return faults.Count == 0 && exit == 0 ? 0 : 1;
     }
 }

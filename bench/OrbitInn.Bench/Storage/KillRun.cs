@@ -31,78 +31,27 @@ internal static class KillRun
         var folder = Path.Combine(Path.GetTempPath(), "orbit-inn-kill-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var clock = Stopwatch.StartNew();
-        int done = 0, quitKills = 0, cleanExits = 0, torn = 0, lost = 0, starts = 0, failedStarts = 0;
+        var tally = new Tally();
         var strace = OnPath("strace");
         try
         {
             var before = Loaded(folder);
-            while (done < kills && clock.Elapsed < TimeSpan.FromMinutes(minutes))
+            while (tally.done < kills && clock.Elapsed < TimeSpan.FromMinutes(minutes))
             {
                 var roundStart = DateTime.UtcNow;
                 Copy(folder, folder + "-before");
-                // 0-3 a kill in play, 4-5 a kill just after asking to quit, 6-9 a cut at a system call (with strace).
-                var mode = random.Next(strace is null ? 6 : 10);
-                var seed = random.Next(1000).ToString(CultureInfo.InvariantCulture);
-                string[] cut = [];
-                var how = mode >= 4 ? "killed after the quit request" : "killed in play";
-                if (mode >= 6)
-                {
-                    // Cut at the n-th call of one of the calls a save makes, as the process makes it.
-                    var call = Calls[random.Next(Calls.Length)];
-                    cut = [strace!, "-f", "-o", "/dev/null", "-e", $"trace={call}", "-e", $"inject={call}:signal=SIGKILL:when={1 + random.Next(16)}"];
-                    how = $"cut at {cut[^1]}";
-                }
-
-                using (var game = Start(folder, cut, "--autoplay", "--seed", seed))
-                {
-                    Thread.Sleep(TimeSpan.FromSeconds(0.4 + random.NextDouble() * 2.5));
-                    var pid = cut.Length > 0 ? Traced(game.Id) : game.Id;
-                    if (mode >= 4)
-                    {
-                        // Ask it to quit, so the quit-time save runs, and kill it while it saves (or at the injected call).
-                        Signal(pid, "-TERM");
-                        Thread.Sleep(TimeSpan.FromMilliseconds(mode >= 6 ? 1500 : random.NextDouble() * 8));
-                        quitKills++;
-                    }
-
-                    if (!game.HasExited)
-                    {
-                        game.Kill(entireProcessTree: true);
-                    }
-
-                    game.WaitForExit();
-                    cleanExits += game.ExitCode == 0 ? 1 : 0;
-
-                    // Under strace the game is the tracer's child: it may still run (and write) for a moment after the
-                    // tracer is gone, and the folder must not be looked at before it is dead.
-                    WaitUntilGone(pid);
-                }
-
-                done++;
+                var how = KillOnce(folder, random, strace, tally);
+                tally.done++;
                 var after = Loaded(folder);
-                var playerNew = after.games > before.games;
-                // A level file the run wrote counts as new only beside a new player file: the run may well write a
-                // level identical to the old one, and when its save did not go through the old one is what loads.
-                var levelNew = after.level != before.level || (playerNew && WrittenSince(folder, roundStart, after.level));
-                if (before.games > 0 && (after.games < before.games || after.level is null && before.level is not null))
-                {
-                    lost++;
-                    Console.WriteLine($"kill {done} ({how}): lost progress: {before.games} starts before, {after.games} now{Keep(folder, done)}");
-                }
-                else if (after.games > 0 && playerNew != levelNew)
-                {
-                    torn++;
-                    Console.WriteLine($"kill {done} ({how}): a torn pair (player file {(playerNew ? "new" : "old")}, level file {(levelNew ? "new" : "old")}){Keep(folder, done)}");
-                }
-
+                Judge(folder, how, before, after, roundStart, tally);
                 before = after;
-                if (done % 4 == 0)
+                if (tally.done % 4 == 0)
                 {
-                    starts++;
+                    tally.starts++;
                     if (!StartsIntoLevel(folder))
                     {
-                        failedStarts++;
-                        Console.WriteLine($"kill {done}: the next start did not reach the level");
+                        tally.failedStarts++;
+                        Console.WriteLine($"kill {tally.done}: the next start did not reach the level");
                     }
 
                     before = Loaded(folder);
@@ -115,10 +64,82 @@ internal static class KillRun
             Directory.Delete(folder + "-before", recursive: true);
         }
 
-        Console.WriteLine($"kills {done - cleanExits} of {done} runs (at or after the quit-time save {quitKills}, " +
-            $"{(strace is null ? "no strace" : "some at a system call of a save")}), torn pairs {torn}, lost progress {lost}, " +
-            $"failed starts {failedStarts} of {starts}, {clock.Elapsed.TotalMinutes:0.0} min");
-        return torn + lost + failedStarts == 0 ? 0 : 1;
+        Console.WriteLine($"kills {tally.done - tally.cleanExits} of {tally.done} runs (at or after the quit-time save {tally.quitKills}, " +
+            $"{(strace is null ? "no strace" : "some at a system call of a save")}), torn pairs {tally.torn}, lost progress {tally.lost}, " +
+            $"failed starts {tally.failedStarts} of {tally.starts}, {clock.Elapsed.TotalMinutes:0.0} min");
+        return tally.torn + tally.lost + tally.failedStarts == 0 ? 0 : 1;
+    }
+
+    /// <summary>What the rounds found so far.</summary>
+    private sealed class Tally
+    {
+        public int done;
+        public int quitKills;
+        public int cleanExits;
+        public int torn;
+        public int lost;
+        public int starts;
+        public int failedStarts;
+    }
+
+    /// <summary>One round: a game started over the folder and killed in play, after asking it to quit, or at a system call of a save; how.</summary>
+    private static string KillOnce(string folder, Random random, string? strace, Tally tally)
+    {
+        // 0-3 a kill in play, 4-5 a kill just after asking to quit, 6-9 a cut at a system call (with strace).
+        var mode = random.Next(strace is null ? 6 : 10);
+        var seed = random.Next(1000).ToString(CultureInfo.InvariantCulture);
+        string[] cut = [];
+        var how = mode >= 4 ? "killed after the quit request" : "killed in play";
+        if (mode >= 6)
+        {
+            // Cut at the n-th call of one of the calls a save makes, as the process makes it.
+            var call = Calls[random.Next(Calls.Length)];
+            cut = [strace!, "-f", "-o", "/dev/null", "-e", $"trace={call}", "-e", $"inject={call}:signal=SIGKILL:when={1 + random.Next(16)}"];
+            how = $"cut at {cut[^1]}";
+        }
+
+        using var game = Start(folder, cut, "--autoplay", "--seed", seed);
+        Thread.Sleep(TimeSpan.FromSeconds(0.4 + random.NextDouble() * 2.5));
+        var pid = cut.Length > 0 ? Traced(game.Id) : game.Id;
+        if (mode >= 4)
+        {
+            // Ask it to quit, so the quit-time save runs, and kill it while it saves (or at the injected call).
+            Signal(pid, "-TERM");
+            Thread.Sleep(TimeSpan.FromMilliseconds(mode >= 6 ? 1500 : random.NextDouble() * 8));
+            tally.quitKills++;
+        }
+
+        if (!game.HasExited)
+        {
+            game.Kill(entireProcessTree: true);
+        }
+
+        game.WaitForExit();
+        tally.cleanExits += game.ExitCode == 0 ? 1 : 0;
+
+        // Under strace the game is the tracer's child: it may still run (and write) for a moment after the
+        // tracer is gone, and the folder must not be looked at before it is dead.
+        WaitUntilGone(pid);
+        return how;
+    }
+
+    /// <summary>Counts a round that lost progress or left a torn pair of files, and says so.</summary>
+    private static void Judge(string folder, string how, (int games, string? level) before, (int games, string? level) after, DateTime roundStart, Tally tally)
+    {
+        var playerNew = after.games > before.games;
+        // A level file the run wrote counts as new only beside a new player file: the run may well write a
+        // level identical to the old one, and when its save did not go through the old one is what loads.
+        var levelNew = after.level != before.level || (playerNew && WrittenSince(folder, roundStart, after.level));
+        if (before.games > 0 && (after.games < before.games || after.level is null && before.level is not null))
+        {
+            tally.lost++;
+            Console.WriteLine($"kill {tally.done} ({how}): lost progress: {before.games} starts before, {after.games} now{Keep(folder, tally.done)}");
+        }
+        else if (after.games > 0 && playerNew != levelNew)
+        {
+            tally.torn++;
+            Console.WriteLine($"kill {tally.done} ({how}): a torn pair (player file {(playerNew ? "new" : "old")}, level file {(levelNew ? "new" : "old")}){Keep(folder, tally.done)}");
+        }
     }
 
     /// <summary><c>-- look DIR</c>: prints the player file and the level file that the next start over the folder loads (the folder is left as it is).</summary>

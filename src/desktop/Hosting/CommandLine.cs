@@ -11,7 +11,7 @@ internal static class CommandLine
 {
     public const string Usage =
         "usage: orbit-inn [--data-dir DIR] [--headless] [--autoplay] [--seconds N] [--seed N]\n" +
-        "                 [--screenshot FILE --screenshot-at S] [--report FILE] [--size WxH]\n" +
+        "                 [--screenshot FILE --screenshot-at S [--screenshot-when MOMENT]] [--report FILE] [--size WxH]\n" +
         "                 [--msaa auto|on|off] [--help]\n" +
         "  --data-dir DIR     where saves, preferences and the log live (default $XDG_DATA_HOME/OrbitInn,\n" +
         "                     else ~/.local/share/OrbitInn)\n" +
@@ -20,6 +20,9 @@ internal static class CommandLine
         "  --seconds N        quit after N seconds of game time (at most 1000000)\n" +
         "  --seed N           seed of the run's random generator\n" +
         "  --screenshot FILE  save a PNG of the frame at game time S (--screenshot-at S; window only)\n" +
+        "  --screenshot-when MOMENT  wait from S on until desk (the avatar serving at a desk with a queue),\n" +
+        "                     o2-line (three guests at the O2 pods) or tutorial (an arrow shows) has held\n" +
+        "                     for a second, save the frame then and end the run\n" +
         "  --report FILE      write a JSON summary of the run at exit\n" +
         "  --size WxH         window size (default 1280x720)\n" +
         "  --msaa MODE        4x multisampling: on, off, or auto (default: on unless the renderer is software)\n" +
@@ -37,14 +40,8 @@ internal static class CommandLine
     /// <summary>Parses the arguments; <paramref name="environment"/> looks up variables (XDG_DATA_HOME, HOME).</summary>
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
     {
-        string? dataDir = null, screenshot = null, report = null;
-        bool headless = false, autoplay = false;
-        double? seconds = null, screenshotAt = null;
-        int? seed = null;
-        (int w, int h)? size = null;
-        var msaa = MsaaMode.Auto;
+        var given = new Given();
         var seen = new HashSet<string>(StringComparer.Ordinal);
-
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -58,101 +55,42 @@ internal static class CommandLine
                 return ParseResult.Fail($"{Cut(arg)} is given twice");
             }
 
-            string? error = null;
-            switch (arg)
-            {
-                case "--headless":
-                    headless = true;
-                    break;
-                case "--autoplay":
-                    autoplay = true;
-                    break;
-                case "--data-dir":
-                    error = TakePath(args, ref i, arg, "a folder", out dataDir);
-                    break;
-                case "--report":
-                    error = TakePath(args, ref i, arg, "a file name", out report);
-                    break;
-                case "--screenshot":
-                    error = TakePath(args, ref i, arg, "a file name", out screenshot);
-                    break;
-                case "--seconds":
-                    error = TakeSeconds(args, ref i, arg, out var s);
-                    seconds = s;
-                    break;
-                case "--screenshot-at":
-                    error = TakeSeconds(args, ref i, arg, out var at);
-                    screenshotAt = at;
-                    break;
-                case "--seed":
-                    error = TakeValue(args, ref i, arg, out var seedText);
-                    if (error is null)
-                    {
-                        if (int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-                        {
-                            seed = n;
-                        }
-                        else
-                        {
-                            error = $"--seed needs a whole number, not '{Cut(seedText)}'";
-                        }
-                    }
-
-                    break;
-                case "--size":
-                    error = TakeValue(args, ref i, arg, out var sizeText);
-                    if (error is null)
-                    {
-                        size = ParseSize(sizeText!, out error);
-                    }
-
-                    break;
-                case "--msaa":
-                    error = TakeValue(args, ref i, arg, out var msaaText);
-                    if (error is null)
-                    {
-                        msaa = ParseMsaa(msaaText!, out error);
-                    }
-
-                    break;
-                default:
-                    error = arg.StartsWith('-') ? $"unknown option {Cut(arg)}" : $"unexpected argument '{Cut(arg)}'";
-                    break;
-            }
-
-            if (error is not null)
+            if (Take(args, ref i, given) is { } error)
             {
                 return ParseResult.Fail(error);
             }
         }
 
-        if (screenshot is not null && screenshotAt is null)
+        if (Clash(given) is { } clash)
         {
-            return ParseResult.Fail("--screenshot needs --screenshot-at S");
+            return ParseResult.Fail(clash);
         }
 
-        if (screenshot is null && screenshotAt is not null)
-        {
-            return ParseResult.Fail("--screenshot-at needs --screenshot FILE");
-        }
-
-        if (screenshot is not null && headless)
-        {
-            return ParseResult.Fail("--screenshot needs a window; it cannot be used with --headless");
-        }
-
-        if (screenshotAt is not null && seconds is not null && screenshotAt > seconds)
-        {
-            return ParseResult.Fail($"--screenshot-at {Format(screenshotAt.Value)} is after the end of the run (--seconds {Format(seconds.Value)})");
-        }
-
-        var folder = dataDir ?? DefaultDataDir(environment);
-        if (dataDir is null && !Path.IsPathRooted(folder))
+        var folder = given.dataDir ?? DefaultDataDir(environment);
+        if (given.dataDir is null && !Path.IsPathRooted(folder))
         {
             return ParseResult.Fail("no data folder: neither XDG_DATA_HOME nor HOME is set to an absolute path; give --data-dir DIR");
         }
 
-        return ParseResult.Run(new HostOptions
+        return ParseResult.Run(given.Options(folder));
+    }
+
+    /// <summary>The options read so far.</summary>
+    private sealed class Given
+    {
+        public string? dataDir;
+        public string? screenshot;
+        public string? report;
+        public bool headless;
+        public bool autoplay;
+        public double? seconds;
+        public double? screenshotAt;
+        public ShotMoment? moment;
+        public int? seed;
+        public (int w, int h)? size;
+        public MsaaMode msaa = MsaaMode.Auto;
+
+        public HostOptions Options(string folder) => new()
         {
             dataDir = folder,
             headless = headless,
@@ -161,12 +99,117 @@ internal static class CommandLine
             seed = seed,
             screenshotFile = screenshot,
             screenshotAt = screenshotAt ?? 0,
+            screenshotWhen = moment ?? ShotMoment.None,
             reportFile = report,
             width = size?.w ?? HostOptions.DefaultWidth,
             height = size?.h ?? HostOptions.DefaultHeight,
             sizeGiven = size is not null,
             msaa = msaa,
-        });
+        };
+    }
+
+    /// <summary>Reads the option at <paramref name="i"/> (and its value, moving past it); the error, or null.</summary>
+    private static string? Take(IReadOnlyList<string> args, ref int i, Given given)
+    {
+        var arg = args[i];
+        switch (arg)
+        {
+            case "--headless":
+                given.headless = true;
+                return null;
+            case "--autoplay":
+                given.autoplay = true;
+                return null;
+            case "--data-dir":
+                return TakePath(args, ref i, arg, "a folder", out given.dataDir);
+            case "--report":
+                return TakePath(args, ref i, arg, "a file name", out given.report);
+            case "--screenshot":
+                return TakePath(args, ref i, arg, "a file name", out given.screenshot);
+            case "--seconds":
+                return TakeSeconds(args, ref i, arg, out given.seconds);
+            case "--screenshot-at":
+                return TakeSeconds(args, ref i, arg, out given.screenshotAt);
+            case "--screenshot-when":
+                return TakeMoment(args, ref i, arg, out given.moment);
+            case "--seed":
+                return TakeSeed(args, ref i, arg, out given.seed);
+            case "--size":
+                return TakeValue(args, ref i, arg, out var sizeText) ?? Parsed(ParseSize(sizeText!, out var sizeError), sizeError, out given.size);
+            case "--msaa":
+                return TakeValue(args, ref i, arg, out var msaaText) ?? Parsed(ParseMsaa(msaaText!, out var msaaError), msaaError, out given.msaa);
+            default:
+                return arg.StartsWith('-') ? $"unknown option {Cut(arg)}" : $"unexpected argument '{Cut(arg)}'";
+        }
+    }
+
+    /// <summary>Hands a parsed value on and passes its error through.</summary>
+    private static string? Parsed<T>(T parsed, string? error, out T value)
+    {
+        value = parsed;
+        return error;
+    }
+
+    /// <summary>Options that do not go together: the screenshot's file and time, a window for it, its time within the run.</summary>
+    private static string? Clash(Given given)
+    {
+        if (given.screenshot is not null && given.screenshotAt is null)
+        {
+            return "--screenshot needs --screenshot-at S";
+        }
+
+        if (given.screenshot is null && given.screenshotAt is not null)
+        {
+            return "--screenshot-at needs --screenshot FILE";
+        }
+
+        if (given.moment is not null && given.screenshot is null)
+        {
+            return "--screenshot-when needs --screenshot FILE";
+        }
+
+        if (given.screenshot is not null && given.headless)
+        {
+            return "--screenshot needs a window; it cannot be used with --headless";
+        }
+
+        if (given.screenshotAt is { } at && given.seconds is { } seconds && at > seconds)
+        {
+            return $"--screenshot-at {Format(at)} is after the end of the run (--seconds {Format(seconds)})";
+        }
+
+        return null;
+    }
+
+    private static string? TakeMoment(IReadOnlyList<string> args, ref int i, string option, out ShotMoment? moment)
+    {
+        moment = null;
+        var error = TakeValue(args, ref i, option, out var text);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        moment = ShotMoments.Parse(text!);
+        return moment is null ? $"--screenshot-when needs one of {string.Join(", ", ShotMoments.Names)}, not '{Cut(text)}'" : null;
+    }
+
+    private static string? TakeSeed(IReadOnlyList<string> args, ref int i, string option, out int? seed)
+    {
+        seed = null;
+        var error = TakeValue(args, ref i, option, out var text);
+        if (error is not null)
+        {
+            return error;
+        }
+
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+        {
+            return $"--seed needs a whole number, not '{Cut(text)}'";
+        }
+
+        seed = n;
+        return null;
     }
 
     private static MsaaMode ParseMsaa(string text, out string? error)

@@ -69,13 +69,13 @@ internal static class DesktopWindow
         var loadFailure = new LoadFailurePainter();
         var input = new DesktopInput();
         var keys = new RaylibKeyPresses();
-        var screenshot = new ScreenshotSchedule(options.screenshotFile, options.screenshotAt);
+        var screenshot = new ScreenshotSchedule(options.screenshotFile, options.screenshotAt, options.screenshotWhen);
         var focus = new FocusWatch();
         var first = true;
         session.stats.Start();
         try
         {
-            while (!Raylib.WindowShouldClose() && !session.shouldQuit)
+            while (!Raylib.WindowShouldClose() && !session.shouldQuit && !screenshot.finished)
             {
                 session.stats.BeginWork();
                 HandleKeys(session, screenshot);
@@ -118,7 +118,7 @@ internal static class DesktopWindow
                     ScreenPainter.TextCentred(renderer.fonts.font, "No camera in the scene", new Vector2(width / 2f, height / 2f), 28, Raylib_cs.Color.White);
                 }
 
-                screenshot.AfterDraw(world.time.unscaledTime, world.log);
+                screenshot.AfterDraw(world, world.log);
                 session.stats.EndWork();
                 Raylib.EndDrawing();
                 session.stats.EndFrame();
@@ -137,6 +137,7 @@ internal static class DesktopWindow
             }
 
             world.log.Info(session.stats.WindowSummary());
+            screenshot.SayIfMissed(world.log);
             return session.Finish();
         }
         finally

@@ -27,6 +27,9 @@ internal sealed record HostOptions
 
     public double screenshotAt { get; init; }
 
+    /// <summary>The moment the screenshot waits for from its time on; the run ends once it is taken.</summary>
+    public ShotMoment screenshotWhen { get; init; }
+
     public string? reportFile { get; init; }
 
     public int width { get; init; } = DefaultWidth;

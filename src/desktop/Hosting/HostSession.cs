@@ -73,12 +73,13 @@ internal sealed class HostSession : IDisposable
         || (options.headless && world.scenes.loadFailure is not null)
         || (options.seconds is { } s && world.time.unscaledTime >= s - HeadlessHost.DefaultFrameTime * 0.5);
 
-    /// <summary>Hands the world to the game.</summary>
+    /// <summary>Makes the outside services over the data folder and hands them and the world to the game.</summary>
     public void Boot(IGameBoot boot)
     {
+        var platform = HostPlatform.Create(services, GameBoot.contentFolder, GameVersion.text, world.log);
         try
         {
-            boot.Boot(world, services);
+            boot.Boot(world, services, platform);
         }
         catch (Exception e)
         {
@@ -86,7 +87,7 @@ internal sealed class HostSession : IDisposable
             throw;
         }
 
-        zoom = new RememberedZoom(PlatformServices.Of(world).data);
+        zoom = new RememberedZoom(platform.data);
     }
 
     /// <summary>

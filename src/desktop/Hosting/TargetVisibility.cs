@@ -1,5 +1,4 @@
 using System.Numerics;
-using OrbitInn.Desktop.Rendering;
 using OrbitInn.Game.State;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Mathematics;
@@ -108,34 +107,7 @@ internal sealed class TargetVisibility
 
     private List<ScreenRect> Cover(UiSystem ui, IReadOnlyList<ScreenRect> banners, float width, float height)
     {
-        cover.Clear();
-        Transform? dialog = null;
-        var items = ui.drawItems;
-        for (var i = 0; i < items.Count; i++)
-        {
-            var item = items[i];
-            var r = item.rect;
-            var node = item.graphic.transform;
-            if (item.canvas.renderMode == CanvasRenderMode.WorldSpace || (dialog is not null && node.IsChildOf(dialog)))
-            {
-                continue;
-            }
-
-            // A full-window layer is a dialog's dim: the dialog on it is not part of the HUD.
-            if (DialogDim.Covers(r, width, height))
-            {
-                dialog = node;
-                continue;
-            }
-
-            cover.Add(r);
-        }
-
-        for (var i = 0; i < banners.Count; i++)
-        {
-            cover.Add(banners[i]);
-        }
-
+        HudCover.Collect(ui, banners, width, height, cover);
         return cover;
     }
 }

@@ -14,8 +14,8 @@ internal readonly struct ServiceLayout
 {
     public static readonly Vector2 Design = new(1280f, 720f);
 
-    /// <summary>Interface units per point of a banner size (the banner reads at the HUD's text size).</summary>
-    public const float BannerUnitsPerPoint = 1.5f;
+    /// <summary>Interface units per point of a banner size: readable, and low enough to leave the desk queues above it.</summary>
+    public const float BannerUnitsPerPoint = 1.125f;
 
     public const float StarSpacing = 92f;
 
@@ -37,11 +37,17 @@ internal readonly struct ServiceLayout
 
     public ScreenRect screen => new(0f, 0f, width, height);
 
-    public ScreenRect consentPanel => Centred(0f, 0f, 660f, 390f);
+    /// <summary>
+    /// How far below the window's centre the consent dialog sits, in interface units: the avatar, which the
+    /// camera keeps a little above the middle, stays in sight over it on the first screen.
+    /// </summary>
+    public const float ConsentDrop = 160f;
 
-    public ScreenRect declineButton => Centred(-135f, 120f, 230f, 72f);
+    public ScreenRect consentPanel => Centred(0f, ConsentDrop, 660f, 360f);
 
-    public ScreenRect acceptButton => Centred(135f, 120f, 230f, 72f);
+    public ScreenRect declineButton => Centred(-135f, ConsentDrop + 110f, 230f, 72f);
+
+    public ScreenRect acceptButton => Centred(135f, ConsentDrop + 110f, 230f, 72f);
 
     /// <summary>The advert's close button, at the top right as full-screen adverts put it.</summary>
     public ScreenRect advertClose => new(width - (24f + 190f) * scale, 24f * scale, 190f * scale, 66f * scale);

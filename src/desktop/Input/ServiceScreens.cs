@@ -1,4 +1,5 @@
 using System.Numerics;
+using OrbitInn.Game;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Services;
 using OrbitInn.Platform.UI;
@@ -13,7 +14,7 @@ namespace OrbitInn.Desktop.Input;
 /// </summary>
 internal sealed class ServiceScreens
 {
-    private readonly World world;
+    public World world { get; }
     private ServiceTarget pressed;
 
     public ServiceScreens(World world)
@@ -25,9 +26,9 @@ internal sealed class ServiceScreens
     /// <summary>The keyboard's and gamepad's focus on the screen that is up.</summary>
     public ServiceFocus focus { get; }
 
-    public LocalAdService? ads => PlatformServices.Of(world).ads as LocalAdService;
+    public IAdScreens? ads => PlatformServices.Of(world).ads.screens;
 
-    public LocalReviewService? review => PlatformServices.Of(world).review as LocalReviewService;
+    public IReviewScreens? review => PlatformServices.Of(world).review.screens;
 
     /// <summary>The screen on top: an advert over the review screen over the consent dialog.</summary>
     public ServiceScreen current
@@ -45,7 +46,9 @@ internal sealed class ServiceScreens
                 return ServiceScreen.Review;
             }
 
-            return ad is { consentPending: true } ? ServiceScreen.Consent : ServiceScreen.None;
+            // The question waits out the start scene's second, so it opens over the hall as the game plays it
+            // and the picture behind it does not change under the player's eyes.
+            return ad is { consentPending: true } && world.scenes.activeScene != GameBoot.StartScene ? ServiceScreen.Consent : ServiceScreen.None;
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrbitInn.Platform.Core;
-using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.Mathematics;
 using OrbitInn.Platform.Rendering;
 
@@ -75,7 +74,7 @@ internal sealed class Autopilot(IReadOnlyList<IPilotGoal> goals, PilotPace? pace
         }
 
         ctx.cameraYaw = RenderScene.Of(world).mainCamera?.transform.eulerAngles.Y ?? 0f;
-        var dt = world.time.unscaledDeltaTime > 0 ? world.time.unscaledDeltaTime : HeadlessHost.DefaultFrameTime;
+        var dt = PilotContext.FrameSeconds(world);
 
         if (holdLeft > 0f)
         {

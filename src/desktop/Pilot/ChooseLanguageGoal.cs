@@ -1,6 +1,5 @@
 using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Core;
-using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.UI;
 
 namespace OrbitInn.Desktop.Pilot;
@@ -38,7 +37,7 @@ internal sealed class ChooseLanguageGoal(string caption) : IPilotGoal
     {
         next = null;
         windowToOpen = null;
-        if (chosen || UI_Manager.instance is not { } ui)
+        if (chosen || UiManager.instance is not { } ui)
         {
             return true;
         }
@@ -61,7 +60,7 @@ internal sealed class ChooseLanguageGoal(string caption) : IPilotGoal
     public void Act(PilotContext context)
     {
         context.Stick(System.Numerics.Vector2.Zero);
-        waited += context.world.time.unscaledDeltaTime > 0 ? context.world.time.unscaledDeltaTime : HeadlessHost.DefaultFrameTime;
+        waited += context.frameSeconds;
         if (waited < PauseSeconds)
         {
             return;

@@ -1,4 +1,3 @@
-using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.UI;
 
 namespace OrbitInn.Desktop.Pilot;
@@ -31,8 +30,7 @@ internal sealed class DialogReader
     /// <summary>One frame of reading with the stick let go; true once the reading time is over and the pilot may press.</summary>
     public bool Read(PilotContext context)
     {
-        var dt = context.world.time.unscaledDeltaTime;
-        shownFor += dt > 0f ? dt : HeadlessHost.DefaultFrameTime;
+        shownFor += context.frameSeconds;
         context.Stick(System.Numerics.Vector2.Zero);
         return shown is not null && shownFor >= ReadingSeconds;
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrbitInn.Game.Actors;
-using OrbitInn.Platform.Hosting;
 
 namespace OrbitInn.Desktop.Pilot;
 
@@ -46,8 +45,7 @@ internal sealed class FillStackGoal : IPilotGoal
 
     public void Act(PilotContext context)
     {
-        var dt = context.world.time.unscaledDeltaTime;
-        unchangedFor += dt > 0f ? dt : HeadlessHost.DefaultFrameTime;
+        unchangedFor += context.frameSeconds;
 
         // Packs are handed over only to an avatar standing still.
         context.Stick(Vector2.Zero);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using OrbitInn.Platform.Core;
-using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.Mathematics;
 
 namespace OrbitInn.Desktop.Pilot;
@@ -33,7 +32,7 @@ internal sealed class PathWalker
             return true;
         }
 
-        sinceReplan += context.world.time.unscaledDeltaTime > 0f ? context.world.time.unscaledDeltaTime : HeadlessHost.DefaultFrameTime;
+        sinceReplan += context.frameSeconds;
         if (Vector3.DistanceSquared(goal, target) > 0.01f || sinceReplan >= ReplanSeconds || context.stuck)
         {
             Plan(context.world, from, target);

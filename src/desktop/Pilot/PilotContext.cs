@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.Mathematics;
 using OrbitInn.Platform.UI;
 
@@ -15,6 +16,9 @@ internal sealed class PilotContext(World world)
     private bool laidOut;
 
     public World world { get; } = world;
+
+    /// <summary>This frame's real seconds: a frame that reports none (the first one) counts as one headless frame.</summary>
+    public float frameSeconds => FrameSeconds(world);
 
     /// <summary>The player's avatar (the object tagged "Player"), or null when there is none yet.</summary>
     public Transform? avatar { get; internal set; }
@@ -123,4 +127,8 @@ internal sealed class PilotContext(World world)
         lookedAtThisFrame.Clear();
         laidOut = false;
     }
+
+    /// <summary>The real seconds of <paramref name="world"/>'s frame, one headless frame when it reports none.</summary>
+    public static float FrameSeconds(World world) =>
+        world.time.unscaledDeltaTime > 0f ? world.time.unscaledDeltaTime : HeadlessHost.DefaultFrameTime;
 }

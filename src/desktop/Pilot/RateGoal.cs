@@ -29,7 +29,7 @@ internal sealed class RateGoal : IPilotGoal
 
     private static Button? NextPress(PilotContext context)
     {
-        var ui = UI_Manager.instance;
+        var ui = UiManager.instance;
         if (ui is null)
         {
             return null;

@@ -2,7 +2,6 @@ using System.Globalization;
 using OrbitInn.Game.Interface;
 using OrbitInn.Game.Progression;
 using OrbitInn.Platform.Core;
-using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.Mathematics;
 
 namespace OrbitInn.Desktop.Pilot;
@@ -72,7 +71,7 @@ internal sealed class TakeBonusGoal : IPilotGoal
 
     public void Act(PilotContext context)
     {
-        var dt = context.world.time.unscaledDeltaTime > 0 ? context.world.time.unscaledDeltaTime : HeadlessHost.DefaultFrameTime;
+        var dt = context.frameSeconds;
         if (dialog is not null)
         {
             context.Stick(System.Numerics.Vector2.Zero);
@@ -80,15 +79,15 @@ internal sealed class TakeBonusGoal : IPilotGoal
             if (!asked && dialogFor >= ReadingSeconds && !Rested(context))
             {
                 // Walked through a gift on the way elsewhere, and no wish for another advertisement yet.
-                Press(context, UI_Manager.BonusCloseButton);
+                Press(context, UiManager.BonusCloseButton);
             }
-            else if (!asked && dialogFor >= ReadingSeconds && Press(context, UI_Manager.BonusAdButton))
+            else if (!asked && dialogFor >= ReadingSeconds && Press(context, UiManager.BonusAdButton))
             {
                 asked = true;
                 askedAt = context.world.time.unscaledTime;
                 dialogFor = 0f;
             }
-            else if ((asked ? dialogFor >= PatienceSeconds : dialogFor >= PatienceSeconds + ReadingSeconds) && Press(context, UI_Manager.BonusCloseButton))
+            else if ((asked ? dialogFor >= PatienceSeconds : dialogFor >= PatienceSeconds + ReadingSeconds) && Press(context, UiManager.BonusCloseButton))
             {
                 if (target is not null)
                 {
@@ -117,7 +116,7 @@ internal sealed class TakeBonusGoal : IPilotGoal
 
     private static GameObject? OpenDialog()
     {
-        if (UI_Manager.instance is not { } ui)
+        if (UiManager.instance is not { } ui)
         {
             return null;
         }

@@ -20,7 +20,7 @@ internal sealed class EdgePointer
     private const float Left = 24f;
     private const float Top = 90f;
     private const float Right = 130f;
-    private const float Bottom = 100f;
+    private const float Bottom = 84f;
 
     private const float Length = 34f;
     private const float HalfWidth = 17f;
@@ -93,9 +93,15 @@ internal sealed class EdgePointer
     }
 
     /// <summary>Draws the arrow for this frame, if one is needed; call between the world's labels and the screen's HUD.</summary>
-    public void Draw(World world, CameraView? view, int width, int height)
+    public void Draw(World world, CameraView? view, int width, int height, WorldLabels labels)
     {
-        if (view is null || DialogOpen(world.ui, width, height) || Target(world) is not { } target)
+        if (view is null || DialogOpen(world.ui, width, height) || Target(world, out var bubble) is not { } target)
+        {
+            return;
+        }
+
+        // A spot whose price bubble reads whole, clear of the HUD, is found already: an arrow would only sit on it.
+        if (bubble is not null && labels.Shown(bubble, out var box) && InSight(box, labels.hud, width, height))
         {
             return;
         }
@@ -118,15 +124,17 @@ internal sealed class EdgePointer
         var back = tip - pointing * length;
         var a = back + side * halfWidth;
         var b = back - side * halfWidth;
-
-        // Both windings: raylib culls one of them, and which depends on the sign of the pointing.
-        Raylib.DrawTriangle(tip, a, b, color);
-        Raylib.DrawTriangle(tip, b, a, color);
+        ScreenPainter.Triangle(tip, a, b, color);
     }
 
-    /// <summary>The tutorial ring that shows, else the spot to buy next, else nothing.</summary>
-    private Vector3? Target(World world)
+    /// <summary>Whether <paramref name="box"/> lies wholly inside the window and under none of <paramref name="hud"/>.</summary>
+    public static bool InSight(ScreenRect box, IReadOnlyList<ScreenRect> hud, float width, float height) =>
+        box.x >= 0f && box.y >= 0f && box.xMax <= width && box.yMax <= height && !LabelPlacement.OnAny(box, hud);
+
+    /// <summary>The tutorial ring that shows, else the spot to buy next (with its price bubble), else nothing.</summary>
+    private Vector3? Target(World world, out Canvas? bubble)
     {
+        bubble = null;
         world.FindObjectsOfType(tutorials, includeInactive: false);
         foreach (var tutorial in tutorials)
         {
@@ -137,9 +145,13 @@ internal sealed class EdgePointer
         }
 
         var level = world.FindObjectOfType<LevelManager>(includeInactive: false);
-        return level is not null && Component.Alive(level.player) && TargetVisibility.NextSpot(level) is { } spot
-            ? spot.transform.position
-            : null;
+        if (level is null || !Component.Alive(level.player) || TargetVisibility.NextSpot(level) is not { } spot)
+        {
+            return null;
+        }
+
+        bubble = spot.objectsToCreate?.canvas?.GetComponentInChildren<Canvas>();
+        return spot.transform.position;
     }
 
     private static bool DialogOpen(UiSystem ui, float width, float height) => DialogDim.Top(ui.drawItems, width, height).a > 0;

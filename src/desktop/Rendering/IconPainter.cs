@@ -15,7 +15,8 @@ internal static class IconPainter
     private const int Sides = 40;
 
     /// <summary>Whether <paramref name="sprite"/> is one of the shapes drawn here.</summary>
-    public static bool Draws(string? sprite) => sprite is HudIcons.Disc or HudIcons.Gear or HudIcons.Chevrons or HudIcons.Coin;
+    public static bool Draws(string? sprite) => sprite is HudIcons.Disc or HudIcons.Gear or HudIcons.Chevrons or HudIcons.Coin
+        or HudIcons.Speaker or HudIcons.Note;
 
     public static void Draw(string sprite, Vector2 centre, float size, RColor color)
     {
@@ -32,6 +33,12 @@ internal static class IconPainter
                 break;
             case HudIcons.Coin:
                 Coin(centre, size * 0.5f, color);
+                break;
+            case HudIcons.Speaker:
+                Shadowed(centre, size, color, Speaker);
+                break;
+            case HudIcons.Note:
+                Shadowed(centre, size, color, Note);
                 break;
         }
     }
@@ -95,5 +102,31 @@ internal static class IconPainter
             Raylib.DrawCircleV(tip, thick * 0.5f, color);
             Raylib.DrawCircleV(bottom, thick * 0.5f, color);
         }
+    }
+
+    private static void Speaker(Vector2 c, float size, RColor color)
+    {
+        var half = size * 0.5f;
+        var box = new Rectangle(c.X - half * 0.8f, c.Y - half * 0.28f, half * 0.36f, half * 0.56f);
+        Raylib.DrawRectangleRec(box, color);
+        var mouth = c.X - half * 0.44f;
+        var bell = c.X + half * 0.06f;
+        ScreenPainter.Triangle(new Vector2(mouth, c.Y - half * 0.28f), new Vector2(bell, c.Y - half * 0.7f), new Vector2(bell, c.Y + half * 0.7f), color);
+        ScreenPainter.Triangle(new Vector2(mouth, c.Y - half * 0.28f), new Vector2(bell, c.Y + half * 0.7f), new Vector2(mouth, c.Y + half * 0.28f), color);
+        var thick = MathF.Max(1.5f, size * 0.08f);
+        var centre = new Vector2(bell - half * 0.1f, c.Y);
+        Raylib.DrawRing(centre, half * 0.38f, half * 0.38f + thick, -45f, 45f, 12, color);
+        Raylib.DrawRing(centre, half * 0.7f, half * 0.7f + thick, -45f, 45f, 16, color);
+    }
+
+    private static void Note(Vector2 c, float size, RColor color)
+    {
+        var half = size * 0.5f;
+        var head = c + new Vector2(-half * 0.25f, half * 0.52f);
+        Raylib.DrawEllipse((int)head.X, (int)head.Y, half * 0.34f, half * 0.26f, color);
+        var stemX = head.X + half * 0.24f;
+        var thick = MathF.Max(1.5f, size * 0.09f);
+        Raylib.DrawRectangleRec(new Rectangle(stemX, c.Y - half * 0.8f, thick, half * 1.32f), color);
+        ScreenPainter.Triangle(new Vector2(stemX, c.Y - half * 0.8f), new Vector2(stemX + half * 0.55f, c.Y - half * 0.3f), new Vector2(stemX, c.Y - half * 0.4f), color);
     }
 }

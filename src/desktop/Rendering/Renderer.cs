@@ -275,8 +275,8 @@ internal sealed class Renderer : IDisposable
     {
         world.ui.Layout(width, height);
         var view = RenderScene.Of(world).mainCamera;
-        interfacePainter.DrawWorldLayer(world, WorldProjector.For(hasCamera ? view : null, camera, width, height));
-        edgePointer.Draw(world, hasCamera ? view : null, width, height);
+        interfacePainter.DrawWorldLayer(world, WorldProjector.For(hasCamera ? view : null, camera, width, height), width, height);
+        edgePointer.Draw(world, hasCamera ? view : null, width, height, interfacePainter.worldLabels);
         interfacePainter.DrawScreenLayer(world);
     }
 

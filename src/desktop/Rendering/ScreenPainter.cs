@@ -39,7 +39,7 @@ internal static class ScreenPainter
         Raylib.DrawTextEx(font, text, topLeft, size, Spacing(size), color);
     }
 
-    /// <summary>Text inside a dark outline a twelfth of its size wide, with a drop below: reads on light and dark alike.</summary>
+    /// <summary>Bold text inside a dark outline a twelfth of its size wide, with a drop below: reads on light and dark alike.</summary>
     public static void OutlinedText(Font font, string text, Vector2 topLeft, float size, Raylib_cs.Color color)
     {
         var edge = MathF.Max(1.5f, size / 12f);
@@ -53,6 +53,16 @@ internal static class ScreenPainter
         }
 
         Raylib.DrawTextEx(font, text, topLeft, size, spacing, color);
+
+        // The face again a little to the right: the regular font's strokes read as bold.
+        Raylib.DrawTextEx(font, text, topLeft + new Vector2(edge * 0.4f, 0f), size, spacing, color);
+    }
+
+    /// <summary>A filled triangle given in either winding: raylib culls one, and which depends on the corners' order.</summary>
+    public static void Triangle(Vector2 a, Vector2 b, Vector2 c, Raylib_cs.Color color)
+    {
+        Raylib.DrawTriangle(a, b, c, color);
+        Raylib.DrawTriangle(a, c, b, color);
     }
 
     /// <summary>A bar filled from the left to <paramref name="fill"/> in [0, 1].</summary>

@@ -1,7 +1,5 @@
 using System.Numerics;
 using OrbitInn.Desktop.Input;
-using OrbitInn.Game.Interface;
-using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Services;
 using OrbitInn.Platform.UI;
 using Raylib_cs;
@@ -202,7 +200,7 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
     /// <summary>The countdown line, made anew only when its whole seconds (or the language) change.</summary>
     private string Countdown(AdOverlay overlay)
     {
-        var key = (overlay, (int)MathF.Ceiling(overlay.remaining), World.current is null ? null : Locale.currentLanguage);
+        var key = (overlay, (int)MathF.Ceiling(overlay.remaining), ServiceTexts.language?.language);
         if (key != countdownKey)
         {
             countdownKey = key;

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Services;
 
@@ -61,7 +60,10 @@ internal static class ServiceTexts
             ? Shown(AdvertTitleKeys[overlay.titleNumber], overlay.title)
             : overlay.title;
 
+    /// <summary>The language the game shows in the current world; null when there is none (or no world is current).</summary>
+    public static IShownLanguage? language => World.current is { } world ? PlatformServices.Of(world).shownLanguage : null;
+
     /// <summary>The text of a key in the current language, or <paramref name="english"/> when it has none (or no world is current).</summary>
     public static string Shown(string key, string english) =>
-        World.current is not null && Locale.TryGetShown(key, out var text) ? text : english;
+        language is { } shown && shown.TryGetShown(key, out var text) ? text : english;
 }

@@ -19,40 +19,38 @@ internal sealed class UiPainter(FontLibrary fonts)
     private const string StarOutlineSprite = "starOutline";
     private const int StarPoints = 5;
     private const float StarInnerRatio = 0.45f;
+    private static readonly ScreenRect[] NothingToClear = [];
     private readonly TextWrap wrap = new();
+    private readonly WorldLabels labels = new();
+
+    /// <summary>Where this frame's world-space canvases were placed.</summary>
+    public WorldLabels worldLabels => labels;
 
     /// <summary>World-space canvases and 3D text, under the screen canvases.</summary>
-    public void DrawWorldLayer(World world, WorldProjector projector)
+    public void DrawWorldLayer(World world, WorldProjector projector, int width, int height)
     {
         if (!projector.valid)
         {
             return;
         }
 
+        labels.Gather(world, projector, width, height);
         var items = world.ui.drawItems;
         for (var i = 0; i < items.Count; i++)
         {
             var item = items[i];
-            if (item.canvas.renderMode != CanvasRenderMode.WorldSpace)
+            if (item.canvas.renderMode != CanvasRenderMode.WorldSpace || !labels.Placed(item, out var rect, out var k))
             {
                 continue;
             }
 
-            var node = item.canvas.transform.position;
-            if (!projector.Project(node, out var centre, out var pixelsPerMetre))
-            {
-                continue;
-            }
-
-            var k = item.canvas.worldUnitsPerUnit * pixelsPerMetre;
-            var r = item.rect;
-            DrawItem(item.graphic, new ScreenRect(centre.X + r.x * k, centre.Y + r.y * k, r.width * k, r.height * k), k * item.scale);
+            DrawItem(item.graphic, rect, k * item.scale);
         }
 
-        var labels = world.ui.textMeshes;
-        for (var i = 0; i < labels.Count; i++)
+        var texts = world.ui.textMeshes;
+        for (var i = 0; i < texts.Count; i++)
         {
-            var label = labels[i];
+            var label = texts[i];
             if (!label.isActiveAndEnabled || label.text.Length == 0 || !projector.Project(label.transform.position, out var at, out var ppm))
             {
                 continue;
@@ -66,6 +64,10 @@ internal sealed class UiPainter(FontLibrary fonts)
 
             var measured = Raylib.MeasureTextEx(fonts.font, label.text, size, size / 24f);
             var box = Anchor(label.anchor, at, measured);
+            if (label.slidesIntoView && at.X >= 0f && at.X <= width && at.Y >= 0f && at.Y <= height)
+            {
+                box += LabelPlacement.Place(new ScreenRect(box.X, box.Y, measured.X, measured.Y), width, height, NothingToClear, labels.hud);
+            }
             ScreenPainter.Text(fonts.font, label.text, box, size, RaySpace.Color(label.color), label.outlined);
         }
     }
@@ -181,9 +183,7 @@ internal sealed class UiPainter(FontLibrary fonts)
             }
             else
             {
-                // Both windings: which one faces the viewer depends on the screen's y direction.
-                Raylib.DrawTriangle(c, a, b, color);
-                Raylib.DrawTriangle(c, b, a, color);
+                ScreenPainter.Triangle(c, a, b, color);
             }
         }
     }

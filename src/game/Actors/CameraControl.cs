@@ -54,6 +54,12 @@ public sealed class CameraControl : Behaviour
     /// <summary>Metres north of the rig that the camera centres (negative: south), to keep the followed node in the middle the HUD leaves free.</summary>
     public float framingOffset;
 
+    /// <summary>
+    /// How far east of the rig the camera centres, as a share of the view's height: the followed node then stands
+    /// in the middle of the part of the screen the HUD leaves free, clear of the buttons down the right-hand side.
+    /// </summary>
+    public float framingSideways;
+
     private float targetZoom = DefaultZoom;
     private float shownZoom = DefaultZoom;
     private float zoomVelocity;
@@ -67,6 +73,10 @@ public sealed class CameraControl : Behaviour
 
     /// <summary>The camera's distance from the point it centres, in metres, as shown this frame.</summary>
     public float distance => closeDistance * MathF.Pow(farDistance / closeDistance, shownZoom);
+
+    /// <summary><see cref="framingSideways"/> in metres at this frame's distance: the same share of the screen at every zoom.</summary>
+    public float sidewaysMetres =>
+        Alive(cameraComp) ? framingSideways * 2f * MathF.Tan(cameraComp!.fieldOfView * 0.5f * Mathf.Deg2Rad) * distance : 0f;
 
     public override void Start() => smoothTime = 0.15f;
 
@@ -154,6 +164,6 @@ public sealed class CameraControl : Behaviour
 
         var camera = cameraComp!.transform;
         var forward = Vector3.Transform(VectorMath.Forward, camera.localRotation);
-        camera.localPosition = lead + new Vector3(0f, 0f, framingOffset) - forward * distance;
+        camera.localPosition = lead + new Vector3(sidewaysMetres, 0f, framingOffset) - forward * distance;
     }
 }

@@ -53,7 +53,7 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
     public float npcSpeed;
 
     public LevelManager? levelManager;
-    public UI_Manager? uI_Manager;
+    public UiManager? uiManager;
 
     /// <summary>Float "Speed", bools "carry" and "work" (set by station jobs), state "HideItem".</summary>
     public Animator? myAnim;
@@ -68,10 +68,8 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
     public int o2Amount;
     public Transform? handPivot;
     public int carry;
-#pragma warning disable IDE1006 // named like the animator parameter whose id it holds
-    public int Speed;
-#pragma warning restore IDE1006
-    public int hideItem;
+    public int speedId;
+    public int hideItemId;
     public int work;
     public CameraControl? cameraControl;
     public Player? playerController;
@@ -121,12 +119,12 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
         // The level may not have started yet; then the camera and avatar are found directly.
         cameraControl = levelManager?.cameraControl ?? FindObjectOfType<CameraControl>();
         playerController = levelManager?.player ?? FindObjectOfType<Player>();
-        uI_Manager = UI_Manager.instance;
+        uiManager = UiManager.instance;
 
-        Speed = Animator.StringToHash("Speed");
+        speedId = Animator.StringToHash("Speed");
         carry = Animator.StringToHash("carry");
         work = Animator.StringToHash("work");
-        hideItem = Animator.StringToHash("HideItem");
+        hideItemId = Animator.StringToHash("HideItem");
         nextCheckTime = 0f;
 
         // Staff restored while the level loads come in quietly; one hired during play is shown.
@@ -160,7 +158,7 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
     public override void Update()
     {
         var velocity = agent?.velocity ?? Vector3.Zero;
-        myAnim?.SetFloat(Speed, velocity.Length());
+        myAnim?.SetFloat(speedId, velocity.Length());
         moveDirection = GuestMotion.Turn(node, null, velocity, Time.deltaTime);
     }
 
@@ -205,7 +203,7 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
     public void CleanJob()
     {
         behaviour = Behaviour.clean;
-        RamdomCleanSpot();
+        RandomCleanSpot();
     }
 
     /// <summary>A loader with packs heads for the nearest open O2 pod; an empty one fetches packs or waits.</summary>
@@ -218,7 +216,7 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
         }
 
         behaviour = Behaviour.putO2;
-        RamdomO2PutSpot();
+        RandomO2PutSpot();
     }
 
     /// <summary>Turns toward <paramref name="target"/> on the level, by frame time × <paramref name="time"/>.</summary>
@@ -251,12 +249,12 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
         }
     }
 
-    public void HideNPC() => myAnim?.Play(hideItem);
+    public void HideNPC() => myAnim?.Play(hideItemId);
 
     /// <summary>A cleaner takes the nearest open cleaning job, or keeps the one it holds.</summary>
-    public void RamdomCleanSpot() => Reserve(levelManager?.cleanSpots, ref targetCleanSpot);
+    public void RandomCleanSpot() => Reserve(levelManager?.cleanSpots, ref targetCleanSpot);
 
-    private void RamdomO2PutSpot() => Reserve(levelManager?.loadSpots, ref targetO2_PutSpot);
+    private void RandomO2PutSpot() => Reserve(levelManager?.loadSpots, ref targetO2_PutSpot);
 
     /// <summary>
     /// Takes the nearest job of the open list unless one is already held, then claims the held job and
@@ -337,12 +335,12 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
         if (errand == FetchO2)
         {
             behaviour = Behaviour.pickO2;
-            RamdomO2PickSpot();
+            RandomO2PickSpot();
         }
     }
 
     /// <summary>Any supply point will do; they are not reserved. The loader walks to its pad.</summary>
-    private void RamdomO2PickSpot()
+    private void RandomO2PickSpot()
     {
         var spots = levelManager?.o2PickSpots;
         if (spots is { Count: > 0 } && spots[GameRandom.Range(0, spots.Count)] is { } spot)

@@ -29,9 +29,7 @@ public sealed class Payment : Behaviour
 
     public int maxItemAmount;
 
-#pragma warning disable IDE1006 // the interface controller's field keeps its name across the game
-    public UI_Manager? uI_Manager;
-#pragma warning restore IDE1006
+    public UiManager? uiManager;
     public GlobalControl? globalControl;
 
     /// <summary>Set when the avatar has visited the pile; a job paying in clears it.</summary>
@@ -46,7 +44,7 @@ public sealed class Payment : Behaviour
 
     public override void Start()
     {
-        uI_Manager = UI_Manager.instance;
+        uiManager = UiManager.instance;
         globalControl = GlobalControl.instance;
         soundManager = SoundManager.instance;
         UpdateItemCount();
@@ -135,7 +133,7 @@ public sealed class Payment : Behaviour
                 RunSequence(wallet.Collect(itemAmount, CountUpSeconds));
             }
 
-            (uI_Manager ?? UI_Manager.instance)?.coinFlyers?.Launch(transform.position, FlyingCoins);
+            (uiManager ?? UiManager.instance)?.coinFlyers?.Launch(transform.position, FlyingCoins);
             for (var i = 0; i < 3; i++)
             {
                 RunSequence(InsertPrefab(i, Model(i), player.transform));

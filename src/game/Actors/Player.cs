@@ -66,9 +66,7 @@ public sealed class Player : Behaviour
 
     public Transform? myTransform;
 
-#pragma warning disable IDE1006 // named like the animator parameter whose hash it holds
-    public int Speed;
-#pragma warning restore IDE1006
+    public int speedId;
 
     public CameraControl? cameraControl;
     public float playerCurrentSpeed;
@@ -97,7 +95,7 @@ public sealed class Player : Behaviour
             highlighter?.SetActive(false);
         }
 
-        Speed = Animator.StringToHash("Speed");
+        speedId = Animator.StringToHash("Speed");
         moveSpeed = 4f;
         cameraControl = FindObjectOfType<CameraControl>();
         if (cameraControl is not null && myTransform is not null)
@@ -130,7 +128,7 @@ public sealed class Player : Behaviour
         velocity = (root.position - pos) / step;
         pos = root.position;
         playerCurrentSpeed = velocity.Length();
-        myAnim?.SetFloat(Speed, playerCurrentSpeed);
+        myAnim?.SetFloat(speedId, playerCurrentSpeed);
 
         if (moveDirection.LengthSquared() < 1e-10f)
         {

@@ -16,7 +16,7 @@ public sealed class StackFullSign : Behaviour
     /// <summary>Above the top pack, in metres.</summary>
     public const float Lift = 0.7f;
 
-    private const float Size = 0.62f;
+    private const float Size = 0.85f;
     private const float ThrobSeconds = 0.8f;
 
     public Player? player;

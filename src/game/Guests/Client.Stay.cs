@@ -30,13 +30,13 @@ public sealed partial class Client
         switch (line)
         {
             case 1:
-                RamdomReception_1_QueueSpot(place);
+                RandomReception_1_QueueSpot(place);
                 break;
             case 2:
-                RamdomReception_2_QueueSpot(place);
+                RandomReception_2_QueueSpot(place);
                 break;
             default:
-                RamdomReception_3_QueueSpot(place);
+                RandomReception_3_QueueSpot(place);
                 break;
         }
 
@@ -46,7 +46,7 @@ public sealed partial class Client
     /// <summary>Takes place <paramref name="place"/> of the O2 line and goes on from there: to an O2 pod once granted one.</summary>
     public void MoveUpInO2Line(int place)
     {
-        RamdomO2_1_QueueSpot(place);
+        RandomO2_1_QueueSpot(place);
         O2Job1();
     }
 

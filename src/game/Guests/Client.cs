@@ -33,15 +33,10 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
     /// <summary>Float "Speed"; bools "sleep" and "bored"; state "HideItem".</summary>
     public Animator? myAnim;
 
-    public int randomPodSpot;
-    public int randomSpaceShipSpot;
-    public int randomO2PodSpot;
     public Transform? targetReceptionQueue_1_Pos;
     public Transform? targetReceptionQueue_2_Pos;
-    public Transform? targetReceptionQueue_3_Pos;
     public Transform? targetPodSpot;
     public Transform? targetSpaceShipSpot;
-    public Transform? targetO2Queue_1_Pos;
     public Transform? targetO2PodSpot;
 
     /// <summary>The head, turned separately from the body; its parent's rotation is its rest.</summary>
@@ -53,17 +48,22 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
     public int nextReception_2_QueueSpot;
     public int nextReception_3_QueueSpot;
     public int nextO2_1_QueueSpot;
-    public bool cameToPosAfterJob;
     public bool newPosOnJob;
     public Transform? targetPosition;
-    public Transform? targetAfterJobPosition;
 
     private Vector3 moveDirection;
 
-#pragma warning disable IDE1006 // named like the animator parameter whose id it holds
-    private int Speed;
-#pragma warning restore IDE1006
-    private int hideItem;
+    // The stay's own bookkeeping: the claimed spot numbers, the lines' targets and the after-service walk.
+    private int randomPodSpot;
+    private int randomSpaceShipSpot;
+    private int randomO2PodSpot;
+    private Transform? targetReceptionQueue_3_Pos;
+    private Transform? targetO2Queue_1_Pos;
+    private bool cameToPosAfterJob;
+    private Transform? targetAfterJobPosition;
+
+    private int speedId;
+    private int hideItemId;
     private Player? playerController;
 
     /// <summary>Set while no reception queue could take the guest; it stands and asks again each step.</summary>
@@ -92,8 +92,8 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
     {
         levelManager = LevelManager.instance;
         playerController = levelManager?.player;
-        Speed = Animator.StringToHash("Speed");
-        hideItem = Animator.StringToHash("HideItem");
+        speedId = Animator.StringToHash("Speed");
+        hideItemId = Animator.StringToHash("HideItem");
         NewAvoidancePriority();
         npcSpeed = clientFixedSpeed;
         if (agent is not null)
@@ -146,7 +146,7 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
     public override void Update()
     {
         var velocity = agent?.velocity ?? Vector3.Zero;
-        myAnim?.SetFloat(Speed, velocity.Length());
+        myAnim?.SetFloat(speedId, velocity.Length());
         BodyAndHeadRotation(velocity);
 
         var node = myTransform ?? transform;
@@ -193,16 +193,16 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
         MoveUpInReceptionLine(n, points.Length - 1);
     }
 
-    public void RamdomReception_1_QueueSpot(int nextSpot) =>
+    public void RandomReception_1_QueueSpot(int nextSpot) =>
         TakePlace(levelManager?.receptionQueuePoints_1, nextSpot, ref nextReception_1_QueueSpot, ref targetReceptionQueue_1_Pos);
 
-    public void RamdomReception_2_QueueSpot(int nextSpot) =>
+    public void RandomReception_2_QueueSpot(int nextSpot) =>
         TakePlace(levelManager?.receptionQueuePoints_2, nextSpot, ref nextReception_2_QueueSpot, ref targetReceptionQueue_2_Pos);
 
-    public void RamdomReception_3_QueueSpot(int nextSpot) =>
+    public void RandomReception_3_QueueSpot(int nextSpot) =>
         TakePlace(levelManager?.receptionQueuePoints_3, nextSpot, ref nextReception_3_QueueSpot, ref targetReceptionQueue_3_Pos);
 
-    public void RamdomO2_1_QueueSpot(int nextSpot) =>
+    public void RandomO2_1_QueueSpot(int nextSpot) =>
         TakePlace(levelManager?.o2QueuePoints_1, nextSpot, ref nextO2_1_QueueSpot, ref targetO2Queue_1_Pos);
 
     public void ReceptionJob1()
@@ -259,10 +259,10 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
 
         level.o2Queue1Clients.AddOnce(this);
 
-        RamdomO2_1_QueueSpot(level.o2QueuePoints_1.Length - 1);
+        RandomO2_1_QueueSpot(level.o2QueuePoints_1.Length - 1);
     }
 
-    public void HideNPC() => myAnim?.Play(hideItem);
+    public void HideNPC() => myAnim?.Play(hideItemId);
 
     public void RotateTowards(Transform target, float time) => Facing.SlerpToward(myTransform ?? transform, target, time);
 

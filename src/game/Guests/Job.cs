@@ -36,9 +36,7 @@ public sealed class Job : Behaviour
     private static List<Helper>? spareTeam;
 
     private float fillAmount;
-#pragma warning disable IDE1006 // the fill-bar mapping's names are shared by every bar of the game
-    private float MaxValue;
-#pragma warning restore IDE1006
+    private float maxValue;
 
     public Image? fillImage;
     public float totalTime;
@@ -80,11 +78,9 @@ public sealed class Job : Behaviour
     /// <summary>True while the job is open and waiting for work.</summary>
     public bool isOpen => myCollider is { enabled: true } && !timeIsUp;
 
-#pragma warning disable IDE1006
-    private float Value
-#pragma warning restore IDE1006
+    private float shownValue
     {
-        set => fillAmount = FillBar.Map(value, 0f, MaxValue, 0f, 1f);
+        set => fillAmount = FillBar.Map(value, 0f, maxValue, 0f, 1f);
     }
 
     private UseObject.UseType kind => myUseObject?.useType ?? UseObject.UseType.other;
@@ -315,7 +311,7 @@ public sealed class Job : Behaviour
             if (Alive(cleaner))
             {
                 cleaner.behaviour = Helper.Behaviour.clean;
-                cleaner.RamdomCleanSpot();
+                cleaner.RandomCleanSpot();
             }
         }
 
@@ -542,8 +538,8 @@ public sealed class Job : Behaviour
 
     private void UpdateFillAmount()
     {
-        MaxValue = totalTime;
-        Value = timer;
+        maxValue = totalTime;
+        shownValue = timer;
         if (fillImage is not null)
         {
             fillImage.fillAmount = fillAmount;

@@ -32,7 +32,7 @@ public sealed class DialogPop : Behaviour
         return Drop * (1f - eased);
     }
 
-    public override void Awake() => popUp = Animator.StringToHash(UI_Manager.PopUpState);
+    public override void Awake() => popUp = Animator.StringToHash(UiManager.PopUpState);
 
     public override void LateUpdate()
     {

@@ -15,7 +15,7 @@ namespace OrbitInn.Game.Interface;
 public sealed class FloatingNumbers
 {
     /// <summary>The green of money earned.</summary>
-    public static readonly Color Earned = new(110, 240, 90);
+    public static readonly Color Earned = new(74, 222, 128);
 
     private static readonly ConditionalWeakTable<World, FloatingNumbers> Pools = new();
 

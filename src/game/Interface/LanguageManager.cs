@@ -20,16 +20,14 @@ public sealed class LanguageManager : Behaviour
     public const string ChineseKey = "Chinese";
 
     public SoundManager? soundManager;
-#pragma warning disable IDE1006 // the interface controller's field keeps its name across the game
-    public UI_Manager? uI_Manager;
-#pragma warning restore IDE1006
+    public UiManager? uiManager;
     public GlobalControl? globalControl;
     public LevelManager? levelManager;
 
     public override void Start()
     {
         soundManager = SoundManager.instance;
-        uI_Manager = UI_Manager.instance;
+        uiManager = UiManager.instance;
         globalControl = GlobalControl.instance;
         levelManager = LevelManager.instance;
     }

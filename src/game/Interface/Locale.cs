@@ -10,11 +10,13 @@ namespace OrbitInn.Game.Interface;
 /// language number, see <see cref="LocaleLanguages"/>); without it the system language counts. The state
 /// belongs to the current world (<see cref="LocaleState"/>).
 /// </summary>
-#pragma warning disable IDE1006 // the members keep the names the labels and dialogs know them by
 public static class Locale
 {
-    public const string STR_LOCALIZATION_KEY = "locale";
-    public const string STR_LOCALIZATION_PREFIX = "localization/";
+    /// <summary>The preference that holds the player's language number.</summary>
+    public const string LocalizationKey = "locale";
+
+    /// <summary>The resource folder of the languages.</summary>
+    public const string LocalizationPrefix = "localization/";
     public const string DefaultLanguage = "English";
 
     private static readonly string NoLanguage = LocaleLanguages.NameOf(LocaleLanguages.Unknown);
@@ -24,8 +26,6 @@ public static class Locale
     // Like the runtime's own façades, the language is that of the world current on this thread.
     private static World world =>
         World.current ?? throw new InvalidOperationException("No world is current on this thread.");
-
-    public static string? currentLanguage => state.currentLanguage;
 
     public static bool currentLanguageFileHasBeenFound => state.currentLanguageFileHasBeenFound;
 
@@ -38,46 +38,34 @@ public static class Locale
     public static string? currentLocalizationText => state.currentLocalizationText;
 
     /// <summary>Key to text of the current language; empty until a resource has been read.</summary>
-    public static Dictionary<string, string> CurrentLanguageStrings => state.strings;
-
-    public static bool CurrentLanguageHasBeenSet => state.currentLanguageHasBeenSet;
+    public static Dictionary<string, string> currentLanguageStrings => state.strings;
 
     /// <summary>
     /// The current language's name. Setting a name loads its resource, or English's with a warning when it
     /// has none; when English is missing too, an error is logged and the strings stay as they were.
     /// "Unknown" (no language named) loads English without a warning; a blank name changes nothing.
     /// </summary>
-    public static string? CurrentLanguage
+    public static string? currentLanguage
     {
         get => state.currentLanguage;
         set => Load(world, value);
     }
 
     /// <summary>The stored "locale" number, or the system language's number when none is stored. Setting it stores and saves.</summary>
-    public static int PlayerLanguage
+    public static int playerLanguage
     {
-        get => PlayerPrefs.HasKey(STR_LOCALIZATION_KEY)
-            ? PlayerPrefs.GetInt(STR_LOCALIZATION_KEY)
+        get => PlayerPrefs.HasKey(LocalizationKey)
+            ? PlayerPrefs.GetInt(LocalizationKey)
             : LocaleLanguages.NumberOf(Application.systemLanguage);
         set
         {
-            PlayerPrefs.SetInt(STR_LOCALIZATION_KEY, value);
+            PlayerPrefs.SetInt(LocalizationKey, value);
             PlayerPrefs.Save();
         }
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language, line breaks shown; false when the key is missing.</summary>
-    public static bool TryGetShown(string? key, out string text)
-    {
-        if (!string.IsNullOrEmpty(key) && state.strings.TryGetValue(key, out var found))
-        {
-            text = LocaleResource.Shown(found);
-            return true;
-        }
-
-        text = "";
-        return false;
-    }
+    public static bool TryGetShown(string? key, out string text) => state.TryGetShown(key, out text);
 
     private static void Load(World owner, string? name)
     {
@@ -97,12 +85,12 @@ public static class Locale
         var resources = PlatformServices.Of(owner).text;
         var log = owner.log;
         current.currentLanguage = name;
-        current.currentLocalizationText = resources.Load(STR_LOCALIZATION_PREFIX + name);
+        current.currentLocalizationText = resources.Load(LocalizationPrefix + name);
         if (current.currentLocalizationText is null)
         {
             log.Warning($"Missing locale '{name}', loading English.");
             current.currentLanguage = DefaultLanguage;
-            current.currentLocalizationText = resources.Load(STR_LOCALIZATION_PREFIX + DefaultLanguage);
+            current.currentLocalizationText = resources.Load(LocalizationPrefix + DefaultLanguage);
         }
 
         if (current.currentLocalizationText is not { } text)
@@ -131,4 +119,3 @@ public static class Locale
         }
     }
 }
-#pragma warning restore IDE1006

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
 
 namespace OrbitInn.Game.Interface;
 
@@ -8,7 +9,7 @@ namespace OrbitInn.Game.Interface;
 /// scene loads, and two worlds (tests running side by side, or one after another on the same thread)
 /// never see each other's language.
 /// </summary>
-public sealed class LocaleState
+public sealed class LocaleState : IShownLanguage
 {
     private static readonly ConditionalWeakTable<World, LocaleState> States = new();
 
@@ -26,6 +27,21 @@ public sealed class LocaleState
 
     /// <summary>Key to text of the current language.</summary>
     public Dictionary<string, string> strings { get; } = new(StringComparer.Ordinal);
+
+    public string? language => currentLanguage;
+
+    /// <summary>The text of <paramref name="key"/> in the current language, line breaks shown; false when the key is missing.</summary>
+    public bool TryGetShown(string? key, out string text)
+    {
+        if (!string.IsNullOrEmpty(key) && strings.TryGetValue(key, out var found))
+        {
+            text = LocaleResource.Shown(found);
+            return true;
+        }
+
+        text = "";
+        return false;
+    }
 
     /// <summary>The world's language state, made on first use.</summary>
     public static LocaleState Of(World world) => States.GetValue(world, static _ => new LocaleState());

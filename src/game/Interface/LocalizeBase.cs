@@ -32,15 +32,15 @@ public abstract class LocalizeBase : Behaviour
         if (!Locale.currentLanguageHasBeenSet)
         {
             Locale.currentLanguageHasBeenSet = true;
-            SetCurrentLanguage(Locale.PlayerLanguage);
+            SetCurrentLanguage(Locale.playerLanguage);
         }
     }
 
     /// <summary>Switches to a language by number, remembers it as the player's, and refreshes every active label.</summary>
     public static void SetCurrentLanguage(int language)
     {
-        Locale.CurrentLanguage = LocaleLanguages.NameOf(language);
-        Locale.PlayerLanguage = language;
+        Locale.currentLanguage = LocaleLanguages.NameOf(language);
+        Locale.playerLanguage = language;
         foreach (var label in FindObjectsOfType<LocalizeBase>())
         {
             label.UpdateLocale();
@@ -49,7 +49,7 @@ public abstract class LocalizeBase : Behaviour
 
     /// <summary>The key's text in the current language, or "" when it has none.</summary>
     public static string GetLocalizedString(string key) =>
-        Locale.CurrentLanguageStrings.TryGetValue(key, out var text) ? text : "";
+        Locale.currentLanguageStrings.TryGetValue(key, out var text) ? text : "";
 
     /// <summary>The text to show for the key, or null when the label should keep its own.</summary>
     protected string? ShownText() => Locale.TryGetShown(localizationKey, out var text) ? text : null;

@@ -24,16 +24,14 @@ public sealed class RateScript : Behaviour
     public string? starSprite;
 
     /// <summary>An empty star.</summary>
-#pragma warning disable IDE1006 // the setting keeps the name the scenes give it
-    public string? emtpySprite;
-#pragma warning restore IDE1006
+    public string? emptySprite;
 
-    public UI_Manager? uiManager;
+    public UiManager? uiManager;
     public SoundManager? soundManager;
 
     public override void Start()
     {
-        uiManager = UI_Manager.instance;
+        uiManager = UiManager.instance;
         soundManager = SoundManager.instance;
     }
 
@@ -67,7 +65,7 @@ public sealed class RateScript : Behaviour
         {
             if (starsImgs[i] is { } image)
             {
-                image.sprite = i < count ? starSprite : emtpySprite;
+                image.sprite = i < count ? starSprite : emptySprite;
             }
         }
 

@@ -13,8 +13,8 @@ public sealed class RisingLabel : Behaviour
     /// <summary>How far it rises over its life, in metres.</summary>
     public const float Rise = 1.4f;
 
-    /// <summary>Its text height once popped, in metres.</summary>
-    public const float Size = 0.8f;
+    /// <summary>Its text height once popped, in metres: about 28 px at the default zoom.</summary>
+    public const float Size = 1.05f;
 
     private const float PopShare = 0.25f;
     private const float FadeShare = 0.4f;

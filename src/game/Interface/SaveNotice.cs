@@ -1,3 +1,4 @@
+using OrbitInn.Game.State;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.UI;
 
@@ -7,7 +8,7 @@ namespace OrbitInn.Game.Interface;
 /// A short line at the top of the window that says the progress could not be saved, and why; it goes away
 /// by itself after a few seconds of real time (it also shows over a paused game).
 /// </summary>
-public sealed class SaveNotice : Behaviour
+public sealed class SaveNotice : Behaviour, ISaveFailureNotice
 {
     public const string TextKey = "save_failed";
 

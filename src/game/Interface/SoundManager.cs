@@ -10,7 +10,7 @@ namespace OrbitInn.Game.Interface;
 /// The game's one audio component: six sources and the clips, and effects played with a slightly random
 /// pitch. Lives for the whole run; copies brought by a later load of the start scene remove themselves.
 /// </summary>
-public sealed class SoundManager : Behaviour
+public sealed class SoundManager : Behaviour, IBackgroundSound
 {
     [ThreadStatic]
     public static SoundManager? instance;
@@ -47,6 +47,26 @@ public sealed class SoundManager : Behaviour
 
     public override void OnDestroy() => SingleInstance.Release(ref instance, this);
 
+    /// <summary>A random ambient track on the music source, and the water loop.</summary>
+    public void StartBackground()
+    {
+        if (musicSource is { } music && ambientSound.Length > 0)
+        {
+            music.clip = ambientSound[GameRandom.Range(0, ambientSound.Length)];
+        }
+
+        if (waterSource is { } loop)
+        {
+            loop.clip = water;
+            loop.Play();
+        }
+
+        if (musicSource is { clip: not null } musicWithClip)
+        {
+            musicWithClip.Play();
+        }
+    }
+
     /// <summary>Interface effects: buttons, dialogs opening, rewards.</summary>
     public void RandomizeSfx(params ReadOnlySpan<AudioClip?> clips) => Play(efxSource, clips);
 
@@ -65,12 +85,12 @@ public sealed class SoundManager : Behaviour
     /// </summary>
     private void ApplyStoredSwitches()
     {
-        if (PlayerPrefs.HasKey(UI_Manager.SoundKey) && PlayerPrefs.GetInt(UI_Manager.SoundKey) == 0)
+        if (PlayerPrefs.HasKey(UiManager.SoundKey) && PlayerPrefs.GetInt(UiManager.SoundKey) == 0)
         {
             AudioListener.volume = 0f;
         }
 
-        if (musicSource is not null && PlayerPrefs.HasKey(UI_Manager.MusicKey) && PlayerPrefs.GetInt(UI_Manager.MusicKey) == 0)
+        if (musicSource is not null && PlayerPrefs.HasKey(UiManager.MusicKey) && PlayerPrefs.GetInt(UiManager.MusicKey) == 0)
         {
             musicSource.enabled = false;
         }

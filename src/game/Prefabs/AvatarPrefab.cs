@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitInn.Game.Actors;
+using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Animation;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Effects;
@@ -54,6 +55,9 @@ internal static class AvatarPrefab
         Visuals.Add(head, MeshShape.Cylinder, new Vector3(0.2f, 0.3f, -0.05f), new Vector3(0.03f, 0.22f, 0.03f), SuitDark);
         Visuals.Add(head, MeshShape.Sphere, new Vector3(0.2f, 0.42f, -0.05f), new Vector3(0.07f, 0.07f, 0.07f), new Color(255, 90, 70), emissive: true);
         player.headTransform = head.transform;
+
+        // Price bubbles and plates float over the helmet, never across it.
+        Visuals.Child(obj, "labelClearance", new Vector3(0f, 1.5f, 0f)).AddComponent<LabelObstacle>().size = new Vector2(0.8f, 1.0f);
 
         // The stack rides on the carrying frame, bottom pack at waist height.
         var pivot = Visuals.Child(obj, "itemPivot", Vector3.Zero);

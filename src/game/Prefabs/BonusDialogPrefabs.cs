@@ -19,24 +19,24 @@ internal static class BonusDialogPrefabs
     private static readonly Color Cash = new(70, 200, 110);
     private static readonly Color Quiet = new(150, 160, 185);
 
-    public static void Add(GameObject hud, UI_Manager ui)
+    public static void Add(GameObject hud, UiManager ui)
     {
         var (money, moneyAmount) = Offer(hud, ui, "bonusDialog", ("bonus_title", "BONUS!"), 56, ("bonus_body", "Watch a short advertisement to get"), Gold,
-            nameof(UI_Manager.Btn_GetBonusForAd), nameof(UI_Manager.Btn_CloseBonusUI));
+            nameof(UiManager.GetBonusForAd), nameof(UiManager.CloseBonusUI));
         ui.bonusUIHolder = money;
         ui.bonusUIHolderAnim = money.GetComponent<Animator>();
         ui.bonusAmountText = moneyAmount;
 
         var (collect, collectAmount) = Offer(hud, ui, "bonusCollectMoneyDialog", ("collect_title", "COLLECT ALL CASH"), 46,
             ("collect_body", "Watch a short advertisement to collect"),
-            Cash, nameof(UI_Manager.Btn_Get_CollectMoney_BonusForAd), nameof(UI_Manager.Btn_Close_CollectMoney_BonusUI));
+            Cash, nameof(UiManager.GetCollectMoneyBonusForAd), nameof(UiManager.CloseCollectMoneyBonusUI));
         ui.bonusCollectMoneyHolder = collect;
         ui.bonusCollectMoneyAnim = collect.GetComponent<Animator>();
         ui.totalMoneyCount = collectAmount;
     }
 
     /// <summary>A dialog with its title and body text (each a language key and its English text), an amount and the two buttons.</summary>
-    private static (GameObject holder, Text amount) Offer(GameObject hud, UI_Manager ui, string name, (string key, string text) title,
+    private static (GameObject holder, Text amount) Offer(GameObject hud, UiManager ui, string name, (string key, string text) title,
         int titleSize, (string key, string text) body, Color color, string watch, string close)
     {
         var (holder, panel) = DialogPrefabs.Dialog(hud, name, new Vector2(560f, 430f));
@@ -55,15 +55,15 @@ internal static class BonusDialogPrefabs
         return DialogPrefabs.Label(panel, "amount", new Vector2(30f, 168f), new Vector2(200f, 64f), "$0", 54, color);
     }
 
-    private static (GameObject ad, GameObject no) Buttons(GameObject panel, UI_Manager ui, string watch, string close)
+    private static (GameObject ad, GameObject no) Buttons(GameObject panel, UiManager ui, string watch, string close)
     {
-        var ad = DialogPrefabs.Element(panel, UI_Manager.BonusAdButton, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(420f, 80f), new Vector2(0.5f, 1f));
+        var ad = DialogPrefabs.Element(panel, UiManager.BonusAdButton, new Vector2(0.5f, 1f), new Vector2(0f, -92f), new Vector2(420f, 80f), new Vector2(0.5f, 1f));
         DialogPrefabs.Fill(ad, Teal, "panel");
         ad.GetComponent<Image>()!.raycastTarget = true;
         ad.AddComponent<Button>().AddHandler(ui, watch);
         DialogPrefabs.Label(ad, "label", Vector2.Zero, new Vector2(410f, 80f), "WATCH AD", 34, Color.White, centred: true, key: "watch_ad");
 
-        var no = DialogPrefabs.Element(panel, UI_Manager.BonusCloseButton, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(300f, 56f), new Vector2(0.5f, 1f));
+        var no = DialogPrefabs.Element(panel, UiManager.BonusCloseButton, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(300f, 56f), new Vector2(0.5f, 1f));
         DialogPrefabs.Fill(no, new Color(255, 255, 255, 0), "panel");
         no.GetComponent<Image>()!.raycastTarget = true;
         no.AddComponent<Button>().AddHandler(ui, close);

@@ -21,7 +21,7 @@ internal static class DialogPrefabs
 
     private static readonly AnimatorController Controller = BuildController();
 
-    public static void AddLevelUp(GameObject hud, UI_Manager ui)
+    public static void AddLevelUp(GameObject hud, UiManager ui)
     {
         var (holder, panel) = Dialog(hud, "levelUpDialog", new Vector2(560f, 400f));
         ui.levelUpUIHolder = holder;
@@ -40,11 +40,11 @@ internal static class DialogPrefabs
         ui.levelUpMoneyText = Label(panel, "reward", new Vector2(150f, 190f), new Vector2(120f, 56f), "0", 40, Gold);
 
         // OK is the only way out, so Esc takes it too.
-        Keys(holder, Ok(panel, ui, nameof(UI_Manager.LevelUp_Ok)), back: true);
+        Keys(holder, Ok(panel, ui, nameof(UiManager.LevelUp_Ok)), back: true);
         FeedbackPrefabs.AddScreenConfetti(holder, hud.GetComponent<Canvas>());
     }
 
-    public static void AddComingSoon(GameObject hud, UI_Manager ui)
+    public static void AddComingSoon(GameObject hud, UiManager ui)
     {
         var (holder, panel) = Dialog(hud, "comingSoonNotice", new Vector2(560f, 330f));
         ui.soonUIHolder = holder;
@@ -52,7 +52,7 @@ internal static class DialogPrefabs
         Label(panel, "title", new Vector2(0f, 30f), new Vector2(520f, 70f), "COMING SOON", 52, Gold, key: "soon_title");
         Label(panel, "body", new Vector2(0f, 120f), new Vector2(500f, 100f),
             "You have built the whole hotel.\nNew floors are on their way!", 28, Color.White, key: "soon_body");
-        Keys(holder, Ok(panel, ui, nameof(UI_Manager.CloseSoonUI)), back: true);
+        Keys(holder, Ok(panel, ui, nameof(UiManager.CloseSoonUI)), back: true);
     }
 
     internal static (GameObject holder, GameObject panel) Dialog(GameObject hud, string name, Vector2 size)
@@ -85,7 +85,7 @@ internal static class DialogPrefabs
         scope.backButton = (back ? defaultButton : backButton)?.GetComponent<Button>();
     }
 
-    private static GameObject Ok(GameObject panel, UI_Manager ui, string handler)
+    private static GameObject Ok(GameObject panel, UiManager ui, string handler)
     {
         var ok = Element(panel, "ok", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(200f, 70f), new Vector2(0.5f, 1f));
         var back = ok.AddComponent<Image>();
@@ -138,7 +138,7 @@ internal static class DialogPrefabs
     {
         var controller = new AnimatorController("Dialog")
             .AddState("shown", new AnimationClip("shown", 1f, loop: true), isDefault: true)
-            .AddState(UI_Manager.PopUpState, new AnimationClip(UI_Manager.PopUpState, 0.35f));
+            .AddState(UiManager.PopUpState, new AnimationClip(UiManager.PopUpState, 0.35f));
         return controller;
     }
 }

@@ -60,7 +60,8 @@ internal static class HotelPrefabs
             // The rig stays on the ground; the camera sits high behind it, looking north and steeply down
             // through a narrow lens, so the hall reads as a plan and nothing leans at the screen's edges.
             // It centres a metre south of the avatar, so the avatar stands a little above the screen's middle:
-            // desk queues and pads run south of where it works, and the banner covers the bottom centre.
+            // desk queues and pads run south of where it works, and the banner covers the bottom centre. It also
+            // centres a little east, so the avatar stands in the middle of what the right-hand buttons leave free.
             var rig = new GameObject("CameraRig");
             var camera = new GameObject("Camera", rig.transform);
             camera.transform.localRotation = VectorMath.Euler(56f, 0f, 0f);
@@ -71,6 +72,7 @@ internal static class HotelPrefabs
             control.myTransform = rig.transform;
             control.cameraComp = view;
             control.framingOffset = -1f;
+            control.framingSideways = 0.074f;
             control.RestoreZoom(CameraControl.DefaultZoom);
             return rig;
         })

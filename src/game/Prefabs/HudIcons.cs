@@ -23,6 +23,12 @@ public static class HudIcons
     /// <summary>A gold coin: a darker rim, a face with a raised inner ring and a glint.</summary>
     public const string Coin = "coin";
 
+    /// <summary>A loudspeaker sending out two waves: the sound switch.</summary>
+    public const string Speaker = "speaker";
+
+    /// <summary>A quaver: the music switch.</summary>
+    public const string Note = "note";
+
     /// <summary>The glyph's share of the disc's diameter.</summary>
     private const float GlyphShare = 0.6f;
 

@@ -23,7 +23,7 @@ internal static class HudPrefab
         var obj = new GameObject("Hud");
         obj.AddComponent<Canvas>().sortOrder = 10;
         obj.AddComponent<UiRect>().Stretch();
-        var ui = obj.AddComponent<UI_Manager>();
+        var ui = obj.AddComponent<UiManager>();
 
         var coins = Element(obj, "coins", new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(230f, 64f));
         Tile(coins, Panel);
@@ -79,7 +79,7 @@ internal static class HudPrefab
         ui.rightSide = right;
         var navigate = Element(right, "navigate", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(84f, 84f));
         var navigateButton = HudIcons.Make(navigate, Teal, HudIcons.Chevrons, 84f);
-        navigateButton.AddHandler(ui, nameof(UI_Manager.Navigate));
+        navigateButton.AddHandler(ui, nameof(UiManager.Navigate));
         navigate.AddComponent<Shortcut>().name = HudShortcuts.Navigate;
 
         AddSaveNotice(obj);

@@ -46,7 +46,7 @@ internal static class LanguageWindowPrefab
     ];
 
     /// <summary>Builds the window as the HUD's last child, so it lies over the settings dialog that opens it.</summary>
-    public static void Add(GameObject hud, UI_Manager ui)
+    public static void Add(GameObject hud, UiManager ui)
     {
         var window = new GameObject("languageWindow", hud.transform);
         window.AddComponent<UiRect>().Stretch();
@@ -68,7 +68,7 @@ internal static class LanguageWindowPrefab
         DialogPrefabs.Fill(close, Close, "circle");
         close.GetComponent<Image>()!.raycastTarget = true;
         scope.backButton = close.AddComponent<Button>();
-        scope.backButton.AddHandler(ui, nameof(UI_Manager.CloseLanguageWindow));
+        scope.backButton.AddHandler(ui, nameof(UiManager.CloseLanguageWindow));
         DialogPrefabs.Label(close, "label", Vector2.Zero, new Vector2(58f, 58f), "X", 34, Color.White, centred: true);
 
         for (var i = 0; i < Buttons.Length; i++)

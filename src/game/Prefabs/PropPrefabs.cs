@@ -113,6 +113,7 @@ internal static class PropPrefabs
         label.text = "RECEPTION";
         label.size = 0.56f;
         label.color = Color.White;
+        label.slidesIntoView = false;
         word.AddComponent<LocalizeMeshText>().localizationKey = "reception_sign";
         return obj;
     }

@@ -29,7 +29,7 @@ internal static class RatingDialogPrefabs
     private static readonly Color Muted = new(78, 90, 128);
     private static readonly Color StarBack = new(255, 255, 255, 28);
 
-    public static void Add(GameObject hud, UI_Manager ui)
+    public static void Add(GameObject hud, UiManager ui)
     {
         AddRateButton(ui);
         AddRateQuestion(hud, ui);
@@ -37,7 +37,7 @@ internal static class RatingDialogPrefabs
     }
 
     /// <summary>Under the navigate and settings buttons, in the right side of the HUD (it hides with it) and below every dialog.</summary>
-    private static void AddRateButton(UI_Manager ui)
+    private static void AddRateButton(UiManager ui)
     {
         if (ui.rightSide is not { } right)
         {
@@ -45,17 +45,17 @@ internal static class RatingDialogPrefabs
         }
 
         var rate = DialogPrefabs.Element(right, "rate", new Vector2(0.5f, 1f), new Vector2(0f, 100f), new Vector2(76f, 76f), new Vector2(0.5f, 0f));
-        HudIcons.Make(rate, Gold, StarSprite, 76f).AddHandler(ui, nameof(UI_Manager.RateGame));
+        HudIcons.Make(rate, Gold, StarSprite, 76f).AddHandler(ui, nameof(UiManager.RateGame));
         rate.AddComponent<Shortcut>().name = HudShortcuts.Rate;
     }
 
-    private static void AddRateQuestion(GameObject hud, UI_Manager ui)
+    private static void AddRateQuestion(GameObject hud, UiManager ui)
     {
         var (holder, panel) = Question(hud, "rateDialog", ("rate_title", "How was your stay?"), ("rate_body", "How many stars would you give the hotel?"));
         ui.rateUIHolder = holder;
         ui.rateUIAnim = holder.GetComponent<Animator>();
 
-        ui.okButton = TextButton(panel, "ok", Vector2.Zero, ("ok", "OK"), Teal, ui, nameof(UI_Manager.ShowRateStars));
+        ui.okButton = TextButton(panel, "ok", Vector2.Zero, ("ok", "OK"), Teal, ui, nameof(UiManager.ShowRateStars));
 
         // No way back: the prompt wants a rating. Once OK gives way to the stars, the focus goes to the middle one.
         DialogPrefabs.Keys(holder, ui.okButton);
@@ -83,7 +83,7 @@ internal static class RatingDialogPrefabs
             var script = star.AddComponent<RateScript>();
             script.starNumber = i + 1;
             script.starSprite = StarSprite;
-            script.emtpySprite = EmptyStarSprite;
+            script.emptySprite = EmptyStarSprite;
             var button = star.AddComponent<Button>();
             button.AddHandler(script, nameof(RateScript.PressStar));
             buttons[i] = button;
@@ -100,14 +100,14 @@ internal static class RatingDialogPrefabs
         row.SetActive(false);
     }
 
-    private static void AddSuggestions(GameObject hud, UI_Manager ui)
+    private static void AddSuggestions(GameObject hud, UiManager ui)
     {
         var (holder, panel) = Question(hud, "suggestionsDialog", ("suggest_title", "How can we do better?"),
             ("suggest_body", "Send us your ideas for the hotel by mail. We read every one."));
         ui.badRateUIHolder = holder;
         ui.badRateUIAnim = holder.GetComponent<Animator>();
-        var send = TextButton(panel, "send", new Vector2(-140f, 0f), ("suggest_send", "Send ideas"), Teal, ui, nameof(UI_Manager.SendBadRateQuestionUI));
-        var close = TextButton(panel, "close", new Vector2(140f, 0f), ("suggest_close", "No, thanks"), Muted, ui, nameof(UI_Manager.CloseBadRateQuestionUI));
+        var send = TextButton(panel, "send", new Vector2(-140f, 0f), ("suggest_send", "Send ideas"), Teal, ui, nameof(UiManager.SendBadRateQuestionUI));
+        var close = TextButton(panel, "close", new Vector2(140f, 0f), ("suggest_close", "No, thanks"), Muted, ui, nameof(UiManager.CloseBadRateQuestionUI));
         DialogPrefabs.Keys(holder, send, close);
     }
 
@@ -126,7 +126,7 @@ internal static class RatingDialogPrefabs
 
     /// <summary>A labelled button standing on the panel's bottom edge, <paramref name="offset"/> from its centre.</summary>
     private static GameObject TextButton(GameObject panel, string name, Vector2 offset, (string key, string text) label, Color color,
-        UI_Manager ui, string handler)
+        UiManager ui, string handler)
     {
         var size = new Vector2(250f, 70f);
         var obj = DialogPrefabs.Element(panel, name, new Vector2(0.5f, 1f), offset + new Vector2(0f, -30f), size, new Vector2(0.5f, 1f));

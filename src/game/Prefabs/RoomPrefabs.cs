@@ -100,6 +100,7 @@ internal static class RoomPrefabs
         Visuals.Add(room, MeshShape.Box, new Vector3(SignAt.X, 0.74f, -0.08f), new Vector3(1.3f, 0.08f, 0.16f), DoorFrame);
         Visuals.Add(sign, MeshShape.Box, new Vector3(0f, 0f, 0.04f), new Vector3(1.34f, 0.76f, 0.06f), Color.White, emissive: true);
         Visuals.Add(sign, MeshShape.Box, Vector3.Zero, new Vector3(1.2f, 0.62f, 0.08f), SignTeal, emissive: true);
+        sign.AddComponent<LabelObstacle>().size = new Vector2(1.34f, 0.76f);
 
         // The bed: a headboard, a mattress on its frame and a pillow, white on the teal.
         Visuals.Add(sign, MeshShape.Box, new Vector3(-0.5f, 0.02f, -0.05f), new Vector3(0.07f, 0.4f, 0.02f), Color.White, emissive: true);
@@ -111,6 +112,7 @@ internal static class RoomPrefabs
         var canvas = canvasObj.AddComponent<Canvas>();
         canvas.renderMode = CanvasRenderMode.WorldSpace;
         canvas.worldUnitsPerUnit = 0.012f;
+        canvas.slidesIntoView = false;
         canvasObj.AddComponent<UiRect>().sizeDelta = new Vector2(40f, 50f);
         var text = canvasObj.AddComponent<Text>();
         text.fontSize = 44;

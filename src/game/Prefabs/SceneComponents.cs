@@ -25,7 +25,7 @@ internal static class SceneComponents
 
                 foreach (var type in assembly.GetExportedTypes())
                 {
-                    if (type.Name == n && typeof(Component).IsAssignableFrom(type) && !type.IsAbstract)
+                    if (typeof(Component).IsAssignableFrom(type) && !type.IsAbstract && NamesOf(type).Contains(n))
                     {
                         return type;
                     }
@@ -88,6 +88,10 @@ internal static class SceneComponents
         }
     }
 
+    /// <summary>A type's own name, and the name scene files knew it by when it has a <see cref="SceneNameAttribute"/>.</summary>
+    private static string[] NamesOf(Type type) =>
+        type.GetCustomAttribute<SceneNameAttribute>() is { } old ? [type.Name, old.name] : [type.Name];
+
     private static Dictionary<string, Type> FindTypes()
     {
         var map = new Dictionary<string, Type>(StringComparer.Ordinal);
@@ -97,7 +101,10 @@ internal static class SceneComponents
             {
                 if (typeof(Component).IsAssignableFrom(type) && type.IsPublic && !type.IsAbstract)
                 {
-                    map.TryAdd(type.Name, type);
+                    foreach (var name in NamesOf(type))
+                    {
+                        map.TryAdd(name, type);
+                    }
                 }
             }
         }

@@ -14,8 +14,11 @@ internal static class TutorialPointerPrefab
 {
     private static readonly Color Glow = new(255, 138, 31);
 
-    /// <summary>Sized so the arrow stands about 70 px tall at the default zoom.</summary>
-    private const float ArrowScale = 1.3f;
+    /// <summary>The arrow's lower side, seen as its thickness under the orange face.</summary>
+    private static readonly Color Edge = new(196, 84, 8);
+
+    /// <summary>Sized so the arrow stands about 80 px tall at the default zoom.</summary>
+    private const float ArrowScale = 1.7f;
 
     public static void Register(PrefabRegistry registry) => registry.Add("TutorialPointer", Build);
 
@@ -37,10 +40,13 @@ internal static class TutorialPointerPrefab
         pointer.circle = circle;
 
         // A flat arrow standing square to the camera, point down onto the ring, with a white rim so it reads on
-        // any floor: seen from above a round arrow is only a blob.
-        var arrow = Visuals.Child(obj, "arrow", new Vector3(0f, 2.6f, 0f));
+        // any floor: seen from above a round arrow is only a blob. A darker copy just behind and below the face
+        // shows along its lower edges as the arrow's thickness. It floats high enough for its point to stay clear
+        // above a build spot's price bubble under it.
+        var arrow = Visuals.Child(obj, "arrow", new Vector3(0f, 4.0f, 0f));
         arrow.transform.localRotation = VectorMath.Euler(40f, 0f, 0f);
         ArrowPart(arrow, new Vector3(0f, 0f, 0.05f), ArrowScale * 1.2f, Color.White);
+        ArrowPart(arrow, new Vector3(0.05f, -0.09f, 0.025f), ArrowScale, Edge);
         ArrowPart(arrow, Vector3.Zero, ArrowScale, Glow);
         var bob = arrow.AddComponent<PointerBob>();
         bob.period = 1f / 1.5f;

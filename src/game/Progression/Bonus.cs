@@ -19,9 +19,7 @@ public sealed class Bonus : Behaviour
 {
     public BonusType bonusType;
 
-#pragma warning disable IDE1006 // the interface controller's field keeps its name across the game
-    public UI_Manager? uI_Manager;
-#pragma warning restore IDE1006
+    public UiManager? uiManager;
     public LevelManager? levelManager;
     public GlobalControl? globalControl;
 
@@ -37,22 +35,20 @@ public sealed class Bonus : Behaviour
     public Text? bonusText;
 
     public float fillAmount;
-#pragma warning disable IDE1006 // the fill-bar mapping's names are shared by every bar of the game
-    public float MaxValue;
-#pragma warning restore IDE1006
+    public float maxValue;
     public Image? fillImage;
     public Transform? myTransform;
     public CameraControl? cameraControl;
 
     public override void OnEnable()
     {
-        uI_Manager = UI_Manager.instance;
+        uiManager = UiManager.instance;
         levelManager = LevelManager.instance;
         globalControl = GlobalControl.instance;
         cameraControl = levelManager?.cameraControl;
         if (bonusType == BonusType.collectMoney)
         {
-            currentBonus = uI_Manager?.totalLevelMoney ?? 0;
+            currentBonus = levelManager?.totalLevelMoney ?? 0;
             SetText(currentBonus);
         }
         else
@@ -80,18 +76,18 @@ public sealed class Bonus : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (!other.CompareTag("Player") || !Alive(uI_Manager))
+        if (!other.CompareTag("Player") || !Alive(uiManager))
         {
             return;
         }
 
         if (bonusType == BonusType.collectMoney)
         {
-            uI_Manager!.ShowCollectMoneyBonusUI();
+            uiManager!.ShowCollectMoneyBonusUI();
         }
         else
         {
-            uI_Manager!.ShowMoneyBonusUI();
+            uiManager!.ShowMoneyBonusUI();
         }
     }
 
@@ -110,8 +106,8 @@ public sealed class Bonus : Behaviour
             return;
         }
 
-        MaxValue = levelManager.periodOfSeeingBonus;
-        fillAmount = MaxValue > 0f ? Mathf.Clamp01(levelManager.hideBonusTime / MaxValue) : 0f;
+        maxValue = levelManager.periodOfSeeingBonus;
+        fillAmount = maxValue > 0f ? Mathf.Clamp01(levelManager.hideBonusTime / maxValue) : 0f;
         if (fillImage is not null)
         {
             fillImage.fillAmount = fillAmount;

@@ -28,17 +28,13 @@ public sealed class ObjectsToCreate : Behaviour
     public GameObject?[] objectsToHide = [];
     public DataToSave? dataToSave;
     public float fillAmount;
-#pragma warning disable IDE1006 // the fill-bar mapping's names are shared by every bar of the game
-    public float MaxValue;
-#pragma warning restore IDE1006
+    public float maxValue;
     public Image? fillImage;
     public int startPrice;
     public int alreadyPaid;
     public int currentPrice;
     public GlobalControl? globalControl;
-#pragma warning disable IDE1006 // the interface controller's field keeps its name across the game
-    public UI_Manager? uI_Manager;
-#pragma warning restore IDE1006
+    public UiManager? uiManager;
     public LevelManager? levelManager;
     public CameraControl? cameraControl;
     public SoundManager? soundManager;
@@ -52,9 +48,7 @@ public sealed class ObjectsToCreate : Behaviour
     public Player? playerController;
     public Collider? myCollider;
     public GameObject? canvas;
-#pragma warning disable IDE1006 // the animator hash is named for its state
-    public int IconPop;
-#pragma warning restore IDE1006
+    public int iconPopId;
     public bool gameRater;
     public bool dontMoveCamera;
     public float timeToCreate;
@@ -89,11 +83,11 @@ public sealed class ObjectsToCreate : Behaviour
     public override void Start()
     {
         globalControl = GlobalControl.instance;
-        uI_Manager = UI_Manager.instance;
+        uiManager = UiManager.instance;
         levelManager = LevelManager.instance;
         cameraControl = levelManager?.cameraControl ?? FindObjectOfType<CameraControl>();
         soundManager = SoundManager.instance;
-        IconPop = Animator.StringToHash("IconPop");
+        iconPopId = Animator.StringToHash("IconPop");
         playerController = FindObjectOfType<Player>();
         if (dataToSave is null)
         {
@@ -113,7 +107,7 @@ public sealed class ObjectsToCreate : Behaviour
 
         if (gameRater)
         {
-            uI_Manager?.ShowRateUI();
+            uiManager?.ShowRateUI();
         }
     }
 
@@ -186,7 +180,7 @@ public sealed class ObjectsToCreate : Behaviour
     private void ResetMoneyBar()
     {
         fillAmount = (float)alreadyPaid / startPrice;
-        MaxValue = startPrice;
+        maxValue = startPrice;
         if (!isActiveAndEnabled)
         {
             return;
@@ -203,7 +197,7 @@ public sealed class ObjectsToCreate : Behaviour
     private void UpdateMoneyBar()
     {
         fillAmount = (float)alreadyPaid / startPrice;
-        MaxValue = startPrice;
+        maxValue = startPrice;
         ShowPaid();
         if (alreadyPaid >= startPrice)
         {
@@ -254,7 +248,7 @@ public sealed class ObjectsToCreate : Behaviour
         }
 
         soundManager?.RandomizePlayerSfx2(soundManager.newObject);
-        myAnim?.Play(IconPop);
+        myAnim?.Play(iconPopId);
         foreach (var next in objectsToCreateNext)
         {
             if (next is null)
@@ -275,7 +269,7 @@ public sealed class ObjectsToCreate : Behaviour
         }
 
         canvas?.SetActive(false);
-        (uI_Manager ?? UI_Manager.instance)?.UpdateProgressBar();
+        (uiManager ?? UiManager.instance)?.UpdateProgressBar();
     }
 
     /// <summary>A look at the spot as it appears, unless it is near the avatar or a longer shot is running.</summary>

@@ -38,9 +38,7 @@ public sealed class Upgrade : Behaviour
     public LevelManager? levelManager;
     public CameraControl? cameraControl;
     public Player? playerController;
-#pragma warning disable IDE1006 // the interface controller's field keeps its name across the game
-    public UI_Manager? uI_Manager;
-#pragma warning restore IDE1006
+    public UiManager? uiManager;
 
     /// <summary>The effects an upgrade can have.</summary>
     public enum UpgradeType
@@ -59,7 +57,7 @@ public sealed class Upgrade : Behaviour
         levelManager = LevelManager.instance;
         cameraControl = levelManager?.cameraControl ?? FindObjectOfType<CameraControl>();
         playerController = FindObjectOfType<Player>();
-        uI_Manager = UI_Manager.instance;
+        uiManager = UiManager.instance;
         UpgradeSomething();
     }
 
@@ -131,7 +129,7 @@ public sealed class Upgrade : Behaviour
     /// </summary>
     private void LevelUp()
     {
-        var ui = uI_Manager ?? UI_Manager.instance;
+        var ui = uiManager ?? UiManager.instance;
         if (Ready())
         {
             ui?.LevelUp(levelNumber, levelUpReward);
@@ -146,9 +144,9 @@ public sealed class Upgrade : Behaviour
 
         ui?.UpdateProgressBar();
         ProgressTally.Of(gameObject.world).ReachLevel(levelNumber);
-        if (levelNumber == LastLevel && ui is not null)
+        if (levelNumber == LastLevel && levelManager is not null)
         {
-            ui.testEnd = true;
+            levelManager.lastLevelReached = true;
         }
     }
 

@@ -111,11 +111,9 @@ public sealed class AdsManager : Behaviour
         }
     }
 
-#pragma warning disable IDE1006 // the interface knows these two by these names
-    public void showAppOpen() => service?.appOpen.Show();
+    public void ShowAppOpen() => service?.appOpen.Show();
 
-    public void showRIV()
-#pragma warning restore IDE1006
+    public void ShowRewardedInterstitial()
     {
         if (service is { rewardedInterstitial.isLoaded: true })
         {
@@ -129,7 +127,7 @@ public sealed class AdsManager : Behaviour
     /// </summary>
     public void Rewards()
     {
-        var ui = UI_Manager.instance;
+        var ui = UiManager.instance;
         if (!Alive(ui))
         {
             return;
@@ -143,7 +141,7 @@ public sealed class AdsManager : Behaviour
 
         if (collectAllMoney)
         {
-            ui!.Get_CollectMoney_BonusReward();
+            ui!.GetCollectMoneyBonusReward();
             collectAllMoney = false;
         }
     }

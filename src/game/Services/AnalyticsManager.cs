@@ -66,9 +66,7 @@ public sealed class AnalyticsManager : Behaviour
 
     public void FiveStar() => Send("stars_5");
 
-#pragma warning disable IDE1006 // the event operation keeps the name the interface calls it by
     public void InAppReviewPopedUp() => Send("app_review_poped");
-#pragma warning restore IDE1006
 
     private void OnDependenciesChecked(AnalyticsStatus status)
     {

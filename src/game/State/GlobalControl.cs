@@ -1,4 +1,3 @@
-using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Services;
 using OrbitInn.Platform.Storage;
@@ -9,18 +8,27 @@ namespace OrbitInn.Game.State;
 /// The game state that lives for the whole run: the coin balance, the counters, the saved build spots, and
 /// the save files. Made in the start scene; later copies of it remove themselves.
 /// </summary>
-public sealed class GlobalControl : Behaviour
+public sealed partial class GlobalControl : Behaviour
 {
     public const string PlayerFile = "/PlayerData.json";
     public const string GameJsonKey = "gameJson";
 
+    /// <summary>The balance the full wipe starts again with: what a first start has (the start scene gives the same).</summary>
+    public const int FreshStartCoins = 15;
+
+    /// <summary>The balance the wipe that keeps the save files leaves.</summary>
+    public const int ProgressWipeCoins = 10;
+
     [ThreadStatic]
     public static GlobalControl? instance;
 
+    /// <summary>The player file's values: the state itself, written as it is (the balance from the wallet).</summary>
     public PlayerSave player = new();
+
+    /// <summary>The current level file's values: the state itself, written as it is.</summary>
     public Level level = new();
+
     public GameData jsonData = new();
-    public int removeAds;
 
     /// <summary>The coin balance; every change to it goes through <see cref="wallet"/>.</summary>
     public int coins
@@ -28,25 +36,6 @@ public sealed class GlobalControl : Behaviour
         get => wallet.coins;
         set => wallet.Set(value);
     }
-
-    public int playerSpeedLevel;
-    public int playerCapacityLevel;
-    public int playerProfitsLevel;
-    public int npcSpeedLevel;
-    public int npcCapacityLevel;
-    public int helpersAmount;
-    public int playedGamesCount;
-    public int watchedAds;
-    public int fucker;
-    public int watchedISads;
-    public List<SavedPlace> places = [];
-    public int unlockedObjects;
-    public int tutorialPointNumber;
-    public int tutorialPointActive;
-    public string? appVersion;
-    public int savedLevel;
-    public int openedLevels;
-    public int unlockedLevel;
 
     private SaveFiles? files;
     private Wallet? purse;
@@ -78,7 +67,6 @@ public sealed class GlobalControl : Behaviour
     public void SaveGame()
     {
         FillPlayer();
-        FillLevel();
         var saves = Saves();
         Debug.Log(saves.data.FullPath(PlayerFile) ?? PlayerFile);
         Told(saves.Commit([(PlayerFile, RecordJson.Serialize(player)), (LevelFile(savedLevel), RecordJson.Serialize(level))]));
@@ -87,7 +75,6 @@ public sealed class GlobalControl : Behaviour
     /// <summary>Saves the level file alone, as a whole save of its own; the game's own saves go through <see cref="SaveGame"/>.</summary>
     public void SaveLevelData()
     {
-        FillLevel();
         Told(Saves().Write(LevelFile(savedLevel), level));
     }
 
@@ -107,8 +94,7 @@ public sealed class GlobalControl : Behaviour
             return;
         }
 
-        player = read;
-        CopyFrom(player, new SaveRanges(PlayerFile));
+        Adopt(read, new SaveRanges(PlayerFile));
     }
 
     /// <summary>
@@ -123,8 +109,7 @@ public sealed class GlobalControl : Behaviour
             return;
         }
 
-        level = read;
-        CopyFrom(level, new SaveRanges(name));
+        Adopt(read, new SaveRanges(name));
     }
 
     /// <summary>The full wipe: save files, the preference store and the progress in memory.</summary>
@@ -134,16 +119,7 @@ public sealed class GlobalControl : Behaviour
         Told(Saves().Wipe());
 
         PlayerPrefs.DeleteAll();
-        coins = 15;
-        ResetCounters();
-        places.Clear();
-        unlockedObjects = 0;
-        tutorialPointNumber = 0;
-        tutorialPointActive = 1;
-        appVersion = "";
-        unlockedLevel = 0;
-        savedLevel = 0;
-        openedLevels = 1;
+        ForgetProgress(FreshStartCoins, tutorialOn: 1);
     }
 
     /// <summary>Wipes the preference store and the progress in memory; the save files stay.</summary>
@@ -151,17 +127,23 @@ public sealed class GlobalControl : Behaviour
     {
         PlayerPrefs.DeleteAll();
         PlayerPrefs.Save();
-        coins = 10;
+        ForgetProgress(ProgressWipeCoins, tutorialOn: 0);
+        watchedISads = 0;
+    }
+
+    /// <summary>What both wipes forget: the balance starts at <paramref name="startingCoins"/>, the counters, spots, tutorial and levels at their start.</summary>
+    private void ForgetProgress(int startingCoins, int tutorialOn)
+    {
+        coins = startingCoins;
         ResetCounters();
         places.Clear();
         unlockedObjects = 0;
         tutorialPointNumber = 0;
-        watchedISads = 0;
+        tutorialPointActive = tutorialOn;
         appVersion = "";
+        unlockedLevel = 0;
         savedLevel = 0;
         openedLevels = 1;
-        tutorialPointActive = 0;
-        unlockedLevel = 0;
     }
 
     /// <summary>Resets the level's progress in memory; coins, counters and files stay.</summary>
@@ -182,26 +164,9 @@ public sealed class GlobalControl : Behaviour
     /// <summary>Stores the whole state as one string under "gameJson" in the preference store.</summary>
     public void SetJson()
     {
-        jsonData.playerSpeedLevel = playerSpeedLevel;
-        jsonData.playerCapacityLevel = playerCapacityLevel;
-        jsonData.playerProfitsLevel = playerProfitsLevel;
-        jsonData.npcSpeedLevel = npcSpeedLevel;
-        jsonData.npcCapacityLevel = npcCapacityLevel;
-        jsonData.helpersAmount = helpersAmount;
-        jsonData.watchedAds = watchedAds;
-        jsonData.watchedISAds = watchedISads;
-        jsonData.places = places;
-        jsonData.unlockedObjects = unlockedObjects;
-        jsonData.savedLevel = savedLevel;
-        jsonData.removeAds = removeAds;
-        jsonData.coins = coins;
-        jsonData.appVersion = appVersion;
-        jsonData.playedGamesCount = playedGamesCount;
-        jsonData.fucker = fucker;
-        jsonData.tutorialPointNumber = tutorialPointNumber;
-        jsonData.tutorialPointActive = tutorialPointActive;
-        jsonData.openedLevels = openedLevels;
-        jsonData.unlockedLevel = unlockedLevel;
+        RecordCopy.SameNamed(player, jsonData);
+        RecordCopy.SameNamed(level, jsonData);
+        jsonData.coins = coins; // the balance itself, without what is on its way
         PlayerPrefs.SetString(GameJsonKey, RecordJson.Serialize(jsonData));
         PlayerPrefs.Save();
     }
@@ -222,67 +187,44 @@ public sealed class GlobalControl : Behaviour
 
         jsonData = read;
         var range = new SaveRanges(GameJsonKey);
-        CopyFrom(new Level
-        {
-            places = jsonData.places,
-            unlockedObjects = jsonData.unlockedObjects,
-            watchedAds = jsonData.watchedAds,
-            watchedISAds = jsonData.watchedISAds,
-            playerSpeedLevel = jsonData.playerSpeedLevel,
-            playerCapacityLevel = jsonData.playerCapacityLevel,
-            playerProfitsLevel = jsonData.playerProfitsLevel,
-            npcSpeedLevel = jsonData.npcSpeedLevel,
-            npcCapacityLevel = jsonData.npcCapacityLevel,
-            helpersAmount = jsonData.helpersAmount,
-        }, range);
-        CopyFrom(new PlayerSave
-        {
-            savedLevel = jsonData.savedLevel,
-            removeAds = jsonData.removeAds,
-            coins = jsonData.coins,
-            playedGamesCount = jsonData.playedGamesCount,
-            fucker = jsonData.fucker,
-            tutorialPointNumber = jsonData.tutorialPointNumber,
-            tutorialPointActive = jsonData.tutorialPointActive,
-            openedLevels = jsonData.openedLevels,
-            unlockedLevel = jsonData.unlockedLevel,
-            appVersion = jsonData.appVersion,
-        }, range);
+        Adopt(RecordCopy.SameNamed(jsonData, new Level()), range);
+        Adopt(RecordCopy.SameNamed(jsonData, new PlayerSave()), range);
     }
 
-    /// <summary>Copies a player record into the state, each value brought into its range; one warning per field that was not.</summary>
-    private void CopyFrom(PlayerSave read, SaveRanges range)
+    /// <summary>A player record read becomes the state, each value brought into its range; one warning per field that was not.</summary>
+    private void Adopt(PlayerSave read, SaveRanges range)
     {
-        savedLevel = range.Count(read.savedLevel, nameof(read.savedLevel), SaveRanges.MaxLevel);
-        removeAds = range.Flag(read.removeAds, nameof(read.removeAds));
-        coins = range.Count(read.coins, nameof(read.coins), SaveRanges.MaxAmount);
-        playedGamesCount = range.Count(read.playedGamesCount, nameof(read.playedGamesCount));
-        fucker = range.Flag(read.fucker, nameof(read.fucker));
-        tutorialPointNumber = range.Count(read.tutorialPointNumber, nameof(read.tutorialPointNumber));
-        tutorialPointActive = range.Flag(read.tutorialPointActive, nameof(read.tutorialPointActive));
-        appVersion = read.appVersion;
-        openedLevels = range.Count(read.openedLevels, nameof(read.openedLevels), SaveRanges.MaxLevel);
-        unlockedLevel = range.Count(read.unlockedLevel, nameof(read.unlockedLevel), SaveRanges.MaxLevel);
+        read.savedLevel = range.Count(read.savedLevel, nameof(read.savedLevel), SaveRanges.MaxLevel);
+        read.removeAds = range.Flag(read.removeAds, nameof(read.removeAds));
+        read.coins = range.Count(read.coins, nameof(read.coins), SaveRanges.MaxAmount);
+        read.playedGamesCount = range.Count(read.playedGamesCount, nameof(read.playedGamesCount));
+        read.fucker = range.Flag(read.fucker, nameof(read.fucker));
+        read.tutorialPointNumber = range.Count(read.tutorialPointNumber, nameof(read.tutorialPointNumber));
+        read.tutorialPointActive = range.Flag(read.tutorialPointActive, nameof(read.tutorialPointActive));
+        read.openedLevels = range.Count(read.openedLevels, nameof(read.openedLevels), SaveRanges.MaxLevel);
+        read.unlockedLevel = range.Count(read.unlockedLevel, nameof(read.unlockedLevel), SaveRanges.MaxLevel);
+        player = read;
+        coins = read.coins;
         range.Report(gameObject.world.log);
     }
 
     /// <summary>
-    /// Copies a level record into the state (its list becomes the state's list). The values that only the
-    /// level can bound (built spots, paid amounts, carried packs, staff) are brought within it when the level
-    /// starts (<see cref="LevelManager"/>); here they are only kept from going below zero.
+    /// A level record read becomes the state. The values that only the level can bound (built spots, paid
+    /// amounts, carried packs, staff) are brought within it when the level starts (<see cref="LevelManager"/>);
+    /// here they are only kept from going below zero.
     /// </summary>
-    private void CopyFrom(Level read, SaveRanges range)
+    private void Adopt(Level read, SaveRanges range)
     {
-        playerSpeedLevel = range.Count(read.playerSpeedLevel, nameof(read.playerSpeedLevel));
-        playerCapacityLevel = range.Count(read.playerCapacityLevel, nameof(read.playerCapacityLevel), int.MaxValue);
-        playerProfitsLevel = range.Count(read.playerProfitsLevel, nameof(read.playerProfitsLevel));
-        npcSpeedLevel = range.Count(read.npcSpeedLevel, nameof(read.npcSpeedLevel));
-        npcCapacityLevel = range.Count(read.npcCapacityLevel, nameof(read.npcCapacityLevel));
-        helpersAmount = range.Count(read.helpersAmount, nameof(read.helpersAmount), int.MaxValue);
-        watchedAds = range.Count(read.watchedAds, nameof(read.watchedAds));
-        places = read.places ?? [];
-        places.RemoveAll(static p => p is null);
-        foreach (var place in places)
+        read.playerSpeedLevel = range.Count(read.playerSpeedLevel, nameof(read.playerSpeedLevel));
+        read.playerCapacityLevel = range.Count(read.playerCapacityLevel, nameof(read.playerCapacityLevel), int.MaxValue);
+        read.playerProfitsLevel = range.Count(read.playerProfitsLevel, nameof(read.playerProfitsLevel));
+        read.npcSpeedLevel = range.Count(read.npcSpeedLevel, nameof(read.npcSpeedLevel));
+        read.npcCapacityLevel = range.Count(read.npcCapacityLevel, nameof(read.npcCapacityLevel));
+        read.helpersAmount = range.Count(read.helpersAmount, nameof(read.helpersAmount), int.MaxValue);
+        read.watchedAds = range.Count(read.watchedAds, nameof(read.watchedAds));
+        read.places ??= [];
+        read.places.RemoveAll(static p => p is null);
+        foreach (var place in read.places)
         {
             place.apeared = range.Flag(place.apeared, "places.apeared");
             place.activated = range.Flag(place.activated, "places.activated");
@@ -290,50 +232,23 @@ public sealed class GlobalControl : Behaviour
             place.moneyAmount = range.Count(place.moneyAmount, "places.moneyAmount", SaveRanges.MaxAmount);
         }
 
-        unlockedObjects = range.Count(read.unlockedObjects, nameof(read.unlockedObjects), int.MaxValue);
-        watchedISads = range.Count(read.watchedISAds, nameof(read.watchedISAds));
+        read.unlockedObjects = range.Count(read.unlockedObjects, nameof(read.unlockedObjects), int.MaxValue);
+        read.watchedISAds = range.Count(read.watchedISAds, nameof(read.watchedISAds));
+        level = read;
         range.Report(gameObject.world.log);
     }
 
-    private void FillLevel()
-    {
-        level.playerSpeedLevel = playerSpeedLevel;
-        level.playerCapacityLevel = playerCapacityLevel;
-        level.playerProfitsLevel = playerProfitsLevel;
-        level.npcSpeedLevel = npcSpeedLevel;
-        level.npcCapacityLevel = npcCapacityLevel;
-        level.helpersAmount = helpersAmount;
-        level.watchedAds = watchedAds;
-        level.watchedISAds = watchedISads;
-        level.places = places;
-        level.unlockedObjects = unlockedObjects;
-    }
-
-    private void FillPlayer()
-    {
-        player.savedLevel = savedLevel;
-        player.removeAds = removeAds;
-        player.coins = CoinsToKeep();
-        player.appVersion = appVersion;
-        player.playedGamesCount = playedGamesCount;
-        player.fucker = fucker;
-        player.tutorialPointNumber = tutorialPointNumber;
-        player.tutorialPointActive = tutorialPointActive;
-        player.openedLevels = openedLevels;
-        player.unlockedLevel = unlockedLevel;
-    }
+    /// <summary>The balance goes into the player file as the wallet keeps it: count-ups and a held reward included.</summary>
+    private void FillPlayer() => player.coins = wallet.toKeep;
 
     /// <summary>A save or reset that did not reach the disk is told to the player, with the reason, as well as logged.</summary>
     private void Told(bool saved)
     {
-        if (!saved && saveFailure is { } reason && FindObjectOfType<SaveNotice>() is { } notice)
+        if (!saved && saveFailure is { } reason && FindObjectOfType<ISaveFailureNotice>() is { } notice)
         {
             notice.Show(reason);
         }
     }
-
-    /// <summary>What a save keeps of the balance: the wallet's word, count-ups and a held reward included.</summary>
-    private int CoinsToKeep() => wallet.toKeep;
 
     /// <summary>The nine counters both wipes set to 0.</summary>
     private void ResetCounters()

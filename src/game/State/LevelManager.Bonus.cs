@@ -1,4 +1,3 @@
-using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Mathematics;
 
@@ -95,7 +94,7 @@ public sealed partial class LevelManager
         if (draw > LastMoneyDraw)
         {
             CalculateTotalLevelMoney();
-            collect = (uiManager ?? UI_Manager.instance)?.totalLevelMoney > CollectMoneyThreshold;
+            collect = totalLevelMoney > CollectMoneyThreshold;
         }
 
         int pickup;

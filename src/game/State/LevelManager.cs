@@ -1,7 +1,6 @@
 using System.Collections;
 using OrbitInn.Game.Actors;
 using OrbitInn.Game.Guests;
-using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Services;
 using OrbitInn.Platform.Storage;
@@ -51,7 +50,13 @@ public sealed partial class LevelManager : Behaviour
     public List<DataToSave> allObjectsToSave = [];
 
     public int maxObjectToUnlock;
-    public UI_Manager? uiManager;
+
+    /// <summary>The money of all cash piles, from the last <see cref="CalculateTotalLevelMoney"/>; the collect-all offer pays it.</summary>
+    public int totalLevelMoney;
+
+    /// <summary>Set once the last level-up is reached: the coming-soon notice follows it.</summary>
+    public bool lastLevelReached;
+
     public GlobalControl? globalControl;
 
     /// <summary>The avatar, found at start.</summary>
@@ -93,6 +98,9 @@ public sealed partial class LevelManager : Behaviour
     public int addTips;
     public DataToSave? targetObjectToCreate;
 
+    /// <summary>The search for the next spot found none left after the last level-up: the interface shows the coming-soon notice.</summary>
+    public event Action? ComingSoonReached;
+
     public override void Awake()
     {
         // A later level brings its own manager; one made while another lives does not take the slot.
@@ -107,7 +115,6 @@ public sealed partial class LevelManager : Behaviour
     public override void Start()
     {
         globalControl = GlobalControl.instance;
-        uiManager = UI_Manager.instance;
         cameraControl = FindObjectOfType<CameraControl>();
         UnlockedObjectsOnStart();
         player = FindObjectOfType<Player>();
@@ -159,10 +166,9 @@ public sealed partial class LevelManager : Behaviour
     /// <summary>Shows the build spot to buy next for a moment, then the avatar again.</summary>
     public void ShowTargetPlaceToCreate() => StartSequence(AddAndRemoveFromCamera());
 
-    /// <summary>Sums the money of every cash pile of the scene into the interface's <c>totalLevelMoney</c>.</summary>
+    /// <summary>Sums the money of every cash pile of the scene into <see cref="totalLevelMoney"/>.</summary>
     public void CalculateTotalLevelMoney()
     {
-        var ui = uiManager ?? UI_Manager.instance;
         FindObjectsOfType(pileScratch);
         if (payments.Length != pileScratch.Count)
         {
@@ -170,15 +176,10 @@ public sealed partial class LevelManager : Behaviour
         }
 
         pileScratch.CopyTo(payments);
-        if (ui is null)
-        {
-            return;
-        }
-
-        ui.totalLevelMoney = 0;
+        totalLevelMoney = 0;
         foreach (var pile in payments)
         {
-            ui.totalLevelMoney += pile.itemAmount;
+            totalLevelMoney += pile.itemAmount;
         }
     }
 
@@ -198,11 +199,11 @@ public sealed partial class LevelManager : Behaviour
                 return;
             }
 
-            if ((uiManager ?? UI_Manager.instance) is { testEnd: true } ui)
+            if (lastLevelReached)
             {
                 if (!noticeOpened)
                 {
-                    ui.ComingSoon();
+                    ComingSoonReached?.Invoke();
                     noticeOpened = true;
                 }
 

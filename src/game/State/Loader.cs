@@ -1,7 +1,5 @@
 using System.Collections;
-using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Core;
-using OrbitInn.Platform.Mathematics;
 
 namespace OrbitInn.Game.State;
 
@@ -13,35 +11,15 @@ namespace OrbitInn.Game.State;
 public sealed class Loader : Behaviour
 {
     public GlobalControl? globalControl;
-    public SoundManager? soundManager;
     public GameObject? webglBack;
     public GameObject? mobileBack;
 
     public override void Start()
     {
         globalControl = GlobalControl.instance;
-        soundManager = SoundManager.instance;
         webglBack?.SetActive(false);
         mobileBack?.SetActive(true);
-        if (soundManager is not null)
-        {
-            if (soundManager.musicSource is { } music && soundManager.ambientSound.Length > 0)
-            {
-                music.clip = soundManager.ambientSound[GameRandom.Range(0, soundManager.ambientSound.Length)];
-            }
-
-            if (soundManager.waterSource is { } water)
-            {
-                water.clip = soundManager.water;
-                water.Play();
-            }
-
-            if (soundManager.musicSource is { clip: not null } musicWithClip)
-            {
-                musicWithClip.Play();
-            }
-        }
-
+        FindObjectOfType<IBackgroundSound>()?.StartBackground();
         StartSequence(Load());
     }
 

@@ -64,36 +64,42 @@ internal sealed class NavPathfinder
             }
 
             node = new Node(node.g, closed | (node.stamp & (ClosedBit - 1)));
-            var cost0 = node.g;
-            int x = current % width, z = current / width;
-            var mask = grid.StepMask(current);
-            for (var d = 0; d < NavDirections.Count; d++)
-            {
-                if ((mask & (1 << d)) == 0)
-                {
-                    continue;
-                }
-
-                int nx = x + NavDirections.Dx[d], nz = z + NavDirections.Dz[d];
-                var next = nz * width + nx;
-                ref var other = ref nodes[next];
-                var seen = other.stamp & ~(ClosedBit - 1);
-                if (seen == closed)
-                {
-                    continue;
-                }
-
-                var cost = cost0 + NavDirections.Cost[d];
-                if (seen != open || cost < other.g)
-                {
-                    other = new Node(cost, open | d);
-                    var h = Heuristic(nx, nz, goalX, goalZ);
-                    Push(new Entry(cost + h, h, next));
-                }
-            }
+            Expand(grid, current, node.g, open, closed, goalX, goalZ);
         }
 
         return false;
+    }
+
+    /// <summary>Opens or improves each neighbour a step from <paramref name="current"/> can reach that is not closed yet.</summary>
+    private void Expand(NavGrid grid, int current, float cost0, int open, int closed, int goalX, int goalZ)
+    {
+        var width = grid.width;
+        int x = current % width, z = current / width;
+        var mask = grid.StepMask(current);
+        for (var d = 0; d < NavDirections.Count; d++)
+        {
+            if ((mask & (1 << d)) == 0)
+            {
+                continue;
+            }
+
+            int nx = x + NavDirections.Dx[d], nz = z + NavDirections.Dz[d];
+            var next = nz * width + nx;
+            ref var other = ref nodes[next];
+            var seen = other.stamp & ~(ClosedBit - 1);
+            if (seen == closed)
+            {
+                continue;
+            }
+
+            var cost = cost0 + NavDirections.Cost[d];
+            if (seen != open || cost < other.g)
+            {
+                other = new Node(cost, open | d);
+                var h = Heuristic(nx, nz, goalX, goalZ);
+                Push(new Entry(cost + h, h, next));
+            }
+        }
     }
 
     /// <summary>

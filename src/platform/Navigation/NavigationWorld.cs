@@ -259,23 +259,7 @@ public sealed class NavigationWorld(World world)
             return false;
         }
 
-        var start = grid.IndexAt(from);
-        if (!grid.IsWalkable(start))
-        {
-            start = grid.NearestWalkable(from);
-            from = grid.Center(start);
-            startSnapped = true;
-        }
-
-        var region = grid.RegionOf(start);
-        var goal = grid.IndexAt(to);
-        var complete = grid.RegionOf(goal) == region;
-        if (!complete)
-        {
-            goal = grid.NearestWalkable(to, region);
-            to = grid.ClampInto(goal, to);
-        }
-
+        var complete = Ends(ref from, ref to, out var start, out var goal, out startSnapped);
         if (smooth && reuse && grid.IsOpenAround(start, goal))
         {
             // A route that left the box would be longer by more than 0.8 of a cell than the ones inside it, so the
@@ -310,6 +294,33 @@ public sealed class NavigationWorld(World world)
 
         NavPathfinder.Corners(grid, from, to, smooth, route, corners);
         return complete;
+    }
+
+    /// <summary>
+    /// The cells a path runs between: a start off the walkable cells moves to the nearest walkable one, and a
+    /// goal in another region to the nearest point of the start's; false when the goal had to move.
+    /// </summary>
+    private bool Ends(ref Vector2 from, ref Vector2 to, out int start, out int goal, out bool startSnapped)
+    {
+        startSnapped = false;
+        start = grid.IndexAt(from);
+        if (!grid.IsWalkable(start))
+        {
+            start = grid.NearestWalkable(from);
+            from = grid.Center(start);
+            startSnapped = true;
+        }
+
+        var region = grid.RegionOf(start);
+        goal = grid.IndexAt(to);
+        if (grid.RegionOf(goal) == region)
+        {
+            return true;
+        }
+
+        goal = grid.NearestWalkable(to, region);
+        to = grid.ClampInto(goal, to);
+        return false;
     }
 
     /// <summary>

@@ -26,6 +26,9 @@ public interface IAdService
     /// <summary>Creates a banner view of a size at a position (<see cref="BannerPosition"/> flags).</summary>
     IBannerView CreateBanner(BannerSize size, int position);
 
+    /// <summary>The screens this service asks the host's window to draw and answer; null when it draws its own.</summary>
+    IAdScreens? screens { get; }
+
     /// <summary>Called once per frame on the main thread; delivers the callbacks that are due.</summary>
     void Update(float unscaledDeltaTime);
 }

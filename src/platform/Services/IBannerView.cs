@@ -8,6 +8,9 @@ public interface IBannerView
     /// <summary>The <see cref="BannerPosition"/> flags it was created with.</summary>
     int position { get; }
 
+    /// <summary>Loaded, not hidden and not destroyed: the window draws it.</summary>
+    bool visible { get; }
+
     /// <summary>Loads the banner; a loaded banner shows unless it is hidden.</summary>
     void Load();
 

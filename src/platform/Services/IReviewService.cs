@@ -15,6 +15,9 @@ public interface IReviewService
     /// </summary>
     ReviewOperation LaunchReviewFlow(ReviewTicket? ticket);
 
+    /// <summary>The screen this service asks the host's window to draw and answer; null when it draws its own.</summary>
+    IReviewScreens? screens { get; }
+
     /// <summary>Called once per frame on the main thread.</summary>
     void Update(float unscaledDeltaTime);
 }

@@ -12,7 +12,7 @@ namespace OrbitInn.Platform.Services;
 /// Switches make initialisation, loads and opens fail so that every callback can be driven. Everything
 /// happens in <see cref="Update"/>, on the main thread.
 /// </summary>
-public sealed class LocalAdService : IAdService
+public sealed class LocalAdService : IAdService, IAdScreens
 {
     public const string ConsentKey = "adsConsent";
 
@@ -85,6 +85,11 @@ public sealed class LocalAdService : IAdService
     IFullScreenAd IAdService.rewardedInterstitial => rewardedInterstitial;
 
     IFullScreenAd IAdService.appOpen => appOpen;
+
+    /// <summary>This service's screens are drawn by the host's window.</summary>
+    public IAdScreens screens => this;
+
+    IReadOnlyList<IBannerView> IAdScreens.banners => bannerList;
 
     internal CallbackQueue callbacks { get; } = new();
 

@@ -7,7 +7,7 @@ namespace OrbitInn.Platform.Services;
 /// where the player picks stars and submits or dismisses. Switches make requests or launches fail,
 /// or make the service show nothing, so every path of the caller can be driven.
 /// </summary>
-public sealed class LocalReviewService(DebugLog log) : IReviewService
+public sealed class LocalReviewService(DebugLog log) : IReviewService, IReviewScreens
 {
     private readonly CallbackQueue callbacks = new();
     private ReviewOperation? launch;
@@ -24,6 +24,9 @@ public sealed class LocalReviewService(DebugLog log) : IReviewService
 
     /// <summary>The review screen on display, if any.</summary>
     public ReviewScreen? screen { get; private set; }
+
+    /// <summary>This service's screen is drawn by the host's window.</summary>
+    public IReviewScreens screens => this;
 
     /// <summary>The stars of the last submitted review, 0 when none was submitted.</summary>
     public int submittedStars { get; private set; }

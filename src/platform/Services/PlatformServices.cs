@@ -1,14 +1,13 @@
 using System.Runtime.CompilerServices;
 using OrbitInn.Platform.Core;
-using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.Storage;
 
 namespace OrbitInn.Platform.Services;
 
 /// <summary>
 /// The services one world reaches outside itself: the data folder, preferences, text resources,
-/// application services, advertising, analytics and review. The host makes a set and attaches it to its
-/// world (<see cref="Attach"/>); the static façades (<see cref="PlayerPrefs"/>, <see cref="Application"/>)
+/// application services, advertising, analytics and review. The host makes a set and hands it to the game,
+/// which attaches it to its world (<see cref="Attach"/>); the static façades (<see cref="PlayerPrefs"/>, <see cref="Application"/>)
 /// find it through the current world. A world that has none gets an in-memory set of its own on first
 /// use, so every test world starts clean and nothing touches the disk. The host calls
 /// <see cref="Update"/> once per frame (a <see cref="ServicePump"/> component does it inside the frame),
@@ -44,6 +43,9 @@ public sealed class PlatformServices
 
     public IReviewService review { get; }
 
+    /// <summary>The language the game shows, set by the game as it starts; the host's own screens speak it too.</summary>
+    public IShownLanguage? shownLanguage { get; set; }
+
     /// <summary>The set attached to a world, or a new in-memory one attached on first use.</summary>
     public static PlatformServices Of(World world) =>
         Attached.GetValue(world, static w => CreateInMemory(w.log));
@@ -64,22 +66,6 @@ public sealed class PlatformServices
         return new PlatformServices(data, preferences, new TextResources(files, contentFolder, log),
             new AppServices(version, environment, opener, log), new LocalAdService(preferences, log),
             new LocalAnalyticsService(data, log), new LocalReviewService(log));
-    }
-
-    /// <summary>
-    /// The set for a run of the desktop host: files on disk in the host's data folder, the locale
-    /// settings of the process, the debug log also written to "Log.txt" there, and quit requests passed
-    /// to the host. Addresses are opened by the desktop's opener, except in headless runs, which only
-    /// record them (no browser window pops up in a test run).
-    /// </summary>
-    public static PlatformServices CreateForHost(HostServices host, string contentFolder, string version, DebugLog log)
-    {
-        IUrlOpener opener = host.headless ? new RecordingUrlOpener() : new DesktopUrlOpener(log);
-        var services = CreateLocal(new DiskFileSystem(), host.dataFolder, contentFolder, version,
-            Environment.GetEnvironmentVariable, opener, log);
-        services.app.onQuit = host.RequestQuit;
-        new LogFileSink(services.data).Attach(log);
-        return services;
     }
 
     /// <summary>Everything in memory, no locale settings, addresses recorded instead of opened.</summary>

@@ -32,6 +32,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Turn a world-space canvas towards the camera when drawn.</summary>
     public bool faceCamera = true;
 
+    /// <summary>
+    /// A world-space canvas may be drawn a little off its node so it reads whole: slid in from the window's edge,
+    /// raised over what it must not cover. False for one that is part of a sign and must stay on it.
+    /// </summary>
+    public bool slidesIntoView = true;
+
     /// <summary>Screen pixels per canvas unit from the last layout (1 for a world-space canvas).</summary>
     public float scaleFactor { get; internal set; } = 1f;
 

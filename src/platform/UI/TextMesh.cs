@@ -22,6 +22,12 @@ public sealed class TextMesh : Behaviour
     /// <summary>Turn towards the camera when drawn, instead of following the node's rotation.</summary>
     public bool faceCamera = true;
 
+    /// <summary>
+    /// A floating label may be drawn a little off its node so it reads whole: out from under the HUD, in from the
+    /// window's edge. False for words that are part of a sign and must stay on it.
+    /// </summary>
+    public bool slidesIntoView = true;
+
     internal override void OnAttached() => gameObject.world.ui.Register(this);
 
     internal override void OnDetached() => gameObject.world.ui.Unregister();

@@ -256,21 +256,48 @@ public sealed class UiSystem(World world)
             return;
         }
 
-        var rect = parentRect;
         var components = obj.components;
-        if (!isRoot)
+        var rect = isRoot ? parentRect : OwnRect(components, parentRect, scale);
+        drawn = DrawnAround(components, rect, drawn);
+        var takesInput = canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;
+        scope = Collect(components, rect, canvas, drawn, takesInput) ?? scope;
+        if (scope is not null && takesInput)
         {
             for (var i = 0; i < components.Count; i++)
             {
-                if (components[i] is UiRect { isDestroyed: false } layout)
+                if (components[i] is Button { enabled: true, isDestroyed: false } button)
                 {
-                    rect = layout.Compute(parentRect, scale);
-                    layout.screenRect = rect;
-                    break;
+                    scopedButtons.Add((button, scope));
                 }
             }
         }
 
+        var children = obj.transform.children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Walk(children[i].gameObject, rect, scale, canvas, isRoot: false, drawn, scope);
+        }
+    }
+
+    /// <summary>The object's rect as its first <see cref="UiRect"/> lays it out in its parent's (kept on the layout), or the parent's.</summary>
+    private static ScreenRect OwnRect(ListView<Component> components, ScreenRect parentRect, float scale)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is UiRect { isDestroyed: false } layout)
+            {
+                var rect = layout.Compute(parentRect, scale);
+                layout.screenRect = rect;
+                return rect;
+            }
+        }
+
+        return parentRect;
+    }
+
+    /// <summary>The drawn space scaled round the rect's centre by a pressed button's feel and a <see cref="UiScale"/>.</summary>
+    private DrawnSpace DrawnAround(ListView<Component> components, ScreenRect rect, DrawnSpace drawn)
+    {
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -284,7 +311,16 @@ public sealed class UiSystem(World world)
             }
         }
 
-        var takesInput = canvas.renderMode == CanvasRenderMode.ScreenSpaceOverlay;
+        return drawn;
+    }
+
+    /// <summary>
+    /// Lists the object's graphics to draw and, on an overlay canvas, what takes the pointer; returns the
+    /// focus scope the object opens, if any.
+    /// </summary>
+    private FocusScope? Collect(ListView<Component> components, ScreenRect rect, Canvas canvas, DrawnSpace drawn, bool takesInput)
+    {
+        FocusScope? scope = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -313,22 +349,7 @@ public sealed class UiSystem(World world)
             }
         }
 
-        if (scope is not null && takesInput)
-        {
-            for (var i = 0; i < components.Count; i++)
-            {
-                if (components[i] is Button { enabled: true, isDestroyed: false } button)
-                {
-                    scopedButtons.Add((button, scope));
-                }
-            }
-        }
-
-        var children = obj.transform.children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Walk(children[i].gameObject, rect, scale, canvas, isRoot: false, drawn, scope);
-        }
+        return scope;
     }
 
     private void SetHovered(Button? button)

@@ -54,8 +54,8 @@ public sealed class DamagedLanguageTests
             bytes[at] ^= (byte)(1 << bit);
             using var run = new LocaleWorld();
             run.Write(Languages[language], bytes);
-            Locale.CurrentLanguage = Languages[language];
-            Assert.NotNull(Locale.CurrentLanguage);
+            Locale.currentLanguage = Languages[language];
+            Assert.NotNull(Locale.currentLanguage);
             var labels = english.Take(6).Select(e => run.Label(e.Key, "scene text")).ToList();
             run.host.StepFrames(2);
 

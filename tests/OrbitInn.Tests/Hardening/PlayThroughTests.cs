@@ -54,7 +54,7 @@ public sealed class PlayThroughTests
             // The notice comes with the last level-up's confirmation; the bonus timer's search for the next spot
             // may open it a moment earlier, while that dialog still waits for its OK, so wait for both.
             var reached = first.host.RunUntil(() => ProgressTally.Of(first.world).comingSoon &&
-                UI_Manager.instance is { levelUpUIHolder.activeSelf: false }, PlayBound);
+                UiManager.instance is { levelUpUIHolder.activeSelf: false }, PlayBound);
             playedSeconds = (float)first.world.time.unscaledTime;
             Assert.True(reached, $"the notice never opened in {PlayBound} s; unlocked {first.state.unlockedObjects}");
             Assert.Equal(0, first.world.exceptionCount);
@@ -89,7 +89,7 @@ public sealed class PlayThroughTests
             (after.addPrice, after.addTips, after.maxObjectToUnlock, after.level));
 
         // No level-up dialog and no reward the second time: only what the idle avatar collected moves the balance.
-        Assert.False(UI_Manager.instance!.levelUpUIHolder!.activeSelf);
+        Assert.False(UiManager.instance!.levelUpUIHolder!.activeSelf);
         Assert.Equal(0, MoneyTally.Of(second.world).coinsRewarded);
         Assert.Equal(before.coins + collected, after.coins + MoneyTally.Of(second.world).coinsOnTheWay);
         Assert.Equal(0, second.world.log.errorCount);

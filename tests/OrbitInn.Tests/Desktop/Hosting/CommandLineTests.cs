@@ -70,6 +70,16 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("desk", "Desk")]
+    [InlineData("o2-line", "O2Line")]
+    [InlineData("tutorial", "Tutorial")]
+    public void A_screenshot_can_wait_for_a_moment_of_play(string name, string moment)
+    {
+        var o = Parse("--seconds 90 --screenshot shot.png --screenshot-at 20 --screenshot-when " + name).options!;
+        Assert.Equal((20.0, moment), (o.screenshotAt, o.screenshotWhen.ToString()));
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("--headless --help")]
     [InlineData("--bogus --help")]
@@ -112,6 +122,9 @@ public class CommandLineTests
     [InlineData("--screenshot-at 2", "--screenshot-at needs --screenshot FILE")]
     [InlineData("--headless --screenshot a.png --screenshot-at 1", "--screenshot needs a window; it cannot be used with --headless")]
     [InlineData("--seconds 4 --screenshot a.png --screenshot-at 5", "--screenshot-at 5 is after the end of the run (--seconds 4)")]
+    [InlineData("--screenshot-when desk", "--screenshot-when needs --screenshot FILE")]
+    [InlineData("--screenshot a.png --screenshot-at 1 --screenshot-when lobby", "--screenshot-when needs one of desk, o2-line, tutorial, not 'lobby'")]
+    [InlineData("--screenshot a.png --screenshot-at 1 --screenshot-when", "--screenshot-when needs a value")]
     [InlineData("--seconds 1e18", "--seconds 1e18 is too long: at most 1000000 seconds")]
     [InlineData("--data-dir -", "--data-dir needs a folder")]
     [InlineData("--data-dir --", "--data-dir needs a folder")]

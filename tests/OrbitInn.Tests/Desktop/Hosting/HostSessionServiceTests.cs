@@ -2,19 +2,20 @@ using OrbitInn.Desktop.Hosting;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.Services;
+using OrbitInn.Tests.Platform.Storage;
 
 namespace OrbitInn.Tests.Desktop.Hosting;
 
 public sealed class HostSessionServiceTests
 {
-    /// <summary>Boots only the outside services, in memory, with their pump.</summary>
+    /// <summary>Boots only the outside services the host made, with their pump.</summary>
     private sealed class ServicesOnly : IGameBoot
     {
         public PlatformServices? services { get; private set; }
 
-        public void Boot(World world, HostServices host)
+        public void Boot(World world, HostServices host, PlatformServices platform)
         {
-            services = PlatformServices.CreateInMemory(world.log);
+            services = platform;
             PlatformServices.Attach(world, services);
             using (world.Building())
             {
@@ -26,7 +27,8 @@ public sealed class HostSessionServiceTests
     [Fact]
     public void A_headless_autoplay_run_answers_the_consent_and_closes_a_finished_advert_with_game_time_held_meanwhile()
     {
-        using var session = new HostSession(new HostOptions { dataDir = "unused", headless = true, autoplay = true }, seed: 1);
+        using var temp = new TempFolder();
+        using var session = new HostSession(new HostOptions { dataDir = temp.path, headless = true, autoplay = true }, seed: 1);
         var boot = new ServicesOnly();
         session.Boot(boot);
         var ads = (LocalAdService)boot.services!.ads;

@@ -162,7 +162,7 @@ public sealed class RendererMemoryTests
 
         public Exception? fails;
 
-        public void Boot(World world, HostServices host)
+        public void Boot(World world, HostServices host, PlatformServices platform)
         {
             entered.Set();
             if (release is not null && !release.Wait(TimeSpan.FromSeconds(10)))

@@ -4,6 +4,7 @@ using OrbitInn.Game.Interface;
 using OrbitInn.Game.Prefabs;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Hosting;
+using OrbitInn.Platform.Services;
 using OrbitInn.Tests.Platform.Storage;
 
 namespace OrbitInn.Tests.Desktop.Hosting;
@@ -13,9 +14,9 @@ public sealed class SceneLoadFailureTests
     /// <summary>The game as shipped, reading its scenes from a folder of the test's own.</summary>
     private sealed class GameWithScenes(string scenesFolder) : IGameBoot
     {
-        public void Boot(World world, HostServices host)
+        public void Boot(World world, HostServices host, PlatformServices platform)
         {
-            new GameBoot().Boot(world, host);
+            new GameBoot().Boot(world, host, platform);
             world.scenes.source = new SceneFileSource(scenesFolder, GamePrefabs.Create(SoundClips.Silent()));
         }
     }

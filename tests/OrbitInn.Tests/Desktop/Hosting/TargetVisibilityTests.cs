@@ -89,10 +89,10 @@ public sealed class TargetVisibilityTests
         Assert.Equal(TargetView.Visible, f.Sample(visibility));
 
         // A dialog's panel over the spot is not the HUD: the framing is not to blame.
-        UI_Manager.instance!.ToggleSettingsUI();
+        UiManager.instance!.ToggleSettingsUI();
         f.scene.Steps(30);
         Assert.Equal(TargetView.Visible, f.Sample(visibility));
-        UI_Manager.instance.ToggleSettingsUI();
+        UiManager.instance.ToggleSettingsUI();
 
         f.spot.transform.position = f.FloorAt(640f, 42f);
         Assert.Equal(TargetView.Hidden, f.Sample(visibility));

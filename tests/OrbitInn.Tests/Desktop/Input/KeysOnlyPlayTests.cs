@@ -59,7 +59,7 @@ public sealed class KeysOnlyPlayTests
 
         public World world => game.world;
 
-        public UI_Manager ui => UI_Manager.instance!;
+        public UiManager ui => UiManager.instance!;
 
         public LocalAdService ads => (LocalAdService)game.platform.ads;
 
@@ -137,7 +137,7 @@ public sealed class KeysOnlyPlayTests
         var gift = level.bonuses.Single(b => b!.activeSelf)!;
         level.player!.transform.position = gift.transform.position;
         Assert.True(player.RunUntil(() => player.ui.bonusUIHolder!.activeInHierarchy, 3f), "walking into the gift showed no offer");
-        Assert.Equal(UI_Manager.BonusAdButton, player.focused);
+        Assert.Equal(UiManager.BonusAdButton, player.focused);
         var beforeBonus = GlobalControl.instance!.coins;
         player.Do(Act.Press);
         Assert.Equal(ServiceScreen.Advert, player.screens.current);
@@ -185,7 +185,7 @@ public sealed class KeysOnlyPlayTests
         Assert.True(player.ui.settingsUIHolder!.activeInHierarchy);
         Assert.Equal("sound", player.focused);
         player.Do(Act.Press);
-        Assert.Equal(0, PlayerPrefs.GetInt(UI_Manager.SoundKey));
+        Assert.Equal(0, PlayerPrefs.GetInt(UiManager.SoundKey));
         player.Do(Act.Down, 2);
         Assert.Equal("language", player.focused);
         player.Do(Act.Press);
@@ -198,7 +198,7 @@ public sealed class KeysOnlyPlayTests
         Assert.Equal("language Deutsch", player.focused);
         var oldHud = player.ui;
         player.Do(Act.Press);
-        Assert.True(player.RunUntil(() => world.scenes.activeScene == "Level_1" && UI_Manager.instance is { } ui && !ReferenceEquals(ui, oldHud), 5f));
+        Assert.True(player.RunUntil(() => world.scenes.activeScene == "Level_1" && UiManager.instance is { } ui && !ReferenceEquals(ui, oldHud), 5f));
         Assert.Equal("German", Locale.currentLanguage);
 
         // The language window now opens on German. Then the reset: its confirmation focuses "no", so only a
@@ -215,11 +215,11 @@ public sealed class KeysOnlyPlayTests
         Assert.Equal("no", player.focused);
         player.Do(Act.Left);
         Assert.Equal("yes", player.focused);
-        var hudBeforeReset = UI_Manager.instance;
+        var hudBeforeReset = UiManager.instance;
         player.Do(Act.Press);
-        Assert.True(player.RunUntil(() => world.scenes.activeScene == "Level_1" && !ReferenceEquals(UI_Manager.instance, hudBeforeReset), 5f));
+        Assert.True(player.RunUntil(() => world.scenes.activeScene == "Level_1" && !ReferenceEquals(UiManager.instance, hudBeforeReset), 5f));
         Assert.Equal(startCoins, GlobalControl.instance!.coins);
-        Assert.Equal(1, PlayerPrefs.GetInt(UI_Manager.SoundKey)); // the switch turned off above is back on
+        Assert.Equal(1, PlayerPrefs.GetInt(UiManager.SoundKey)); // the switch turned off above is back on
         Assert.Equal(0, world.exceptionCount);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitInn.Desktop.Input;
+using OrbitInn.Game;
 using OrbitInn.Desktop.Rendering;
 using OrbitInn.Platform.Services;
 using OrbitInn.Platform.UI;
@@ -25,13 +26,13 @@ public sealed class ServiceClickTests
 
     // Points in window pixels where the buttons are drawn (the design is 1280×720; other sizes scale it).
     [Theory]
-    [InlineData("consent", 1280, 720, 775, 480, "Accept")]
-    [InlineData("consent", 1280, 720, 505, 480, "Decline")]
-    [InlineData("consent", 1920, 1080, 1162, 720, "Accept")]
-    [InlineData("consent", 800, 450, 484, 300, "Accept")]
-    [InlineData("consent", 800, 450, 316, 300, "Decline")]
+    [InlineData("consent", 1280, 720, 775, 630, "Accept")]
+    [InlineData("consent", 1280, 720, 505, 630, "Decline")]
+    [InlineData("consent", 1920, 1080, 1162, 945, "Accept")]
+    [InlineData("consent", 800, 450, 484, 394, "Accept")]
+    [InlineData("consent", 800, 450, 316, 394, "Decline")]
     [InlineData("consent", 1280, 720, 640, 300, "Backdrop")]
-    [InlineData("consent", 1280, 720, 650, 480, "Backdrop")]
+    [InlineData("consent", 1280, 720, 650, 630, "Backdrop")]
     [InlineData("consent", 1280, 720, 60, 50, "Backdrop")]
     [InlineData("interstitial running", 1280, 720, 1161, 57, "Backdrop")]
     [InlineData("interstitial done", 1280, 720, 1161, 57, "CloseAdvert")]
@@ -152,6 +153,25 @@ public sealed class ServiceClickTests
     }
 
     [Fact]
+    public void The_consent_question_waits_out_the_start_scene_and_then_opens_over_the_hall()
+    {
+        using var stage = Stage("consent");
+        var layout = new ServiceLayout(1280, 720);
+        stage.world.scenes.activeScene = GameBoot.StartScene;
+        Assert.Equal(ServiceScreen.None, stage.screens.current);
+        Assert.False(stage.screens.ownsInput);
+
+        // A press where its Accept button will be does not answer a question that is not shown yet.
+        stage.screens.PointerDown(layout, layout.acceptButton.center);
+        stage.screens.PointerUp(layout, layout.acceptButton.center);
+        Assert.True(stage.ads.consentPending);
+
+        stage.world.scenes.activeScene = "Level_1";
+        Assert.Equal(ServiceScreen.Consent, stage.screens.current);
+        Assert.True(stage.screens.ownsInput);
+    }
+
+    [Fact]
     public void A_shown_banner_sits_at_the_bottom_centre_and_takes_the_clicks_on_it_while_the_rest_goes_to_the_game()
     {
         using var stage = new ServiceStage();
@@ -160,15 +180,15 @@ public sealed class ServiceClickTests
 
         var banner = stage.ShowBanner();
         var box = layout.Banner(banner.size, banner.position);
-        Assert.Equal(new ScreenRect(400f, 645f, 480f, 75f), box);
+        Assert.Equal(new ScreenRect(460f, 663.75f, 360f, 56.25f), box);
         Assert.Equal(ServiceTarget.Banner, stage.screens.HitTest(layout, new Vector2(640, 700)));
         Assert.False(stage.screens.ownsInput);
         Assert.Equal(ServiceTarget.None, stage.screens.HitTest(layout, new Vector2(640, 600)));
-        Assert.Equal(ServiceTarget.None, stage.screens.HitTest(layout, new Vector2(200, 700)));
+        Assert.Equal(ServiceTarget.None, stage.screens.HitTest(layout, new Vector2(440, 700)));
 
         // A bigger window shows a bigger banner, still at the bottom edge and centred.
         var wide = new ServiceLayout(1920, 1080);
-        Assert.Equal(new ScreenRect(600f, 967.5f, 720f, 112.5f), wide.Banner(banner.size, banner.position));
+        Assert.Equal(new ScreenRect(690f, 995.625f, 540f, 84.375f), wide.Banner(banner.size, banner.position));
 
         banner.Hide();
         Assert.Equal(ServiceTarget.None, stage.screens.HitTest(layout, new Vector2(640, 700)));
@@ -176,9 +196,9 @@ public sealed class ServiceClickTests
 
     [Theory]
     [InlineData(BannerPosition.Top + BannerPosition.Left, 0f, 0f)]
-    [InlineData(BannerPosition.Top + BannerPosition.Right, 800f, 0f)]
-    [InlineData(BannerPosition.Bottom + BannerPosition.Right, 800f, 645f)]
-    [InlineData(BannerPosition.VerticalCenter + BannerPosition.HorizontalCenter, 400f, 322.5f)]
+    [InlineData(BannerPosition.Top + BannerPosition.Right, 920f, 0f)]
+    [InlineData(BannerPosition.Bottom + BannerPosition.Right, 920f, 663.75f)]
+    [InlineData(BannerPosition.VerticalCenter + BannerPosition.HorizontalCenter, 460f, 331.875f)]
     public void Banner_position_flags_place_it_at_that_edge_or_centre(int position, float x, float y)
     {
         var box = new ServiceLayout(1280, 720).Banner(BannerSize.Standard, position);

@@ -20,19 +20,19 @@ public sealed class ChooseLanguageGoalTests
         run.host.beforeFrame = world =>
         {
             pilot.Tick(world);
-            sawSettings |= UI_Manager.instance?.settingsUIHolder is { activeSelf: true };
+            sawSettings |= UiManager.instance?.settingsUIHolder is { activeSelf: true };
         };
         var before = run.tally.jobsFinished;
 
         Assert.True(run.RunUntil(() => goal.chosen, 5f), $"the language was never chosen ({pilot.currentGoal?.name})");
         Assert.True(sawSettings, "the pilot did not go through the settings dialog");
-        Assert.Equal(language, Locale.CurrentLanguage);
+        Assert.Equal(language, Locale.currentLanguage);
         Assert.True(run.RunUntil(() => run.world.scenes.activeScene == "Level_0", 1f));
-        Assert.True(run.RunUntil(() => run.world.scenes.activeScene == "Level_1" && UI_Manager.instance is not null, 5f));
+        Assert.True(run.RunUntil(() => run.world.scenes.activeScene == "Level_1" && UiManager.instance is not null, 5f));
 
         Assert.True(run.RunUntil(() => run.tally.jobsFinished > before, 60f), $"the pilot stopped playing ({pilot.currentGoal?.name})");
         Assert.NotSame(goal, pilot.currentGoal);
-        Assert.Equal(language, Locale.CurrentLanguage);
+        Assert.Equal(language, Locale.currentLanguage);
         Assert.Equal(0, run.world.exceptionCount);
     }
 
@@ -43,7 +43,7 @@ public sealed class ChooseLanguageGoalTests
         var goal = new ChooseLanguageGoal("Deutsch");
         var pilot = new Autopilot([goal, .. Autopilot.Default().goals]);
         (PlatformServices.Of(run.world).ads as LocalAdService)?.AnswerConsent(true);
-        UI_Manager.instance!.LevelUp(2, 10);
+        UiManager.instance!.LevelUp(2, 10);
         run.host.Step();
         pilot.Tick(run.world);
         Assert.IsType<ConfirmDialogGoal>(pilot.currentGoal);

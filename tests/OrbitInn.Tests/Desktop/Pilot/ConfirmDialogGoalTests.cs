@@ -16,7 +16,7 @@ public sealed class ConfirmDialogGoalTests
         using var run = new HotelRun(seed: 5, language: language);
         var levelUp = run.level.allObjectsToSave[8].objectsToCreate!;
         Assert.True(run.RunUntil(() => levelUp.currentPrice == levelUp.startPrice && levelUp.canvas!.activeInHierarchy, 1f), "the level-up spot is not on show");
-        var ui = UI_Manager.instance!;
+        var ui = UiManager.instance!;
         var pilot = Autopilot.Default();
         run.host.beforeFrame = pilot.Tick;
         run.state.coins = levelUp.startPrice + 10;

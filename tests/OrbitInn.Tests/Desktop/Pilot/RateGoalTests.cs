@@ -17,7 +17,7 @@ public sealed class RateGoalTests
     {
         // The level-up is bought, and the rating spot it shows has raised the question.
         using var run = new HotelRun(seed: 6, builtSpots: 9);
-        var ui = UI_Manager.instance!;
+        var ui = UiManager.instance!;
         var review = (LocalReviewService)PlatformServices.Of(run.world).review;
         var analytics = (LocalAnalyticsService)PlatformServices.Of(run.world).analytics;
         Assert.True(run.RunUntil(() => ui.rateUIHolder!.activeInHierarchy, 5f), "no rating question");
@@ -43,7 +43,7 @@ public sealed class RateGoalTests
     public void The_pilot_closes_a_suggestions_dialog_left_open_without_sending_a_mail()
     {
         using var run = new HotelRun(seed: 6);
-        var ui = UI_Manager.instance!;
+        var ui = UiManager.instance!;
         ui.OpenBadRateQuestionUI();
         var pilot = Autopilot.Default();
         run.host.beforeFrame = pilot.Tick;

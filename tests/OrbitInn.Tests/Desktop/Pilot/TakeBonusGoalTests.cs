@@ -1,7 +1,7 @@
+using OrbitInn.Game;
 using OrbitInn.Desktop.Pilot;
 using OrbitInn.Game.Interface;
 using OrbitInn.Game.Services;
-using OrbitInn.Game.State;
 using OrbitInn.Platform.Services;
 using OrbitInn.Tests.Game.Guests;
 
@@ -22,7 +22,7 @@ public sealed class TakeBonusGoalTests
         run.level.readyToShowBonus = false;
         run.level.ShowBonus(0);
         var reward = run.level.moneyBonusReward;
-        var ui = UI_Manager.instance!;
+        var ui = UiManager.instance!;
         Assert.True(run.RunUntil(() => ads.overlay is not null, 30f), $"no advertisement was asked for ({pilot.currentGoal?.name})");
         Assert.Equal(AdKind.Rewarded, ads.overlay!.kind);
         Assert.True(AdsManager.instance!.bonus);
@@ -48,7 +48,7 @@ public sealed class TakeBonusGoalTests
         run.level.periodOfSeeingBonus = 200f;
         run.level.hideBonusTime = 200f;
         run.level.ShowBonus(0);
-        var ui = UI_Manager.instance!;
+        var ui = UiManager.instance!;
 
         Assert.True(run.RunUntil(() => ui.bonusUIHolder!.activeInHierarchy, 30f), $"the gift was not walked into ({pilot.currentGoal?.name})");
         Assert.True(run.RunUntil(() => !ui.bonusUIHolder!.activeInHierarchy, TakeBonusGoal.ReadingSeconds + TakeBonusGoal.PatienceSeconds + 1f),

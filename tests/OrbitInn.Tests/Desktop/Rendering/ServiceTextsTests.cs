@@ -4,6 +4,7 @@ using OrbitInn.Game.Interface;
 using OrbitInn.Platform.Services;
 using OrbitInn.Platform.Storage;
 using OrbitInn.Tests.Game.Interface;
+using OrbitInn.Tests.Game.State;
 
 namespace OrbitInn.Tests.Desktop.Rendering;
 
@@ -24,12 +25,12 @@ public sealed class ServiceTextsTests
     public void A_countdown_line_is_made_once_for_every_advert_and_anew_in_another_language()
     {
         using var stage = new LocaleWorld();
-        Locale.CurrentLanguage = "English";
+        Locale.currentLanguage = "English";
         var first = ServiceTexts.Countdown(new AdOverlay(AdKind.Rewarded, "title", 11.5f));
         Assert.Same(first, ServiceTexts.Countdown(new AdOverlay(AdKind.Rewarded, "other title", 11.2f)));
         Assert.Equal("Close in 12 s", ServiceTexts.Countdown(new AdOverlay(AdKind.Interstitial, "title", 11.5f)));
 
-        Locale.CurrentLanguage = "German";
+        Locale.currentLanguage = "German";
         Assert.Equal("Belohnung in 12 s", ServiceTexts.Countdown(new AdOverlay(AdKind.Rewarded, "title", 11.5f)));
     }
 
@@ -46,7 +47,7 @@ public sealed class ServiceTextsTests
     public void The_service_screens_speak_the_players_language_and_English_where_it_has_no_text()
     {
         using var stage = new LocaleWorld();
-        Locale.CurrentLanguage = "German";
+        Locale.currentLanguage = "German";
         Assert.Equal("Annehmen", ServiceTexts.Accept.shown);
         Assert.Equal("Belohnung in 12 s", ServiceTexts.Countdown(new AdOverlay(AdKind.Rewarded, "title", 12f)));
         Assert.Equal("Orbit Inn: mehr Gäste, mehr Münzen", ServiceTexts.AdvertTitle(new AdOverlay(AdKind.Interstitial, "title", 5f, 1)));
@@ -55,8 +56,17 @@ public sealed class ServiceTextsTests
         Assert.Equal("house title", ServiceTexts.AdvertTitle(new AdOverlay(AdKind.Interstitial, "house title", 5f, 7)));
 
         stage.Write("German", "service_consent_accept=Ja");
-        Locale.CurrentLanguage = "German";
+        Locale.currentLanguage = "German";
         Assert.Equal("Ja", ServiceTexts.Accept.shown);
         Assert.Equal(ServiceTexts.Decline.english, ServiceTexts.Decline.shown);
+    }
+
+    [Fact]
+    public void A_started_game_hands_the_language_it_shows_to_the_host_s_screens()
+    {
+        using var game = new GameHarness().BootToLevel();
+        Assert.Equal("Accept", ServiceTexts.Accept.shown);
+        Locale.currentLanguage = "German";
+        Assert.Equal("Annehmen", ServiceTexts.Accept.shown);
     }
 }

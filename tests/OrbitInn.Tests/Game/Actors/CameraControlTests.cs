@@ -195,7 +195,7 @@ public sealed class CameraControlTests
         var view = scene.cameraView;
         scene.Steps(5);
         var centre = FloorCentre(view);
-        Assert.Equal(ActorScene.OpenFloor.X, centre.X, 3);
+        Assert.Equal(ActorScene.OpenFloor.X + camera.sidewaysMetres, centre.X, 3);
         Assert.Equal(ActorScene.OpenFloor.Z + camera.framingOffset, centre.Z, 3);
         Assert.Equal(camera.distance, Vector3.Distance(view.position, centre), 3);
 
@@ -210,7 +210,7 @@ public sealed class CameraControlTests
         var after = camera.distance;
         Assert.True(after > before * 1.05f, $"distance {before} -> {after}");
         Assert.Equal(after, Vector3.Distance(view.position, FloorCentre(view)), 3);
-        Assert.Equal(ActorScene.OpenFloor.X, FloorCentre(view).X, 3);
+        Assert.Equal(ActorScene.OpenFloor.X + camera.sidewaysMetres, FloorCentre(view).X, 3);
 
         // Held far past the limit, and back past the other one: the zoom stops at each.
         scene.host.world.input.Set(InputAxes.Zoom, 1f);
@@ -221,6 +221,25 @@ public sealed class CameraControlTests
         scene.Steps(300);
         Assert.Equal(0f, camera.zoom);
         Assert.Equal(camera.closeDistance, camera.distance, 2);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.7f)]
+    [InlineData(1f)]
+    public void The_avatar_stands_the_same_share_of_the_screen_west_of_the_centre_at_every_zoom(float zoom)
+    {
+        using var scene = new ActorScene(ActorScene.OpenFloor);
+        var camera = scene.camera;
+        Assert.True(camera.framingSideways > 0f, "the scene's camera centres east of the avatar");
+        camera.RestoreZoom(zoom);
+        scene.Steps(120);
+
+        // In the camera's own frame: x over depth, in units of the view's height at that depth (the avatar stands
+        // a metre north of the point the view centres, a little deeper, so the share is a hair smaller there).
+        var local = scene.cameraView.InverseTransformPoint(scene.player.transform.position);
+        var tan = MathF.Tan(scene.camera.cameraComp!.fieldOfView * 0.5f * MathF.PI / 180f);
+        Assert.Equal(-camera.framingSideways, local.X / (2f * local.Z * tan), 0.004f);
     }
 
     [Theory]
@@ -248,12 +267,12 @@ public sealed class CameraControlTests
         var view = scene.cameraView;
         scene.host.SetStick(1f, 0f);
         scene.Steps(100);
-        var lead = FloorCentre(view).X - scene.player.transform.position.X;
+        var lead = FloorCentre(view).X - camera.sidewaysMetres - scene.player.transform.position.X;
         Assert.InRange(lead, 0.5f, camera.maxLookAhead);
 
         scene.host.SetStick(0f, 0f);
         scene.Steps(200);
-        Assert.Equal(scene.player.transform.position.X, FloorCentre(view).X, 2);
+        Assert.Equal(scene.player.transform.position.X + camera.sidewaysMetres, FloorCentre(view).X, 2);
         Assert.Equal(scene.player.transform.position.Z + camera.framingOffset, FloorCentre(view).Z, 2);
     }
 
@@ -269,11 +288,11 @@ public sealed class CameraControlTests
         for (var i = 0; i < 150; i++)
         {
             scene.Steps(1);
-            furthest = MathF.Max(furthest, FloorCentre(scene.cameraView).X);
+            furthest = MathF.Max(furthest, FloorCentre(scene.cameraView).X - camera.sidewaysMetres);
         }
 
         // The swap is a cut to a node standing still, not a walk: nothing to lead into.
         Assert.True(furthest <= beacon.transform.position.X + 1e-3f, $"the view went to x {furthest}");
-        Assert.Equal(beacon.transform.position.X, FloorCentre(scene.cameraView).X, 3);
+        Assert.Equal(beacon.transform.position.X + camera.sidewaysMetres, FloorCentre(scene.cameraView).X, 3);
     }
 }

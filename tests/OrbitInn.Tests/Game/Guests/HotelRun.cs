@@ -27,7 +27,7 @@ internal sealed class HotelRun : IDisposable
         game = new GameHarness(seed);
         if (language is { } stored)
         {
-            game.platform.preferences.SetInt(Locale.STR_LOCALIZATION_KEY, stored);
+            game.platform.preferences.SetInt(Locale.LocalizationKey, stored);
         }
 
         game.Write(GlobalControl.LevelFile(0), BoughtSpots(builtSpots));

@@ -56,7 +56,7 @@ public sealed class QueueTests
         for (var i = 0; i < 4; i++)
         {
             guests[i] = scene.Guest(new Vector3(-3f - i, 0f, 0f));
-            guests[i].RamdomReception_1_QueueSpot(i);
+            guests[i].RandomReception_1_QueueSpot(i);
             guests[i].agent!.enabled = false; // stand still where the test puts them
         }
 

@@ -1,5 +1,6 @@
-using OrbitInn.Game;
+using OrbitInn.Desktop.Hosting;
 using OrbitInn.Game.Interface;
+using OrbitInn.Game;
 using OrbitInn.Platform.Audio;
 using OrbitInn.Platform.Hosting;
 using OrbitInn.Tests.Platform.Storage;
@@ -18,7 +19,7 @@ public sealed class BootSoundsTests
         using var temp = new TempFolder();
         using var host = new HeadlessHost();
         var services = new HostServices(temp.path, headless, autoplay: false) { canPlaySound = canPlaySound };
-        new GameBoot().Boot(host.world, services);
+        new GameBoot().Boot(host.world, services, HostPlatform.Create(services, GameBoot.contentFolder, GameVersion.text, host.world.log));
         host.Step();
 
         var sounds = SoundManager.instance!;

@@ -39,7 +39,7 @@ public sealed class CoinFlightTests
             , { "id": "cash", "prefab": "CashPile", "position": [0, 0, -5], "set": { "Payment.itemAmount": 40, "Payment.itemAmountDivider": 5, "Payment.maxItemAmount": 600, "Payment.projectilePrefab": "#cashFlight" } }
             """);
         scene.world.ui.Layout(1280f, 720f);
-        var ui = scene.Get<UI_Manager>("hud");
+        var ui = scene.Get<UiManager>("hud");
         var flyers = ui.coinFlyers!;
         scene.state.coins = 0;
         scene.Steps(2);

@@ -15,7 +15,7 @@ public sealed class HudTests
     public void The_counter_runs_up_frame_by_frame_rounding_halves_to_even_and_ends_on_the_new_balance()
     {
         using var scene = Hud();
-        var ui = scene.Get<UI_Manager>("hud");
+        var ui = scene.Get<UiManager>("hud");
         scene.state.coins = 1;
         ui.StartSequence(scene.state.wallet.Collect(1, 0.08f));
         var seen = new List<int> { scene.state.coins };
@@ -34,7 +34,7 @@ public sealed class HudTests
     public void A_count_up_shows_its_amount_under_the_coins_and_pulses_the_coin_as_coins_arrive_then_both_settle()
     {
         using var scene = Hud();
-        var ui = scene.Get<UI_Manager>("hud");
+        var ui = scene.Get<UiManager>("hud");
         var counter = ui.coinCounter!;
         scene.Steps(1);
         Assert.False(counter.gainText!.gameObject.activeSelf);
@@ -66,7 +66,7 @@ public sealed class HudTests
     public void Every_dialog_dims_the_whole_window_corners_included(float width, float height)
     {
         using var scene = Hud();
-        var ui = scene.Get<UI_Manager>("hud");
+        var ui = scene.Get<UiManager>("hud");
         GameObject?[] dialogs = [ui.settingsUIHolder, ui.deleteUIHolder, ui.levelUpUIHolder, ui.soonUIHolder, ui.rateUIHolder,
             ui.badRateUIHolder, ui.bonusUIHolder, ui.bonusCollectMoneyHolder, ui.languageWindow];
         foreach (var dialog in dialogs)
@@ -91,7 +91,7 @@ public sealed class HudTests
     public void A_count_up_of_no_time_sets_the_balance_at_once_and_one_of_no_coins_leaves_it()
     {
         using var scene = Hud();
-        var ui = scene.Get<UI_Manager>("hud");
+        var ui = scene.Get<UiManager>("hud");
         scene.state.coins = 40;
         ui.StartSequence(scene.state.wallet.Collect(25, 0f));
         Assert.Equal(65, scene.state.coins);
@@ -108,7 +108,7 @@ public sealed class HudTests
     public void Overlapping_count_ups_and_payments_meanwhile_change_the_balance_by_exactly_their_sum(float stagger)
     {
         using var scene = Hud();
-        var ui = scene.Get<UI_Manager>("hud");
+        var ui = scene.Get<UiManager>("hud");
         scene.state.coins = 100;
         ui.StartSequence(scene.state.wallet.Collect(37, 0.5f));
         scene.RunFor(stagger);
@@ -129,7 +129,7 @@ public sealed class HudTests
     public void The_progress_bar_shows_the_built_spots_against_the_goal(bool creative, int unlocked, string text, float fill)
     {
         using var scene = Hud(creative);
-        var ui = scene.Get<UI_Manager>("hud");
+        var ui = scene.Get<UiManager>("hud");
         scene.state.unlockedObjects = unlocked;
         ui.UpdateProgressBar();
         Assert.Equal(text, ui.progressText!.text);
@@ -144,7 +144,7 @@ public sealed class HudTests
         using var scene = Hud();
         scene.state.coins = 1234567;
         scene.Steps(1);
-        Assert.Equal("1234567", scene.Get<UI_Manager>("hud").moneyCountText!.text);
+        Assert.Equal("1234567", scene.Get<UiManager>("hud").moneyCountText!.text);
     }
 
     [Theory]
@@ -152,5 +152,5 @@ public sealed class HudTests
     [InlineData(15f, 0f, 10f, 0f, 1f, 1.5f)] // no clamping
     [InlineData(3f, 2f, 4f, 10f, 20f, 15f)]
     public void The_fill_mapping_is_linear_and_unclamped(float v, float inMin, float inMax, float outMin, float outMax, float expected) =>
-        Assert.Equal(expected, UI_Manager.Map(v, inMin, inMax, outMin, outMax), 5);
+        Assert.Equal(expected, UiManager.Map(v, inMin, inMax, outMin, outMax), 5);
 }

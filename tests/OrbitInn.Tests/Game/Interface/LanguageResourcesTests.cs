@@ -64,7 +64,7 @@ public sealed class LanguageResourcesTests
     public void Every_key_the_game_reads_is_in_English()
     {
         var keys = Read("English").entries.Select(e => e.Key).ToHashSet();
-        var used = new HashSet<string> { "so_o_n", "so_of", "musicon", "musicoff", UI_Manager.LevelTitleKey };
+        var used = new HashSet<string> { "so_o_n", "so_of", "musicon", "musicoff", UiManager.LevelTitleKey };
         using var host = new HeadlessHost();
         host.world.MakeCurrent();
         var prefabs = GamePrefabs.Create(SoundClips.Silent());

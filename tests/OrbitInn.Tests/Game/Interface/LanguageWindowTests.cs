@@ -9,7 +9,7 @@ namespace OrbitInn.Tests.Game.Interface;
 
 public sealed class LanguageWindowTests
 {
-    private static GameObject Window() => UI_Manager.instance!.languageWindow!;
+    private static GameObject Window() => UiManager.instance!.languageWindow!;
 
     private static Button ButtonCaptioned(string caption) =>
         Window().GetComponentsInChildren<Button>(true)
@@ -34,21 +34,21 @@ public sealed class LanguageWindowTests
     {
         using var game = new GameHarness().BootToLevel();
         var manager = Window().GetComponent<LanguageManager>()!;
-        var before = Locale.CurrentLanguage;
+        var before = Locale.currentLanguage;
         typeof(LanguageManager).GetMethod(operation)!.Invoke(manager, null);
         game.host.Step();
 
         var prefs = game.platform.preferences;
         if (language < 0)
         {
-            Assert.Equal(before, Locale.CurrentLanguage);
+            Assert.Equal(before, Locale.currentLanguage);
             Assert.Equal("Level_1", game.world.scenes.activeScene);
             Assert.False(prefs.HasKey(LanguageManager.ChineseKey));
             return;
         }
 
-        Assert.Equal(LocaleLanguages.NameOf(language), Locale.CurrentLanguage);
-        Assert.Equal(language, prefs.GetInt(Locale.STR_LOCALIZATION_KEY, -1));
+        Assert.Equal(LocaleLanguages.NameOf(language), Locale.currentLanguage);
+        Assert.Equal(language, prefs.GetInt(Locale.LocalizationKey, -1));
         Assert.Equal(0, prefs.GetInt(LanguageManager.ChineseKey, -1));
         Assert.Equal("Level_0", game.world.scenes.activeScene);
     }
@@ -73,7 +73,7 @@ public sealed class LanguageWindowTests
         Window().SetActive(true);
         game.host.Step();
         Assert.True(game.world.ui.Press(ButtonCaptioned(caption)), $"'{caption}' cannot be pressed");
-        Assert.Equal(language, Locale.CurrentLanguage);
+        Assert.Equal(language, Locale.currentLanguage);
 
         game.host.Step();
         Assert.Equal("Level_0", game.world.scenes.activeScene);
@@ -133,7 +133,7 @@ public sealed class LanguageWindowTests
         Assert.Equal((1, 7), (reopened[3].apeared, reopened[3].currentPaid));
         Assert.Equal(321, game.state.coins);
         Assert.Equal(starts + 1, game.state.playedGamesCount);
-        Assert.Equal("Italian", Locale.CurrentLanguage);
+        Assert.Equal("Italian", Locale.currentLanguage);
         Assert.Equal(0, game.world.exceptionCount);
     }
 }

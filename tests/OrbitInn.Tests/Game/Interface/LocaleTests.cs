@@ -18,12 +18,12 @@ public sealed class LocaleTests
         var mesh = run.MeshLabel("no_free_pods");
         run.host.Step();
 
-        Assert.Equal(language, Locale.CurrentLanguage);
-        Assert.True(Locale.CurrentLanguageHasBeenSet);
+        Assert.Equal(language, Locale.currentLanguage);
+        Assert.True(Locale.currentLanguageHasBeenSet);
         Assert.True(Locale.currentLanguageFileHasBeenFound);
         Assert.Equal(shown, label.text);
         Assert.NotEqual("scene text", mesh.text);
-        Assert.Equal(LocaleLanguages.NumberOf(language), run.platform.preferences.GetInt(Locale.STR_LOCALIZATION_KEY, -1));
+        Assert.Equal(LocaleLanguages.NumberOf(language), run.platform.preferences.GetInt(Locale.LocalizationKey, -1));
         Assert.Equal(0, run.log.warningCount + run.log.errorCount);
     }
 
@@ -31,19 +31,19 @@ public sealed class LocaleTests
     public void The_stored_language_wins_over_the_system_one_and_is_applied_only_once_per_run()
     {
         using var run = new LocaleWorld("de_DE.UTF-8");
-        run.platform.preferences.SetInt(Locale.STR_LOCALIZATION_KEY, 30);
+        run.platform.preferences.SetInt(Locale.LocalizationKey, 30);
         var first = run.Label("ok");
         run.host.Step();
-        Assert.Equal("Russian", Locale.CurrentLanguage);
+        Assert.Equal("Russian", Locale.currentLanguage);
 
         // A language chosen later is not undone by labels that start afterwards.
         LocalizeBase.SetCurrentLanguage(14);
         var later = run.Label("levelup_reward");
         run.host.Step();
-        Assert.Equal("French", Locale.CurrentLanguage);
+        Assert.Equal("French", Locale.currentLanguage);
         Assert.Equal("récompense", later.text);
         Assert.Equal("OK", first.text);
-        Assert.Equal(14, Locale.PlayerLanguage);
+        Assert.Equal(14, Locale.playerLanguage);
     }
 
     [Theory]
@@ -57,11 +57,11 @@ public sealed class LocaleTests
         var label = run.Label("levelup_reward");
         run.host.StepFrames(3);
 
-        Assert.Equal("English", Locale.CurrentLanguage);
+        Assert.Equal("English", Locale.currentLanguage);
         Assert.Equal("reward", label.text);
         Assert.Equal(0, run.log.warningCount + run.log.errorCount);
         Assert.DoesNotContain(run.log.recent, e => e.text.Contains("Unknown", StringComparison.Ordinal));
-        Assert.Equal(LocaleLanguages.Unknown, run.platform.preferences.GetInt(Locale.STR_LOCALIZATION_KEY, -1));
+        Assert.Equal(LocaleLanguages.Unknown, run.platform.preferences.GetInt(Locale.LocalizationKey, -1));
     }
 
     [Theory]
@@ -74,7 +74,7 @@ public sealed class LocaleTests
         run.Label("ok");
         run.host.StepFrames(3);
 
-        Assert.Equal("English", Locale.CurrentLanguage);
+        Assert.Equal("English", Locale.currentLanguage);
         Assert.Equal("reward", label.text);
         Assert.Equal(1, run.log.warningCount);
         Assert.Contains(run.log.recent, e => e.level == LogLevel.Warning && e.text == $"Missing locale '{language}', loading English.");
@@ -89,7 +89,7 @@ public sealed class LocaleTests
         run.host.Step();
 
         Assert.Equal("scene OK", label.text);
-        Assert.Empty(Locale.CurrentLanguageStrings);
+        Assert.Empty(Locale.currentLanguageStrings);
         Assert.False(Locale.currentLanguageFileHasBeenFound);
         Assert.Contains(run.log.recent, e => e.level == LogLevel.Error && e.text == "Locale Language 'English' not found!");
         Assert.Equal("", LocalizeBase.GetLocalizedString("ok"));
@@ -100,13 +100,13 @@ public sealed class LocaleTests
     {
         using var run = new LocaleWorld();
         run.Write("Swedish", "ok=Okej");
-        Locale.CurrentLanguage = "Swedish";
+        Locale.currentLanguage = "Swedish";
         run.Remove("Swedish");
         run.Remove("English");
 
-        Locale.CurrentLanguage = "Swedish";
+        Locale.currentLanguage = "Swedish";
         Assert.Equal("Okej", LocalizeBase.GetLocalizedString("ok"));
-        Assert.Equal("English", Locale.CurrentLanguage);
+        Assert.Equal("English", Locale.currentLanguage);
         Assert.Equal(1, run.log.errorCount);
     }
 
@@ -115,7 +115,7 @@ public sealed class LocaleTests
     {
         using var run = new LocaleWorld();
         run.Write("Swedish", "ok=Okej\r\nnothing to split here\r\nok=Again\r\nle=NIVÅ");
-        Locale.CurrentLanguage = "Swedish";
+        Locale.currentLanguage = "Swedish";
 
         Assert.Equal(("Okej", "NIVÅ"), (LocalizeBase.GetLocalizedString("ok"), LocalizeBase.GetLocalizedString("le")));
         var warnings = run.log.recent.Where(e => e.level == LogLevel.Warning).Select(e => e.text).ToList();
@@ -131,9 +131,9 @@ public sealed class LocaleTests
     public void A_blank_language_name_changes_nothing(string? name)
     {
         using var run = new LocaleWorld();
-        Locale.CurrentLanguage = "Italian";
-        Locale.CurrentLanguage = name;
-        Assert.Equal("Italian", Locale.CurrentLanguage);
+        Locale.currentLanguage = "Italian";
+        Locale.currentLanguage = name;
+        Assert.Equal("Italian", Locale.currentLanguage);
         Assert.Equal("LIVELLO", LocalizeBase.GetLocalizedString("le"));
         Assert.Equal(0, run.log.warningCount);
     }
@@ -175,10 +175,10 @@ public sealed class LocaleTests
     public void A_damaged_stored_language_number_falls_back_to_English(int stored)
     {
         using var run = new LocaleWorld("de_DE.UTF-8");
-        run.platform.preferences.SetInt(Locale.STR_LOCALIZATION_KEY, stored);
+        run.platform.preferences.SetInt(Locale.LocalizationKey, stored);
         var label = run.Label("ok");
         run.host.Step();
-        Assert.Equal("English", Locale.CurrentLanguage);
+        Assert.Equal("English", Locale.currentLanguage);
         Assert.Equal("OK", label.text);
         Assert.Equal(0, run.log.errorCount);
     }
@@ -200,16 +200,16 @@ public sealed class LocaleTests
     {
         using var run = new LocaleWorld();
         run.Write("Polish", bytes);
-        run.platform.preferences.SetInt(Locale.STR_LOCALIZATION_KEY, 27);
+        run.platform.preferences.SetInt(Locale.LocalizationKey, 27);
         var label = run.Label("ok", "scene OK");
         run.host.StepFrames(2);
 
         Assert.Equal(0, run.world.exceptionCount);
-        Assert.NotNull(Locale.CurrentLanguage);
+        Assert.NotNull(Locale.currentLanguage);
         Assert.False(string.IsNullOrEmpty(label.text), damage);
         if (damage.EndsWith("byte-order mark", StringComparison.Ordinal))
         {
-            Assert.Equal("Polish", Locale.CurrentLanguage);
+            Assert.Equal("Polish", Locale.currentLanguage);
             Assert.Equal("Bom", label.text);
         }
     }

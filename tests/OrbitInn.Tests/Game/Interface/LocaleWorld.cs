@@ -23,6 +23,7 @@ internal sealed class LocaleWorld : IDisposable
         platform = PlatformServices.CreateLocal(files, "/data", Content, "1.0.0",
             name => name == "LANG" ? systemLocale : null, new RecordingUrlOpener(), host.world.log);
         PlatformServices.Attach(host.world, platform);
+        platform.shownLanguage = LocaleState.Of(host.world);
         host.world.MakeCurrent();
         if (gameLanguages)
         {

@@ -1,6 +1,6 @@
+using OrbitInn.Game;
 using OrbitInn.Game.Interface;
 using OrbitInn.Game.Prefabs;
-using OrbitInn.Game.State;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.UI;
 using OrbitInn.Tests.Game.State;
@@ -13,7 +13,7 @@ public sealed class LocalizedHudTests
     private static GameHarness Hotel(int language)
     {
         var game = new GameHarness();
-        game.platform.preferences.SetInt(Locale.STR_LOCALIZATION_KEY, language);
+        game.platform.preferences.SetInt(Locale.LocalizationKey, language);
         return game.BootToLevel();
     }
 
@@ -30,7 +30,7 @@ public sealed class LocalizedHudTests
         string title, string caption, string ok)
     {
         using var game = Hotel(stored);
-        var ui = UI_Manager.instance!;
+        var ui = UiManager.instance!;
         ui.LevelUp(2, 150);
         game.host.Step();
 
@@ -49,7 +49,7 @@ public sealed class LocalizedHudTests
     public void The_progress_bar_says_that_it_counts_the_hotel_and_ends_on_the_level_ups_reward(int stored, string word)
     {
         using var game = Hotel(stored);
-        var bar = UI_Manager.instance!.progressBar!;
+        var bar = UiManager.instance!.progressBar!;
         Assert.Equal(word, Caption(bar, "progressWord"));
         Assert.Equal(HudIcons.Coin, bar.transform.Find("reward")!.GetComponent<Image>()!.sprite);
     }
@@ -58,17 +58,17 @@ public sealed class LocalizedHudTests
     public void Without_the_title_key_the_level_up_dialog_keeps_its_own_title()
     {
         using var game = Hotel(10);
-        Locale.CurrentLanguageStrings.Remove(UI_Manager.LevelTitleKey);
-        UI_Manager.instance!.LevelUp(3, 10);
-        Assert.Equal("LEVEL UP!", UI_Manager.instance.levelUpNumText!.text);
-        Assert.Equal("4", UI_Manager.instance.levelUpNumBarText!.text);
+        Locale.currentLanguageStrings.Remove(UiManager.LevelTitleKey);
+        UiManager.instance!.LevelUp(3, 10);
+        Assert.Equal("LEVEL UP!", UiManager.instance.levelUpNumText!.text);
+        Assert.Equal("4", UiManager.instance.levelUpNumBarText!.text);
     }
 
     [Fact]
     public void The_coming_soon_notice_shows_its_two_lines_in_the_language()
     {
         using var game = Hotel(27);
-        var ui = UI_Manager.instance!;
+        var ui = UiManager.instance!;
         ui.ComingSoon();
         game.host.Step();
         Assert.Equal("WKRÓTCE", Caption(ui.soonUIHolder!, "title"));

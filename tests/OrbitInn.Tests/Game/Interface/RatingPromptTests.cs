@@ -15,7 +15,7 @@ public sealed class RatingPromptTests
     private const string Filled = "star";
     private const string Empty = "starOutline";
 
-    private static RateScript[] Stars(UI_Manager ui) =>
+    private static RateScript[] Stars(UiManager ui) =>
         [.. ui.stars!.GetComponentsInChildren<RateScript>(includeInactive: true).OrderBy(s => s.starNumber)];
 
     /// <summary>Opens the prompt as a build spot would, lets it pop up, and presses OK as the player.</summary>
@@ -56,7 +56,7 @@ public sealed class RatingPromptTests
         Assert.Equal(good, scene.review.screen is not null);
         Assert.Equal(!good, scene.ui.badRateUIHolder!.activeInHierarchy);
 
-        scene.RunFor(UI_Manager.RateCloseSeconds - 0.1f);
+        scene.RunFor(UiManager.RateCloseSeconds - 0.1f);
         Assert.True(scene.ui.rateUIHolder!.activeInHierarchy);
         scene.RunFor(0.2f);
         Assert.False(scene.ui.rateUIHolder.activeInHierarchy);
@@ -129,7 +129,7 @@ public sealed class RatingPromptTests
         using var scene = new ServiceScene();
         scene.ui.ShowRateUI();
         Assert.True(scene.ui.rateUIHolder!.activeInHierarchy);
-        Assert.Equal(1, new PreferenceStore(scene.services.data).GetInt(UI_Manager.RatedKey)); // saved before any star
+        Assert.Equal(1, new PreferenceStore(scene.services.data).GetInt(UiManager.RatedKey)); // saved before any star
 
         scene.ui.rateUIHolder.SetActive(false); // as if the app had been closed with the question open
         scene.ui.ShowRateUI();
@@ -141,7 +141,7 @@ public sealed class RatingPromptTests
     {
         // Spot 9, the level-up, shows spots 10 and 11; spot 11 is the rating spot.
         using var run = new HotelRun(seed: 3, builtSpots: 9);
-        var ui = UI_Manager.instance!;
+        var ui = UiManager.instance!;
         Assert.True(run.level.allObjectsToSave[10].objectsToCreate!.gameRater);
         Assert.True(run.RunUntil(() => ui.rateUIHolder!.activeInHierarchy, 5f), "the rating spot did not ask");
 
@@ -149,7 +149,7 @@ public sealed class RatingPromptTests
         Assert.True(run.RunUntil(() => run.world.scenes.activeScene == "Level_1" && LevelManager.instance is { readyToStart: true }, 10f));
         run.host.RunFor(0.5f);
         Assert.True(run.level.allObjectsToSave[10].objectsToCreate!.isActiveAndEnabled);
-        Assert.False(UI_Manager.instance!.rateUIHolder!.activeInHierarchy);
+        Assert.False(UiManager.instance!.rateUIHolder!.activeInHierarchy);
     }
 
     [Fact]
@@ -159,7 +159,7 @@ public sealed class RatingPromptTests
         var analytics = (LocalAnalyticsService)PlatformServices.Of(run.world).analytics;
         for (var round = 1; round <= 2; round++)
         {
-            var ui = UI_Manager.instance!;
+            var ui = UiManager.instance!;
             ui.ShowRateUI();
             Assert.True(ui.rateUIHolder!.activeInHierarchy, $"round {round}: no prompt");
             run.world.ui.Press(ui.okButton!.GetComponent<Button>()!);
@@ -180,9 +180,9 @@ public sealed class RatingPromptTests
     public void Both_dialogs_speak_the_players_language(int language, string title, string ok, string suggestTitle, string close)
     {
         using var game = new GameHarness();
-        game.platform.preferences.SetInt(Locale.STR_LOCALIZATION_KEY, language);
+        game.platform.preferences.SetInt(Locale.LocalizationKey, language);
         game.BootToLevel();
-        var ui = UI_Manager.instance!;
+        var ui = UiManager.instance!;
         ui.ShowRateUI();
         ui.OpenBadRateQuestionUI();
         game.host.Step();

@@ -1,8 +1,9 @@
-using OrbitInn.Game;
+using OrbitInn.Desktop.Hosting;
 using OrbitInn.Game.Interface;
 using OrbitInn.Game.Prefabs;
 using OrbitInn.Game.Progression;
 using OrbitInn.Game.State;
+using OrbitInn.Game;
 using OrbitInn.Platform.Audio;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Hosting;
@@ -33,18 +34,18 @@ public sealed class SettingsTests
         Locale.currentLanguageHasBeenSet = true;
         foreach (var (key, text) in captions ?? Captions)
         {
-            Locale.CurrentLanguageStrings[key] = text;
+            Locale.currentLanguageStrings[key] = text;
         }
 
         var prefs = PlatformServices.Of(scene.world).preferences;
         if (sound is { } s)
         {
-            prefs.SetInt(UI_Manager.SoundKey, s);
+            prefs.SetInt(UiManager.SoundKey, s);
         }
 
         if (music is { } m)
         {
-            prefs.SetInt(UI_Manager.MusicKey, m);
+            prefs.SetInt(UiManager.MusicKey, m);
         }
 
         using (scene.world.Building())
@@ -57,7 +58,7 @@ public sealed class SettingsTests
         return scene;
     }
 
-    private static UI_Manager ui => UI_Manager.instance!;
+    private static UiManager ui => UiManager.instance!;
 
     private static AudioSource music => SoundManager.instance!.musicSource!;
 
@@ -74,8 +75,8 @@ public sealed class SettingsTests
     {
         using var scene = Hud(sound: stored, music: stored);
         var prefs = PlatformServices.Of(scene.world).preferences;
-        Assert.Equal(on ? 1 : 0, prefs.GetInt(UI_Manager.SoundKey, -9));
-        Assert.Equal(on ? 1 : 0, prefs.GetInt(UI_Manager.MusicKey, -9));
+        Assert.Equal(on ? 1 : 0, prefs.GetInt(UiManager.SoundKey, -9));
+        Assert.Equal(on ? 1 : 0, prefs.GetInt(UiManager.MusicKey, -9));
         if (stored is null)
         {
             var file = PlatformServices.Of(scene.world).data.ReadAllText(prefs.fileName);
@@ -99,14 +100,14 @@ public sealed class SettingsTests
         Assert.True(scene.world.ui.Press(ButtonIn(ui.settingsUIHolder!, "sound")));
         Assert.Equal(0f, AudioListener.volume);
         Assert.True(music.enabled);
-        Assert.Equal(0, prefs.GetInt(UI_Manager.SoundKey, -9));
+        Assert.Equal(0, prefs.GetInt(UiManager.SoundKey, -9));
         Assert.Equal((ui.brown50, "Sound\noff"), (ui.soundButtonImg!.color, ui.soundText!.text));
 
         ui.OnOffSound();
         ui.OnOffMusic();
         Assert.Equal(1f, AudioListener.volume);
         Assert.False(music.enabled);
-        Assert.Equal(0, prefs.GetInt(UI_Manager.MusicKey, -9));
+        Assert.Equal(0, prefs.GetInt(UiManager.MusicKey, -9));
         Assert.Equal((ui.brown, "Sound\non"), (ui.soundButtonImg.color, ui.soundText.text));
         Assert.Equal((ui.brown50, "Music off"), (ui.musicButtonImg!.color, ui.musicText!.text));
         Assert.Contains("\"music\":0", PlatformServices.Of(scene.world).data.ReadAllText(prefs.fileName));
@@ -121,7 +122,7 @@ public sealed class SettingsTests
         var backend = new RecordingAudioBackend();
         using var game = new GameHarness();
         game.world.audio.backend = backend;
-        game.platform.preferences.SetInt(UI_Manager.MusicKey, stored);
+        game.platform.preferences.SetInt(UiManager.MusicKey, stored);
         game.platform.preferences.Save();
         game.BootToLevel();
         Assert.Equal(stored == 1, music.isPlaying);
@@ -148,7 +149,7 @@ public sealed class SettingsTests
             ui.OnOffMusic();
         }
 
-        Assert.Equal(1, game.platform.preferences.GetInt(UI_Manager.MusicKey, -9));
+        Assert.Equal(1, game.platform.preferences.GetInt(UiManager.MusicKey, -9));
         Assert.True(music.isPlaying);
         var heard = backend.Plays().Where(p => backend.playingVoices.Contains(p.voice)).Select(p => p.clip);
         Assert.Contains(music.clip, heard);
@@ -172,8 +173,8 @@ public sealed class SettingsTests
             Assert.False(ui.languageWindow.activeSelf); // all the press does
         }
 
-        Assert.Equal(stored, prefs.GetInt(UI_Manager.SoundKey));
-        Assert.Equal(stored, prefs.GetInt(UI_Manager.MusicKey));
+        Assert.Equal(stored, prefs.GetInt(UiManager.SoundKey));
+        Assert.Equal(stored, prefs.GetInt(UiManager.MusicKey));
         Assert.Equal(0.5f, AudioListener.volume);
         Assert.True(music.enabled);
 
@@ -220,7 +221,7 @@ public sealed class SettingsTests
         using var temp = new TempFolder();
         using var host = new HeadlessHost();
         var services = new HostServices(temp.path, headless: true, autoplay: false);
-        new GameBoot().Boot(host.world, services);
+        new GameBoot().Boot(host.world, services, HostPlatform.Create(services, GameBoot.contentFolder, GameVersion.text, host.world.log));
         Assert.True(host.RunUntil(() => host.world.scenes.activeScene == "Level_1", 5f));
         host.Step();
 

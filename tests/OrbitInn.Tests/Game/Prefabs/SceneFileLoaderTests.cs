@@ -33,6 +33,13 @@ public sealed class Settable : Behaviour
     public override void Awake() => countSeenInAwake = count;
 }
 
+/// <summary>A component renamed since scene files first named it.</summary>
+[SceneName("Old_Renamed")]
+public sealed class Renamed : Behaviour
+{
+    public int count;
+}
+
 public sealed class SceneFileLoaderTests
 {
     private static PrefabRegistry Prefabs() => new PrefabRegistry()
@@ -43,7 +50,26 @@ public sealed class SceneFileLoaderTests
             new GameObject("socket", o.transform);
             return o;
         })
-        .Add("Empty", () => new GameObject("empty"));
+        .Add("Empty", () => new GameObject("empty"))
+        .Add("RenamedThing", () =>
+        {
+            var o = new GameObject("renamed");
+            o.AddComponent<Renamed>();
+            return o;
+        });
+
+    [Theory]
+    [InlineData("Renamed")]
+    [InlineData("Old_Renamed")]
+    public void A_renamed_component_is_set_by_its_new_name_and_by_the_name_older_scene_files_give_it(string name)
+    {
+        using var host = new HeadlessHost();
+        var json = $$"""{ "objects": [ { "id": "a", "prefab": "RenamedThing", "set": { "{{name}}.count": 4 } } ] }""";
+
+        var ids = SceneFileLoader.Load(host.world, "test.json", json, Prefabs());
+
+        Assert.Equal(4, ids["a"].GetComponent<Renamed>()!.count);
+    }
 
     [Fact]
     public void Objects_are_placed_parented_configured_and_woken_with_their_settings()

@@ -26,7 +26,7 @@ public sealed class BonusOfferTests
         Assert.Equal(draw, scene.level.randomBonusChance);
         if (collectMoney)
         {
-            Assert.Equal(pileTotal, scene.ui.totalLevelMoney);
+            Assert.Equal(pileTotal, scene.level.totalLevelMoney);
             Assert.Equal("$" + pileTotal, scene.Gift(shown).bonusText!.text);
         }
     }
@@ -133,7 +133,7 @@ public sealed class BonusOfferTests
         Assert.Equal("$270", scene.ui.bonusAmountText!.text);
         Assert.False(scene.ui.bonusCollectMoneyHolder!.activeSelf);
 
-        scene.ui.Btn_CloseBonusUI();
+        scene.ui.CloseBonusUI();
         Assert.False(scene.ui.bonusUIHolder.activeSelf);
         scene.RunFor(1f);
         Assert.True(money.gameObject.activeSelf);
@@ -175,7 +175,7 @@ public sealed class BonusOfferTests
         scene.Enter(gift);
         Assert.Equal("$65", scene.ui.totalMoneyCount!.text);
 
-        scene.ui.Btn_Get_CollectMoney_BonusForAd();
+        scene.ui.GetCollectMoneyBonusForAd();
         scene.Pile("p0").itemAmount += earnedMeanwhile;
         scene.state.coins = 10;
         Assert.True(scene.RunUntil(() => !scene.manager.collectAllMoney, 20f), "the reward never came");

@@ -64,7 +64,7 @@ internal sealed class BonusScene : IDisposable
 
     public GlobalControl state => scene.state;
 
-    public UI_Manager ui => scene.Get<UI_Manager>("hud");
+    public UiManager ui => scene.Get<UiManager>("hud");
 
     public AdsManager manager => scene.Get<AdsManager>("ads");
 

@@ -38,7 +38,7 @@ internal sealed class UpgradeScene : IDisposable
 
     public LevelManager level => scene.level;
 
-    public UI_Manager ui => scene.Get<UI_Manager>("hud");
+    public UiManager ui => scene.Get<UiManager>("hud");
 
     public ObjectsToCreate spot => scene.Get<ObjectsToCreate>("spot");
 

@@ -1,3 +1,4 @@
+using OrbitInn.Game;
 using OrbitInn.Game.Actors;
 using OrbitInn.Game.Interface;
 using OrbitInn.Game.Prefabs;
@@ -47,7 +48,7 @@ public sealed class UpgradeTests
 
         // "the dialog pops up with the reward; nothing is paid yet"
         Assert.True(Open(scene.ui.levelUpUIHolder));
-        Assert.Equal(UI_Manager.PopUpState, scene.ui.levelUpUIAnim!.currentStateName);
+        Assert.Equal(UiManager.PopUpState, scene.ui.levelUpUIAnim!.currentStateName);
         Assert.Equal("150", scene.ui.levelUpMoneyText!.text);
         Assert.Equal("3", scene.ui.levelUpNumBarText!.text);
         Assert.Equal(150, scene.ui.levelUpMoneyAmount);
@@ -63,7 +64,7 @@ public sealed class UpgradeTests
         Assert.InRange(scene.state.coins, before + 1, before + 149);
         scene.host.RunFor(0.5f);
         Assert.Equal(before + 150, scene.state.coins);
-        Assert.False(scene.ui.testEnd);
+        Assert.False(scene.level.lastLevelReached);
         Assert.False(Open(scene.ui.soonUIHolder));
     }
 
@@ -131,10 +132,10 @@ public sealed class UpgradeTests
             return saved.coins;
         }
 
-        UI_Manager.instance!.LevelUp(2, 150);
+        UiManager.instance!.LevelUp(2, 150);
         Assert.Equal(coins + 150, Saved()); // quitting now must not lose the reward the restored level-up never pays
 
-        UI_Manager.instance.LevelUp_Ok();
+        UiManager.instance.LevelUp_Ok();
         game.host.RunFor(1f);
         Assert.Equal(coins + 150, game.state.coins);
         Assert.Equal(coins + 150, Saved()); // once confirmed it is in the balance, and counted only once
@@ -147,12 +148,12 @@ public sealed class UpgradeTests
         var coins = run.state.coins;
         run.host.RunFor(3f);
 
-        Assert.False(UI_Manager.instance!.levelUpUIHolder!.activeInHierarchy);
+        Assert.False(UiManager.instance!.levelUpUIHolder!.activeInHierarchy);
         Assert.Equal(coins, run.state.coins);
         Assert.Equal(20, run.level.addPrice);
         Assert.Equal(2, run.level.addTips);
         Assert.Equal(22, run.level.maxObjectToUnlock);
-        Assert.Equal("9/22", UI_Manager.instance.progressText!.text);
+        Assert.Equal("9/22", UiManager.instance.progressText!.text);
         var report = new GameReport(run.world).ReadCounters();
         Assert.Equal((2, false, 22), (report.level, report.comingSoon, report.maxObjectToUnlock));
         Assert.Single(run.level.cleaners);
@@ -173,7 +174,7 @@ public sealed class UpgradeTests
             scene.RestoreBuilt();
         }
 
-        Assert.True(scene.ui.testEnd);
+        Assert.True(scene.level.lastLevelReached);
         Assert.Equal(inPlay, Open(scene.ui.levelUpUIHolder));
         Assert.Equal(3, ProgressTally.Of(scene.host.world).level);
         if (inPlay)
@@ -201,11 +202,11 @@ public sealed class UpgradeTests
         Assert.Same(scene.spot.dataToSave, scene.level.targetObjectToCreate);
         Assert.False(Open(scene.ui.soonUIHolder));
 
-        scene.ui.testEnd = true;
+        scene.level.lastLevelReached = true;
         scene.level.FindTargetToCreate();
         Assert.Null(scene.level.targetObjectToCreate);
         Assert.True(Open(scene.ui.soonUIHolder));
-        Assert.Equal(UI_Manager.PopUpState, scene.ui.soonUIAnim!.currentStateName);
+        Assert.Equal(UiManager.PopUpState, scene.ui.soonUIAnim!.currentStateName);
         Assert.True(ProgressTally.Of(scene.host.world).comingSoon);
 
         // "the navigate button shows the notice again, not a spot"
@@ -223,7 +224,7 @@ public sealed class UpgradeTests
         game.Write(GlobalControl.LevelFile(0), HotelRun.BoughtSpots(22));
         game.BootToLevel();
         var clicks = () => backend.Plays().Count(p => ReferenceEquals(p.clip, SoundManager.instance!.button));
-        var ui = UI_Manager.instance!;
+        var ui = UiManager.instance!;
         Assert.True(game.host.RunUntil(() => Open(ui.soonUIHolder), 5f), "the finished hotel never said what comes next");
         Assert.True(LevelManager.instance!.allObjectsToSave.Count(s => s.activated == 1) > 1);
         Assert.Equal(1, clicks());

@@ -163,7 +163,7 @@ public sealed class AdsManagerTests
 
         scene.state.coins = 100;
         scene.level.ShowBonus(0);
-        scene.ui.Btn_GetBonusForAd();
+        scene.ui.GetBonusForAd();
         Assert.Equal(1, scene.state.watchedAds);
         Assert.True(scene.RunUntil(() => scene.ads.overlay is { rewardEarned: true }, 16f), "the rewarded advertisement did not run");
         scene.RunFor(1.2f);
@@ -179,7 +179,7 @@ public sealed class AdsManagerTests
         scene.Pile("p0").itemAmount = 60;
         scene.level.ShowBonus(0);
         var reward = scene.level.moneyBonusReward;
-        scene.ui.Btn_GetBonusForAd();
+        scene.ui.GetBonusForAd();
         scene.RunFor(3f);
         Assert.True(scene.ads.PressClose(), "a rewarded advertisement can be closed at any time");
         scene.RunFor(1.5f);
@@ -191,8 +191,8 @@ public sealed class AdsManagerTests
 
         // The collect-money offer comes next; its advertisement, watched to the end, pays both.
         scene.level.ShowBonus(40);
-        var total = scene.ui.totalLevelMoney;
-        scene.ui.Btn_Get_CollectMoney_BonusForAd();
+        var total = scene.level.totalLevelMoney;
+        scene.ui.GetCollectMoneyBonusForAd();
         Assert.True(scene.RunUntil(() => scene.Logged("[Adquill] OnRewardAdEarnedEvent event received"), 16f));
         scene.RunFor(1.2f);
 
@@ -224,7 +224,7 @@ public sealed class AdsManagerTests
         LevelManager.instance.ShowBonus(0);
         var reward = LevelManager.instance.moneyBonusReward;
         var coins = game.state.coins;
-        UI_Manager.instance!.Btn_GetBonusForAd();
+        UiManager.instance!.GetBonusForAd();
         Assert.True(game.host.RunUntil(() => !AdsManager.instance!.bonus, 16f), "the reward never came");
         game.host.RunFor(1.5f);
         Assert.Equal(coins + reward, game.state.coins);

@@ -48,7 +48,7 @@ public sealed class InterstitialTimerTests
         Assert.InRange(scene.ui.nextShowInterTime, 10f, 10.2f);
 
         scene.level.ShowBonus(0);
-        scene.ui.Btn_GetBonusForAd();
+        scene.ui.GetBonusForAd();
         Assert.True(scene.manager.bonus);
         Assert.Equal((false, 0f, 0f), (scene.ui.interstitialArmed, scene.ui.nextLoadInterTime, scene.ui.nextShowInterTime));
     }

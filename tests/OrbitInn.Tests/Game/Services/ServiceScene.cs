@@ -55,7 +55,7 @@ internal sealed class ServiceScene : IDisposable
 
     public IReadOnlyList<string> opened => ((RecordingUrlOpener)services.app.urlOpener).opened;
 
-    public UI_Manager ui => Get<UI_Manager>("hud");
+    public UiManager ui => Get<UiManager>("hud");
 
     public ReviewController controller => Get<ReviewController>("review");
 

@@ -142,4 +142,45 @@ public sealed class SaveFileTests
         Assert.Equal(33, game.state.coins);
         Assert.Equal(4, Assert.Single(game.state.places).currentPaid);
     }
+
+    [Fact]
+    public void Every_value_of_the_state_goes_into_the_preference_string_as_into_the_two_files_and_comes_back()
+    {
+        using var game = new GameHarness().BootToLevel();
+        var s = game.state;
+        (s.removeAds, s.coins, s.playedGamesCount, s.fucker, s.tutorialPointNumber) = (1, 33, 7, 1, 5);
+        (s.tutorialPointActive, s.openedLevels, s.unlockedLevel, s.appVersion) = (1, 2, 1, "9.9");
+        (s.unlockedObjects, s.watchedAds, s.watchedISads, s.playerSpeedLevel, s.playerCapacityLevel) = (3, 4, 6, 8, 9);
+        (s.playerProfitsLevel, s.npcSpeedLevel, s.npcCapacityLevel, s.helpersAmount) = (10, 11, 12, 2);
+        s.places.Clear();
+        s.places.Add(new SavedPlace { apeared = 1, currentPaid = 4, activated = 1, moneyAmount = 13 });
+        s.SetJson();
+        s.SaveGame();
+
+        var stored = Keys(PlayerPrefs.GetString(GlobalControl.GameJsonKey));
+        var filed = Keys(game.Read(GlobalControl.PlayerFile)).Concat(Keys(game.Read(GlobalControl.LevelFile(0)))).ToList();
+        Assert.Equal(20, filed.Count);
+        Assert.All(filed, pair => Assert.Equal(pair.Value, stored[pair.Key]));
+
+        (s.removeAds, s.coins, s.playedGamesCount, s.fucker, s.tutorialPointNumber) = (0, 0, 0, 0, 0);
+        (s.tutorialPointActive, s.openedLevels, s.unlockedLevel, s.appVersion) = (0, 0, 0, null);
+        (s.unlockedObjects, s.watchedAds, s.watchedISads, s.playerSpeedLevel, s.playerCapacityLevel) = (0, 0, 0, 0, 0);
+        (s.playerProfitsLevel, s.npcSpeedLevel, s.npcCapacityLevel, s.helpersAmount) = (0, 0, 0, 0);
+        s.places = [];
+        s.GetJson();
+
+        Assert.Equal((1, 33, 7, 1, 5), (s.removeAds, s.coins, s.playedGamesCount, s.fucker, s.tutorialPointNumber));
+        Assert.Equal((1, 2, 1, "9.9"), (s.tutorialPointActive, s.openedLevels, s.unlockedLevel, s.appVersion));
+        Assert.Equal((3, 4, 6, 8, 9), (s.unlockedObjects, s.watchedAds, s.watchedISads, s.playerSpeedLevel, s.playerCapacityLevel));
+        Assert.Equal((10, 11, 12, 2), (s.playerProfitsLevel, s.npcSpeedLevel, s.npcCapacityLevel, s.helpersAmount));
+        var place = Assert.Single(s.places);
+        Assert.Equal((1, 4, 1, 13), (place.apeared, place.currentPaid, place.activated, place.moneyAmount));
+    }
+
+    /// <summary>A stored object's keys with their values as JSON text.</summary>
+    private static Dictionary<string, string> Keys(string? json)
+    {
+        using var document = System.Text.Json.JsonDocument.Parse(json!);
+        return document.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetRawText());
+    }
 }

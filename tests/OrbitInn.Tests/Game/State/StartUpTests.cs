@@ -28,7 +28,7 @@ public sealed class StartUpTests
         // Only the preferences the level starts with are written (the language, the sound and music switches,
         // with the store's backup); the saves wait for a pause or the quit.
         Assert.Equal(["Preferences.json", "Preferences.json" + PreferenceStore.BackupSuffix], game.DataFiles().Order());
-        Assert.Equal(LocaleLanguages.Unknown, game.platform.preferences.GetInt(Locale.STR_LOCALIZATION_KEY, -1));
+        Assert.Equal(LocaleLanguages.Unknown, game.platform.preferences.GetInt(Locale.LocalizationKey, -1));
     }
 
     [Fact]
@@ -158,8 +158,8 @@ public sealed class StartUpTests
         var backend = new RecordingAudioBackend();
         using var game = new GameHarness();
         game.world.audio.backend = backend;
-        game.platform.preferences.SetInt(UI_Manager.SoundKey, 0);
-        game.platform.preferences.SetInt(UI_Manager.MusicKey, 0);
+        game.platform.preferences.SetInt(UiManager.SoundKey, 0);
+        game.platform.preferences.SetInt(UiManager.MusicKey, 0);
         game.platform.preferences.Save();
         game.Boot();
         game.host.StepFrames(2);

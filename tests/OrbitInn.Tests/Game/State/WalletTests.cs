@@ -30,7 +30,7 @@ public sealed class WalletTests
                 - (wallet.books.coinsPaidIn - paidBefore) - wallet.books.coinsOnTheWay,
             wallet.coins);
 
-        scene.Get<UI_Manager>("hud").StartSequence(wallet.Earn(collected, rewarded, seconds));
+        scene.Get<UiManager>("hud").StartSequence(wallet.Earn(collected, rewarded, seconds));
         for (var frame = 0; frame < 80; frame++)
         {
             Balanced();
@@ -52,7 +52,7 @@ public sealed class WalletTests
     {
         using var scene = Hud();
         var wallet = scene.state.wallet;
-        var ui = scene.Get<UI_Manager>("hud");
+        var ui = scene.Get<UiManager>("hud");
         wallet.Set(Start);
 
         // The first ends while the second runs; the third begins after it and ends before the second.
@@ -81,7 +81,7 @@ public sealed class WalletTests
     public void A_level_up_reward_is_held_until_OK_kept_by_a_save_meanwhile_and_paid_only_once()
     {
         using var scene = Hud();
-        var ui = scene.Get<UI_Manager>("hud");
+        var ui = scene.Get<UiManager>("hud");
         var wallet = scene.state.wallet;
         wallet.Set(Start);
 
@@ -103,7 +103,7 @@ public sealed class WalletTests
     public void A_reward_held_by_a_dialog_whose_scene_closes_is_no_longer_kept()
     {
         using var scene = Hud();
-        var ui = scene.Get<UI_Manager>("hud");
+        var ui = scene.Get<UiManager>("hud");
         var wallet = scene.state.wallet;
         wallet.Set(Start);
         ui.LevelUp(2, 150);

@@ -4,9 +4,7 @@ using OrbitInn.Platform.UI;
 
 namespace OrbitInn.Game.Interface;
 
-#pragma warning disable IDE1006 // the interface controller keeps the name the rest of the game knows it by
-public sealed partial class UI_Manager
-#pragma warning restore IDE1006
+public sealed partial class UiManager
 {
     /// <summary>The language window, hidden until the settings dialog's language button shows it.</summary>
     public GameObject? languageWindow;

@@ -1,7 +1,9 @@
 using OrbitInn.Game.Actors;
 using OrbitInn.Game.State;
+using OrbitInn.Game;
+using OrbitInn.Tests.Game.State;
 
-namespace OrbitInn.Tests.Game.State;
+namespace OrbitInn.Tests.Game;
 
 public sealed class GameReportTests
 {

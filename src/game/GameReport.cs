@@ -1,11 +1,12 @@
 using OrbitInn.Game.Actors;
 using OrbitInn.Game.Interface;
+using OrbitInn.Game.State;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Hosting;
 
-namespace OrbitInn.Game.State;
+namespace OrbitInn.Game;
 
-/// <summary>The game's counters for the run report, read from the game state at the end of the run.</summary>
+/// <summary>The game's counters for the run report, read at the end of the run from the state, the staff and the language shown.</summary>
 internal sealed class GameReport(World world) : IGameReport
 {
     public GameCounters ReadCounters()
@@ -30,7 +31,7 @@ internal sealed class GameReport(World world) : IGameReport
             var progress = ProgressTally.Of(world);
             counters.level = progress.level;
             counters.comingSoon = progress.comingSoon;
-            counters.language = Locale.CurrentLanguage ?? counters.language;
+            counters.language = Locale.currentLanguage ?? counters.language;
             counters.bonusesTaken = progress.bonusesTaken;
 
             foreach (var staff in Component.FindObjectsOfType<Helper>())

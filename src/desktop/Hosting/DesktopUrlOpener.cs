@@ -1,8 +1,9 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Services;
 
-namespace OrbitInn.Platform.Services;
+namespace OrbitInn.Desktop.Hosting;
 
 /// <summary>
 /// Opens addresses with the desktop's opener ("xdg-open" on Linux, "open" on macOS). The address is

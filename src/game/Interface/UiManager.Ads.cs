@@ -9,7 +9,7 @@ namespace OrbitInn.Game.Interface;
 /// an interstitial is requested and both stages start again. A player who has never had one requested
 /// waits longer for the first.
 /// </summary>
-public sealed partial class UI_Manager
+public sealed partial class UiManager
 {
     /// <summary>The load period before any interstitial has been requested.</summary>
     public const float FirstLoadPeriod = 297f;

@@ -14,9 +14,7 @@ namespace OrbitInn.Game.Interface;
 /// The settings dialog: sound and music switches remembered in the preference store, the language window,
 /// and the reset that deletes all progress and starts the game again from the start scene.
 /// </summary>
-#pragma warning disable IDE1006 // the interface controller keeps the name the rest of the game knows it by
-public sealed partial class UI_Manager
-#pragma warning restore IDE1006
+public sealed partial class UiManager
 {
     public const string SoundKey = "sound";
     public const string MusicKey = "music";
@@ -41,11 +39,11 @@ public sealed partial class UI_Manager
 
     public Image? musicButtonImg;
 
-    /// <summary>The colour of a switch that is on.</summary>
-    public Color brown = new(176, 112, 60, 255);
+    /// <summary>The colour of a switch that is on: green, "go".</summary>
+    public Color brown = new(34, 197, 94, 255);
 
-    /// <summary>The colour of a switch that is off.</summary>
-    public Color brown50 = new(176, 112, 60, 128);
+    /// <summary>The colour of a switch that is off: a quiet grey, solid so its white caption still reads.</summary>
+    public Color brown50 = new(107, 114, 128, 255);
 
     /// <summary>Esc: closes the open settings window (the reset confirmation first), or opens the settings dialog.</summary>
     public void ToggleSettingsUI()
@@ -56,7 +54,7 @@ public sealed partial class UI_Manager
         }
         else if (settingsUIHolder is { activeSelf: true })
         {
-            CloseSetingsUI();
+            CloseSettingsUI();
         }
         else
         {
@@ -73,7 +71,7 @@ public sealed partial class UI_Manager
     }
 
     /// <summary>The settings dialog's close button; the language window closes with it.</summary>
-    public void CloseSetingsUI()
+    public void CloseSettingsUI()
     {
         Click();
         settingsUIHolder?.SetActive(false);
@@ -222,7 +220,7 @@ public sealed partial class UI_Manager
     /// </summary>
     private static void SetCaption(Text? caption, string key)
     {
-        if (caption is not null && Locale.CurrentLanguageStrings.TryGetValue(key, out var text))
+        if (caption is not null && Locale.currentLanguageStrings.TryGetValue(key, out var text))
         {
             caption.text = text.Replace("\\n", "\n", StringComparison.Ordinal);
         }

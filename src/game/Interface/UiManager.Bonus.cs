@@ -12,7 +12,7 @@ namespace OrbitInn.Game.Interface;
 /// The bonus dialogs: the money offer and the collect-money offer, each traded for a rewarded
 /// advertisement, and the payment of their rewards once the advertisement has been watched.
 /// </summary>
-public sealed partial class UI_Manager
+public sealed partial class UiManager
 {
     /// <summary>A bonus reward runs into the balance over this time.</summary>
     public const float BonusCountUpSeconds = 1f;
@@ -51,26 +51,25 @@ public sealed partial class UI_Manager
         soundManager?.RandomizeSfx(soundManager.bonus);
         if (totalMoneyCount is not null)
         {
-            totalMoneyCount.text = Dollars(totalLevelMoney);
+            totalMoneyCount.text = Dollars(levelManager?.totalLevelMoney ?? 0);
         }
 
         Open(bonusCollectMoneyHolder, bonusCollectMoneyAnim);
     }
 
-#pragma warning disable IDE1006 // button handlers carry the Btn_ prefix the interface uses
     /// <summary>The money dialog's advertisement button.</summary>
-    public void Btn_GetBonusForAd() => AskForRewardedAd(static ads => ads.bonus = true);
+    public void GetBonusForAd() => AskForRewardedAd(static ads => ads.bonus = true);
 
     /// <summary>The collect-money dialog's advertisement button.</summary>
-    public void Btn_Get_CollectMoney_BonusForAd() => AskForRewardedAd(static ads => ads.collectAllMoney = true);
+    public void GetCollectMoneyBonusForAd() => AskForRewardedAd(static ads => ads.collectAllMoney = true);
 
-    public void Btn_CloseBonusUI()
+    public void CloseBonusUI()
     {
         soundManager?.RandomizeSfx(soundManager.button);
         bonusUIHolder?.SetActive(false);
     }
 
-    public void Btn_Close_CollectMoney_BonusUI()
+    public void CloseCollectMoneyBonusUI()
     {
         soundManager?.RandomizeSfx(soundManager.button);
         bonusCollectMoneyHolder?.SetActive(false);
@@ -88,7 +87,7 @@ public sealed partial class UI_Manager
 
         levelManager?.HideBonus();
         ProgressTally.Of(gameObject.world).bonusesTaken++;
-        Btn_CloseBonusUI();
+        CloseBonusUI();
     }
 
     /// <summary>
@@ -96,7 +95,7 @@ public sealed partial class UI_Manager
     /// by the total the offer showed, or by what the piles held when they were emptied if that is more (they
     /// fill up while the advertisement runs, and that money was earned).
     /// </summary>
-    public void Get_CollectMoney_BonusReward()
+    public void GetCollectMoneyBonusReward()
     {
         soundManager?.RandomizeSfx(soundManager.reward);
         var piles = FindObjectsOfType<Payment>();
@@ -112,16 +111,15 @@ public sealed partial class UI_Manager
             levelManager.HideBonus();
         }
 
-        var paid = Math.Max(totalLevelMoney, held);
+        var paid = Math.Max(levelManager?.totalLevelMoney ?? 0, held);
         if (GlobalControl.WalletOf(globalControl) is { } wallet)
         {
             StartSequence(wallet.Earn(held, paid - held, BonusCountUpSeconds));
         }
 
         ProgressTally.Of(gameObject.world).bonusesTaken++;
-        Btn_Close_CollectMoney_BonusUI();
+        CloseCollectMoneyBonusUI();
     }
-#pragma warning restore IDE1006
 
     private static string Dollars(int amount) => "$" + amount.ToString(CultureInfo.InvariantCulture);
 

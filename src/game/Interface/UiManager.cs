@@ -11,9 +11,8 @@ namespace OrbitInn.Game.Interface;
 /// begins), the progress bar of built spots, the navigate button that shows the next spot to buy, the
 /// level-up dialog whose reward the wallet holds until its OK, and the coming-soon notice after the last level-up.
 /// </summary>
-#pragma warning disable IDE1006 // the interface controller keeps the name the rest of the game knows it by
-public sealed partial class UI_Manager : Behaviour
-#pragma warning restore IDE1006
+[SceneName("UI_Manager")] // the scene files' name for it
+public sealed partial class UiManager : Behaviour
 {
     /// <summary>The state every dialog plays as it opens.</summary>
     public const string PopUpState = "Icon_pop_up";
@@ -25,7 +24,7 @@ public sealed partial class UI_Manager : Behaviour
     public const string LevelTitleKey = "le";
 
     [ThreadStatic]
-    public static UI_Manager? instance;
+    public static UiManager? instance;
 
     public GlobalControl? globalControl;
     public SoundManager? soundManager;
@@ -48,12 +47,6 @@ public sealed partial class UI_Manager : Behaviour
     /// <summary>The id of the dialogs' opening state "Icon_pop_up".</summary>
     public int icon_pop_up;
 
-    /// <summary>The money of all cash piles, summed by the level manager.</summary>
-    public int totalLevelMoney;
-
-    /// <summary>When set, the coming-soon notice follows the last level-up.</summary>
-    public bool testEnd;
-
     /// <summary>The level-up dialog, its animator and its labels.</summary>
     public GameObject? levelUpUIHolder;
 
@@ -70,18 +63,14 @@ public sealed partial class UI_Manager : Behaviour
 
     public Animator? soonUIAnim;
 
-#pragma warning disable IDE1006 // the fill-bar mapping's names are shared by every bar of the game
-    private float MaxValue;
-#pragma warning restore IDE1006
+    private float maxValue;
     private float fillAmount;
     private int shownCoins = int.MinValue;
 
     /// <summary>The progress bar's value; setting it maps it onto the fill amount.</summary>
-#pragma warning disable IDE1006
-    public float Value
-#pragma warning restore IDE1006
+    public float shownValue
     {
-        set => fillAmount = Map(value, 0f, MaxValue, 0f, 1f);
+        set => fillAmount = Map(value, 0f, maxValue, 0f, 1f);
     }
 
     /// <summary>The fill amount last mapped.</summary>
@@ -103,6 +92,11 @@ public sealed partial class UI_Manager : Behaviour
             globalControl.wallet.DropHeld(); // the dialog goes with the scene; a save taken before it kept the reward
         }
 
+        if (levelManager is not null)
+        {
+            levelManager.ComingSoonReached -= ComingSoon;
+        }
+
         SingleInstance.Release(ref instance, this);
     }
 
@@ -117,6 +111,11 @@ public sealed partial class UI_Manager : Behaviour
 
         soundManager = SoundManager.instance;
         levelManager = LevelManager.instance;
+        if (levelManager is not null)
+        {
+            levelManager.ComingSoonReached += ComingSoon;
+        }
+
         if (levelManager is { isCreative: true })
         {
             rightSide?.SetActive(false);
@@ -152,12 +151,12 @@ public sealed partial class UI_Manager : Behaviour
     /// <summary>Shows the built spots against the level's goal.</summary>
     public void UpdateProgressBar()
     {
-        MaxValue = levelManager?.maxObjectToUnlock ?? 0;
+        maxValue = levelManager?.maxObjectToUnlock ?? 0;
         var unlocked = globalControl?.unlockedObjects ?? 0;
-        Value = unlocked;
+        shownValue = unlocked;
         if (progressText is not null)
         {
-            progressText.text = $"{unlocked}/{MaxValue:0}";
+            progressText.text = $"{unlocked}/{maxValue:0}";
         }
 
         if (fillImage is not null)
@@ -204,7 +203,7 @@ public sealed partial class UI_Manager : Behaviour
         levelUpUIHolder?.SetActive(false);
         Celebrate(); // again once the dim is gone, as the reward counts up
         UpdateProgressBar();
-        if (testEnd)
+        if (levelManager is { lastLevelReached: true })
         {
             ComingSoon();
         }

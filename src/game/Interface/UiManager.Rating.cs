@@ -12,9 +12,7 @@ namespace OrbitInn.Game.Interface;
 /// to the store's review for four or five stars, and the suggestions mail offered for fewer. The rate
 /// button of the HUD opens the store page at any time.
 /// </summary>
-#pragma warning disable IDE1006 // the interface controller keeps the name the rest of the game knows it by
-public sealed partial class UI_Manager
-#pragma warning restore IDE1006
+public sealed partial class UiManager
 {
     /// <summary>The preference key that marks the prompt as shown.</summary>
     public const string RatedKey = "rated";
