@@ -68,8 +68,9 @@ internal static class FeedbackPrefabs
         return obj;
     }
 
+    // Fades out as it falls: seen from the high camera, paper lying on the floor reads as dirt.
     private static void Confetti(GameObject obj, Color color, int count, float speed) =>
-        OneBurst(obj, color, count, speed, lifetime: 1.6f, spread: 40f, radius: 0.5f, size: (0.4f, 0.32f), gravity: 7f, endAlpha: 150);
+        OneBurst(obj, color, count, speed, lifetime: 1.2f, spread: 40f, radius: 0.5f, size: (0.4f, 0.32f), gravity: 7f, endAlpha: 0);
 
     private static void DustRing(GameObject obj) =>
         OneBurst(obj, Dust, 24, 2.6f, lifetime: 0.8f, spread: 84f, radius: 1f, size: (0.45f, 0.9f), gravity: 1.5f, endAlpha: 0);
