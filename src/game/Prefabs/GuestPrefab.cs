@@ -59,7 +59,7 @@ internal static class GuestPrefab
         var zzz = Visuals.Child(obj, "zzz", new Vector3(0.3f, 1.7f, 0f));
         var label = zzz.AddComponent<TextMesh>();
         label.text = "Zzz";
-        label.size = 0.55f;
+        label.size = 0.75f;
         label.outlined = true;
         zzz.AddComponent<Snore>().label = label;
         zzz.SetActive(false);
