@@ -141,6 +141,7 @@ internal sealed class Renderer : IDisposable
         PrepareWorld();
         var t = view.transform;
         var eye = t.position;
+        models.floorBottomsHidden = eye.Y > ShapeModels.FloorTop;
         camera = new Camera3D
         {
             Position = RaySpace.Point(eye),

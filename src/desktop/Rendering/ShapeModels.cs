@@ -29,6 +29,10 @@ internal sealed unsafe class ShapeModels : IDisposable
     private readonly ShapeGeometry[] coarse = new ShapeGeometry[Enum.GetValues<MeshShape>().Length];
     private readonly Matrix4x4[] coarseUnit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
 
+    // Each shape without its flat bottom (null: it has none), for pieces standing on the floor: see StandsOnFloor.
+    private readonly ShapeGeometry?[] fineStanding = new ShapeGeometry?[Enum.GetValues<MeshShape>().Length];
+    private readonly ShapeGeometry?[] coarseStanding = new ShapeGeometry?[Enum.GetValues<MeshShape>().Length];
+
     private Material material;
 
     public ShapeModels(LightingShader lighting)
@@ -52,6 +56,13 @@ internal sealed unsafe class ShapeModels : IDisposable
             material.Shader = lighting.shader;
         }
     }
+
+    /// <summary>
+    /// Whether a bottom on the floor is hidden this frame: the eye is above the floor. The view then culls it
+    /// (it faces away), and in the sun's map, which keeps the faces turned from the sun, it only stood for the
+    /// floor under the piece, which the piece itself hides.
+    /// </summary>
+    public bool floorBottomsHidden { get; set; }
 
     /// <summary>The lit material every batch is drawn with in the view.</summary>
     public Material litMaterial => material;
@@ -77,7 +88,22 @@ internal sealed unsafe class ShapeModels : IDisposable
             return;
         }
 
-        AddUnit(into, meshes[(int)shape], units[(int)shape] * world, color, emissive);
+        var standing = floorBottomsHidden && StandsOnFloor(world) ? (coarseMesh ? coarseStanding : fineStanding)[(int)shape] : null;
+        AddUnit(into, standing ?? meshes[(int)shape], units[(int)shape] * world, color, emissive);
+    }
+
+    /// <summary>Below this height a piece's bottom counts as on the floor (or under it).</summary>
+    public const float FloorTop = 0.005f;
+
+    /// <summary>
+    /// Whether a unit box placed by <paramref name="world"/> (rows: its axes times its size, then its centre)
+    /// stands upright with its bottom on the floor or below it.
+    /// </summary>
+    public static bool StandsOnFloor(in Matrix4x4 world)
+    {
+        var up = new Vector3(world.M21, world.M22, world.M23);
+        var upright = up.Y > 0f && MathF.Abs(up.X) + MathF.Abs(up.Z) <= 1e-4f * up.Y;
+        return upright && world.M42 - 0.5f * up.Y <= FloorTop;
     }
 
     public void Dispose()
@@ -133,6 +159,15 @@ internal sealed unsafe class ShapeModels : IDisposable
         fine[(int)shape] = mesh;
         coarseUnit[(int)shape] = UnitMatrix(coarseMesh ?? mesh, turn);
         coarse[(int)shape] = coarseMesh ?? mesh;
+        fineStanding[(int)shape] = Bottomless(fine[(int)shape]);
+        coarseStanding[(int)shape] = Bottomless(coarse[(int)shape]);
+    }
+
+    /// <summary>The mesh without its faces turned straight down (generated meshes stand along y), or null if it has none.</summary>
+    private static ShapeGeometry? Bottomless(ShapeGeometry mesh)
+    {
+        var without = mesh.WithoutFlatFaces(-Vector3.UnitY);
+        return without.indices.Length < mesh.indices.Length ? without : null;
     }
 
     private static Matrix4x4 UnitMatrix(ShapeGeometry mesh, Matrix4x4? turn)
