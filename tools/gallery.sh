@@ -72,7 +72,7 @@ shot 01-first-start "$work/fresh" 2
 # watches for its first bonus gift.
 moment 02-first-minute "$work/minute" 4 tutorial 60 --autoplay
 moment 03-desk-at-work "$work/desk" 15 desk 120 --autoplay
-shot 04-room-in-use "$work/room" 118 --autoplay
+moment 04-room-in-use "$work/room" 90 sleeper 200 --autoplay
 shot 05-advert "$work/advert" 74 --autoplay
 
 # Twenty minutes in: the pilot's hotel, then the same hotel once three guests queue at the O2 pods.

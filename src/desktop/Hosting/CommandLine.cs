@@ -21,7 +21,8 @@ internal static class CommandLine
         "  --seed N           seed of the run's random generator\n" +
         "  --screenshot FILE  save a PNG of the frame at game time S (--screenshot-at S; window only)\n" +
         "  --screenshot-when MOMENT  wait from S on until desk (the avatar serving at a desk with a queue),\n" +
-        "                     o2-line (three guests at the O2 pods) or tutorial (an arrow shows) has held\n" +
+        "                     o2-line (three guests at the O2 pods), tutorial (an arrow shows) or sleeper\n" +
+        "                     (a guest asleep in a pod near the avatar) has held\n" +
         "                     for a second, save the frame then and end the run\n" +
         "  --report FILE      write a JSON summary of the run at exit\n" +
         "  --size WxH         window size (default 1280x720)\n" +

@@ -1,5 +1,6 @@
 using System.Numerics;
 using OrbitInn.Game.Actors;
+using OrbitInn.Game.Guests;
 using OrbitInn.Game.Progression;
 using OrbitInn.Game.State;
 using OrbitInn.Platform.Core;
@@ -21,6 +22,9 @@ internal enum ShotMoment
 
     /// <summary>A tutorial arrow shows.</summary>
     Tutorial,
+
+    /// <summary>A guest sleeps in a pod, its "Zzz" rising, near enough to the avatar to be in the picture.</summary>
+    Sleeper,
 }
 
 /// <summary>Tells when a <see cref="ShotMoment"/> has held long enough for the camera to settle on it.</summary>
@@ -32,11 +36,15 @@ internal sealed class ShotMoments(ShotMoment moment)
     /// <summary>How close to a desk the avatar stands to be serving there, in metres.</summary>
     public const float DeskReach = 3f;
 
+    /// <summary>How close to the avatar a sleeping guest lies to be in the picture, in metres.</summary>
+    public const float SleeperReach = 7f;
+
     private readonly List<TutorialObject> tutorials = [];
+    private readonly List<Snore> snores = [];
     private double since = double.NaN;
 
     /// <summary>The names the command line takes, in the order of the enum after None.</summary>
-    public static readonly string[] Names = ["desk", "o2-line", "tutorial"];
+    public static readonly string[] Names = ["desk", "o2-line", "tutorial", "sleeper"];
 
     public static ShotMoment? Parse(string name)
     {
@@ -88,7 +96,33 @@ internal sealed class ShotMoments(ShotMoment moment)
             return false;
         }
 
-        return moment == ShotMoment.O2Line ? level.o2Queue1Clients.Count >= 3 : AtDesk(level);
+        return moment switch
+        {
+            ShotMoment.O2Line => level.o2Queue1Clients.Count >= 3,
+            ShotMoment.Sleeper => SleeperNear(world, level),
+            _ => AtDesk(level),
+        };
+    }
+
+    private bool SleeperNear(World world, LevelManager level)
+    {
+        if (!Component.Alive(level.player))
+        {
+            return false;
+        }
+
+        // Only the snores of sleeping guests are active.
+        world.FindObjectsOfType(snores, includeInactive: false);
+        var avatar = level.player!.transform.position.Flat();
+        foreach (var snore in snores)
+        {
+            if (Vector3.Distance(avatar, snore.transform.position.Flat()) <= SleeperReach)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool AtDesk(LevelManager level)

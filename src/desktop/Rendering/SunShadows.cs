@@ -115,7 +115,7 @@ internal sealed class SunShadows : IDisposable
     public Casting Cast(MeshVisual v, in Matrix4x4 world, Vector3 centre, float radius, bool seen)
     {
         var halfHeight = 0.5f * (MathF.Abs(world.M12) + MathF.Abs(world.M22) + MathF.Abs(world.M32));
-        if (world.M42 + halfHeight <= FloorTop || !keptVolume.Holds(centre, radius))
+        if (v.sunless || world.M42 + halfHeight <= FloorTop || !keptVolume.Holds(centre, radius))
         {
             return Casting.None;
         }

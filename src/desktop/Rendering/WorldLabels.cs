@@ -288,21 +288,45 @@ internal sealed class WorldLabels
     }
 
     /// <summary>A short dark wedge from the moved box's edge towards where it belongs, drawn under the box.</summary>
-    private static void Wedge(ScreenRect box, Vector2 home)
+    private void Wedge(ScreenRect box, Vector2 home)
     {
+        if (WedgeCorners(box, home, obstacles, out var tip, out var a, out var b))
+        {
+            ScreenPainter.Triangle(tip, a, b, WedgeColor);
+        }
+    }
+
+    /// <summary>
+    /// The corners of the wedge from <paramref name="box"/> towards <paramref name="home"/>, or false when there is
+    /// none: the box is at home, or the tip would land on one of <paramref name="obstacles"/> (the avatar's head the
+    /// label slid away from), where a dark spike would stab it.
+    /// </summary>
+    internal static bool WedgeCorners(ScreenRect box, Vector2 home, IReadOnlyList<ScreenRect> obstacles, out Vector2 tip, out Vector2 a, out Vector2 b)
+    {
+        tip = a = b = default;
         var edge = new Vector2(Math.Clamp(home.X, box.x, box.xMax), Math.Clamp(home.Y, box.y, box.yMax));
         var towards = home - edge;
         var distance = towards.Length();
         if (distance < 1f)
         {
-            return;
+            return false;
         }
 
         var along = towards / distance;
         var side = new Vector2(-along.Y, along.X) * WedgeHalfWidth;
-        var tip = edge + along * MathF.Min(distance, WedgeLength);
+        tip = edge + along * MathF.Min(distance, WedgeLength);
+        for (var i = 0; i < obstacles.Count; i++)
+        {
+            if (obstacles[i].Contains(tip))
+            {
+                return false;
+            }
+        }
+
         var root = edge - along * WedgeHalfWidth;
-        ScreenPainter.Triangle(tip, root + side, root - side, WedgeColor);
+        a = root + side;
+        b = root - side;
+        return true;
     }
 
     private static ScreenRect Union(ScreenRect a, ScreenRect b)

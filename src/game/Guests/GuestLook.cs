@@ -12,13 +12,25 @@ public sealed class GuestLook : Behaviour
     /// <summary>The parts painted in the suit colour.</summary>
     public MeshVisual?[] suitParts = [];
 
+    /// <summary>The parts painted a darker shade of the suit (the backpack), so each guest's kit matches.</summary>
+    public MeshVisual?[] packParts = [];
+
+    /// <summary>How much of the suit's colour its darker parts keep.</summary>
+    public const float PackShade = 0.7f;
+
     public override void Awake()
     {
-        foreach (var part in suitParts)
+        Paint(suitParts, suit);
+        Paint(packParts, Color.Lerp(Color.Black, suit, PackShade));
+    }
+
+    private static void Paint(MeshVisual?[] parts, Color color)
+    {
+        foreach (var part in parts)
         {
             if (part is not null)
             {
-                part.color = suit;
+                part.color = color;
             }
         }
     }

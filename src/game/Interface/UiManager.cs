@@ -20,6 +20,9 @@ public sealed partial class UiManager : Behaviour
     /// <summary>The level-up reward runs into the balance over this time.</summary>
     public const float RewardCountUpSeconds = 0.5f;
 
+    /// <summary>Where a count-up's "+N" starts over the avatar's feet: just above its helmet.</summary>
+    public static readonly System.Numerics.Vector3 GainLift = new(0f, 2.6f, 0f);
+
     /// <summary>The key of the level-up title's text, which the level number follows.</summary>
     public const string LevelTitleKey = "le";
 
@@ -240,8 +243,23 @@ public sealed partial class UiManager : Behaviour
         levelManager?.ShowTargetPlaceToCreate();
     }
 
-    /// <summary>A count-up began in the wallet: the coin panel shows its "+N".</summary>
-    private void CountUpBegan(int amount) => coinCounter?.Gain(amount);
+    /// <summary>
+    /// A count-up began in the wallet: the coin panel pulses, and "+N" rises over the avatar, where the eye is
+    /// when the money is picked up, rather than under the panel.
+    /// </summary>
+    private void CountUpBegan(int amount)
+    {
+        if (amount < 1)
+        {
+            return;
+        }
+
+        coinCounter?.Arrive();
+        if ((levelManager ?? LevelManager.instance)?.player is { } player && Alive(player))
+        {
+            FloatingNumbers.Of(gameObject.world).Show(player.transform.position + GainLift, amount, FloatingNumbers.Earned);
+        }
+    }
 
     private void Open(GameObject? holder, Animator? animator)
     {

@@ -17,7 +17,7 @@ internal static class GuestPrefab
     private static readonly Color Glass = new(180, 220, 255, 110);
     private static readonly Color Face = new(244, 214, 190);
     private static readonly Color Boots = new(70, 78, 96);
-    // Dark belt, pack and collar: an edge that keeps a pale suit apart from a pale floor.
+    // Dark belt and collar: an edge that keeps a pale suit apart from a pale floor.
     private static readonly Color Trim = new(40, 48, 78);
 
     /// <summary>Guests stand a little larger than life so a crowd reads from the high camera.</summary>
@@ -45,8 +45,9 @@ internal static class GuestPrefab
         var armR = Visuals.Add(model, MeshShape.Capsule, new Vector3(0.34f, 0.95f, 0f), new Vector3(0.16f, 0.6f, 0.16f), Color.White);
         Visuals.Add(model, MeshShape.Box, new Vector3(0f, 0.06f, 0.04f), new Vector3(0.5f, 0.12f, 0.34f), Boots);
         Visuals.Add(model, MeshShape.Box, new Vector3(0f, 0.82f, 0f), new Vector3(0.58f, 0.08f, 0.46f), Trim);
-        Visuals.Add(model, MeshShape.Box, new Vector3(0f, 1.02f, -0.26f), new Vector3(0.36f, 0.46f, 0.16f), Trim);
+        var pack = Visuals.Add(model, MeshShape.Box, new Vector3(0f, 1.02f, -0.26f), new Vector3(0.36f, 0.46f, 0.16f), Trim);
         look.suitParts = [torso, legL, legR, armL, armR];
+        look.packParts = [pack];
 
         var head = Visuals.Child(model, "head", new Vector3(0f, 1.56f, 0f));
         Visuals.Add(head, MeshShape.Sphere, Vector3.Zero, new Vector3(0.3f, 0.32f, 0.3f), Face);
@@ -59,7 +60,7 @@ internal static class GuestPrefab
         var zzz = Visuals.Child(obj, "zzz", new Vector3(0.3f, 1.7f, 0f));
         var label = zzz.AddComponent<TextMesh>();
         label.text = "Zzz";
-        label.size = 0.55f;
+        label.size = 0.75f;
         label.outlined = true;
         zzz.AddComponent<Snore>().label = label;
         zzz.SetActive(false);

@@ -56,12 +56,6 @@ internal static class HudPrefab
         var counter = coins.AddComponent<CoinCounter>();
         counter.coinPulse = coin.AddComponent<UiScale>();
         counter.amountPulse = amount.AddComponent<UiScale>();
-        // Starts well under the panel and rises only so far that it never runs into the panel's edge.
-        var gain = Element(coins, "gain", new Vector2(0f, 1f), new Vector2(68f, 54f), new Vector2(150f, 48f), new Vector2(0f, 0.5f));
-        var gainText = LeftText(gain, 40, FloatingNumbers.Earned);
-        gainText.outlined = true;
-        counter.gainText = gainText;
-        counter.gainRect = gain.GetComponent<UiRect>();
         ui.coinCounter = counter;
         ui.levelUpEffect = FeedbackPrefabs.LevelUpBurst;
         ui.coinFlyers = Flyers(obj, coin, counter);

@@ -31,6 +31,8 @@ internal static class StationPrefabs
     public static readonly Vector3 NoRoomsSignAt = new(0f, 2.7f, -1.5f);
 
     private static readonly Color WarningRed = new(229, 72, 77);
+    private static readonly Color O2Glass = new(143, 227, 255, 102);
+    private static readonly Color O2Ring = new(62, 230, 208);
 
     public static void Register(PrefabRegistry registry) => registry
         .Add("ReceptionDesk", ReceptionDesk)
@@ -157,6 +159,8 @@ internal static class StationPrefabs
 
         var body = Visuals.Child(obj, "capsuleBody", Vector3.Zero);
         Visuals.Add(body, MeshShape.Cylinder, new Vector3(0f, 0.06f, 0f), new Vector3(1.5f, 0.12f, 1.5f), new Color(84, 96, 116), shadow: true).shadowSize = 1.8f;
+        // A glowing cyan ring round the base, so the capsule reads as a machine and not a grey post.
+        Visuals.Add(body, MeshShape.Torus, new Vector3(0f, 0.12f, 0f), new Vector3(1.5f, 0.07f, 1.5f), O2Ring, emissive: true);
         Visuals.Add(body, MeshShape.Box, new Vector3(0f, 1.2f, 0.62f), new Vector3(1.3f, 2.2f, 0.16f), Shell);
         Visuals.Add(body, MeshShape.Cylinder, new Vector3(0f, 2.35f, 0f), new Vector3(1.4f, 0.16f, 1.4f), Shell);
         Visuals.Add(body, MeshShape.Torus, new Vector3(0f, 2.28f, 0f), new Vector3(1.3f, 0.06f, 1.3f), O2Prefabs.Canister, emissive: true);
@@ -166,7 +170,7 @@ internal static class StationPrefabs
         Solids.Box(body, new Vector3(0.18f, 0f, 0.06f), new Vector3(1.86f, 2.4f, 1.36f));
 
         var door = Visuals.Child(obj, "glassDoor", Vector3.Zero);
-        Visuals.Add(door, MeshShape.Capsule, new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 2.2f, 1.2f), new Color(160, 230, 200, 70), glass: true);
+        Visuals.Add(door, MeshShape.Capsule, new Vector3(0f, 1.2f, 0f), new Vector3(1.2f, 2.2f, 1.2f), O2Glass, glass: true);
         var slide = obj.AddComponent<SlidingPart>();
         slide.animator = station.myAnim;
         slide.part = door.transform;

@@ -30,7 +30,9 @@ internal static class TutorialPointerPrefab
         Solids.Volume(obj, Vector3.Zero, new Vector3(1.4f, 2f, 1.4f));
 
         var circle = Visuals.Child(obj, "circle", new Vector3(0f, 0.04f, 0f));
-        Visuals.Add(circle, MeshShape.Cylinder, Vector3.Zero, new Vector3(1.6f, 0.01f, 1.6f), Glow.WithAlpha(70), glass: true);
+        // The arrow's shadow: a soft dark blob on the ring itself, so arrow, ring and shadow read as one.
+        var disc = Visuals.Add(circle, MeshShape.Cylinder, Vector3.Zero, new Vector3(1.6f, 0.01f, 1.6f), Glow.WithAlpha(70), glass: true, shadow: true);
+        disc.shadowSize = 1.5f;
         Visuals.Add(circle, MeshShape.Torus, Vector3.Zero, new Vector3(1.8f, 0.12f, 1.8f), Glow, emissive: true);
         Visuals.Add(circle, MeshShape.Torus, new Vector3(0f, -0.01f, 0f), new Vector3(2.0f, 0.06f, 2.0f), Color.White, emissive: true);
         Visuals.Add(circle, MeshShape.Torus, Vector3.Zero, new Vector3(1.0f, 0.05f, 1.0f), Glow.WithAlpha(170), emissive: true);
@@ -59,6 +61,7 @@ internal static class TutorialPointerPrefab
     {
         var head = Visuals.Add(arrow, MeshShape.Cone, at, new Vector3(0.95f, 0.7f, 0.14f) * scale, color, emissive: true);
         head.rotation = new Vector3(0f, 0f, 180f);
-        Visuals.Add(arrow, MeshShape.Box, at + new Vector3(0f, 0.6f, 0f), new Vector3(0.36f, 0.62f, 0.12f) * scale, color, emissive: true);
+        head.sunless = true;
+        Visuals.Add(arrow, MeshShape.Box, at + new Vector3(0f, 0.6f, 0f), new Vector3(0.36f, 0.62f, 0.12f) * scale, color, emissive: true).sunless = true;
     }
 }

@@ -38,6 +38,9 @@ public sealed class MeshVisual : Behaviour
     /// <summary>Diameter of the blob shadow in metres; 0 takes it from the width of the visual.</summary>
     public float shadowSize;
 
+    /// <summary>Stays out of the sun's shadow map: a marker floating over its place, whose cast shadow would land far from it.</summary>
+    public bool sunless;
+
     /// <summary>The world matrix of this visual: offset and extra rotation, the object's transform, then the size.</summary>
     public Matrix4x4 WorldMatrix()
     {

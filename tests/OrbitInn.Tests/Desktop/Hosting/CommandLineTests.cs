@@ -73,6 +73,7 @@ public class CommandLineTests
     [InlineData("desk", "Desk")]
     [InlineData("o2-line", "O2Line")]
     [InlineData("tutorial", "Tutorial")]
+    [InlineData("sleeper", "Sleeper")]
     public void A_screenshot_can_wait_for_a_moment_of_play(string name, string moment)
     {
         var o = Parse("--seconds 90 --screenshot shot.png --screenshot-at 20 --screenshot-when " + name).options!;
@@ -123,7 +124,7 @@ public class CommandLineTests
     [InlineData("--headless --screenshot a.png --screenshot-at 1", "--screenshot needs a window; it cannot be used with --headless")]
     [InlineData("--seconds 4 --screenshot a.png --screenshot-at 5", "--screenshot-at 5 is after the end of the run (--seconds 4)")]
     [InlineData("--screenshot-when desk", "--screenshot-when needs --screenshot FILE")]
-    [InlineData("--screenshot a.png --screenshot-at 1 --screenshot-when lobby", "--screenshot-when needs one of desk, o2-line, tutorial, not 'lobby'")]
+    [InlineData("--screenshot a.png --screenshot-at 1 --screenshot-when lobby", "--screenshot-when needs one of desk, o2-line, tutorial, sleeper, not 'lobby'")]
     [InlineData("--screenshot a.png --screenshot-at 1 --screenshot-when", "--screenshot-when needs a value")]
     [InlineData("--seconds 1e18", "--seconds 1e18 is too long: at most 1000000 seconds")]
     [InlineData("--data-dir -", "--data-dir needs a folder")]

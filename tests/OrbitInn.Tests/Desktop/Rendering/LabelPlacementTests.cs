@@ -126,4 +126,21 @@ public sealed class LabelPlacementTests
         var shift = LabelPlacement.Place(plate, W, H, [], hud, neighbour);
         Assert.Equal((0f, 289f), (shift.X, plate.y + shift.Y));
     }
+
+    // A 150x26 bar (x 525-675, y 240-266) slid up from its home over the avatar's head, a 40x40 obstacle.
+    [Theory]
+    [InlineData(600f, 300f, 100f, 500f, true)] // the head is elsewhere: the wedge points home
+    [InlineData(600f, 300f, 580f, 275f, false)] // the wedge's tip would land on the head: none
+    [InlineData(600f, 250f, 100f, 500f, false)] // the bar is at home: none
+    public void A_moved_label_points_home_with_a_wedge_unless_the_wedge_would_stab_the_head_it_slid_away_from(
+        float homeX, float homeY, float headX, float headY, bool drawn)
+    {
+        var bar = new ScreenRect(525f, 240f, 150f, 26f);
+        var head = new ScreenRect(headX, headY, 40f, 40f);
+        Assert.Equal(drawn, WorldLabels.WedgeCorners(bar, new System.Numerics.Vector2(homeX, homeY), [head], out var tip, out _, out _));
+        if (drawn)
+        {
+            Assert.True(tip.Y > bar.yMax && tip.Y <= homeY, $"the wedge does not point from the bar towards home: {tip}");
+        }
+    }
 }

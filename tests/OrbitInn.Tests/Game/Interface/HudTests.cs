@@ -31,17 +31,22 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void A_count_up_shows_its_amount_under_the_coins_and_pulses_the_coin_as_coins_arrive_then_both_settle()
+    public void A_count_up_shows_its_amount_rising_over_the_avatar_and_pulses_the_coin_as_coins_arrive_then_both_settle()
     {
-        using var scene = Hud();
+        using var scene = new GuestScene("""
+            , { "id": "hud", "prefab": "Hud" }
+            , { "id": "player", "prefab": "Player", "position": [4, 0, -3], "set": { "Player.pos": [4, 0, -3] } }
+            """, """, "LevelManager.maxObjectToUnlock": 9""");
         var ui = scene.Get<UiManager>("hud");
         var counter = ui.coinCounter!;
+        var avatar = scene.ids["player"].transform;
         scene.Steps(1);
-        Assert.False(counter.gainText!.gameObject.activeSelf);
 
         ui.StartSequence(scene.state.wallet.Collect(37, 0.5f));
-        Assert.Equal("+37", counter.gainText.text);
-        Assert.True(counter.gainText.gameObject.activeSelf);
+        var gain = Assert.Single(Rising(scene));
+        Assert.Equal("+37", gain.text!.text);
+        var over = gain.transform.position - avatar.position;
+        Assert.True(MathF.Abs(over.X) < 0.01f && MathF.Abs(over.Z) < 0.01f && over.Y >= 2f, $"the +N starts away from the avatar's head: {over}");
         var sizes = new List<float>();
         for (var i = 0; i < 30; i++)
         {
@@ -51,13 +56,15 @@ public sealed class HudTests
 
         Assert.InRange(sizes.Max(), 1.1f, 1f + CoinCounter.PulseAmount);
         Assert.True(sizes.Count(s => s == 1f) < 5, "the coin keeps throbbing while the count-up runs");
-        scene.host.RunFor(CoinCounter.GainSeconds);
+        scene.host.RunFor(RisingLabel.Lifetime);
         Assert.Equal(1f, counter.coinPulse!.scale);
-        Assert.False(counter.gainText.gameObject.activeSelf);
+        Assert.Empty(Rising(scene));
 
         ui.StartSequence(scene.state.wallet.Collect(0, 0.5f));
-        Assert.False(counter.gainText.gameObject.activeSelf); // no "+0"
+        Assert.Empty(Rising(scene)); // no "+0"
     }
+
+    private static List<RisingLabel> Rising(GuestScene scene) => scene.world.FindObjectsOfType<RisingLabel>(false).ToList();
 
     [Theory]
     [InlineData(1280f, 720f)]
