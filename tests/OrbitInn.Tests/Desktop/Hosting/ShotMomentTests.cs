@@ -54,7 +54,7 @@ public sealed class ShotMomentTests
         var pod = scene.Station("pod");
         var guest = scene.Guest(pod.transform.position + new Vector3(0f, 0f, -1f));
         pod.myClient = guest;
-        guest.targetPodSpot = pod.transform;
+        guest.PlaceInState(pod: pod.transform);
         var moment = new ShotMoments(ShotMoment.Sleeper);
         double? readyAt = null;
         scene.host.beforeFrame = world =>
