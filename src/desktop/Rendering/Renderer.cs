@@ -139,6 +139,28 @@ internal sealed class Renderer : IDisposable
         }
 
         PrepareWorld();
+        var frustum = AimAt(view, scene);
+        Gather(scene.visuals, frustum);
+
+        Raylib.ClearBackground(RaySpace.Color(view.background));
+        Rlgl.SetClipPlanes(Math.Max(0.01f, view.nearClip), Math.Max(view.nearClip + 1f, view.farClip));
+        Raylib.BeginMode3D(camera);
+        DrawSolids(scene);
+        if (sun is not null)
+        {
+            floorContact.Draw();
+        }
+
+        shadows.Draw(scene.visuals, frustum, contactOnly: sun is not null);
+        DrawGlass();
+        ParticlePainter.Draw(world, camera, dot.texture);
+        Raylib.EndMode3D();
+        Vignette.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>The frame's camera from the scene's view, the sun fitted to it, and the frustum the frame culls by.</summary>
+    private ViewFrustum AimAt(CameraView view, RenderScene scene)
+    {
         var t = view.transform;
         var eye = t.position;
         models.floorBottomsHidden = eye.Y > ShapeModels.FloorTop;
@@ -152,16 +174,16 @@ internal sealed class Renderer : IDisposable
         };
 
         var aspect = Raylib.GetScreenWidth() / (float)Math.Max(1, Raylib.GetScreenHeight());
-        var frustum = new ViewFrustum(eye, t.forward, t.up, camera.FovY, aspect, view.nearClip, view.farClip);
         sun?.BeginFrame(eye, t.forward, t.up, camera.FovY, aspect, view.farClip, LightingShader.DirectionOf(scene.mainLight), ReceiverTop);
         pixelsPerMetreAtOne = Raylib.GetScreenHeight() / (2f * MathF.Tan(camera.FovY * 0.5f * MathF.PI / 180f));
         eyeAt = eye;
         lookAlong = Vector3.Normalize(t.forward);
-        Gather(scene.visuals, frustum);
+        return new ViewFrustum(eye, t.forward, t.up, camera.FovY, aspect, view.nearClip, view.farClip);
+    }
 
-        Raylib.ClearBackground(RaySpace.Color(view.background));
-        Rlgl.SetClipPlanes(Math.Max(0.01f, view.nearClip), Math.Max(view.nearClip + 1f, view.farClip));
-        Raylib.BeginMode3D(camera);
+    /// <summary>The lit batches, then the sun's pass for the next frame from the same upload; inside 3D mode.</summary>
+    private void DrawSolids(RenderScene scene)
+    {
         if (lighting.valid)
         {
             lighting.SetFrame(scene.mainLight, camera.Position);
@@ -175,24 +197,13 @@ internal sealed class Renderer : IDisposable
         floorInView.Draw(models.litMaterial);
         silhouettes.Draw(models.litMaterial);
 
-        // The sun's pass for the next frame, into its own framebuffer, from the same upload the view just drew.
+        // The sun's pass for the next frame, into its own framebuffer.
         if (sun is not null)
         {
             Raylib.EndMode3D();
             sun.DrawNext(stillInView, movingInView);
             Raylib.BeginMode3D(camera);
         }
-
-        if (sun is not null)
-        {
-            floorContact.Draw();
-        }
-
-        shadows.Draw(scene.visuals, frustum, contactOnly: sun is not null);
-        DrawGlass();
-        ParticlePainter.Draw(world, camera, dot.texture);
-        Raylib.EndMode3D();
-        Vignette.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>
@@ -211,53 +222,9 @@ internal sealed class Renderer : IDisposable
         culled = 0;
         for (var i = 0; i < visuals.Count; i++)
         {
-            var v = visuals[i];
-            if (!v.isActiveAndEnabled)
+            if (visuals[i].isActiveAndEnabled)
             {
-                continue;
-            }
-
-            // Its scaled size and centre, worked out once for the culling and the drawing.
-            var size = v.size * v.transform.lossyScale;
-            var centre = v.transform.TransformPoint(v.offset);
-            var radius = BoundingRadius(size);
-            var seen = frustum.Sees(centre, radius);
-            if (!seen)
-            {
-                culled++;
-            }
-
-            if (v.glass)
-            {
-                if (seen)
-                {
-                    glass.Add((Vector3.DistanceSquared(v.transform.position, eyeAt), v));
-                }
-
-                continue;
-            }
-
-            var nearView = seen || (sun is not null && frustum.Sees(centre, radius + FloorContact.Reach));
-            if (!nearView && (sun is null || !sun.Reaches(centre, radius)))
-            {
-                continue;
-            }
-
-            var matrix = v.WorldMatrix();
-            var casting = sun?.Cast(v, matrix, centre, radius, seen) ?? Casting.None;
-            if (seen)
-            {
-                var into = casting switch { Casting.Still => stillInView, Casting.Moving => movingInView, _ => floorInView };
-                DrawVisual(into, v, matrix, centre, size);
-                if (v.seenThrough)
-                {
-                    silhouettes.Add(models, v.shape, matrix, RaySpace.Color(v.color), v.emissive, coarseWhenSmall && IsSmallOnScreen(centre, size));
-                }
-            }
-
-            if (sun is not null && nearView)
-            {
-                floorContact.Consider(v, matrix);
+                Sort(visuals[i], frustum);
             }
         }
 
@@ -265,6 +232,53 @@ internal sealed class Renderer : IDisposable
         stillInView.Upload();
         movingInView.Upload();
         silhouettes.Upload();
+    }
+
+    /// <summary>One active visual into the frame's glass list, batches and contact bands, or nowhere when it neither shows nor shades the view.</summary>
+    private void Sort(MeshVisual v, in ViewFrustum frustum)
+    {
+        // Its scaled size and centre, worked out once for the culling and the drawing.
+        var size = v.size * v.transform.lossyScale;
+        var centre = v.transform.TransformPoint(v.offset);
+        var radius = BoundingRadius(size);
+        var seen = frustum.Sees(centre, radius);
+        if (!seen)
+        {
+            culled++;
+        }
+
+        if (v.glass)
+        {
+            if (seen)
+            {
+                glass.Add((Vector3.DistanceSquared(v.transform.position, eyeAt), v));
+            }
+
+            return;
+        }
+
+        var nearView = seen || (sun is not null && frustum.Sees(centre, radius + FloorContact.Reach));
+        if (!nearView && (sun is null || !sun.Reaches(centre, radius)))
+        {
+            return;
+        }
+
+        var matrix = v.WorldMatrix();
+        var casting = sun?.Cast(v, matrix, centre, radius, seen) ?? Casting.None;
+        if (seen)
+        {
+            var into = casting switch { Casting.Still => stillInView, Casting.Moving => movingInView, _ => floorInView };
+            DrawVisual(into, v, matrix, centre, size);
+            if (v.seenThrough)
+            {
+                silhouettes.Add(models, v.shape, matrix, RaySpace.Color(v.color), v.emissive, coarseWhenSmall && IsSmallOnScreen(centre, size));
+            }
+        }
+
+        if (sun is not null && nearView)
+        {
+            floorContact.Consider(v, matrix);
+        }
     }
 
     /// <summary>

@@ -86,8 +86,33 @@ internal sealed unsafe class ShadowMap : IDisposable
             return null;
         }
 
-        var depthId = Rlgl.LoadTextureDepth(resolution, resolution, false);
-        var framebuffer = Rlgl.LoadFramebuffer();
+        if (!TryMakeDepthTarget(resolution, out var depthId, out var framebuffer, out problem))
+        {
+            return null;
+        }
+
+        var shader = Raylib.LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            Rlgl.UnloadFramebuffer(framebuffer);
+            problem = "the depth program did not compile";
+            return null;
+        }
+
+        CompareInSampler(setParameter, depthId);
+
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        var texture = new Texture2D { Id = 0, Width = resolution, Height = resolution, Mipmaps = 1 };
+        var depthTexture = new Texture2D { Id = depthId, Width = resolution, Height = resolution, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
+        return new ShadowMap(resolution, new RenderTexture2D { Id = framebuffer, Texture = texture, Depth = depthTexture }, shader, material);
+    }
+
+    /// <summary>A depth texture of <paramref name="resolution"/>² in a complete framebuffer of its own, or false with the reason.</summary>
+    private static bool TryMakeDepthTarget(int resolution, out uint depthId, out uint framebuffer, out string? problem)
+    {
+        depthId = Rlgl.LoadTextureDepth(resolution, resolution, false);
+        framebuffer = Rlgl.LoadFramebuffer();
         if (depthId == 0 || framebuffer == 0)
         {
             if (framebuffer != 0)
@@ -101,7 +126,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             }
 
             problem = "no depth texture or framebuffer";
-            return null;
+            return false;
         }
 
         Rlgl.FramebufferAttach(framebuffer, depthId, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
@@ -121,18 +146,16 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             Rlgl.UnloadFramebuffer(framebuffer);
             problem = "the depth framebuffer is incomplete";
-            return null;
+            return false;
         }
 
-        var shader = Raylib.LoadShaderFromMemory(DepthVertexSource, DepthFragmentSource);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            Rlgl.UnloadFramebuffer(framebuffer);
-            problem = "the depth program did not compile";
-            return null;
-        }
+        problem = null;
+        return true;
+    }
 
-        // Compare in the sampler and filter the four results: every tap is a 2×2 soft edge for the price of one.
+    /// <summary>Compare in the sampler and filter the four results: every tap is a 2×2 soft edge for the price of one.</summary>
+    private static void CompareInSampler(delegate* unmanaged<int, int, int, void> setParameter, uint depthId)
+    {
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(depthId);
         setParameter(TextureTarget2D, TextureMinFilter, Linear);
@@ -142,13 +165,6 @@ internal sealed unsafe class ShadowMap : IDisposable
         setParameter(TextureTarget2D, TextureCompareMode, CompareRefToTexture);
         setParameter(TextureTarget2D, TextureCompareFunc, LessOrEqual);
         Rlgl.DisableTexture();
-
-        var material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
-        var texture = new Texture2D { Id = 0, Width = resolution, Height = resolution, Mipmaps = 1 };
-        var depthTexture = new Texture2D { Id = depthId, Width = resolution, Height = resolution, Mipmaps = 1, Format = PixelFormat.UncompressedR32 };
-        problem = null;
-        return new ShadowMap(resolution, new RenderTexture2D { Id = framebuffer, Texture = texture, Depth = depthTexture }, shader, material);
     }
 
     /// <summary>One texel's width in metres when the map covers <paramref name="size"/> metres.</summary>
