@@ -199,9 +199,9 @@ internal sealed class TypeArrows : IDisposable
 
                 break;
             case HandleKind.MethodSpecification:
-                var spec = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                AddToken(spec.Method, provider);
-                spec.DecodeSignature(provider, null);
+                var generic = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                AddToken(generic.Method, provider);
+                generic.DecodeSignature(provider, null);
                 break;
             case HandleKind.StandaloneSignature:
                 var signature = reader.GetStandaloneSignature((StandaloneSignatureHandle)handle);

@@ -179,7 +179,7 @@ public sealed class TiledFloor : Behaviour
         return laid;
     }
 
-    /// <summary>The seed of a zone: its place on the floor, to the centimetre, so it survives float noise.</summary>
+    /// <summary>A zone's pattern key: its place on the floor, to the centimetre, so it survives float noise.</summary>
     public static uint SeedOf(Vector3 position) =>
         Hash(unchecked((uint)(int)MathF.Round(position.X * 100f)), (int)MathF.Round(position.Z * 100f), 0, 0);
 
@@ -192,7 +192,7 @@ public sealed class TiledFloor : Behaviour
         static byte Channel(byte v, float k) => (byte)Math.Clamp(MathF.Round(v * k), 0f, 255f);
     }
 
-    /// <summary>A number in [0, 1) that depends only on the seed, the tile and what it is for.</summary>
+    /// <summary>A number in [0, 1) that depends only on the zone's key, the tile and what it is for.</summary>
     private static float Unit(uint seed, int row, int column, int purpose) =>
         (Hash(seed, row, column, purpose) >> 8) / 16777216f;
 
