@@ -153,12 +153,7 @@ public sealed partial class GlobalControl : Behaviour
         watchedAds = 0;
         unlockedObjects = 0;
         watchedISads = 0;
-        playerProfitsLevel = 0;
-        npcSpeedLevel = 0;
-        npcCapacityLevel = 0;
-        helpersAmount = 0;
-        playerSpeedLevel = 0;
-        playerCapacityLevel = 0;
+        ResetUpgrades();
     }
 
     /// <summary>Stores the whole state as one string under "gameJson" in the preference store.</summary>
@@ -253,14 +248,20 @@ public sealed partial class GlobalControl : Behaviour
     /// <summary>The nine counters both wipes set to 0.</summary>
     private void ResetCounters()
     {
+        ResetUpgrades();
+        playedGamesCount = 0;
+        watchedAds = 0;
+        fucker = 0;
+    }
+
+    /// <summary>The avatar's and the staff's bought levels, and the staff hired: what a level's reset and both wipes take back.</summary>
+    private void ResetUpgrades()
+    {
         playerSpeedLevel = 0;
         playerCapacityLevel = 0;
         playerProfitsLevel = 0;
         npcSpeedLevel = 0;
         npcCapacityLevel = 0;
         helpersAmount = 0;
-        playedGamesCount = 0;
-        watchedAds = 0;
-        fucker = 0;
     }
 }
