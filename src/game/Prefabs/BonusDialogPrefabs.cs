@@ -14,8 +14,8 @@ namespace OrbitInn.Game.Prefabs;
 /// </summary>
 internal static class BonusDialogPrefabs
 {
-    private static readonly Color Gold = new(255, 200, 60);
-    private static readonly Color Teal = new(64, 206, 196);
+    private static readonly Color Gold = InterfacePalette.Gold;
+    private static readonly Color Teal = InterfacePalette.Teal;
     private static readonly Color Cash = new(70, 200, 110);
     private static readonly Color Quiet = new(150, 160, 185);
 

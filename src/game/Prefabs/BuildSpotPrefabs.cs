@@ -17,7 +17,7 @@ namespace OrbitInn.Game.Prefabs;
 /// </summary>
 internal static class BuildSpotPrefabs
 {
-    private static readonly Color Gold = new(255, 200, 60);
+    private static readonly Color Gold = InterfacePalette.Gold;
     private static readonly Color Pad = new(255, 214, 90, 60);
     private static readonly Color DiscBack = new(14, 20, 40, 220);
     private static readonly Color RingBack = new(255, 255, 255, 110);

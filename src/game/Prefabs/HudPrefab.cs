@@ -13,8 +13,8 @@ namespace OrbitInn.Game.Prefabs;
 internal static class HudPrefab
 {
     private static readonly Color Panel = new(14, 20, 40, 200);
-    private static readonly Color Gold = new(255, 200, 60);
-    private static readonly Color Teal = new(64, 206, 196);
+    private static readonly Color Gold = InterfacePalette.Gold;
+    private static readonly Color Teal = InterfacePalette.Teal;
 
     public static void Register(PrefabRegistry registry) => registry.Add("Hud", Build);
 

@@ -16,8 +16,8 @@ internal static class LanguageWindowPrefab
 
     private static readonly Color Dim = new(4, 8, 20, 190);
     private static readonly Color Panel = new(18, 26, 52, 255); // opaque: the settings dialog lies right under it
-    private static readonly Color Gold = new(255, 200, 60);
-    private static readonly Color Teal = new(64, 206, 196);
+    private static readonly Color Gold = InterfacePalette.Gold;
+    private static readonly Color Teal = InterfacePalette.Teal;
     private static readonly Color Close = new(226, 88, 72);
     private static readonly Vector2 ButtonSize = new(200f, 60f);
 

@@ -24,8 +24,8 @@ internal static class RatingDialogPrefabs
     private const float StarSize = 76f;
     private const float StarGap = 14f;
 
-    private static readonly Color Gold = new(255, 200, 60);
-    private static readonly Color Teal = new(64, 206, 196);
+    private static readonly Color Gold = InterfacePalette.Gold;
+    private static readonly Color Teal = InterfacePalette.Teal;
     private static readonly Color Muted = new(78, 90, 128);
     private static readonly Color StarBack = new(255, 255, 255, 28);
 

@@ -14,8 +14,8 @@ namespace OrbitInn.Game.Prefabs;
 /// </summary>
 internal static class SettingsDialogPrefabs
 {
-    private static readonly Color Gold = new(255, 200, 60);
-    private static readonly Color Teal = new(64, 206, 196);
+    private static readonly Color Gold = InterfacePalette.Gold;
+    private static readonly Color Teal = InterfacePalette.Teal;
     private static readonly Color Danger = new(206, 72, 72);
     private static readonly Color GearColor = new(104, 112, 226);
 

@@ -15,7 +15,7 @@ internal static class UpgradePrefabs
 {
     private static readonly Color PlinthColor = new(226, 234, 238);
     private static readonly Color PlinthBand = new(64, 186, 180);
-    private static readonly Color Gold = new(255, 200, 60);
+    private static readonly Color Gold = InterfacePalette.Gold;
     private static readonly Color LabelBack = new(27, 34, 64, 217);
     private static readonly Color Handle = new(180, 150, 110);
     private static readonly Color Mop = new(120, 210, 240);
