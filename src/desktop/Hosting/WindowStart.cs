@@ -10,26 +10,34 @@ namespace OrbitInn.Desktop.Hosting;
 /// <summary>
 /// The start of a window run, up to the open window: the OpenGL check, and the game's boot beside it. When the
 /// data folder remembers a window that opened on this driver (<see cref="RendererMemory"/>), the window opens at
-/// once while the game boots on another thread; otherwise the check's child process runs while the game boots,
-/// and the window opens after it said yes.
+/// once while the game boots on another thread; otherwise the check runs while the game boots, and the window
+/// opens after it said yes. A check in this process is guarded by a mark in the folder, left until a window has
+/// opened: a start that finds it (the last one died checking, or opening the window) checks in the child instead,
+/// which says why, where this process would only crash again.
 /// </summary>
 internal sealed class WindowStart
 {
+    /// <summary>There while a check in this process, or the window it let open, is under way.</summary>
+    public const string PendingFileName = "/RendererCheck.pending";
+
     private readonly DebugLog checkLog = new();
+    private readonly DebugLog pendingLog = new();
     private readonly string dataFolder;
     private readonly TaskCompletionSource<RendererMemory?> recalled = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private readonly Task<(string? problem, string? renderer)> checking;
+    private readonly Task<GlCheckAnswer> checking;
     private string machine = "";
     private RendererMemory? memory;
     private PersistentData? data;
     private Task booting = Task.CompletedTask;
+    private PersistentData? pendingData;
 
     /// <summary>
     /// Starts reading the folder's memory on another thread (the JSON reader's first use is not cheap) and, when it
-    /// has none to trust, the full <paramref name="check"/> (problem, renderer) right after, on the same thread;
-    /// and the font, the icon and the audio device for a window of <paramref name="width"/> x <paramref name="height"/>.
+    /// has none to trust, the full <paramref name="check"/> right after, on the same thread, told whether it may run
+    /// in this process (only where <paramref name="checksHere"/> and no earlier one died); and the font, the icon
+    /// and the audio device for a window of <paramref name="width"/> x <paramref name="height"/>.
     /// </summary>
-    public WindowStart(string dataFolder, int width, int height, Func<(string? problem, string? renderer)> check)
+    public WindowStart(string dataFolder, int width, int height, bool checksHere, Func<bool, GlCheckAnswer> check)
     {
         this.dataFolder = dataFolder;
 
@@ -58,8 +66,50 @@ internal sealed class WindowStart
                 recalled.SetResult(remembered);
             }
 
-            return remembered is null ? check() : (null, remembered.renderer);
+            if (remembered is not null)
+            {
+                return new GlCheckAnswer(null, remembered.renderer, false);
+            }
+
+            var here = checksHere && MarkPending();
+            var answer = check(here);
+            if (here && answer.problem is not null)
+            {
+                // A clear no: the next start may check here again.
+                ClearPending();
+            }
+
+            return answer;
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
+    /// <summary>Leaves the mark for a check in this process; false (check in the child) when the last one left it, or it cannot be left.</summary>
+    private bool MarkPending()
+    {
+        var folder = new PersistentData(new DiskFileSystem(), dataFolder, pendingLog);
+        if (folder.Exists(PendingFileName))
+        {
+            pendingData = folder;
+            pendingLog.Warning("OpenGL check: the last start ended while checking or opening the window; checking in a child process.");
+            return false;
+        }
+
+        // A plain write: it has to outlive this process, not the machine.
+        if (!folder.AppendText(PendingFileName, "An OpenGL check in the game's own process is under way.\n"))
+        {
+            return false;
+        }
+
+        pendingData = folder;
+        return true;
+    }
+
+    private void ClearPending()
+    {
+        if (pendingData?.Delete(PendingFileName) == true)
+        {
+            pendingData = null;
+        }
     }
 
     /// <summary>Why no window can be opened, in one line; null when one can be tried. Known after <see cref="Boot"/>.</summary>
@@ -97,10 +147,16 @@ internal sealed class WindowStart
         }
 
         session.Boot(boot);
-        var (found, renderer) = checking.Result;
-        problem = found;
+        var answer = checking.Result;
+        foreach (var line in pendingLog.recent)
+        {
+            log.Write(line.level, line.text);
+        }
+
+        log.Info($"OpenGL check: {(answer.problem is null ? "a context can be made" : "no context")}, checked {(answer.inProcess ? "in this process" : "in a child process")}.");
+        problem = answer.problem;
         memory = RendererMemory.Fresh(machine, DateTimeOffset.UtcNow);
-        memory.renderer = renderer ?? "";
+        memory.renderer = answer.renderer ?? "";
     }
 
     /// <summary>Waits for the game's boot; an exception it threw is thrown here, as from a boot on this thread.</summary>
@@ -113,5 +169,7 @@ internal sealed class WindowStart
         {
             memory.PutBack(data, rendererName);
         }
+
+        ClearPending();
     }
 }

@@ -66,6 +66,9 @@ internal sealed unsafe class XDisplay : IDisposable
         }
     }
 
+    /// <summary>The Xlib display, for the OpenGL check on this connection (<see cref="GlxCheck"/>).</summary>
+    public nint handle => connection;
+
     public void Dispose()
     {
         if (connection != 0)
