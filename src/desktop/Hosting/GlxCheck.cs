@@ -40,7 +40,7 @@ internal static unsafe class GlxCheck
     {
         problem = null;
         renderer = null;
-        if (!Api.TryLoad(out var api))
+        if (!GlxApi.TryLoad(out var api))
         {
             return false;
         }
@@ -61,7 +61,7 @@ internal static unsafe class GlxCheck
     }
 
     /// <summary>Makes and drops the context; null when it was made, else the step that failed.</summary>
-    private static string? MakeContext(in Api api, nint display, out string? renderer)
+    private static string? MakeContext(in GlxApi api, nint display, out string? renderer)
     {
         renderer = null;
         int first, second;
@@ -77,7 +77,7 @@ internal static unsafe class GlxCheck
 
         var screen = api.defaultScreen(display);
         var extensions = Marshal.PtrToStringUTF8((nint)api.queryExtensionsString(display, screen)) ?? "";
-        var createContext = (delegate* unmanaged[Cdecl]<nint, nint, nint, int, int*, nint>)ProcAddress(api, "glXCreateContextAttribsARB");
+        var createContext = (delegate* unmanaged[Cdecl]<nint, nint, nint, int, int*, nint>)api.ProcAddress("glXCreateContextAttribsARB");
         if (!HasExtension(extensions, "GLX_ARB_create_context") || !HasExtension(extensions, "GLX_ARB_create_context_profile") || createContext is null)
         {
             return "the driver cannot be asked for a core profile context (no GLX_ARB_create_context_profile)";
@@ -154,7 +154,7 @@ internal static unsafe class GlxCheck
     }
 
     /// <summary>Waits for the server's answer to what was sent; null when neither the call nor the server failed, else the X error to name.</summary>
-    private static string? Failed(in Api api, nint display, bool callFailed)
+    private static string? Failed(in GlxApi api, nint display, bool callFailed)
     {
         api.sync(display, 0);
         if (errorCode != 0)
@@ -168,16 +168,7 @@ internal static unsafe class GlxCheck
     private static bool HasExtension(string extensions, string name) =>
         extensions.Split(' ', StringSplitOptions.RemoveEmptyEntries).Contains(name, StringComparer.Ordinal);
 
-    private static nint ProcAddress(in Api api, string name)
-    {
-        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
-        fixed (byte* text = bytes)
-        {
-            return api.procAddress(text);
-        }
-    }
-
-    private static void FreeIf(in Api api, void* memory)
+    private static void FreeIf(in GlxApi api, void* memory)
     {
         if (memory is not null)
         {
@@ -195,138 +186,5 @@ internal static unsafe class GlxCheck
         }
 
         return 0;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XErrorEvent
-    {
-        public int type;
-        public nint display;
-        public nuint resource;
-        public nuint serial;
-        public byte errorCode;
-        public byte requestCode;
-        public byte minorCode;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XVisualInfo
-    {
-        public nint visual;
-        public nuint id;
-        public int screen;
-        public int depth;
-    }
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct XSetWindowAttributes
-    {
-        public nuint backgroundPixmap;
-        public nuint backgroundPixel;
-        public nuint borderPixmap;
-        public nuint borderPixel;
-        public int bitGravity;
-        public int winGravity;
-        public int backingStore;
-        public nuint backingPlanes;
-        public nuint backingPixel;
-        public int saveUnder;
-        public nint eventMask;
-        public nint doNotPropagateMask;
-        public int overrideRedirect;
-        public nuint colormap;
-        public nuint cursor;
-    }
-
-    /// <summary>The Xlib and GLX entry points the check calls.</summary>
-    private readonly struct Api
-    {
-        public delegate* unmanaged[Cdecl]<nint, nint> setErrorHandler { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, int, int> sync { get; init; }
-        public delegate* unmanaged[Cdecl]<void*, int> free { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, int> defaultScreen { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, int, nuint> rootWindow { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, nuint, nint, int, nuint> createColormap { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, nuint, int, int, uint, uint, uint, int, uint, nint, nuint, XSetWindowAttributes*, nuint> createWindow { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, nuint, int> destroyWindow { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, nuint, int> freeColormap { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, int*, int*, int> queryExtension { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, int*, int*, int> queryVersion { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, int, byte*> queryExtensionsString { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, int, int*, int*, nint*> chooseFbConfig { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, nint, XVisualInfo*> visualFromFbConfig { get; init; }
-        public delegate* unmanaged[Cdecl]<byte*, nint> procAddress { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, nuint, nint, int> makeCurrent { get; init; }
-        public delegate* unmanaged[Cdecl]<nint, nint, void> destroyContext { get; init; }
-        public delegate* unmanaged[Cdecl]<uint, byte*> getString { get; init; }
-
-        /// <summary>Loads them all; false when a library or a name is missing.</summary>
-        public static bool TryLoad(out Api api)
-        {
-            api = default;
-            if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-                || !(NativeLibrary.TryLoad("libX11.so.6", out var x) || NativeLibrary.TryLoad("libX11.so", out x))
-                || !LoadGlx(out var gl))
-            {
-                return false;
-            }
-
-            var missing = false;
-            nint Get(nint library, string name)
-            {
-                if (NativeLibrary.TryGetExport(library, name, out var address))
-                {
-                    return address;
-                }
-
-                missing = true;
-                return 0;
-            }
-
-            api = new Api
-            {
-                setErrorHandler = (delegate* unmanaged[Cdecl]<nint, nint>)Get(x, "XSetErrorHandler"),
-                sync = (delegate* unmanaged[Cdecl]<nint, int, int>)Get(x, "XSync"),
-                free = (delegate* unmanaged[Cdecl]<void*, int>)Get(x, "XFree"),
-                defaultScreen = (delegate* unmanaged[Cdecl]<nint, int>)Get(x, "XDefaultScreen"),
-                rootWindow = (delegate* unmanaged[Cdecl]<nint, int, nuint>)Get(x, "XRootWindow"),
-                createColormap = (delegate* unmanaged[Cdecl]<nint, nuint, nint, int, nuint>)Get(x, "XCreateColormap"),
-                createWindow = (delegate* unmanaged[Cdecl]<nint, nuint, int, int, uint, uint, uint, int, uint, nint, nuint, XSetWindowAttributes*, nuint>)Get(x, "XCreateWindow"),
-                destroyWindow = (delegate* unmanaged[Cdecl]<nint, nuint, int>)Get(x, "XDestroyWindow"),
-                freeColormap = (delegate* unmanaged[Cdecl]<nint, nuint, int>)Get(x, "XFreeColormap"),
-                queryExtension = (delegate* unmanaged[Cdecl]<nint, int*, int*, int>)Get(gl, "glXQueryExtension"),
-                queryVersion = (delegate* unmanaged[Cdecl]<nint, int*, int*, int>)Get(gl, "glXQueryVersion"),
-                queryExtensionsString = (delegate* unmanaged[Cdecl]<nint, int, byte*>)Get(gl, "glXQueryExtensionsString"),
-                chooseFbConfig = (delegate* unmanaged[Cdecl]<nint, int, int*, int*, nint*>)Get(gl, "glXChooseFBConfig"),
-                visualFromFbConfig = (delegate* unmanaged[Cdecl]<nint, nint, XVisualInfo*>)Get(gl, "glXGetVisualFromFBConfig"),
-                procAddress = (delegate* unmanaged[Cdecl]<byte*, nint>)Get(gl, "glXGetProcAddressARB"),
-                makeCurrent = (delegate* unmanaged[Cdecl]<nint, nuint, nint, int>)Get(gl, "glXMakeCurrent"),
-                destroyContext = (delegate* unmanaged[Cdecl]<nint, nint, void>)Get(gl, "glXDestroyContext"),
-            };
-            if (missing)
-            {
-                return false;
-            }
-
-            // libGLX has no GL functions of its own to export: the dispatcher hands out glGetString.
-            var getString = (delegate* unmanaged[Cdecl]<uint, byte*>)ProcAddress(api, "glGetString");
-            api = api with { getString = getString };
-            return getString is not null;
-        }
-
-        /// <summary>GLX from the libraries the window library tries, in its order.</summary>
-        private static bool LoadGlx(out nint library)
-        {
-            foreach (var name in (string[])["libGLX.so.0", "libGL.so.1", "libGL.so"])
-            {
-                if (NativeLibrary.TryLoad(name, out library))
-                {
-                    return true;
-                }
-            }
-
-            library = 0;
-            return false;
-        }
     }
 }

@@ -11,11 +11,20 @@ namespace OrbitInn.Tests.Desktop.Hosting;
 /// </summary>
 public sealed class GlxCheckTests
 {
-    [Theory]
-    [InlineData(false, "(the X server has no GLX extension)")] // refused by the check here
-    [InlineData(true, "no OpenGL 3.3 context could be made")] // libGL unloadable: the child checks, and refuses
-    public void A_server_that_gives_no_context_is_refused_in_one_line_and_nothing_is_left_to_trust(bool hideLibGl, string said)
+    public enum Refusal
     {
+        NoGlx,
+        XError,
+        NoGlxLibrary,
+    }
+
+    [Theory]
+    [InlineData(Refusal.NoGlx, "(the X server has no GLX extension)")] // refused by the check here
+    [InlineData(Refusal.XError, "core profile context (X error")] // the server's error is an answer, not Xlib's exit
+    [InlineData(Refusal.NoGlxLibrary, "no OpenGL 3.3 context could be made")] // the child checks, and refuses
+    public void A_server_that_gives_no_context_is_refused_in_one_line_and_nothing_is_left_to_trust(Refusal refusal, string said)
+    {
+        var hideLibGl = refusal == Refusal.NoGlxLibrary;
         using var temp = new TempFolder();
         var hidden = Path.Combine(temp.path, "lib");
         Directory.CreateDirectory(hidden);
@@ -25,14 +34,15 @@ public sealed class GlxCheckTests
             File.WriteAllText(Path.Combine(hidden, name), "");
         }
 
-        using var server = XServer.TryStart(hideLibGl ? [] : ["-extension", "GLX"]);
+        using var server = XServer.TryStart(refusal == Refusal.NoGlx ? ["-extension", "GLX"] : []);
         if (server is null)
         {
             return;
         }
 
         var data = Path.Combine(temp.path, "data");
-        var run = Game(server.display, data, hideLibGl ? hidden : null);
+        // An indirect context (drawn by the server) is never a 3.3 core one: the server answers with an X error.
+        var run = Game(server.display, data, hideLibGl ? hidden : null, indirect: refusal == Refusal.XError);
 
         Assert.Equal(1, run.exitCode);
         var line = Assert.Single(run.error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
@@ -61,7 +71,7 @@ public sealed class GlxCheckTests
             File.WriteAllText(data + WindowStart.PendingFileName, "");
         }
 
-        var run = Game(server.display, data, null);
+        var run = Game(server.display, data, null, indirect: false);
 
         Assert.Equal(0, run.exitCode);
         Assert.Contains("OpenGL check: a context can be made, " + said, run.output, StringComparison.Ordinal);
@@ -69,7 +79,7 @@ public sealed class GlxCheckTests
         Assert.False(File.Exists(data + WindowStart.PendingFileName));
     }
 
-    private static (int exitCode, string output, string error) Game(string display, string data, string? libraryPath)
+    private static (int exitCode, string output, string error) Game(string display, string data, string? libraryPath, bool indirect)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
         foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "orbit-inn.dll"), "--seconds", "0.5", "--data-dir", data })
@@ -79,6 +89,11 @@ public sealed class GlxCheckTests
 
         info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
+        if (indirect)
+        {
+            info.Environment["LIBGL_ALWAYS_INDIRECT"] = "1";
+        }
+
         if (libraryPath is not null)
         {
             info.Environment["LD_LIBRARY_PATH"] = libraryPath;
