@@ -41,13 +41,9 @@ internal sealed class WindowStart
     {
         this.dataFolder = dataFolder;
 
-        // Raylib's own lines below warnings stay out of the terminal, from the threads below as from the window.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        FontLibrary.StartLooking(width, height);
-        WindowIcon.StartDrawing();
-        RaylibAudioBackend.StartOpening();
-        // Threads of their own for the check (it waits on a child process) and the boot, so that a machine with
-        // few cores never queues them behind the helpers above.
+        // Threads of their own for the check (it waits on a child process or the driver) and the boot, so that a
+        // machine with few cores never queues them behind the helpers below. The check goes first: the window waits
+        // for it, and it needs no raylib, whose library the helpers load.
         checking = Task.Factory.StartNew(() =>
         {
             RendererMemory? remembered = null;
@@ -81,6 +77,12 @@ internal sealed class WindowStart
 
             return answer;
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
+        // Raylib's own lines below warnings stay out of the terminal, from the threads below as from the window.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        FontLibrary.StartLooking(width, height);
+        WindowIcon.StartDrawing();
+        RaylibAudioBackend.StartOpening();
     }
 
     /// <summary>Leaves the mark for a check in this process; false (check in the child) when the last one left it, or it cannot be left.</summary>
