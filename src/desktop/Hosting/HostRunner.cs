@@ -89,6 +89,11 @@ internal static class HostRunner
         start.Boot(session, boot);
         if (start.problem is { } problem)
         {
+            if (start.checkStuck)
+            {
+                display?.Abandon();
+            }
+
             Console.Error.WriteLine($"orbit-inn: {problem}");
             return ExitStatus.Failed;
         }

@@ -20,6 +20,9 @@ internal sealed class WindowStart
     /// <summary>There while a check in this process, or the window it let open, is under way.</summary>
     public const string PendingFileName = "/RendererCheck.pending";
 
+    /// <summary>How long the window waits for the check: the child is stopped after 20 s, and a driver stuck in this process is given as long.</summary>
+    public static readonly TimeSpan Patience = TimeSpan.FromSeconds(25);
+
     private readonly DebugLog checkLog = new();
     private readonly DebugLog pendingLog = new();
     private readonly string dataFolder;
@@ -30,16 +33,19 @@ internal sealed class WindowStart
     private PersistentData? data;
     private Task booting = Task.CompletedTask;
     private PersistentData? pendingData;
+    private readonly TimeSpan patience;
 
     /// <summary>
     /// Starts reading the folder's memory on another thread (the JSON reader's first use is not cheap) and, when it
     /// has none to trust, the full <paramref name="check"/> right after, on the same thread, told whether it may run
     /// in this process (only where <paramref name="checksHere"/> and no earlier one died); and the font, the icon
-    /// and the audio device for a window of <paramref name="width"/> x <paramref name="height"/>.
+    /// and the audio device for a window of <paramref name="width"/> x <paramref name="height"/>. The check is
+    /// waited for <paramref name="patience"/> (<see cref="Patience"/> unless told).
     /// </summary>
-    public WindowStart(string dataFolder, int width, int height, bool checksHere, Func<bool, GlCheckAnswer> check)
+    public WindowStart(string dataFolder, int width, int height, bool checksHere, Func<bool, GlCheckAnswer> check, TimeSpan? patience = null)
     {
         this.dataFolder = dataFolder;
+        this.patience = patience ?? Patience;
 
         // Threads of their own for the check (it waits on a child process or the driver) and the boot, so that a
         // machine with few cores never queues them behind the helpers below. The check goes first: the window waits
@@ -117,6 +123,12 @@ internal sealed class WindowStart
     /// <summary>Why no window can be opened, in one line; null when one can be tried. Known after <see cref="Boot"/>.</summary>
     public string? problem { get; private set; }
 
+    /// <summary>
+    /// Whether the check never answered (then <see cref="problem"/> says so): it may be stuck inside the X library
+    /// on the host's connection, which is then left open at exit. Its mark stays, so the next start checks in the child.
+    /// </summary>
+    public bool checkStuck { get; private set; }
+
     /// <summary>The renderer the check found (or remembered), if it named one.</summary>
     public string? probedRenderer => memory is { renderer.Length: > 0 } m ? m.renderer : null;
 
@@ -149,6 +161,13 @@ internal sealed class WindowStart
         }
 
         session.Boot(boot);
+        if (!checking.Wait(patience))
+        {
+            checkStuck = true;
+            problem = "the OpenGL check did not finish; run with --headless";
+            return;
+        }
+
         var answer = checking.Result;
         foreach (var line in pendingLog.recent)
         {

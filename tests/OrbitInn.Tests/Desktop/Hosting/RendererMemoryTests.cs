@@ -203,6 +203,29 @@ public sealed class RendererMemoryTests
         Assert.False(System.IO.File.Exists(pending));
     }
 
+    [Fact]
+    public void A_check_that_never_answers_fails_the_start_in_one_line_and_sends_the_next_one_to_the_child()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.path);
+        using var stuck = new ManualResetEventSlim();
+        var start = new WindowStart(temp.path, 1280, 720, checksHere: true, here =>
+        {
+            stuck.Wait(TimeSpan.FromSeconds(30));
+            return new GlCheckAnswer(null, Llvmpipe, here);
+        }, patience: TimeSpan.FromMilliseconds(200));
+        using (var session = new HostSession(new HostOptions { dataDir = temp.path }, seed: 1))
+        {
+            start.Boot(session, new CountingBoot());
+        }
+
+        stuck.Set();
+        Assert.True(start.checkStuck);
+        Assert.Equal("the OpenGL check did not finish; run with --headless", start.problem);
+        Assert.True(System.IO.File.Exists(temp.path + WindowStart.PendingFileName));
+        Assert.False(System.IO.File.Exists(temp.path + RendererMemory.FileName));
+    }
+
     private sealed class CountingBoot : IGameBoot
     {
         public readonly ManualResetEventSlim entered = new();
