@@ -70,7 +70,12 @@ internal static unsafe class GlxCheck
             return "the X server has no GLX extension";
         }
 
-        if (api.queryVersion(display, &first, &second) == 0 || first < 1 || (first == 1 && second < 3))
+        if (api.queryVersion(display, &first, &second) == 0)
+        {
+            return "the X server's GLX gives no version";
+        }
+
+        if (first < 1 || (first == 1 && second < 3))
         {
             return $"the X server's GLX is {first}.{second}, older than 1.3";
         }
