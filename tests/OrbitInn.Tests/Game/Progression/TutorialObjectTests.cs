@@ -79,6 +79,30 @@ public sealed class TutorialObjectTests
     }
 
     [Fact]
+    public void A_guiding_arrow_bobs_right_over_its_ring_low_enough_to_read_as_one_with_it_and_never_into_the_floor()
+    {
+        using var scene = Chain();
+        var first = Pointer(scene, "first");
+        first.gameObject.SetActive(true);
+        scene.Steps(1);
+        var ring = first.circle!.transform.position;
+        float low = float.PositiveInfinity, high = float.NegativeInfinity;
+        for (var i = 0; i < 60; i++)
+        {
+            scene.Steps(1);
+            var at = first.arrow!.transform.position;
+            Assert.Equal(ring.X, at.X, 3);
+            Assert.Equal(ring.Z, at.Z, 3);
+            low = MathF.Min(low, at.Y);
+            high = MathF.Max(high, at.Y);
+        }
+
+        // The arrow's point hangs about half a metre under its centre.
+        Assert.InRange(low, ring.Y + 0.8f, high);
+        Assert.InRange(high, low + 0.3f, ring.Y + 1.8f);
+    }
+
+    [Fact]
     public void A_guiding_pointer_writes_its_key_to_the_store_file_at_once_and_visits_with_the_camera_for_its_time()
     {
         using var scene = Chain();
