@@ -45,7 +45,7 @@ public sealed class CameraControl : Behaviour
     /// <summary>The distance from the camera to the rig in metres at zoom 0 and at zoom 1.</summary>
     public float closeDistance = 21.4f;
 
-    public float farDistance = 66f;
+    public float farDistance = 72f;
 
     /// <summary>Seconds of the followed node's walk the view leads by, up to <see cref="maxLookAhead"/> metres.</summary>
     public float lookAheadTime = 0.4f;
