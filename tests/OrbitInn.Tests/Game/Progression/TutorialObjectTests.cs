@@ -78,10 +78,17 @@ public sealed class TutorialObjectTests
         Assert.Equal([secondShown ? scene.player.transform : second.transform], scene.camera.cameraTargets);
     }
 
-    [Fact]
-    public void A_guiding_arrow_bobs_right_over_its_ring_low_enough_to_read_as_one_with_it_and_never_into_the_floor()
+    [Theory]
+    [InlineData(false, 0.8f, 1.8f)] // just over its ring
+    [InlineData(true, 3.5f, 4.5f)] // on a build spot: clear above the spot's price bubble
+    public void A_guiding_arrow_bobs_right_over_its_ring_low_unless_a_spot_and_its_bubble_stand_there(bool onSpot, float lowest, float highest)
     {
-        using var scene = Chain();
+        var spot = onSpot ? """, { "id": "spot", "prefab": "BuildSpot", "position": [-2, 0, -8.4], "active": false }""" : "";
+        using var scene = new ActorScene(ActorScene.OpenFloor, extraObjects: """
+        , { "id": "first", "prefab": "TutorialPointer", "position": [-2, 0, -8], "active": false,
+            "set": { "TutorialObject.tutNum": 1, "TutorialObject.timeToShow": 1.5 } }
+        """ + spot);
+        scene.host.RunFor(4f);
         var first = Pointer(scene, "first");
         first.gameObject.SetActive(true);
         scene.Steps(1);
@@ -98,8 +105,8 @@ public sealed class TutorialObjectTests
         }
 
         // The arrow's point hangs about half a metre under its centre.
-        Assert.InRange(low, ring.Y + 0.8f, high);
-        Assert.InRange(high, low + 0.3f, ring.Y + 1.8f);
+        Assert.InRange(low, ring.Y + lowest, high);
+        Assert.InRange(high, low + 0.3f, ring.Y + highest);
     }
 
     [Fact]
