@@ -38,16 +38,32 @@ internal readonly struct ServiceLayout
     public ScreenRect screen => new(0f, 0f, width, height);
 
     /// <summary>
-    /// How far below the window's centre the consent dialog sits, in interface units: the avatar, which the
-    /// camera keeps a little above the middle, stays in sight over it on the first screen.
+    /// How far below the window's centre the consent dialog's middle sits, in interface units: docked low and
+    /// kept short, it leaves the avatar, the tutorial's arrow and its ring in sight above it on the first screen.
     /// </summary>
-    public const float ConsentDrop = 160f;
+    public const float ConsentDrop = 200f;
 
-    public ScreenRect consentPanel => Centred(0f, ConsentDrop, 660f, 360f);
+    public const float ConsentWidth = 560f;
 
-    public ScreenRect declineButton => Centred(-135f, ConsentDrop + 110f, 230f, 72f);
+    public const float ConsentHeight = 280f;
 
-    public ScreenRect acceptButton => Centred(135f, ConsentDrop + 110f, 230f, 72f);
+    /// <summary>The consent dialog's title line sits this far under the panel's top, in interface units.</summary>
+    public const float ConsentTitleBelow = 42f;
+
+    /// <summary>
+    /// Pixels per interface unit of the consent dialog: the HUD's <see cref="scale"/>, but never so large that
+    /// the low-docked dialog runs off a wide window's bottom or a narrow one's sides.
+    /// </summary>
+    public float consentScale => Math.Min(scale, Math.Min(height / Design.Y, width / (ConsentWidth + 40f)));
+
+    public ScreenRect consentPanel => Consent(0f, 0f, ConsentWidth, ConsentHeight);
+
+    /// <summary>The box the consent dialog's wrapped body text keeps to: under the title, above the buttons.</summary>
+    public ScreenRect consentBody => Consent(0f, -14f, ConsentWidth - 60f, 110f);
+
+    public ScreenRect declineButton => Consent(-120f, 90f, 210f, 60f);
+
+    public ScreenRect acceptButton => Consent(120f, 90f, 210f, 60f);
 
     /// <summary>The advert's close button, at the top right as full-screen adverts put it.</summary>
     public ScreenRect advertClose => new(width - (24f + 190f) * scale, 24f * scale, 190f * scale, 66f * scale);
@@ -81,6 +97,13 @@ internal readonly struct ServiceLayout
     {
         _ => new Vector2(320f, 50f),
     };
+
+    /// <summary>A box of the consent dialog, in its units, offset from the dialog's centre.</summary>
+    private ScreenRect Consent(float dx, float dy, float w, float h)
+    {
+        var k = consentScale;
+        return new ScreenRect(width * 0.5f + (dx - w * 0.5f) * k, height * 0.5f + (ConsentDrop * k) + (dy - h * 0.5f) * k, w * k, h * k);
+    }
 
     /// <summary>A box of a size in interface units whose centre is offset from the window's centre.</summary>
     private ScreenRect Centred(float dx, float dy, float w, float h) =>

@@ -30,13 +30,17 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
 
     private const int StarPoints = 10;
 
-    // Lines of body text a dialog panel has room for above its buttons.
-    private const int BodyLines = 4;
+    // Lines of body text the review panel has room for above its stars.
+    private const int ReviewBodyLines = 4;
+
+    // A body line's height as a share of its text size.
+    private const float BodyLineHeight = 1.25f;
 
     private readonly TextWrap wrap = new();
     private ServiceLayout layout;
     private string? wrappedText;
     private float wrappedWidth;
+    private float wrappedHeight;
     private float wrappedSize;
     private (AdOverlay?, int, string?) countdownKey;
     private string countdownText = "";
@@ -118,8 +122,11 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         Raylib.DrawRectangleRec(Rec(layout.screen), Dim);
         var panel = layout.consentPanel;
         DrawPanel(panel);
-        Title(ServiceTexts.ConsentTitle.shown, panel, 58f, 46f);
-        DrawBody(ServiceTexts.ConsentBody.shown, new Vector2(panel.center.X, panel.y + 110f * k), panel.width - 80f * k);
+        var c = layout.consentScale;
+        var title = ServiceTexts.ConsentTitle.shown;
+        ScreenPainter.TextCentred(fonts.font, title, new Vector2(panel.center.X, panel.y + ServiceLayout.ConsentTitleBelow * c),
+            FitSize(title, panel.width - 60f * c, 38f * c), Gold);
+        DrawBody(ServiceTexts.ConsentBody.shown, layout.consentBody, c);
         DrawButton(layout.declineButton, ServiceTexts.Decline.shown, ServiceTarget.Decline, Slate, true);
         DrawButton(layout.acceptButton, ServiceTexts.Accept.shown, ServiceTarget.Accept, Teal, true);
     }
@@ -130,7 +137,7 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         var panel = layout.reviewPanel;
         DrawPanel(panel);
         Title(ServiceTexts.ReviewTitle.shown, panel, 58f, 44f);
-        DrawBody(ServiceTexts.ReviewBody.shown, new Vector2(panel.center.X, panel.y + 112f * k), panel.width - 80f * k);
+        DrawBody(ServiceTexts.ReviewBody.shown, new ScreenRect(panel.x + 40f * k, panel.y + 112f * k, panel.width - 80f * k, ReviewBodyLines * BodyLineHeight * 27f * k), k);
 
         // Under the pointer, or the focus, the stars show what a press would give.
         var lit = hover is >= ServiceTarget.Star1 and <= ServiceTarget.Star5 ? hover - ServiceTarget.Star1 + 1
@@ -219,28 +226,31 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
     }
 
     /// <summary>
-    /// White body text wrapped to a width, its top centre at <paramref name="topCentre"/>; a long translation
-    /// is set smaller so that it keeps to the lines the panel has room for.
+    /// White body text wrapped to a box's width from its top down; a long translation is set smaller so that
+    /// its lines keep to the box's height.
     /// </summary>
-    private void DrawBody(string text, Vector2 topCentre, float width)
+    private void DrawBody(string text, ScreenRect box, float scale)
     {
-        if (!ReferenceEquals(text, wrappedText) || width != wrappedWidth)
+        var width = box.width;
+        if (!ReferenceEquals(text, wrappedText) || width != wrappedWidth || box.height != wrappedHeight)
         {
             // Wrapped once per text and window size, not every frame.
             wrappedText = text;
             wrappedWidth = width;
-            wrappedSize = 27f * k;
+            wrappedHeight = box.height;
+            wrappedSize = 26f * scale;
             wrappedLines = wrap.Wrap(fonts.font, text, width, wrappedSize, wrappedSize / 24f).Split('\n');
-            while (wrappedLines.Length > BodyLines && wrappedSize > 20f * k)
+            while (wrappedLines.Length * wrappedSize * BodyLineHeight > box.height && wrappedSize > 16f * scale)
             {
-                wrappedSize *= 0.92f;
+                wrappedSize *= 0.94f;
                 wrappedLines = wrap.Wrap(fonts.font, text, width, wrappedSize, wrappedSize / 24f).Split('\n');
             }
         }
 
+        var topCentre = new Vector2(box.center.X, box.y);
         for (var i = 0; i < wrappedLines.Length; i++)
         {
-            var at = topCentre + new Vector2(0f, (i + 0.5f) * wrappedSize * 1.25f);
+            var at = topCentre + new Vector2(0f, (i + 0.5f) * wrappedSize * BodyLineHeight);
             ScreenPainter.TextCentred(fonts.font, wrappedLines[i], at, wrappedSize, RColor.White);
         }
     }
