@@ -14,8 +14,8 @@ internal static class TutorialPointerPrefab
 {
     private static readonly Color Glow = new(255, 138, 31);
 
-    /// <summary>The arrow's lower side, seen as its thickness under the orange face.</summary>
-    private static readonly Color Edge = new(196, 84, 8);
+    /// <summary>The arrow's lower side, seen as its thickness under the white face.</summary>
+    private static readonly Color Edge = new(224, 85, 26);
 
     /// <summary>Sized so the arrow stands about 80 px tall at the default zoom.</summary>
     private const float ArrowScale = 1.7f;
@@ -44,15 +44,15 @@ internal static class TutorialPointerPrefab
         pulse.AddComponent<RingPulse>();
         pointer.circle = circle;
 
-        // A flat arrow standing square to the camera, point down onto the ring, with a white rim so it reads on
-        // any floor: seen from above a round arrow is only a blob. A darker copy just behind and below the face
-        // shows along its lower edges as the arrow's thickness. It bobs just over the ring, so arrow and ring read
+        // A flat arrow standing square to the camera, point down onto the ring: a white face in an orange rim, so
+        // it reads on any floor and apart from the orange ring under it; seen from above a round arrow is only a
+        // blob. A darker copy just behind and below the face shows along its lower edges as the arrow's thickness. It bobs just over the ring, so arrow and ring read
         // as one "stand here", well below the price bubble of a build spot behind it.
         var arrow = Visuals.Child(obj, "arrow", new Vector3(0f, ArrowHeight, 0f));
         arrow.transform.localRotation = VectorMath.Euler(40f, 0f, 0f);
-        ArrowPart(arrow, new Vector3(0f, 0f, 0.05f), ArrowScale * 1.2f, Color.White);
+        ArrowPart(arrow, new Vector3(0f, 0f, 0.05f), ArrowScale * 1.22f, Glow);
         ArrowPart(arrow, new Vector3(0.05f, -0.09f, 0.025f), ArrowScale, Edge);
-        ArrowPart(arrow, Vector3.Zero, ArrowScale, Glow);
+        ArrowPart(arrow, Vector3.Zero, ArrowScale, Color.White);
         var bob = arrow.AddComponent<PointerBob>();
         bob.period = 1f / 1.5f;
         pointer.arrow = arrow;
