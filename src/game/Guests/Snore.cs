@@ -1,6 +1,7 @@
 using System.Numerics;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Mathematics;
+using OrbitInn.Game.Interface;
 using OrbitInn.Platform.UI;
 
 namespace OrbitInn.Game.Guests;
@@ -14,9 +15,18 @@ public sealed class Snore : Behaviour
     /// <summary>How far it rises over one drift, in metres.</summary>
     public const float Rise = 0.5f;
 
+    /// <summary>
+    /// The share of a drift at its end over which it fades: short, because a half-clear "Zzz" over a pod's
+    /// tinted glass goes grey-blue and is lost; before that it shrinks a little as it rises, still opaque.
+    /// </summary>
+    public const float FadeShare = 0.2f;
+
+    private const float ShrinkTo = 0.8f;
+
     public TextMesh? label;
 
     private Vector3 home;
+    private float size;
     private float age;
 
     public override void Awake() => home = transform.localPosition;
@@ -30,9 +40,14 @@ public sealed class Snore : Behaviour
         transform.localPosition = home + new Vector3(0f, Rise * share, 0f);
         if (label is not null)
         {
-            // Full for the first half, then fading out before it jumps back down.
-            var alpha = share < 0.5f ? 1f : 1f - ((share - 0.5f) * 2f);
-            label.color = Color.White.WithAlpha((byte)(alpha * 255f));
+            // Its full size, taken once: the label is handed over after this behaviour wakes.
+            if (size <= 0f)
+            {
+                size = label.size;
+            }
+
+            label.size = size * (1f - (1f - ShrinkTo) * share);
+            label.color = Color.White.WithAlpha((byte)(FeedbackCurves.FadeOut(share, FadeShare) * 255f));
         }
     }
 }

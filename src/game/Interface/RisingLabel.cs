@@ -17,7 +17,8 @@ public sealed class RisingLabel : Behaviour
     public const float Size = 1.05f;
 
     private const float PopShare = 0.25f;
-    private const float FadeShare = 0.4f;
+    // Short: a half-clear number over tinted pod glass or a busy floor greys out and is lost.
+    private const float FadeShare = 0.2f;
 
     internal FloatingNumbers? pool;
 

@@ -60,4 +60,30 @@ public sealed class IdlePoseTests
         scene.Steps(1);
         Assert.False(zzz.activeSelf);
     }
+
+    [Fact]
+    public void The_zzz_stays_opaque_for_most_of_its_drift_so_tinted_pod_glass_never_greys_it()
+    {
+        using var scene = new GuestScene();
+        var pose = scene.Guest(Vector3.Zero).GetComponent<GuestPose>()!;
+        var label = pose.snore!.GetComponent<OrbitInn.Platform.UI.TextMesh>()!;
+        var full = label.size;
+        pose.animator!.SetBool("sleep", true);
+        scene.Steps(1);
+
+        var frames = (int)MathF.Round(Snore.Period * 3f / GuestScene.Step);
+        var opaque = 0;
+        var smallest = full;
+        for (var i = 0; i < frames; i++)
+        {
+            scene.Steps(1);
+            opaque += label.color.a == 255 ? 1 : 0;
+            smallest = MathF.Min(smallest, label.size);
+            Assert.True(label.size <= full + 1e-4f, "the Zzz grows past its size");
+        }
+
+        // Faded only over the end of each drift; shrinking a little as it rises, never to a speck.
+        Assert.InRange(opaque, (int)(frames * 0.75f), frames - 3);
+        Assert.True(smallest > full * 0.7f, $"the Zzz shrinks to {smallest / full:P0} of its size");
+    }
 }
