@@ -102,7 +102,9 @@ internal static class ShipPrefabs
         Visuals.Add(ship, MeshShape.Capsule, new Vector3(0f, 1.4f, 0f), new Vector3(1.9f, 1.4f, 3.4f), Hull, shadow: true).shadowSize = 3f;
         Visuals.Add(ship, MeshShape.Sphere, new Vector3(0f, 1.08f, 0f), new Vector3(1.94f, 0.9f, 3.3f), Belly);
         Visuals.Add(ship, MeshShape.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(1.95f, 0.18f, 3.45f), belt);
-        Visuals.Add(ship, MeshShape.Box, new Vector3(0f, 2.06f, -0.55f), new Vector3(0.26f, 0.08f, 1.7f), stripe);
+        // The spine stripe and the tail fin stand on the hull's top and stay out of the sun's map: from the
+        // high sun their shadows fell along the pale hull as dark smudges.
+        Visuals.Add(ship, MeshShape.Box, new Vector3(0f, 2.06f, -0.55f), new Vector3(0.26f, 0.08f, 1.7f), stripe).sunless = true;
         Visuals.Add(ship, MeshShape.Sphere, new Vector3(0f, 1.8f, 1.1f), new Vector3(1.0f, 0.6f, 0.9f), Cockpit, glass: true);
         for (var side = -1; side <= 1; side += 2)
         {
@@ -122,8 +124,8 @@ internal static class ShipPrefabs
                 new Vector3(0f, 0f, 180f);
         }
 
-        Visuals.Add(ship, MeshShape.Cone, new Vector3(0f, 2.25f, -1.25f), new Vector3(0.16f, 1.0f, 1.2f), edge);
-        Visuals.Add(ship, MeshShape.Cone, new Vector3(0f, 2.3f, -1.2f), new Vector3(0.1f, 0.9f, 1.0f), stripe);
+        Visuals.Add(ship, MeshShape.Cone, new Vector3(0f, 2.25f, -1.25f), new Vector3(0.16f, 1.0f, 1.2f), edge).sunless = true;
+        Visuals.Add(ship, MeshShape.Cone, new Vector3(0f, 2.3f, -1.2f), new Vector3(0.1f, 0.9f, 1.0f), stripe).sunless = true;
         Visuals.Add(ship, MeshShape.Sphere, new Vector3(0f, 0.75f, -1.7f), new Vector3(0.9f, 0.4f, 0.3f), Flame, emissive: true);
         ship.SetActive(false);
         return ship;
