@@ -3,6 +3,7 @@ using OrbitInn.Game.Guests;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Mathematics;
 using OrbitInn.Platform.Rendering;
+using OrbitInn.Platform.UI;
 
 namespace OrbitInn.Game.Prefabs;
 
@@ -33,6 +34,7 @@ internal static class StationPrefabs
     private static readonly Color WarningRed = new(229, 72, 77);
     private static readonly Color O2Glass = new(143, 227, 255, 102);
     private static readonly Color O2Ring = new(62, 230, 208);
+    private static readonly Color O2Dome = new(143, 227, 255, 130);
 
     public static void Register(PrefabRegistry registry) => registry
         .Add("ReceptionDesk", ReceptionDesk)
@@ -162,8 +164,19 @@ internal static class StationPrefabs
         // A glowing cyan ring round the base, so the capsule reads as a machine and not a grey post.
         Visuals.Add(body, MeshShape.Torus, new Vector3(0f, 0.12f, 0f), new Vector3(1.5f, 0.07f, 1.5f), O2Ring, emissive: true);
         Visuals.Add(body, MeshShape.Box, new Vector3(0f, 1.2f, 0.62f), new Vector3(1.3f, 2.2f, 0.16f), Shell);
-        Visuals.Add(body, MeshShape.Cylinder, new Vector3(0f, 2.35f, 0f), new Vector3(1.4f, 0.16f, 1.4f), Shell);
+        // A white collar under a tinted glass dome with a glint, not a flat lid, and an "O2" mark low on its
+        // front so the capsule says what it gives from across the hall; over the dome it would sit on the
+        // avatar, who works the capsule from behind.
+        Visuals.Add(body, MeshShape.Cylinder, new Vector3(0f, 2.3f, 0f), new Vector3(1.4f, 0.08f, 1.4f), Shell);
         Visuals.Add(body, MeshShape.Torus, new Vector3(0f, 2.28f, 0f), new Vector3(1.3f, 0.06f, 1.3f), O2Prefabs.Canister, emissive: true);
+        Visuals.Add(body, MeshShape.Sphere, new Vector3(0f, 2.34f, 0f), new Vector3(1.3f, 0.9f, 1.3f), O2Dome, glass: true);
+        Visuals.Add(body, MeshShape.Sphere, new Vector3(-0.26f, 2.64f, -0.22f), new Vector3(0.2f, 0.1f, 0.16f), Color.White, emissive: true);
+        var mark = Visuals.Child(body, "o2Mark", new Vector3(0f, 0.45f, -0.85f));
+        var label = mark.AddComponent<TextMesh>();
+        label.text = "O2";
+        label.size = 0.7f;
+        label.outlined = true;
+        label.slidesIntoView = false;
 
         // The whole capsule and its canister are solid: the avatar works it from the north and never walks in.
         // A guest's walk ends at the edge and the station slides it in, so the entrance stays open to it.
