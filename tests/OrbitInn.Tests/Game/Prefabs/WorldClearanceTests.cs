@@ -131,6 +131,29 @@ public sealed class WorldClearanceTests
         Assert.True(Flat(avatar - pad) > 2.1f + AvatarRadius, $"the avatar starts on the pad: {avatar} vs {pad}");
     }
 
+    [Fact]
+    public void No_build_spot_ring_of_the_hotel_lies_on_a_floor_stripe()
+    {
+        // A stripe running through a gold ring cut it in half and read as a second mark on the spot.
+        const float ringRadius = 1f;
+        using var game = new GameHarness().BootToLevel();
+        var stripes = game.world.FindObjectsOfType<OrbitInn.Platform.Rendering.MeshVisual>(true)
+            .Where(static v => v.gameObject.name.StartsWith("stripe", StringComparison.Ordinal))
+            .Select(static v => (v.gameObject.name, at: v.transform.position, half: v.transform.lossyScale * 0.5f))
+            .ToList();
+        Assert.NotEmpty(stripes);
+
+        foreach (var spot in game.world.FindObjectsOfType<OrbitInn.Game.Progression.ObjectsToCreate>(true))
+        {
+            var at = spot.transform.position;
+            foreach (var (name, centre, half) in stripes)
+            {
+                var clear = MathF.Abs(at.X - centre.X) >= half.X + ringRadius || MathF.Abs(at.Z - centre.Z) >= half.Z + ringRadius;
+                Assert.True(clear, $"the ring of {spot.gameObject.name} at ({F(at.X)}, {F(at.Z)}) lies on {name}");
+            }
+        }
+    }
+
     private static string F(float value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
