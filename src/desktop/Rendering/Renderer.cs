@@ -29,7 +29,8 @@ internal sealed class Renderer : IDisposable
     private SunShadows? sun;
     private readonly FloorContact floorContact = new();
     private readonly BatchSet stillInView = new();
-    private readonly BatchSet movingInView = new();
+    // The moving pieces in view, by the share of the sun's movers' pass they are drawn with (one share without sun).
+    private BatchSet[] movingInView = [new()];
     private readonly BatchSet floorInView = new();
     private readonly BatchSet glassBatches = new();
     private readonly Silhouettes silhouettes = new();
@@ -84,6 +85,11 @@ internal sealed class Renderer : IDisposable
             lighting = shadowed;
             models = new ShapeModels(lighting);
             sun = SunShadows.TryCreate(variant!.Value, models, out problem);
+            if (sun is not null && sun.shareCount > 1)
+            {
+                movingInView[0].Dispose();
+                movingInView = [.. Enumerable.Range(0, sun.shareCount).Select(static _ => new BatchSet())];
+            }
         }
         else
         {
@@ -193,7 +199,11 @@ internal sealed class Renderer : IDisposable
         // The floor last: most of it lies behind what stands on it, and a pixel that fails the depth test is
         // never shaded (on a software rasteriser that shading, with its shadow lookup, is most of the frame).
         stillInView.Draw(models.litMaterial);
-        movingInView.Draw(models.litMaterial);
+        foreach (var share in movingInView)
+        {
+            share.Draw(models.litMaterial);
+        }
+
         floorInView.Draw(models.litMaterial);
         silhouettes.Draw(models.litMaterial);
 
@@ -215,7 +225,11 @@ internal sealed class Renderer : IDisposable
     {
         glass.Clear();
         stillInView.Clear();
-        movingInView.Clear();
+        foreach (var share in movingInView)
+        {
+            share.Clear();
+        }
+
         floorInView.Clear();
         floorContact.Clear();
         silhouettes.Clear();
@@ -230,7 +244,11 @@ internal sealed class Renderer : IDisposable
 
         floorInView.Upload();
         stillInView.Upload();
-        movingInView.Upload();
+        foreach (var share in movingInView)
+        {
+            share.Upload();
+        }
+
         silhouettes.Upload();
     }
 
@@ -267,7 +285,7 @@ internal sealed class Renderer : IDisposable
         var casting = sun?.Cast(v, matrix, centre, radius, seen) ?? Casting.None;
         if (seen)
         {
-            var into = casting switch { Casting.Still => stillInView, Casting.Moving => movingInView, _ => floorInView };
+            var into = casting switch { Casting.Still => stillInView, Casting.Moving => movingInView[sun!.ShareOf(v)], _ => floorInView };
             DrawVisual(into, v, matrix, centre, size);
             if (v.seenThrough)
             {
@@ -301,7 +319,11 @@ internal sealed class Renderer : IDisposable
         sun?.Dispose();
         models?.Dispose();
         stillInView.Dispose();
-        movingInView.Dispose();
+        foreach (var share in movingInView)
+        {
+            share.Dispose();
+        }
+
         floorInView.Dispose();
         glassBatches.Dispose();
         silhouettes.Dispose();
