@@ -39,9 +39,8 @@ internal sealed class Renderer : IDisposable
     private readonly UiPainter interfacePainter;
     private readonly List<(float distance, MeshVisual visual)> glass = [];
 
-    // On a software rasteriser round pieces narrower than this on the screen take their coarse meshes.
-    private const float CoarseBelowPixels = 32f;
-    private readonly bool coarseWhenSmall;
+    // On a software rasteriser round pieces small on the screen take fewer sides (see MeshDetails).
+    private readonly bool detailBySize;
     private float pixelsPerMetreAtOne;
     private Vector3 eyeAt;
     private Vector3 lookAlong;
@@ -54,7 +53,7 @@ internal sealed class Renderer : IDisposable
         this.log = log;
         this.shadowMode = shadowMode;
         this.software = software;
-        coarseWhenSmall = software;
+        detailBySize = software;
         dot = new SoftDot();
         shadows = new BlobShadows(dot);
         fonts = new FontLibrary(log);
@@ -289,7 +288,7 @@ internal sealed class Renderer : IDisposable
             DrawVisual(into, v, matrix, centre, size);
             if (v.seenThrough)
             {
-                silhouettes.Add(models, v.shape, matrix, RaySpace.Color(v.color), v.emissive, coarseWhenSmall && IsSmallOnScreen(centre, size));
+                silhouettes.Add(models, v.shape, matrix, RaySpace.Color(v.color), v.emissive, DetailOf(centre, size));
             }
         }
 
@@ -335,15 +334,20 @@ internal sealed class Renderer : IDisposable
 
     private void DrawVisual(BatchSet into, MeshVisual v, in Matrix4x4 world, Vector3 centre, Vector3 scaledSize)
     {
-        models.Add(into, v.shape, world, RaySpace.Color(v.color), v.emissive, coarseWhenSmall && IsSmallOnScreen(centre, scaledSize));
+        models.Add(into, v.shape, world, RaySpace.Color(v.color), v.emissive, DetailOf(centre, scaledSize));
     }
 
-    /// <summary>Whether a visual's widest side spans fewer than <see cref="CoarseBelowPixels"/> at its distance.</summary>
-    private bool IsSmallOnScreen(Vector3 centre, Vector3 size)
+    /// <summary>The mesh detail for a visual by how many pixels its widest side spans at its distance (always fine on a graphics card).</summary>
+    private MeshDetail DetailOf(Vector3 centre, Vector3 size)
     {
+        if (!detailBySize)
+        {
+            return MeshDetail.Fine;
+        }
+
         var widest = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
         var depth = Vector3.Dot(centre - eyeAt, lookAlong);
-        return depth > 0f && widest * pixelsPerMetreAtOne < CoarseBelowPixels * depth;
+        return depth > 0f ? MeshDetails.For(widest * pixelsPerMetreAtOne / depth) : MeshDetail.Fine;
     }
 
     private void DrawGlass()

@@ -132,11 +132,11 @@ internal sealed class SunShadows : IDisposable
         {
             if (still && redrawing)
             {
-                models.Add(stillOffView, v.shape, world, default, false, coarseMesh: true);
+                models.Add(stillOffView, v.shape, world, default, false, MeshDetail.Coarse);
             }
             else if (!still && (!ready || shares.ShareOf(v) == shares.current) && viewVolume.Holds(centre, radius))
             {
-                models.Add(movingOffView, v.shape, world, default, false, coarseMesh: true);
+                models.Add(movingOffView, v.shape, world, default, false, MeshDetail.Coarse);
             }
         }
 
