@@ -87,7 +87,15 @@ internal sealed class SunShadows : IDisposable
     public void BeginFrame(Vector3 eye, Vector3 forward, Vector3 up, float fieldOfView, float aspect, float farClip, Vector3 lightDirection, float top)
     {
         viewVolume = ShadowVolume.Fit(eye, forward, up, fieldOfView, aspect, farClip, lightDirection, top, variant.resolution);
-        redrawing = !hasKept || !keptVolume.Contains(viewVolume) || casters.wantsRedraw;
+        if (ready)
+        {
+            shares.Advance();
+        }
+
+        // Where the view reads the kept map only through the movers' copy of it, made as a round starts, a redraw
+        // waits for the round's last frame: it is seen no later than if drawn at once, and that frame makes no copy.
+        var due = !ready || !variant.moversInKept || shares.finishing;
+        redrawing = due && (!hasKept || !keptVolume.Contains(viewVolume) || casters.wantsRedraw);
         if (redrawing)
         {
             keptVolume = ShadowVolume.Fit(eye, forward, up, fieldOfView, aspect, farClip, lightDirection, top, variant.resolution, KeptMargin);
@@ -95,10 +103,6 @@ internal sealed class SunShadows : IDisposable
         }
 
         casters.BeginFrame(redrawing);
-        if (ready)
-        {
-            shares.Advance();
-        }
 
         // Copied now, before the frame draws anything, so the copy waits for nothing.
         spareCopied = variant.moversInKept && shares.starting && ready;
