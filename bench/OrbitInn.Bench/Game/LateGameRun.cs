@@ -12,7 +12,8 @@ namespace OrbitInn.Bench.Game;
 /// too, and its own bytes are counted apart; with <c>--phases</c> the frame's phases are timed, with
 /// <c>--behaviours</c> the dearest behaviour types too (which slows the run itself). It names its own
 /// compilation settings and the shipped program's; <c>--as-shipped</c> runs it again under the shipped ones.
-/// Usage: <c>late-game [--frames N] [--warmup N] [--pilot] [--phases | --behaviours] [--as-shipped]</c>.
+/// Like the headless game it leaves out what only a window shows; <c>--drawn</c> steps that too, as a window does.
+/// Usage: <c>late-game [--frames N] [--warmup N] [--pilot] [--drawn] [--phases | --behaviours] [--as-shipped]</c>.
 /// </summary>
 internal static class LateGameRun
 {
@@ -30,9 +31,10 @@ internal static class LateGameRun
         var frames = BenchArgs.Int(args, "--frames", 36_000);
         var warmup = BenchArgs.Int(args, "--warmup", 36_000);
         var pilot = args.Contains("--pilot") ? OrbitInn.Desktop.Pilot.Autopilot.Default() : null;
-        using var game = new LateGame();
+        using var game = new LateGame(drawn: args.Contains("--drawn"));
         Console.WriteLine($"late-game: {game.level.clients.Count} guests (limit {game.level.maxClientsCount}), "
-            + $"{game.host.world.objectCount} objects, filled after {game.host.world.time.unscaledTime:F0} s of game time");
+            + $"{game.host.world.objectCount} objects, filled after {game.host.world.time.unscaledTime:F0} s of game time, "
+            + (game.host.world.drawn ? "stepping what only a window shows" : "leaving out what only a window shows"));
 
         WarmUp(game, pilot, warmup);
         var times = new double[frames];
