@@ -22,7 +22,8 @@ public sealed class ShipShade : Behaviour
 
     public override void LateUpdate()
     {
-        if (bubble is null)
+        // A built spot hides the display the bubble sits in: nothing shows to be shaded.
+        if (bubble is null || bubble.transform.parent is { gameObject.activeInHierarchy: false })
         {
             return;
         }
