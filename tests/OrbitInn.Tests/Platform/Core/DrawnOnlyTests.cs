@@ -1,3 +1,4 @@
+using OrbitInn.Platform.Animation;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Effects;
 using OrbitInn.Platform.Hosting;
@@ -62,5 +63,37 @@ public sealed class DrawnOnlyTests
         host.StepFrames(5);
 
         Assert.Equal(drawn, effect.particleCount > 0);
+    }
+
+    [Theory]
+    [InlineData(true, false, true, false)]
+    [InlineData(false, false, false, false)]
+    [InlineData(false, true, true, true)] // clips that call methods keep it running unseen
+    [InlineData(true, true, true, true)]
+    public void A_drawn_only_animator_stands_in_a_world_nobody_sees_unless_its_clips_call_methods(bool drawn, bool withEvent, bool moves, bool pinged)
+    {
+        using var host = new HeadlessHost(frameTime: 0.1f, drawn: drawn);
+        var clip = new AnimationClip("walk", 1f, loop: true);
+        if (withEvent)
+        {
+            clip.AddEvent(0.15f, nameof(Probe.Ping));
+        }
+
+        var obj = new GameObject("walker");
+        var probe = obj.AddComponent<Probe>();
+        Animator animator;
+        using (host.world.Building())
+        {
+            animator = obj.AddComponent<Animator>();
+            animator.controller = new AnimatorController("gait").AddParameter("Speed", AnimatorParameterType.Float).AddState("walk", clip, isDefault: true);
+            animator.drawnOnly = true;
+        }
+
+        host.StepFrames(3);
+        animator.SetFloat("Speed", 2f);
+
+        Assert.Equal(moves, animator.normalizedTime > 0f);
+        Assert.Equal(pinged, probe.journal.Contains("probe.Ping"));
+        Assert.Equal(2f, animator.GetFloat("Speed"));
     }
 }
