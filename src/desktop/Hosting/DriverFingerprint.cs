@@ -80,7 +80,7 @@ internal static class DriverFingerprint
     internal static string DisplayHost(string? display) =>
         display is null ? "" : display.LastIndexOf(':') is var colon and >= 0 ? display[..colon] : display;
 
-    private static IEnumerable<string> SystemFacts()
+    internal static IEnumerable<string> SystemFacts()
     {
         yield return "renderer check 1";
         yield return typeof(DriverFingerprint).Assembly.ManifestModule.ModuleVersionId.ToString();

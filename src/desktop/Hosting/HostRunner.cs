@@ -44,6 +44,15 @@ internal static class HostRunner
             return ExitStatus.Failed;
         }
 
+        // Held for the whole run: see XDisplay for why a connection of our own comes before the window's.
+        string? unreachable = null;
+        using var display = options.headless ? null : XDisplay.Open(Environment.GetEnvironmentVariable, out unreachable);
+        if (unreachable is not null)
+        {
+            Console.Error.WriteLine($"orbit-inn: {unreachable}");
+            return ExitStatus.Failed;
+        }
+
         try
         {
             Directory.CreateDirectory(options.dataDir);

@@ -1,5 +1,8 @@
+using System.Collections;
 using OrbitInn.Desktop;
 using OrbitInn.Desktop.Hosting;
+using OrbitInn.Platform.Core;
+using OrbitInn.Platform.Storage;
 
 namespace OrbitInn.Tests.Desktop.Hosting;
 
@@ -73,5 +76,45 @@ public class DisplayCheckTests
         {
             dir.Delete(true);
         }
+    }
+
+    [Fact]
+    public async Task A_display_with_no_server_exits_1_with_one_line_even_when_the_last_window_is_remembered()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        // The remembered check lets the window open without the check's child, which is where a display that
+        // names no server used to crash the process inside raylib's start-up.
+        const string nowhere = ":31999";
+        using var temp = new OrbitInn.Tests.Platform.Storage.TempFolder();
+        var data = Path.Combine(temp.path, "data");
+        Directory.CreateDirectory(data);
+        var environment = new Hashtable(Environment.GetEnvironmentVariables()) { ["DISPLAY"] = nowhere };
+        environment.Remove("WAYLAND_DISPLAY");
+        var machine = DriverFingerprint.Of(environment, DriverFingerprint.SystemFacts());
+        Assert.True(RendererMemory.Fresh(machine, DateTimeOffset.UtcNow).PutBack(new PersistentData(new DiskFileSystem(), data, new DebugLog()), "llvmpipe"));
+        var remembered = File.ReadAllText(Path.Combine(data, "RendererCheck.json"));
+
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        foreach (var argument in new[] { Path.Combine(AppContext.BaseDirectory, "orbit-inn.dll"), "--seconds", "1", "--data-dir", data })
+        {
+            info.ArgumentList.Add(argument);
+        }
+
+        info.Environment["DISPLAY"] = nowhere;
+        info.Environment.Remove("WAYLAND_DISPLAY");
+        using var run = System.Diagnostics.Process.Start(info)!;
+        var error = run.StandardError.ReadToEndAsync();
+        _ = run.StandardOutput.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        await run.WaitForExitAsync(limit.Token);
+
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single((await error).Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("--headless", line, StringComparison.Ordinal);
+        Assert.Equal(remembered, File.ReadAllText(Path.Combine(data, "RendererCheck.json")));
     }
 }
