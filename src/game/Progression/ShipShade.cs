@@ -8,6 +8,7 @@ namespace OrbitInn.Game.Progression;
 /// Hides a build spot's price bubble while a ship flies over it: the bubble is drawn over the world, so on the
 /// hull it reads as the ship's price.
 /// </summary>
+[DrawnOnly]
 public sealed class ShipShade : Behaviour
 {
     /// <summary>How near, along the floor, a ship hides the bubble; about half a hull and the bubble's width.</summary>
