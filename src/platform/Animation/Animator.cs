@@ -514,9 +514,11 @@ public sealed class Animator : Behaviour
             return false;
         }
 
-        foreach (var state in controller.states)
+        // By index: an enumerator through the interface would be made anew each time an animator comes on.
+        var states = controller.states;
+        for (var i = 0; i < states.Count; i++)
         {
-            if (state.clip.events.Count > 0)
+            if (states[i].clip.events.Count > 0)
             {
                 return true;
             }
