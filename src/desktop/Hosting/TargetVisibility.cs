@@ -47,7 +47,7 @@ internal sealed class TargetVisibility
     {
         var level = world.FindObjectOfType<LevelManager>(includeInactive: false);
         var avatar = level?.player;
-        var spot = level is null ? null : NextSpot(level);
+        var spot = level?.SpotToBuyNext();
         if (!Component.Alive(avatar) || spot is null
             || Vector3.Distance(avatar!.transform.position.Flat(), spot.transform.position.Flat()) > Reach)
         {
@@ -87,22 +87,6 @@ internal sealed class TargetVisibility
         }
 
         return true;
-    }
-
-    /// <summary>The spot the navigate button points at: the first shown spot not built yet, in the level's order.</summary>
-    public static DataToSave? NextSpot(LevelManager level)
-    {
-        var spots = level.allObjectsToSave;
-        for (var i = 0; i < spots.Count; i++)
-        {
-            var spot = spots[i];
-            if (Component.Alive(spot) && spot.apeared == 1 && spot.activated == 0 && spot.gameObject.activeInHierarchy)
-            {
-                return spot;
-            }
-        }
-
-        return null;
     }
 
     private List<ScreenRect> Cover(UiSystem ui, IReadOnlyList<ScreenRect> banners, float width, float height)

@@ -145,7 +145,7 @@ internal sealed class EdgePointer
         }
 
         var level = world.FindObjectOfType<LevelManager>(includeInactive: false);
-        if (level is null || !Component.Alive(level.player) || TargetVisibility.NextSpot(level) is not { } spot)
+        if (level is null || !Component.Alive(level.player) || level.SpotToBuyNext() is not { } spot)
         {
             return null;
         }

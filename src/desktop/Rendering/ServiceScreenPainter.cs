@@ -172,8 +172,9 @@ internal sealed class ServiceScreenPainter(FontLibrary fonts)
         ScreenPainter.TextCentred(fonts.font, title, new Vector2(w * 0.5f, h * 0.5f + 90f * k), size, Gold);
 
         var bar = new Rectangle(w * 0.5f - 260f * k, h - 150f * k, 520f * k, 22f * k);
-        var watched = overlay.duration > 0f ? 1f - overlay.remaining / overlay.duration : 1f;
-        ScreenPainter.Bar(bar, watched, overlay.rewarding ? Gold : Teal);
+        // The bar drains with the seconds the number counts down, so the two say the same thing.
+        var left = overlay.duration > 0f ? Math.Clamp(overlay.remaining / overlay.duration, 0f, 1f) : 0f;
+        ScreenPainter.Bar(bar, left, overlay.rewarding ? Gold : Teal);
         var countdown = Countdown(overlay);
         if (countdown.Length > 0)
         {

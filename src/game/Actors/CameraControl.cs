@@ -10,7 +10,8 @@ namespace OrbitInn.Game.Actors;
 /// The camera rig: it follows the first node of its list on the ground plane with critically damped
 /// smoothing; focus shots swap the followed node. The camera under the rig looks down along its own
 /// rotation from a distance the player zooms between a close and a far limit, and leads a little in the
-/// direction the followed node walks, so what lies ahead is on screen.
+/// direction the followed node walks, so what lies ahead is on screen. While it follows the avatar it also leans
+/// part of the way toward the spot to buy next, so the room or desk the player works toward shows whole.
 /// </summary>
 public sealed class CameraControl : Behaviour
 {
@@ -42,14 +43,25 @@ public sealed class CameraControl : Behaviour
     public bool busy;
 
     /// <summary>The distance from the camera to the rig in metres at zoom 0 and at zoom 1.</summary>
-    public float closeDistance = 14.5f;
+    public float closeDistance = 21.4f;
 
-    public float farDistance = 50f;
+    public float farDistance = 72f;
 
     /// <summary>Seconds of the followed node's walk the view leads by, up to <see cref="maxLookAhead"/> metres.</summary>
     public float lookAheadTime = 0.4f;
 
     public float maxLookAhead = 2f;
+
+    /// <summary>The place the player works toward (the spot to buy next), while the view follows the avatar; null leans nowhere.</summary>
+    public Transform? objective;
+
+    /// <summary>The share of the way to <see cref="objective"/> that the view leans, up to <see cref="maxObjectiveLean"/> metres.</summary>
+    public float objectiveShare = 0.35f;
+
+    public float maxObjectiveLean = 2.5f;
+
+    /// <summary>An objective farther than this from the followed node is somewhere else in the hotel: no lean.</summary>
+    public const float ObjectiveReach = 12f;
 
     /// <summary>Metres north of the rig that the camera centres (negative: south), to keep the followed node in the middle the HUD leaves free.</summary>
     public float framingOffset;
@@ -148,10 +160,31 @@ public sealed class CameraControl : Behaviour
             }
 
             leadFrom = at;
+            if (Alive(objective))
+            {
+                wanted += ObjectiveLean(at, objective!.position, objectiveShare, maxObjectiveLean);
+            }
         }
 
         leadNode = node;
         lead = VectorMath.SmoothDamp(lead, wanted, ref leadVelocity, LeadSmoothTime, Time.deltaTime);
+    }
+
+    /// <summary>
+    /// How far the view leans from <paramref name="followed"/> toward <paramref name="objective"/> on the ground:
+    /// <paramref name="share"/> of the way, at most <paramref name="cap"/> metres, and nothing beyond <see cref="ObjectiveReach"/>.
+    /// </summary>
+    public static Vector3 ObjectiveLean(Vector3 followed, Vector3 objective, float share, float cap)
+    {
+        var toward = (objective - followed).Flat();
+        var length = toward.Length();
+        if (!(length <= ObjectiveReach) || length < 1e-4f)
+        {
+            return Vector3.Zero;
+        }
+
+        var lean = toward * share;
+        return share * length > cap ? toward * (cap / length) : lean;
     }
 
     /// <summary>Puts the camera back along its own view direction from the point it centres.</summary>

@@ -25,7 +25,7 @@ internal static class FeedbackPrefabs
     private static readonly Color Dust = new(214, 206, 236, 200);
 
     /// <summary>Played where a build spot's object appears.</summary>
-    public static readonly Template BuildBurst = new("BuildBurst", () => Burst("BuildBurst", 12, 5.5f, withDust: true));
+    public static readonly Template BuildBurst = new("BuildBurst", () => Burst("BuildBurst", 8, 6f, withDust: true));
 
     /// <summary>Played around the avatar on a level-up.</summary>
     public static readonly Template LevelUpBurst = new("LevelUpBurst", () => Burst("LevelUpBurst", 24, 7.5f, withDust: false));
@@ -68,9 +68,10 @@ internal static class FeedbackPrefabs
         return obj;
     }
 
-    // Fades out as it falls: seen from the high camera, paper lying on the floor reads as dirt.
+    // A tall narrow fountain that is gone while still in the air: from the high camera, paper spread wide and
+    // low over the floor reads as dirt, however faint.
     private static void Confetti(GameObject obj, Color color, int count, float speed) =>
-        OneBurst(obj, color, count, speed, lifetime: 1.2f, spread: 40f, radius: 0.5f, size: (0.4f, 0.32f), gravity: 7f, endAlpha: 0);
+        OneBurst(obj, color, count, speed, lifetime: 1.0f, spread: 26f, radius: 0.4f, size: (0.42f, 0.2f), gravity: 9f, endAlpha: 0);
 
     private static void DustRing(GameObject obj) =>
         OneBurst(obj, Dust, 24, 2.6f, lifetime: 0.8f, spread: 84f, radius: 1f, size: (0.45f, 0.9f), gravity: 1.5f, endAlpha: 0);

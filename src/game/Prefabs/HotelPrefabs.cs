@@ -64,9 +64,9 @@ internal static class HotelPrefabs
             // centres a little east, so the avatar stands in the middle of what the right-hand buttons leave free.
             var rig = new GameObject("CameraRig");
             var camera = new GameObject("Camera", rig.transform);
-            camera.transform.localRotation = VectorMath.Euler(56f, 0f, 0f);
+            camera.transform.localRotation = VectorMath.Euler(55f, 0f, 0f);
             var view = camera.AddComponent<CameraView>();
-            view.fieldOfView = 32f;
+            view.fieldOfView = 22f;
             view.background = new Color(8, 10, 26);
             var control = rig.AddComponent<CameraControl>();
             control.myTransform = rig.transform;

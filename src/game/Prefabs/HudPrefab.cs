@@ -44,13 +44,14 @@ internal static class HudPrefab
     /// <summary>The coin panel at the top left: the coin, the amount that counts up, the +N that rises and the flying coins.</summary>
     private static void AddCoins(GameObject obj, UiManager ui)
     {
-        var coins = Element(obj, "coins", new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(230f, 64f));
+        var coins = Element(obj, "coins", new Vector2(0f, 0f), new Vector2(24f, 20f), new Vector2(238f, 64f));
         Tile(coins, Panel);
-        var coin = Element(coins, "coin", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(44f, 44f), new Vector2(0f, 0.5f));
+        // Pivoted on its centre, so its pulse swells both ways instead of into the first digit.
+        var coin = Element(coins, "coin", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(44f, 44f), new Vector2(0.5f, 0.5f));
         var disc = coin.AddComponent<Image>();
         disc.sprite = HudIcons.Coin;
         disc.color = Gold;
-        var amount = Element(coins, "amount", new Vector2(0f, 0.5f), new Vector2(68f, 0f), new Vector2(150f, 56f), new Vector2(0f, 0.5f));
+        var amount = Element(coins, "amount", new Vector2(0f, 0.5f), new Vector2(76f, 0f), new Vector2(150f, 56f), new Vector2(0f, 0.5f));
         var amountText = LeftText(amount, 40, Color.White);
         ui.moneyCountText = amountText;
         var counter = coins.AddComponent<CoinCounter>();

@@ -20,6 +20,9 @@ internal static class TutorialPointerPrefab
     /// <summary>Sized so the arrow stands about 80 px tall at the default zoom.</summary>
     private const float ArrowScale = 1.7f;
 
+    /// <summary>The arrow's centre over the ring, in metres: its point bobs between about 0.4 and 0.9 m over the floor.</summary>
+    public const float ArrowHeight = 1.3f;
+
     public static void Register(PrefabRegistry registry) => registry.Add("TutorialPointer", Build);
 
     private static GameObject Build()
@@ -43,9 +46,9 @@ internal static class TutorialPointerPrefab
 
         // A flat arrow standing square to the camera, point down onto the ring, with a white rim so it reads on
         // any floor: seen from above a round arrow is only a blob. A darker copy just behind and below the face
-        // shows along its lower edges as the arrow's thickness. It floats high enough for its point to stay clear
-        // above a build spot's price bubble under it.
-        var arrow = Visuals.Child(obj, "arrow", new Vector3(0f, 4.0f, 0f));
+        // shows along its lower edges as the arrow's thickness. It bobs just over the ring, so arrow and ring read
+        // as one "stand here", well below the price bubble of a build spot behind it.
+        var arrow = Visuals.Child(obj, "arrow", new Vector3(0f, ArrowHeight, 0f));
         arrow.transform.localRotation = VectorMath.Euler(40f, 0f, 0f);
         ArrowPart(arrow, new Vector3(0f, 0f, 0.05f), ArrowScale * 1.2f, Color.White);
         ArrowPart(arrow, new Vector3(0.05f, -0.09f, 0.025f), ArrowScale, Edge);

@@ -13,6 +13,9 @@ public sealed class PointerBob : Behaviour
     /// <summary>Seconds for one rise and fall.</summary>
     public float period = 1.2f;
 
+    /// <summary>Metres the whole bob is raised above where the arrow was placed.</summary>
+    public float lift;
+
     private Vector3 home;
     private float phase;
 
@@ -21,6 +24,6 @@ public sealed class PointerBob : Behaviour
     public override void Update()
     {
         phase = (phase + Time.deltaTime / period) % 1f;
-        transform.localPosition = home + new Vector3(0f, amplitude * MathF.Sin(phase * 2f * MathF.PI), 0f);
+        transform.localPosition = home + new Vector3(0f, lift + amplitude * MathF.Sin(phase * 2f * MathF.PI), 0f);
     }
 }

@@ -22,6 +22,15 @@ public sealed class TutorialObject : Behaviour
     /// <summary>The camera turns to the pointer this long after it appears.</summary>
     public const float FocusDelay = 0.7f;
 
+    /// <summary>A build spot closer than this to the pointer is the place it shows, price bubble and all.</summary>
+    public const float OnSpotReach = 1f;
+
+    /// <summary>
+    /// How much higher the arrow floats over a build spot: clear above its price bubble, so the column of arrow,
+    /// bubble and ring reads as one place instead of the arrow hiding the price.
+    /// </summary>
+    public const float OverBubbleLift = 2.7f;
+
     /// <summary>The pointer's number, unique in the game; its key is "tutNum_" + the number.</summary>
     public int tutNum;
 
@@ -62,11 +71,32 @@ public sealed class TutorialObject : Behaviour
 
         arrow?.SetActive(true);
         circle?.SetActive(true);
+        if (arrow?.GetComponent<PointerBob>() is { } bob)
+        {
+            bob.lift = OnSpot() ? OverBubbleLift : 0f;
+        }
+
         StartSequence(AddAndRemoveFromCamera());
 
         // Written before the player gets here: a restart from now on finds the pointer silent.
         PlayerPrefs.SetInt(key, 1);
         PlayerPrefs.Save();
+    }
+
+    /// <summary>Whether a build spot, shown or not yet, stands where this pointer does.</summary>
+    private bool OnSpot()
+    {
+        var at = transform.position;
+        foreach (var spot in FindObjectsOfType<ObjectsToCreate>(includeInactive: true))
+        {
+            var d = spot.transform.position - at;
+            if (d.X * d.X + d.Z * d.Z <= OnSpotReach * OnSpotReach)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public override void OnTriggerEnter(Collider other)

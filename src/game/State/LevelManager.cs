@@ -127,7 +127,40 @@ public sealed partial class LevelManager : Behaviour
         Invoke(nameof(RateGameAgain), 1f);
     }
 
-    public override void Update() => ScheduleBonus();
+    public override void Update()
+    {
+        ScheduleBonus();
+        AimCamera();
+    }
+
+    /// <summary>While the camera follows the avatar, it leans toward the spot to buy next; during a shot, toward nothing.</summary>
+    private void AimCamera()
+    {
+        if (!Alive(cameraControl))
+        {
+            return;
+        }
+
+        var following = !cameraControl!.busy && Alive(player) && cameraControl.cameraTargets.Count > 0
+            && ReferenceEquals(cameraControl.cameraTargets[0], player!.transform);
+        cameraControl.objective = following ? SpotToBuyNext()?.transform : null;
+    }
+
+    /// <summary>The spot the navigate button points at: the first shown spot not built yet, in the level's order.</summary>
+    public DataToSave? SpotToBuyNext()
+    {
+        var spots = allObjectsToSave;
+        for (var i = 0; i < spots.Count; i++)
+        {
+            var spot = spots[i];
+            if (Alive(spot) && spot.apeared == 1 && spot.activated == 0 && spot.gameObject.activeInHierarchy)
+            {
+                return spot;
+            }
+        }
+
+        return null;
+    }
 
     public override void OnApplicationPause(bool paused)
     {

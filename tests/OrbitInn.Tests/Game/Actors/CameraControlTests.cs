@@ -295,4 +295,51 @@ public sealed class CameraControlTests
         Assert.True(furthest <= beacon.transform.position.X + 1e-3f, $"the view went to x {furthest}");
         Assert.Equal(beacon.transform.position.X + camera.sidewaysMetres, FloorCentre(scene.cameraView).X, 3);
     }
+    [Theory]
+    [InlineData(0f, 0f, 6f, 0f, 2.1f)] // a third of the way
+    [InlineData(8f, 0f, 6f, 2f, 1.5f)] // far enough to be capped: 2.5 m along the way
+    [InlineData(0f, 5f, 3f, 0f, 1.05f)] // the objective's height plays no part
+    [InlineData(0f, 0f, 12.5f, 0f, 0f)] // beyond reach: somewhere else in the hotel
+    [InlineData(0f, 0f, 0f, 0f, 0f)] // standing on it
+    public void The_view_leans_part_of_the_way_to_the_objective_capped_and_only_within_reach(float x, float y, float z, float leanX, float leanZ)
+    {
+        var from = new Vector3(3f, 0f, -2f);
+        var lean = CameraControl.ObjectiveLean(from, from + new Vector3(x, y, z), 0.35f, 2.5f);
+        Assert.Equal(leanX, lean.X, 3);
+        Assert.Equal(0f, lean.Y);
+        Assert.Equal(leanZ, lean.Z, 3);
+    }
+
+    [Fact]
+    public void The_view_leans_toward_the_spot_to_buy_while_it_follows_the_avatar_and_not_once_built_or_during_a_shot()
+    {
+        using var scene = new ActorScene(ActorScene.OpenFloor);
+        var camera = scene.camera;
+        var view = scene.cameraView;
+        var spot = new GameObject("spot").AddComponent<DataToSave>();
+        spot.transform.position = ActorScene.OpenFloor + new Vector3(0f, 0f, 6f);
+        spot.apeared = 1;
+        scene.levelManager.allObjectsToSave.Add(spot);
+        scene.levelManager.targetObjectToCreate = spot;
+        Vector3 Off() => FloorCentre(view) - scene.player.transform.position - new Vector3(camera.sidewaysMetres, 0f, camera.framingOffset);
+
+        // Past the level's own first shot of the spot to buy.
+        scene.Steps(500);
+        var lean = CameraControl.ObjectiveLean(scene.player.transform.position, spot.transform.position, camera.objectiveShare, camera.maxObjectiveLean);
+        Assert.True(lean.Z > 1f, $"lean {lean}");
+        Assert.Equal(lean.Z, Off().Z, 2);
+        Assert.Equal(0f, Off().X, 2);
+
+        // During a shot the view is on the shot's node, with no lean added.
+        var beacon = new GameObject("beacon");
+        beacon.transform.position = ActorScene.OpenFloor + new Vector3(-4f, 0f, 0f);
+        FocusShot.Show(camera, beacon.transform);
+        scene.Steps(200);
+        Assert.Equal(beacon.transform.position.Z + camera.framingOffset, FloorCentre(view).Z, 2);
+
+        FocusShot.Show(camera, scene.player.transform);
+        spot.activated = 1;
+        scene.Steps(200);
+        Assert.Equal(0f, Off().Z, 2);
+    }
 }

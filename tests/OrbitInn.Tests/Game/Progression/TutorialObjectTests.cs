@@ -78,6 +78,37 @@ public sealed class TutorialObjectTests
         Assert.Equal([secondShown ? scene.player.transform : second.transform], scene.camera.cameraTargets);
     }
 
+    [Theory]
+    [InlineData(false, 0.8f, 1.8f)] // just over its ring
+    [InlineData(true, 3.5f, 4.5f)] // on a build spot: clear above the spot's price bubble
+    public void A_guiding_arrow_bobs_right_over_its_ring_low_unless_a_spot_and_its_bubble_stand_there(bool onSpot, float lowest, float highest)
+    {
+        var spot = onSpot ? """, { "id": "spot", "prefab": "BuildSpot", "position": [-2, 0, -8.4], "active": false }""" : "";
+        using var scene = new ActorScene(ActorScene.OpenFloor, extraObjects: """
+        , { "id": "first", "prefab": "TutorialPointer", "position": [-2, 0, -8], "active": false,
+            "set": { "TutorialObject.tutNum": 1, "TutorialObject.timeToShow": 1.5 } }
+        """ + spot);
+        scene.host.RunFor(4f);
+        var first = Pointer(scene, "first");
+        first.gameObject.SetActive(true);
+        scene.Steps(1);
+        var ring = first.circle!.transform.position;
+        float low = float.PositiveInfinity, high = float.NegativeInfinity;
+        for (var i = 0; i < 60; i++)
+        {
+            scene.Steps(1);
+            var at = first.arrow!.transform.position;
+            Assert.Equal(ring.X, at.X, 3);
+            Assert.Equal(ring.Z, at.Z, 3);
+            low = MathF.Min(low, at.Y);
+            high = MathF.Max(high, at.Y);
+        }
+
+        // The arrow's point hangs about half a metre under its centre.
+        Assert.InRange(low, ring.Y + lowest, high);
+        Assert.InRange(high, low + 0.3f, ring.Y + highest);
+    }
+
     [Fact]
     public void A_guiding_pointer_writes_its_key_to_the_store_file_at_once_and_visits_with_the_camera_for_its_time()
     {
