@@ -47,13 +47,14 @@ internal static class LateGameRun
             ? new FrameProfile { byBehaviour = args.Contains("--behaviours") } : null;
         world.profile = profile;
         var clock = Stopwatch.StartNew();
-        var (allocatingFrames, pilotBytes) = Measure(game, pilot, times);
+        var (allocatingFrames, pilotBytes, pilotSeconds) = Measure(game, pilot, times);
         var wall = clock.Elapsed.TotalSeconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before - pilotBytes;
         Array.Sort(times);
         var gameSeconds = frames * (double)HeadlessHost.DefaultFrameTime;
         Console.WriteLine($"late-game: {frames} frames ({gameSeconds:F0} game s) in {wall:F2} s wall: {gameSeconds / wall:F0}x real time");
-        Console.WriteLine($"late-game: update p50 {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, max {times[^1]:F3} ms");
+        Console.WriteLine($"late-game: update p50 {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, max {times[^1]:F3} ms"
+            + (pilot is null ? "" : $"; the pilot's own {pilotSeconds * 1e6 / frames:F2} µs a frame, {pilotSeconds / wall:P0} of the wall time"));
         Console.WriteLine($"late-game: {(double)allocated / frames:F1} B/frame, {allocatingFrames} of {frames} frames allocated, "
             + $"{GC.CollectionCount(0) - gcs} gen-0 collections, exceptions {game.host.world.exceptionCount}"
             + (pilot is null ? "" : $"; the pilot {(double)pilotBytes / frames:F1} B/frame"));
@@ -87,16 +88,19 @@ internal static class LateGameRun
     }
 
     /// <summary>Steps one frame per entry of <paramref name="times"/>, timing each; the frames that allocated and the pilot's own bytes.</summary>
-    private static (int allocatingFrames, long pilotBytes) Measure(LateGame game, OrbitInn.Desktop.Pilot.Autopilot? pilot, double[] times)
+    private static (int allocatingFrames, long pilotBytes, double pilotSeconds) Measure(LateGame game, OrbitInn.Desktop.Pilot.Autopilot? pilot, double[] times)
     {
         var allocatingFrames = 0;
         long pilotBytes = 0;
+        long pilotTicks = 0;
         for (var i = 0; i < times.Length; i++)
         {
             if (pilot is not null)
             {
                 var pilotStart = GC.GetAllocatedBytesForCurrentThread();
+                var pilotClock = Stopwatch.GetTimestamp();
                 pilot.Tick(game.host.world);
+                pilotTicks += Stopwatch.GetTimestamp() - pilotClock;
                 pilotBytes += GC.GetAllocatedBytesForCurrentThread() - pilotStart;
             }
 
@@ -110,7 +114,7 @@ internal static class LateGameRun
             }
         }
 
-        return (allocatingFrames, pilotBytes);
+        return (allocatingFrames, pilotBytes, (double)pilotTicks / Stopwatch.Frequency);
     }
 
     /// <summary>The frame's phases, µs and bytes per frame, and with <c>--behaviours</c> the dearest and the allocating behaviours.</summary>
