@@ -71,7 +71,7 @@ internal static class HostRunner
         }
 
         // The OpenGL check (or what the folder remembers of it) is looked up beside the session's making.
-        var start = options.headless ? null : new WindowStart(options.dataDir, options.width, options.height, CheckDisplay);
+        var start = options.headless ? null : new WindowStart(options.dataDir, options.width, options.height, display is not null, here => CheckDisplay(display, here));
         var seed = options.seed ?? (Environment.TickCount & int.MaxValue);
         using var session = new HostSession(options, seed);
         if (options.seed is null)
@@ -89,6 +89,11 @@ internal static class HostRunner
         start.Boot(session, boot);
         if (start.problem is { } problem)
         {
+            if (start.checkStuck)
+            {
+                display?.Abandon();
+            }
+
             Console.Error.WriteLine($"orbit-inn: {problem}");
             return ExitStatus.Failed;
         }
@@ -96,11 +101,22 @@ internal static class HostRunner
         return DesktopWindow.Run(session, options, start);
     }
 
-    /// <summary>Why no window can be opened (null when one can), and the renderer the check found.</summary>
-    private static (string? problem, string? renderer) CheckDisplay()
+    /// <summary>
+    /// Why no window can be opened (null when one can), and the renderer the check found: on our own X connection
+    /// in this process when <paramref name="here"/> allows and GLX loads, else in the child.
+    /// </summary>
+    private static GlCheckAnswer CheckDisplay(XDisplay? display, bool here)
     {
-        string? renderer = null;
-        var problem = DisplayCheck.Problem(Environment.GetEnvironmentVariable) ?? GlProbe.Problem(out renderer);
-        return (problem, renderer);
+        if (DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        {
+            return new GlCheckAnswer(noDisplay, null, false);
+        }
+
+        if (here && display is not null && GlxCheck.TryRun(display, out var problem, out var renderer))
+        {
+            return new GlCheckAnswer(problem, renderer, true);
+        }
+
+        return new GlCheckAnswer(GlProbe.Problem(out renderer), renderer, false);
     }
 }

@@ -66,6 +66,15 @@ internal sealed unsafe class XDisplay : IDisposable
         }
     }
 
+    /// <summary>The Xlib display, for the OpenGL check on this connection (<see cref="GlxCheck"/>).</summary>
+    public nint handle => connection;
+
+    /// <summary>
+    /// Leaves the connection open at exit: a thread stuck inside Xlib on it (an OpenGL check that never answered)
+    /// holds its lock, and closing it would wait for that thread for ever.
+    /// </summary>
+    public void Abandon() => connection = 0;
+
     public void Dispose()
     {
         if (connection != 0)

@@ -16,7 +16,8 @@ internal readonly struct ShadowVolume
     /// <summary>Room around the seen slab for the soft edges' taps and for receivers a little outside it.</summary>
     public const float Margin = 1f;
     private const float SizeStep = 0.5f;
-    private const float LongestSightLine = 80f;
+    // The top corners of the view at the far zoom limit meet the floor about 90 m from the eye.
+    private const float LongestSightLine = 100f;
 
     private readonly Vector3 right;
     private readonly Vector3 up;

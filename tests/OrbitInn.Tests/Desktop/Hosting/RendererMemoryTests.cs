@@ -153,6 +153,79 @@ public sealed class RendererMemoryTests
         Assert.NotEqual(DriverFingerprint.Of(forward, Facts), DriverFingerprint.Of(forward, ["build 1", "host", "Linux 6.2"]));
     }
 
+    [Fact]
+    public void A_check_in_this_process_is_marked_until_a_window_opened_and_a_start_that_died_there_checks_in_the_child()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.path);
+        var pending = temp.path + WindowStart.PendingFileName;
+        var remembered = temp.path + RendererMemory.FileName;
+        var asked = new List<(bool here, bool marked)>();
+        var toldOfDeath = false;
+
+        WindowStart Start(bool checksHere, string? refusal = null)
+        {
+            var start = new WindowStart(temp.path, 1280, 720, checksHere, here =>
+            {
+                asked.Add((here, System.IO.File.Exists(pending)));
+                return new GlCheckAnswer(refusal, refusal is null ? Llvmpipe : null, here);
+            });
+            using var session = new HostSession(new HostOptions { dataDir = temp.path }, seed: 1);
+            start.Boot(session, new CountingBoot());
+            start.Booted();
+            toldOfDeath = session.world.log.Contains("the last start ended while checking or opening the window");
+            return start;
+        }
+
+        // A first start checks here, marked while the check and the window's opening run; the open window clears it.
+        var first = Start(checksHere: true);
+        Assert.Equal((true, true), asked[^1]);
+        Assert.True(System.IO.File.Exists(pending));
+        first.Opened(Llvmpipe);
+        Assert.False(System.IO.File.Exists(pending));
+
+        // One that died before its first frame left the mark: the next full check runs in the child, says so in
+        // the log, and its open window clears the mark, so the one after checks here again.
+        System.IO.File.Delete(remembered);
+        System.IO.File.WriteAllText(pending, "");
+        var afterDeath = Start(checksHere: true);
+        Assert.Equal((false, true, true), (asked[^1].here, asked[^1].marked, toldOfDeath));
+        afterDeath.Opened(Llvmpipe);
+        Assert.False(System.IO.File.Exists(pending));
+
+        // A clear no clears the mark at once; and where the check cannot run here none is left.
+        System.IO.File.Delete(remembered);
+        Start(checksHere: true, refusal: "no OpenGL 3.3 context could be made (the X server has no GLX extension); run with --headless");
+        Assert.Equal((true, true), asked[^1]);
+        Assert.False(System.IO.File.Exists(pending));
+        Start(checksHere: false);
+        Assert.Equal((false, false), asked[^1]);
+        Assert.False(System.IO.File.Exists(pending));
+    }
+
+    [Fact]
+    public void A_check_that_never_answers_fails_the_start_in_one_line_and_sends_the_next_one_to_the_child()
+    {
+        using var temp = new TempFolder();
+        Directory.CreateDirectory(temp.path);
+        using var stuck = new ManualResetEventSlim();
+        var start = new WindowStart(temp.path, 1280, 720, checksHere: true, here =>
+        {
+            stuck.Wait(TimeSpan.FromSeconds(30));
+            return new GlCheckAnswer(null, Llvmpipe, here);
+        }, patience: TimeSpan.FromMilliseconds(200));
+        using (var session = new HostSession(new HostOptions { dataDir = temp.path }, seed: 1))
+        {
+            start.Boot(session, new CountingBoot());
+        }
+
+        stuck.Set();
+        Assert.True(start.checkStuck);
+        Assert.Equal("the OpenGL check did not finish; run with --headless", start.problem);
+        Assert.True(System.IO.File.Exists(temp.path + WindowStart.PendingFileName));
+        Assert.False(System.IO.File.Exists(temp.path + RendererMemory.FileName));
+    }
+
     private sealed class CountingBoot : IGameBoot
     {
         public readonly ManualResetEventSlim entered = new();
@@ -185,15 +258,15 @@ public sealed class RendererMemoryTests
         using var temp = new TempFolder();
         Directory.CreateDirectory(temp.path);
         var checks = 0;
-        (string?, string?) Check()
+        GlCheckAnswer Check(bool here)
         {
             checks++;
-            return (null, Llvmpipe);
+            return new GlCheckAnswer(null, Llvmpipe, here);
         }
 
-        WindowStart Start(CountingBoot boot, Func<(string?, string?)> check)
+        WindowStart Start(CountingBoot boot, Func<bool, GlCheckAnswer> check)
         {
-            var start = new WindowStart(temp.path, 1280, 720, check);
+            var start = new WindowStart(temp.path, 1280, 720, checksHere: true, check);
             using var session = new HostSession(new HostOptions { dataDir = temp.path }, seed: 1);
             start.Boot(session, boot);
             Assert.True(boot.entered.Wait(TimeSpan.FromSeconds(10)));
@@ -215,7 +288,7 @@ public sealed class RendererMemoryTests
 
         // A boot that fails there fails the start as it would on this thread.
         var broken = new CountingBoot { fails = new InvalidDataException("bad scene") };
-        var start = new WindowStart(temp.path, 1280, 720, Check);
+        var start = new WindowStart(temp.path, 1280, 720, checksHere: true, Check);
         using (var session = new HostSession(new HostOptions { dataDir = temp.path }, seed: 1))
         {
             start.Boot(session, broken);
@@ -223,7 +296,7 @@ public sealed class RendererMemoryTests
         }
 
         // That window never opened, so nothing is left to trust; a check that says no is not remembered either.
-        var refused = Start(new CountingBoot(), () => ("no OpenGL 3.3 context could be made; run with --headless", null));
+        var refused = Start(new CountingBoot(), here => new GlCheckAnswer("no OpenGL 3.3 context could be made; run with --headless", null, here));
         Assert.Equal("no OpenGL 3.3 context could be made; run with --headless", refused.problem);
         Assert.False(System.IO.File.Exists(Path.Combine(temp.path, "RendererCheck.json")));
         Assert.Equal(1, checks);

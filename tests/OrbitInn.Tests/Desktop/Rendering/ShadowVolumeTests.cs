@@ -43,6 +43,7 @@ public class ShadowVolumeTests
         { 18f, 55f, 35f, -0.4f, -1.2f, 0.7f },
         { 26f, 60f, 30f, 0.5f, -0.8f, -0.2f },
         { 14f, 52f, 40f, 0f, -1f, 0f },       // the sun straight overhead
+        { 59f, 55f, 22f, 0.3f, -1f, 0.6f },   // the narrow lens at the far end of the zoom (72 m from the rig)
     };
 
     [Theory]
