@@ -12,6 +12,9 @@ namespace OrbitInn.Game.Prefabs;
 /// <summary>The builders of the hotel's shell: floor, walls, windows, light, the camera rig that follows the avatar and the level manager.</summary>
 internal static class HotelPrefabs
 {
+    /// <summary>The hotel camera's near plane, in metres.</summary>
+    public const float NearClip = 2f;
+
     public static void Register(PrefabRegistry registry) => registry
         .Add("Floor", () =>
         {
@@ -67,6 +70,9 @@ internal static class HotelPrefabs
             camera.transform.localRotation = VectorMath.Euler(55f, 0f, 0f);
             var view = camera.AddComponent<CameraView>();
             view.fieldOfView = 22f;
+            // Nothing comes within 15 m of this lens. A near plane this far out keeps the depth buffer fine enough
+            // at the far zoom for the floor's tile layer, a few millimetres up, never to fight the floor under it.
+            view.nearClip = NearClip;
             view.background = new Color(8, 10, 26);
             var control = rig.AddComponent<CameraControl>();
             control.myTransform = rig.transform;

@@ -16,7 +16,8 @@ namespace OrbitInn.Game.Prefabs;
 public sealed class TiledFloor : Behaviour
 {
     // Layers a few millimetres apart, under the contact shade (1.5 cm) and the stripes and queue marks on top.
-    private const float TileHeight = 0.004f;
+    /// <summary>How far the tiles lie above the floor under them, in metres.</summary>
+    public const float TileHeight = 0.004f;
     private const float SeamHeight = 0.007f;
     private const float DecalHeight = 0.010f;
     private const float DecalDetailHeight = 0.0125f;

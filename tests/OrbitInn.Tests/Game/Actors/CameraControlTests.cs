@@ -1,8 +1,10 @@
 using System.Numerics;
 using OrbitInn.Game.Actors;
+using OrbitInn.Game.Prefabs;
 using OrbitInn.Game.State;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Input;
+using OrbitInn.Platform.Rendering;
 
 namespace OrbitInn.Tests.Game.Actors;
 
@@ -341,5 +343,23 @@ public sealed class CameraControlTests
         spot.activated = 1;
         scene.Steps(200);
         Assert.Equal(0f, Off().Z, 2);
+    }
+
+    [Fact]
+    public void At_the_far_zoom_a_depth_step_is_finer_than_the_lift_of_the_floor_tiles()
+    {
+        using var scene = new ActorScene(ActorScene.OpenFloor);
+        var lens = scene.cameraView;
+        var view = lens.GetComponent<CameraView>()!;
+
+        // The longest sight line to the floor runs through a top corner of a 16:9 window at the far limit.
+        var tan = MathF.Tan(view.fieldOfView * 0.5f * MathF.PI / 180f);
+        var corner = Vector3.Normalize(lens.forward + lens.right * (tan * 16f / 9f) + lens.up * tan);
+        var height = scene.camera.farDistance * -lens.forward.Y;
+        var sight = height / -corner.Y;
+
+        // A 24-bit depth buffer under a perspective from nearClip to farClip.
+        var step = sight * sight * (view.farClip - view.nearClip) / (view.nearClip * view.farClip * (1 << 24));
+        Assert.True(step < TiledFloor.TileHeight / 4f, $"depth step {step * 1000f:0.00} mm at {sight:0} m");
     }
 }
