@@ -10,15 +10,16 @@ namespace OrbitInn.Bench.Game;
 /// <summary>
 /// The hotel late in the game, headless: started from a save in which every build spot is bought, run until
 /// the level holds as many guests as its limit allows. Over an in-memory data folder, with no pilot, so what
-/// is measured is the game alone.
+/// is measured is the game alone; like the headless game it leaves out what only a window shows unless
+/// <c>drawn</c> asks for it.
 /// </summary>
 internal sealed class LateGame : IDisposable
 {
     private const string DataFolder = "/data";
 
-    public LateGame(int seed = 1)
+    public LateGame(int seed = 1, bool drawn = false)
     {
-        host = new HeadlessHost(seed);
+        host = new HeadlessHost(seed, drawn: drawn);
         var files = new InMemoryFileSystem();
         var platform = PlatformServices.CreateLocal(files, DataFolder, GameBoot.contentFolder, "bench", static _ => null,
             new RecordingUrlOpener(), host.world.log);

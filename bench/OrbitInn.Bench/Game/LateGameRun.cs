@@ -12,7 +12,8 @@ namespace OrbitInn.Bench.Game;
 /// too, and its own bytes are counted apart; with <c>--phases</c> the frame's phases are timed, with
 /// <c>--behaviours</c> the dearest behaviour types too (which slows the run itself). It names its own
 /// compilation settings and the shipped program's; <c>--as-shipped</c> runs it again under the shipped ones.
-/// Usage: <c>late-game [--frames N] [--warmup N] [--pilot] [--phases | --behaviours] [--as-shipped]</c>.
+/// Like the headless game it leaves out what only a window shows; <c>--drawn</c> steps that too, as a window does.
+/// Usage: <c>late-game [--frames N] [--warmup N] [--pilot] [--drawn] [--phases | --behaviours] [--as-shipped]</c>.
 /// </summary>
 internal static class LateGameRun
 {
@@ -30,9 +31,10 @@ internal static class LateGameRun
         var frames = BenchArgs.Int(args, "--frames", 36_000);
         var warmup = BenchArgs.Int(args, "--warmup", 36_000);
         var pilot = args.Contains("--pilot") ? OrbitInn.Desktop.Pilot.Autopilot.Default() : null;
-        using var game = new LateGame();
+        using var game = new LateGame(drawn: args.Contains("--drawn"));
         Console.WriteLine($"late-game: {game.level.clients.Count} guests (limit {game.level.maxClientsCount}), "
-            + $"{game.host.world.objectCount} objects, filled after {game.host.world.time.unscaledTime:F0} s of game time");
+            + $"{game.host.world.objectCount} objects, filled after {game.host.world.time.unscaledTime:F0} s of game time, "
+            + (game.host.world.drawn ? "stepping what only a window shows" : "leaving out what only a window shows"));
 
         WarmUp(game, pilot, warmup);
         var times = new double[frames];
@@ -45,13 +47,14 @@ internal static class LateGameRun
             ? new FrameProfile { byBehaviour = args.Contains("--behaviours") } : null;
         world.profile = profile;
         var clock = Stopwatch.StartNew();
-        var (allocatingFrames, pilotBytes) = Measure(game, pilot, times);
+        var (allocatingFrames, pilotBytes, pilotSeconds) = Measure(game, pilot, times);
         var wall = clock.Elapsed.TotalSeconds;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before - pilotBytes;
         Array.Sort(times);
         var gameSeconds = frames * (double)HeadlessHost.DefaultFrameTime;
         Console.WriteLine($"late-game: {frames} frames ({gameSeconds:F0} game s) in {wall:F2} s wall: {gameSeconds / wall:F0}x real time");
-        Console.WriteLine($"late-game: update p50 {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, max {times[^1]:F3} ms");
+        Console.WriteLine($"late-game: update p50 {times[frames / 2]:F3} ms, p99 {times[(int)(frames * 0.99)]:F3} ms, max {times[^1]:F3} ms"
+            + (pilot is null ? "" : $"; the pilot's own {pilotSeconds * 1e6 / frames:F2} µs a frame, {pilotSeconds / wall:P0} of the wall time"));
         Console.WriteLine($"late-game: {(double)allocated / frames:F1} B/frame, {allocatingFrames} of {frames} frames allocated, "
             + $"{GC.CollectionCount(0) - gcs} gen-0 collections, exceptions {game.host.world.exceptionCount}"
             + (pilot is null ? "" : $"; the pilot {(double)pilotBytes / frames:F1} B/frame"));
@@ -85,16 +88,19 @@ internal static class LateGameRun
     }
 
     /// <summary>Steps one frame per entry of <paramref name="times"/>, timing each; the frames that allocated and the pilot's own bytes.</summary>
-    private static (int allocatingFrames, long pilotBytes) Measure(LateGame game, OrbitInn.Desktop.Pilot.Autopilot? pilot, double[] times)
+    private static (int allocatingFrames, long pilotBytes, double pilotSeconds) Measure(LateGame game, OrbitInn.Desktop.Pilot.Autopilot? pilot, double[] times)
     {
         var allocatingFrames = 0;
         long pilotBytes = 0;
+        long pilotTicks = 0;
         for (var i = 0; i < times.Length; i++)
         {
             if (pilot is not null)
             {
                 var pilotStart = GC.GetAllocatedBytesForCurrentThread();
+                var pilotClock = Stopwatch.GetTimestamp();
                 pilot.Tick(game.host.world);
+                pilotTicks += Stopwatch.GetTimestamp() - pilotClock;
                 pilotBytes += GC.GetAllocatedBytesForCurrentThread() - pilotStart;
             }
 
@@ -108,7 +114,7 @@ internal static class LateGameRun
             }
         }
 
-        return (allocatingFrames, pilotBytes);
+        return (allocatingFrames, pilotBytes, (double)pilotTicks / Stopwatch.Frequency);
     }
 
     /// <summary>The frame's phases, µs and bytes per frame, and with <c>--behaviours</c> the dearest and the allocating behaviours.</summary>

@@ -28,7 +28,8 @@ internal sealed class HostSession : IDisposable
     public HostSession(HostOptions options, int seed)
     {
         this.options = options;
-        world = new World(seed).MakeCurrent();
+        // Headless, nobody sees the poses, tints and particles: the game plays the same without them.
+        world = new World(seed) { drawn = !options.headless }.MakeCurrent();
         world.log.AddSink(ConsoleLog.Write);
         services = new HostServices(options.dataDir, options.headless, options.autoplay)
         {

@@ -52,10 +52,11 @@ internal sealed class LightingShader : IDisposable
         """;
 
     // Upright faces darken towards the floor: the floor and the walls beside them hide part of the sky there.
+    // Exposed: how upright the face is, times 1 - emissive (a self-lit colour never darkens).
     private const string ContactFunction = """
-        float Contact(float height, float upright, float emissive)
+        float Contact(float height, float exposed)
         {
-            return 1.0 - 0.26 * (1.0 - smoothstep(0.0, 0.45, height)) * upright * (1.0 - emissive);
+            return 1.0 - 0.26 * (1.0 - smoothstep(0.0, 0.45, height)) * exposed;
         }
         """;
 
@@ -193,7 +194,7 @@ internal sealed class LightingShader : IDisposable
             vec3 shade;
             vec3 sunlit;
             Light(n, fragPosition, fragColor.rgb, fragEmissive, shade, sunlit);
-            vec3 color = mix(shade, sunlit, sun) * Contact(fragPosition.y, 1.0 - abs(n.y), fragEmissive);
+            vec3 color = mix(shade, sunlit, sun) * Contact(fragPosition.y, (1.0 - abs(n.y)) * (1.0 - fragEmissive));
             finalColor = vec4(color, fragColor.a);
         }
         """;
@@ -201,15 +202,15 @@ internal sealed class LightingShader : IDisposable
     // The same light worked out at the corners and blended across each face: a software rasteriser pays for
     // every pixel of the per-pixel form, and on flat low-poly faces the two differ only in the highlight. The
     // corners bring the colour in sunlight and in shade and their place in the kept map; each pixel finds its
-    // place in the movers' map from that (both face the same sun) and looks up only how much sun it gets.
+    // place in the movers' map from that (both face the same sun) and looks up only how much sun it gets. What a
+    // corner hands on is packed into three four-wide outputs (the alpha, the height and the contact's exposure in
+    // their spare lanes): a software rasteriser sets up and steps every output of every triangle.
     private static string VertexLitVertexSource(bool shadowed) => $$"""
         #version 330
         {{VertexInputs}}
-        out vec3 fragLit;
-        out vec3 fragShade;
-        out float fragAlpha;
-        out vec3 fragContact;
-        out vec3 fragKeptCoord;
+        out vec4 fragLit;
+        out vec4 fragShade;
+        out vec4 fragKeptCoord;
         {{LightFunction}}
         {{(shadowed ? ShadowCoordFunction : "")}}
         void main()
@@ -217,21 +218,22 @@ internal sealed class LightingShader : IDisposable
             vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
             vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             vec4 color = colDiffuse * vertexColor;
-            Light(n, position, color.rgb, vertexTexCoord2.x, fragShade, fragLit);
-            fragAlpha = color.a;
-            fragContact = vec3(position.y, 1.0 - abs(n.y), vertexTexCoord2.x);
-            fragKeptCoord = {{(shadowed ? "MapCoord(keptViewProjection, position, n, shadowNormalOffset.x)" : "vec3(0.0)")}};
+            vec3 shade;
+            vec3 sunlit;
+            Light(n, position, color.rgb, vertexTexCoord2.x, shade, sunlit);
+            fragLit = vec4(sunlit, color.a);
+            fragShade = vec4(shade, position.y);
+            vec3 keptCoord = {{(shadowed ? "MapCoord(keptViewProjection, position, n, shadowNormalOffset.x)" : "vec3(0.0)")}};
+            fragKeptCoord = vec4(keptCoord, (1.0 - abs(n.y)) * (1.0 - vertexTexCoord2.x));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     private static string VertexLitFragmentSource(int taps, bool oneMap) => $$"""
         #version 330
-        in vec3 fragLit;
-        in vec3 fragShade;
-        in float fragAlpha;
-        in vec3 fragContact;
-        in vec3 fragKeptCoord;
+        in vec4 fragLit;
+        in vec4 fragShade;
+        in vec4 fragKeptCoord;
         out vec4 finalColor;
         uniform vec3 moverFromKeptScale;
         uniform vec3 moverFromKeptOffset;
@@ -239,8 +241,8 @@ internal sealed class LightingShader : IDisposable
         {{SunlitFunction(taps, oneMap)}}
         void main()
         {
-            float sun = {{SunAt(taps, oneMap, "fragKeptCoord", "fragKeptCoord * moverFromKeptScale + moverFromKeptOffset")}};
-            finalColor = vec4(mix(fragShade, fragLit, sun) * Contact(fragContact.x, fragContact.y, fragContact.z), fragAlpha);
+            float sun = {{SunAt(taps, oneMap, "fragKeptCoord.xyz", "fragKeptCoord.xyz * moverFromKeptScale + moverFromKeptOffset")}};
+            finalColor = vec4(mix(fragShade.rgb, fragLit.rgb, sun) * Contact(fragShade.w, fragKeptCoord.w), fragLit.a);
         }
         """;
 

@@ -16,6 +16,9 @@ internal sealed class MapPair(ShadowMap first, ShadowMap second) : IDisposable
     /// <summary>Where the front map lies.</summary>
     public ShadowVolume volume => volumes[frontIndex];
 
+    /// <summary>Where the spare map lies: what was last copied or drawn into it.</summary>
+    public ShadowVolume spareVolume => volumes[1 - frontIndex];
+
     /// <summary>Makes the spare map a copy of <paramref name="source"/>, lying over <paramref name="over"/> (see <see cref="ShadowMap.CopyFrom"/>).</summary>
     public void CopyToSpare(ShadowMap source, in ShadowVolume over)
     {

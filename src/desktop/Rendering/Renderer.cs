@@ -29,7 +29,8 @@ internal sealed class Renderer : IDisposable
     private SunShadows? sun;
     private readonly FloorContact floorContact = new();
     private readonly BatchSet stillInView = new();
-    private readonly BatchSet movingInView = new();
+    // The moving pieces in view, by the share of the sun's movers' pass they are drawn with (one share without sun).
+    private BatchSet[] movingInView = [new()];
     private readonly BatchSet floorInView = new();
     private readonly BatchSet glassBatches = new();
     private readonly Silhouettes silhouettes = new();
@@ -38,9 +39,8 @@ internal sealed class Renderer : IDisposable
     private readonly UiPainter interfacePainter;
     private readonly List<(float distance, MeshVisual visual)> glass = [];
 
-    // On a software rasteriser round pieces narrower than this on the screen take their coarse meshes.
-    private const float CoarseBelowPixels = 32f;
-    private readonly bool coarseWhenSmall;
+    // On a software rasteriser round pieces small on the screen take fewer sides (see MeshDetails).
+    private readonly bool detailBySize;
     private float pixelsPerMetreAtOne;
     private Vector3 eyeAt;
     private Vector3 lookAlong;
@@ -53,7 +53,7 @@ internal sealed class Renderer : IDisposable
         this.log = log;
         this.shadowMode = shadowMode;
         this.software = software;
-        coarseWhenSmall = software;
+        detailBySize = software;
         dot = new SoftDot();
         shadows = new BlobShadows(dot);
         fonts = new FontLibrary(log);
@@ -84,6 +84,11 @@ internal sealed class Renderer : IDisposable
             lighting = shadowed;
             models = new ShapeModels(lighting);
             sun = SunShadows.TryCreate(variant!.Value, models, out problem);
+            if (sun is not null && sun.shareCount > 1)
+            {
+                movingInView[0].Dispose();
+                movingInView = [.. Enumerable.Range(0, sun.shareCount).Select(static _ => new BatchSet())];
+            }
         }
         else
         {
@@ -193,7 +198,11 @@ internal sealed class Renderer : IDisposable
         // The floor last: most of it lies behind what stands on it, and a pixel that fails the depth test is
         // never shaded (on a software rasteriser that shading, with its shadow lookup, is most of the frame).
         stillInView.Draw(models.litMaterial);
-        movingInView.Draw(models.litMaterial);
+        foreach (var share in movingInView)
+        {
+            share.Draw(models.litMaterial);
+        }
+
         floorInView.Draw(models.litMaterial);
         silhouettes.Draw(models.litMaterial);
 
@@ -215,7 +224,11 @@ internal sealed class Renderer : IDisposable
     {
         glass.Clear();
         stillInView.Clear();
-        movingInView.Clear();
+        foreach (var share in movingInView)
+        {
+            share.Clear();
+        }
+
         floorInView.Clear();
         floorContact.Clear();
         silhouettes.Clear();
@@ -230,7 +243,11 @@ internal sealed class Renderer : IDisposable
 
         floorInView.Upload();
         stillInView.Upload();
-        movingInView.Upload();
+        foreach (var share in movingInView)
+        {
+            share.Upload();
+        }
+
         silhouettes.Upload();
     }
 
@@ -267,11 +284,11 @@ internal sealed class Renderer : IDisposable
         var casting = sun?.Cast(v, matrix, centre, radius, seen) ?? Casting.None;
         if (seen)
         {
-            var into = casting switch { Casting.Still => stillInView, Casting.Moving => movingInView, _ => floorInView };
+            var into = casting switch { Casting.Still => stillInView, Casting.Moving => movingInView[sun!.ShareOf(v)], _ => floorInView };
             DrawVisual(into, v, matrix, centre, size);
             if (v.seenThrough)
             {
-                silhouettes.Add(models, v.shape, matrix, RaySpace.Color(v.color), v.emissive, coarseWhenSmall && IsSmallOnScreen(centre, size));
+                silhouettes.Add(models, v.shape, matrix, RaySpace.Color(v.color), v.emissive, DetailOf(centre, size));
             }
         }
 
@@ -301,7 +318,11 @@ internal sealed class Renderer : IDisposable
         sun?.Dispose();
         models?.Dispose();
         stillInView.Dispose();
-        movingInView.Dispose();
+        foreach (var share in movingInView)
+        {
+            share.Dispose();
+        }
+
         floorInView.Dispose();
         glassBatches.Dispose();
         silhouettes.Dispose();
@@ -313,15 +334,20 @@ internal sealed class Renderer : IDisposable
 
     private void DrawVisual(BatchSet into, MeshVisual v, in Matrix4x4 world, Vector3 centre, Vector3 scaledSize)
     {
-        models.Add(into, v.shape, world, RaySpace.Color(v.color), v.emissive, coarseWhenSmall && IsSmallOnScreen(centre, scaledSize));
+        models.Add(into, v.shape, world, RaySpace.Color(v.color), v.emissive, DetailOf(centre, scaledSize));
     }
 
-    /// <summary>Whether a visual's widest side spans fewer than <see cref="CoarseBelowPixels"/> at its distance.</summary>
-    private bool IsSmallOnScreen(Vector3 centre, Vector3 size)
+    /// <summary>The mesh detail for a visual by how many pixels its widest side spans at its distance (always fine on a graphics card).</summary>
+    private MeshDetail DetailOf(Vector3 centre, Vector3 size)
     {
+        if (!detailBySize)
+        {
+            return MeshDetail.Fine;
+        }
+
         var widest = MathF.Max(MathF.Abs(size.X), MathF.Max(MathF.Abs(size.Y), MathF.Abs(size.Z)));
         var depth = Vector3.Dot(centre - eyeAt, lookAlong);
-        return depth > 0f && widest * pixelsPerMetreAtOne < CoarseBelowPixels * depth;
+        return depth > 0f ? MeshDetails.For(widest * pixelsPerMetreAtOne / depth) : MeshDetail.Fine;
     }
 
     private void DrawGlass()

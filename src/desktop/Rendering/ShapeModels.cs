@@ -24,14 +24,21 @@ internal sealed unsafe class ShapeModels : IDisposable
     private const int CoarseSides = 10;
     private const int CoarseTube = 6;
 
+    // A ring a few dozen pixels wide: raylib's first torus count goes round the tube, so eight sides keep its inner
+    // and outer rims, its top and its bottom where they were.
+    private const int MiddleTubeSides = 8;
+
     private readonly ShapeGeometry[] fine = new ShapeGeometry[Enum.GetValues<MeshShape>().Length];
     private readonly Matrix4x4[] fineUnit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
     private readonly ShapeGeometry[] coarse = new ShapeGeometry[Enum.GetValues<MeshShape>().Length];
     private readonly Matrix4x4[] coarseUnit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
+    private readonly ShapeGeometry[] middle = new ShapeGeometry[Enum.GetValues<MeshShape>().Length];
+    private readonly Matrix4x4[] middleUnit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
 
     // Each shape without its flat bottom (null: it has none), for pieces standing on the floor: see StandsOnFloor.
     private readonly ShapeGeometry?[] fineStanding = new ShapeGeometry?[Enum.GetValues<MeshShape>().Length];
     private readonly ShapeGeometry?[] coarseStanding = new ShapeGeometry?[Enum.GetValues<MeshShape>().Length];
+    private readonly ShapeGeometry?[] middleStanding = new ShapeGeometry?[Enum.GetValues<MeshShape>().Length];
 
     private Material material;
 
@@ -49,7 +56,8 @@ internal sealed unsafe class ShapeModels : IDisposable
         Add(MeshShape.Plane, Welded(Raylib.GenMeshPlane(1f, 1f, 1, 1)), null);
         // raylib's torus stands up facing z; lay it flat.
         Add(MeshShape.Torus, Welded(Raylib.GenMeshTorus(0.35f, 1f, TorusSides, TorusTube)),
-            Welded(Raylib.GenMeshTorus(0.35f, 1f, CoarseSides, CoarseTube)), Matrix4x4.CreateRotationX(MathF.PI / 2f));
+            Welded(Raylib.GenMeshTorus(0.35f, 1f, CoarseSides, CoarseTube)), Matrix4x4.CreateRotationX(MathF.PI / 2f),
+            Welded(Raylib.GenMeshTorus(0.35f, 1f, MiddleTubeSides, TorusTube)));
         material = Raylib.LoadMaterialDefault();
         if (lighting.valid)
         {
@@ -76,19 +84,23 @@ internal sealed unsafe class ShapeModels : IDisposable
 
     /// <summary>
     /// Adds one primitive with a world matrix whose scale is its size in metres to <paramref name="into"/>;
-    /// <paramref name="coarseMesh"/> takes the round shapes with fewer sides, for pieces small on the screen.
+    /// <paramref name="detail"/> takes the round shapes with fewer sides, for pieces small on the screen.
     /// </summary>
-    public void Add(BatchSet into, MeshShape shape, in Matrix4x4 world, Raylib_cs.Color color, bool emissive, bool coarseMesh = false)
+    public void Add(BatchSet into, MeshShape shape, in Matrix4x4 world, Raylib_cs.Color color, bool emissive, MeshDetail detail = MeshDetail.Fine)
     {
-        var meshes = coarseMesh ? coarse : fine;
-        var units = coarseMesh ? coarseUnit : fineUnit;
+        var (meshes, units, standings) = detail switch
+        {
+            MeshDetail.Coarse => (coarse, coarseUnit, coarseStanding),
+            MeshDetail.Middle => (middle, middleUnit, middleStanding),
+            _ => (fine, fineUnit, fineStanding),
+        };
         if (shape == MeshShape.Capsule)
         {
             AddCapsule(into, meshes, units, world, color, emissive);
             return;
         }
 
-        var standing = floorBottomsHidden && StandsOnFloor(world) ? (coarseMesh ? coarseStanding : fineStanding)[(int)shape] : null;
+        var standing = floorBottomsHidden && StandsOnFloor(world) ? standings[(int)shape] : null;
         AddUnit(into, standing ?? meshes[(int)shape], units[(int)shape] * world, color, emissive);
     }
 
@@ -152,15 +164,22 @@ internal sealed unsafe class ShapeModels : IDisposable
         into.Add(g, toRay, Matrix4x4.Transpose(inverse), color, emissive);
     }
 
-    /// <summary>Keeps a shape's meshes, fine and coarse (null: the fine one serves both), each brought to the unit box.</summary>
-    private void Add(MeshShape shape, ShapeGeometry mesh, ShapeGeometry? coarseMesh, Matrix4x4? turn = null)
+    /// <summary>
+    /// Keeps a shape's meshes, fine, coarse (null: the fine one) and middle (null: the fine one), each brought to the
+    /// unit box.
+    /// </summary>
+    private void Add(MeshShape shape, ShapeGeometry mesh, ShapeGeometry? coarseMesh, Matrix4x4? turn = null, ShapeGeometry? middleMesh = null)
     {
-        fineUnit[(int)shape] = UnitMatrix(mesh, turn);
-        fine[(int)shape] = mesh;
-        coarseUnit[(int)shape] = UnitMatrix(coarseMesh ?? mesh, turn);
-        coarse[(int)shape] = coarseMesh ?? mesh;
-        fineStanding[(int)shape] = Bottomless(fine[(int)shape]);
-        coarseStanding[(int)shape] = Bottomless(coarse[(int)shape]);
+        Keep(fine, fineUnit, fineStanding, shape, mesh, turn);
+        Keep(coarse, coarseUnit, coarseStanding, shape, coarseMesh ?? mesh, turn);
+        Keep(middle, middleUnit, middleStanding, shape, middleMesh ?? mesh, turn);
+    }
+
+    private static void Keep(ShapeGeometry[] meshes, Matrix4x4[] units, ShapeGeometry?[] standings, MeshShape shape, ShapeGeometry mesh, Matrix4x4? turn)
+    {
+        units[(int)shape] = UnitMatrix(mesh, turn);
+        meshes[(int)shape] = mesh;
+        standings[(int)shape] = Bottomless(mesh);
     }
 
     /// <summary>The mesh without its faces turned straight down (generated meshes stand along y), or null if it has none.</summary>

@@ -28,10 +28,10 @@ internal sealed class Silhouettes : IDisposable
     }
 
     /// <summary>Takes a piece in view; <paramref name="color"/> is its own, for the lit draw.</summary>
-    public void Add(ShapeModels models, MeshShape shape, in Matrix4x4 world, Raylib_cs.Color color, bool emissive, bool coarse)
+    public void Add(ShapeModels models, MeshShape shape, in Matrix4x4 world, Raylib_cs.Color color, bool emissive, MeshDetail detail)
     {
-        models.Add(flat, shape, world, Flat, emissive: true, coarse);
-        models.Add(lit, shape, world, color, emissive, coarse);
+        models.Add(flat, shape, world, Flat, emissive: true, detail);
+        models.Add(lit, shape, world, color, emissive, detail);
         any = true;
     }
 

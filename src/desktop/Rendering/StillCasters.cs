@@ -9,7 +9,8 @@ namespace OrbitInn.Desktop.Rendering;
 /// map that is kept, and only the movers' each frame. A piece settles once it has kept its place for
 /// <see cref="SettleFrames"/> frames and goes into the kept map at its next redraw; one that moves again after
 /// settling (a guest who stood in a queue) is a mover from then on, so the map is not redrawn each time it stops.
-/// The kept map goes stale, and must be redrawn, when one of its pieces moves or is no longer drawn.
+/// The kept map goes stale, and must be redrawn, when one of its pieces moves or is no longer drawn; fleeting pieces
+/// (<see cref="MeshVisual.fleeting"/>) never join it.
 /// </summary>
 internal sealed class StillCasters
 {
@@ -61,6 +62,11 @@ internal sealed class StillCasters
     /// </summary>
     public bool Classify(MeshVisual v, in Matrix4x4 world)
     {
+        if (v.fleeting)
+        {
+            return false;
+        }
+
         ref var e = ref CollectionsMarshal.GetValueRefOrAddDefault(entries, v, out var known);
         e.lastSeen = frame;
         if (!known || e.world != world)

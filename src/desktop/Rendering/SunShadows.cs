@@ -6,8 +6,9 @@ namespace OrbitInn.Desktop.Rendering;
 /// <summary>
 /// The sun's shadows in two maps that the lit shader both reads, taking the darker. The still hotel is drawn into a
 /// kept map, over a square reaching well beyond the view, and only redrawn when a piece of it moves or goes, when
-/// pieces have settled, or when the view leaves that square. What moves is drawn into a map over just the view
-/// (each frame, or every few on a software rasteriser). Every map is drawn after the frame's own solid pieces
+/// pieces have settled, or when the view leaves that square. What moves is drawn into a map over just the view, each
+/// frame on a graphics card; on a software rasteriser over a round of frames, a share of the movers in each
+/// (<see cref="MoverShares"/>), so that no frame carries the whole pass. Every map is drawn after the frame's own solid pieces
 /// into the spare one of a pair and read from the next frame on, never into the map the frame has just read: a
 /// software rasteriser then works it out alongside the frame rather than stopping to finish the frame's drawing
 /// first (shadows lag their casters by a frame or two). Pieces out of view that still throw a shadow into it are
@@ -28,6 +29,7 @@ internal sealed class SunShadows : IDisposable
     private readonly MapPair movers;
     private readonly ShapeModels models;
     private readonly StillCasters casters = new();
+    private readonly MoverShares shares;
     private readonly BatchSet stillOffView = new();
     private readonly BatchSet movingOffView = new();
     private ShadowVolume keptVolume;
@@ -36,7 +38,6 @@ internal sealed class SunShadows : IDisposable
     private bool keptDrawn;
     private bool ready;
     private bool spareCopied;
-    private int frame;
 
     private SunShadows(ShadowVariant variant, MapPair kept, MapPair movers, ShapeModels models)
     {
@@ -44,6 +45,7 @@ internal sealed class SunShadows : IDisposable
         this.kept = kept;
         this.movers = movers;
         this.models = models;
+        shares = new MoverShares(variant.moverFrames);
     }
 
     public ShadowVariant variant { get; }
@@ -51,8 +53,11 @@ internal sealed class SunShadows : IDisposable
     /// <summary>Whether the still hotel's shadows are drawn afresh this frame.</summary>
     public bool redrawing { get; private set; }
 
-    /// <summary>Whether this frame's moving shadows are drawn (for the frames after it).</summary>
-    public bool drawingMovers { get; private set; }
+    /// <summary>How many shares the movers fall into, one drawn per frame (see <see cref="ShareOf"/>).</summary>
+    public int shareCount => shares.count;
+
+    /// <summary>Which share of the movers <paramref name="v"/> is drawn with, when it moves.</summary>
+    public int ShareOf(MeshVisual v) => shares.ShareOf(v);
 
     /// <summary>The four maps, or null (with the reason) when the driver cannot give them.</summary>
     public static SunShadows? TryCreate(ShadowVariant variant, ShapeModels models, out string? problem)
@@ -82,7 +87,15 @@ internal sealed class SunShadows : IDisposable
     public void BeginFrame(Vector3 eye, Vector3 forward, Vector3 up, float fieldOfView, float aspect, float farClip, Vector3 lightDirection, float top)
     {
         viewVolume = ShadowVolume.Fit(eye, forward, up, fieldOfView, aspect, farClip, lightDirection, top, variant.resolution);
-        redrawing = !hasKept || !keptVolume.Contains(viewVolume) || casters.wantsRedraw;
+        if (ready)
+        {
+            shares.Advance();
+        }
+
+        // Where the view reads the kept map only through the movers' copy of it, made as a round starts, a redraw
+        // waits for the round's last frame: it is seen no later than if drawn at once, and that frame makes no copy.
+        var due = !ready || !variant.moversInKept || shares.finishing;
+        redrawing = due && (!hasKept || !keptVolume.Contains(viewVolume) || casters.wantsRedraw);
         if (redrawing)
         {
             keptVolume = ShadowVolume.Fit(eye, forward, up, fieldOfView, aspect, farClip, lightDirection, top, variant.resolution, KeptMargin);
@@ -90,11 +103,9 @@ internal sealed class SunShadows : IDisposable
         }
 
         casters.BeginFrame(redrawing);
-        frame++;
-        drawingMovers = !ready || frame % variant.moverEvery == 0;
 
         // Copied now, before the frame draws anything, so the copy waits for nothing.
-        spareCopied = variant.moversInKept && drawingMovers && ready;
+        spareCopied = variant.moversInKept && shares.starting && ready;
         if (spareCopied)
         {
             movers.CopyToSpare(kept.front, kept.volume);
@@ -125,11 +136,11 @@ internal sealed class SunShadows : IDisposable
         {
             if (still && redrawing)
             {
-                models.Add(stillOffView, v.shape, world, default, false, coarseMesh: true);
+                models.Add(stillOffView, v.shape, world, default, false, MeshDetail.Coarse);
             }
-            else if (!still && drawingMovers && viewVolume.Holds(centre, radius))
+            else if (!still && (!ready || shares.ShareOf(v) == shares.current) && viewVolume.Holds(centre, radius))
             {
-                models.Add(movingOffView, v.shape, world, default, false, coarseMesh: true);
+                models.Add(movingOffView, v.shape, world, default, false, MeshDetail.Coarse);
             }
         }
 
@@ -138,16 +149,21 @@ internal sealed class SunShadows : IDisposable
 
     /// <summary>
     /// Makes the maps the view reads this frame ready and tells the lit shader where they lie: the front ones of
-    /// both pairs, drawn in earlier frames (in the first frame there are none yet, and they are drawn now).
+    /// both pairs, drawn in earlier frames (in the first frame there are none yet, and they are drawn now, every
+    /// share of the movers at once).
     /// </summary>
-    public void PrepareView(BatchSet stillInView, BatchSet movingInView, LightingShader lighting)
+    public void PrepareView(BatchSet stillInView, IReadOnlyList<BatchSet> movingInView, LightingShader lighting)
     {
         stillOffView.Upload();
         movingOffView.Upload();
         if (!ready)
         {
             DrawKept(stillInView);
-            DrawMovers(movingInView);
+            for (var share = 0; share < movingInView.Count; share++)
+            {
+                DrawMovers(movingInView[share], start: share == 0);
+            }
+
             kept.Flip();
             movers.Flip();
             ready = true;
@@ -167,15 +183,16 @@ internal sealed class SunShadows : IDisposable
     }
 
     /// <summary>
-    /// Draws this frame's moving shadows, when due, and the still hotel's, when due, into the spare maps for the next
-    /// frames to read; call after the view's solid pieces.
+    /// Draws this frame's share of the moving shadows, and the still hotel's, when due, into the spare maps for the
+    /// next frames to read; call after the view's solid pieces. <paramref name="movingInView"/> holds the movers in
+    /// view by share.
     /// </summary>
-    public void DrawNext(BatchSet stillInView, BatchSet movingInView)
+    public void DrawNext(BatchSet stillInView, IReadOnlyList<BatchSet> movingInView)
     {
         // The movers first: a copy of the kept map must come from one drawn in an earlier frame, never this one's.
-        if (drawingMovers)
+        DrawMovers(movingInView[shares.current], shares.starting);
+        if (shares.finishing)
         {
-            DrawMovers(movingInView);
             movers.Flip();
         }
 
@@ -207,21 +224,25 @@ internal sealed class SunShadows : IDisposable
         return true;
     }
 
-    private void DrawMovers(BatchSet movingInView)
+    /// <summary>
+    /// One share of the movers into the spare map: with <paramref name="start"/> onto an empty map (or a copy of the
+    /// kept one) over this frame's volume, else onto what the round's earlier frames drew there, over the same volume.
+    /// </summary>
+    private void DrawMovers(BatchSet movingInView, bool start)
     {
         if (!variant.moversInKept)
         {
-            movers.Render(viewVolume, movingInView, movingOffView);
+            movers.Render(start ? viewVolume : movers.spareVolume, movingInView, movingOffView, clear: start);
             return;
         }
 
-        if (!spareCopied)
+        if (start && !spareCopied)
         {
             movers.CopyToSpare(kept.front, kept.volume);
         }
 
         spareCopied = false;
-        movers.Render(kept.volume, movingInView, movingOffView, clear: false);
+        movers.Render(movers.spareVolume, movingInView, movingOffView, clear: false);
     }
 
     /// <summary>raylib's (mirrored) space to a map's clip space.</summary>

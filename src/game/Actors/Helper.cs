@@ -159,7 +159,12 @@ public sealed class Helper : OrbitInn.Platform.Core.Behaviour
     {
         var velocity = agent?.velocity ?? Vector3.Zero;
         myAnim?.SetFloat(speedId, velocity.Length());
-        moveDirection = GuestMotion.Turn(node, null, velocity, Time.deltaTime);
+
+        // Which way a staff member faces only shows, as a guest's does.
+        if (gameObject.world.drawn)
+        {
+            moveDirection = GuestMotion.Turn(node, null, velocity, Time.deltaTime);
+        }
     }
 
     public override void FixedUpdate()

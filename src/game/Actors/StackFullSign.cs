@@ -9,6 +9,7 @@ namespace OrbitInn.Game.Actors;
 /// "MAX" over the avatar's carried stack exactly while it holds all it can carry, so a player sees why a
 /// supply point gives no more; it throbs gently to catch the eye.
 /// </summary>
+[DrawnOnly]
 public sealed class StackFullSign : Behaviour
 {
     public const string Shown = "MAX";

@@ -4,6 +4,7 @@ using OrbitInn.Platform.Core;
 namespace OrbitInn.Game.Actors;
 
 /// <summary>Shows a staff member's animator on its model: a bob while walking, a busy rocking while it works.</summary>
+[DrawnOnly]
 public sealed class StaffPose : Behaviour
 {
     // Read every frame for every staff member: hashed once, not per read.

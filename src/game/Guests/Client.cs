@@ -155,7 +155,12 @@ public sealed partial class Client : OrbitInn.Platform.Core.Behaviour
     {
         var velocity = agent?.velocity ?? Vector3.Zero;
         myAnim?.SetFloat(speedId, velocity.Length());
-        BodyAndHeadRotation(velocity);
+
+        // Which way a guest faces only shows; the capsule that meets the volumes stands on its own axis.
+        if (gameObject.world.drawn)
+        {
+            BodyAndHeadRotation(velocity);
+        }
 
         var node = myTransform ?? transform;
         if (newPosOnJob && targetPosition is not null)

@@ -7,6 +7,7 @@ using OrbitInn.Platform.Mathematics;
 namespace OrbitInn.Game.Guests;
 
 /// <summary>Shows a guest's animator on its model: a bob while walking, lying back across its pod under a "Zzz" while asleep.</summary>
+[DrawnOnly]
 public sealed class GuestPose : Behaviour
 {
     // Read every frame for every guest: hashed once, not per read.

@@ -8,6 +8,7 @@ namespace OrbitInn.Game.Guests;
 /// A pod's glass takes a blue tint while a guest is inside, so an occupied pod reads at a glance from the high
 /// camera, with or without its sleeper's "Zzz".
 /// </summary>
+[DrawnOnly]
 public sealed class OccupiedGlass : Behaviour
 {
     public UseObject? station;

@@ -9,6 +9,7 @@ namespace OrbitInn.Game.Guests;
 /// Moves a part (a door leaf, a pod's glass front) between its closed and open place while its animator is
 /// in the opening state: how doors show the "door" and "door_close" states.
 /// </summary>
+[DrawnOnly]
 public sealed class SlidingPart : Behaviour
 {
     public Animator? animator;

@@ -7,6 +7,7 @@ using OrbitInn.Platform.UI;
 namespace OrbitInn.Game.Guests;
 
 /// <summary>The "Zzz" over a sleeping guest: it drifts up and fades, then starts again from the pillow.</summary>
+[DrawnOnly]
 public sealed class Snore : Behaviour
 {
     /// <summary>Seconds for one drift.</summary>

@@ -4,6 +4,7 @@ using OrbitInn.Platform.UI;
 namespace OrbitInn.Game.Interface;
 
 /// <summary>Shows a bar's frame only once its fill has started: an empty bar over a station reads as broken.</summary>
+[DrawnOnly]
 public sealed class HideWhileEmpty : Behaviour
 {
     public Image? fill;

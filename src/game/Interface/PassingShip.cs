@@ -11,6 +11,7 @@ namespace OrbitInn.Game.Interface;
 /// seconds out of sight at the start. Scenery
 /// only, on its own clock: it takes nothing from the game's random numbers and touches nothing of the game.
 /// </summary>
+[DrawnOnly]
 public sealed class PassingShip : Behaviour
 {
     public Vector3 from = new(-260f, 0f, 30f);

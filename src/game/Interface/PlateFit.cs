@@ -8,6 +8,7 @@ namespace OrbitInn.Game.Interface;
 /// Keeps a label's plate as wide as its text and a margin, so a short word gets a small plate and neighbouring
 /// labels don't run into each other; it follows the text when the language changes.
 /// </summary>
+[DrawnOnly]
 public sealed class PlateFit : Behaviour
 {
     /// <summary>The average width of a capital letter of the bold font, as a share of the line height.</summary>

@@ -10,6 +10,7 @@ namespace OrbitInn.Game.Interface;
 /// edge, drift from side to side and flutter (their width swings as a turning strip's would), then vanish.
 /// </summary>
 /// <remarks>Draws from a generator of its own, so a celebration never shifts the game's random draws.</remarks>
+[DrawnOnly]
 public sealed class ScreenConfetti : Behaviour
 {
     public const float Lifetime = 3.2f;

@@ -37,6 +37,7 @@ internal static class AvatarPrefab
         player.myTransform = obj.transform;
         var animator = obj.AddComponent<Animator>();
         animator.controller = Controller;
+        animator.drawnOnly = true; // the avatar's gait and carry pose only show
         player.myAnim = animator;
 
         var body = AddBody(obj, player);

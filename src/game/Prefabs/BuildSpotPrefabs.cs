@@ -41,6 +41,7 @@ internal static class BuildSpotPrefabs
         spot.myCollider = Solids.Volume(obj, Vector3.Zero, new Vector3(2f, 2f, 2f));
         var animator = obj.AddComponent<Animator>();
         animator.controller = Controller;
+        animator.drawnOnly = true; // the icon's pop only shows
         spot.myAnim = animator;
 
         // The pad and the price disc go together: a built spot hides both and leaves the floor clear.

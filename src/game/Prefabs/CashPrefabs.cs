@@ -22,8 +22,9 @@ internal static class CashPrefabs
     /// <summary>One green bundle with a pale band, centred on the object.</summary>
     public static void BundleModel(GameObject obj)
     {
-        Visuals.Add(obj, MeshShape.Box, Vector3.Zero, new Vector3(0.5f, 0.12f, 0.28f), Cash);
-        Visuals.Add(obj, MeshShape.Box, Vector3.Zero, new Vector3(0.1f, 0.13f, 0.29f), CashBand);
+        // Fleeting: bundles are taken one at a time, and each would otherwise redraw the still hotel's shadows.
+        Visuals.Add(obj, MeshShape.Box, Vector3.Zero, new Vector3(0.5f, 0.12f, 0.28f), Cash).fleeting = true;
+        Visuals.Add(obj, MeshShape.Box, Vector3.Zero, new Vector3(0.1f, 0.13f, 0.29f), CashBand).fleeting = true;
     }
 
     /// <summary>A tray with up to twelve bundles in two stacks of six, and a volume the avatar walks into.</summary>

@@ -15,8 +15,8 @@ public static class GamePrefabs
         StartScenePrefabs.Register(registry, clips);
         HotelPrefabs.Register(registry);
         O2Prefabs.Register(registry);
-        registry.Add("Player", AvatarPrefab.Build);
-        registry.Add("Guest", GuestPrefab.Build);
+        registry.Add("Player", () => Visuals.Fleeting(AvatarPrefab.Build()));
+        registry.Add("Guest", () => Visuals.Fleeting(GuestPrefab.Build()));
         StaffPrefabs.Register(registry);
         StationPrefabs.Register(registry);
         ShipPrefabs.Register(registry);

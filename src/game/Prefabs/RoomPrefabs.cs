@@ -58,6 +58,7 @@ internal static class RoomPrefabs
         var doorObj = Visuals.Child(obj, "door", Vector3.Zero);
         var animator = doorObj.AddComponent<Animator>();
         animator.controller = DoorController;
+        animator.drawnOnly = true; // the door's leaf slides by it; nothing else reads it
         var door = doorObj.AddComponent<Door>();
         door.myAnim = animator;
         Solids.Volume(doorObj, Vector3.Zero, new Vector3(DoorWidth, 2f, 2.4f));

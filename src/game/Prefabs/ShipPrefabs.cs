@@ -74,6 +74,9 @@ internal static class ShipPrefabs
         hull.center = new Vector3(0f, 1.4f, 0f);
         var flight = obj.AddComponent<ShipFlight>();
         flight.animator = station.myAnim;
+
+        // The pick-up ship flies by the bay's animator, and the game reads when it stands docked.
+        station.myAnim!.drawnOnly = false;
         flight.ship = ship;
         flight.flightState = "pickupcome";
         flight.skyOffset = new Vector3(0f, 16f, 8f);

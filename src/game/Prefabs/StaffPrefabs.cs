@@ -27,9 +27,9 @@ internal static class StaffPrefabs
     private static readonly AnimatorController Controller = Walker.Controller("Staff", "carry", "work");
 
     public static void Register(PrefabRegistry registry) => registry
-        .Add("StaffCleaner", BuildCleaner)
-        .Add("StaffLoader", BuildLoader)
-        .Add("StaffReceptionist", BuildReceptionist);
+        .Add("StaffCleaner", () => Visuals.Fleeting(BuildCleaner()))
+        .Add("StaffLoader", () => Visuals.Fleeting(BuildLoader()))
+        .Add("StaffReceptionist", () => Visuals.Fleeting(BuildReceptionist()));
 
     private static GameObject BuildCleaner()
     {

@@ -28,6 +28,7 @@ internal static class StationParts
         var animator = obj.AddComponent<Animator>();
         animator.controller = Controller;
         animator.keepStateOnDisable = true;
+        animator.drawnOnly = true; // the station's doors and glass move by it; the game only plays its states
         station.myAnim = animator;
         return (obj, station);
     }

@@ -24,6 +24,20 @@ internal static class Visuals
         return visual;
     }
 
+    /// <summary>
+    /// Marks every visual under <paramref name="root"/> fleeting (<see cref="MeshVisual.fleeting"/>): characters and
+    /// cash, which stop, go on and vanish all day, so the still hotel's kept shadows never wait on them.
+    /// </summary>
+    public static GameObject Fleeting(GameObject root)
+    {
+        foreach (var visual in root.GetComponentsInChildren<MeshVisual>(includeInactive: true))
+        {
+            visual.fleeting = true;
+        }
+
+        return root;
+    }
+
     /// <summary>A new child object at a local position.</summary>
     public static GameObject Child(GameObject parent, string name, Vector3 localPosition)
     {

@@ -29,6 +29,9 @@ internal static class Walker
         capsule.center = new Vector3(0f, 0.85f, 0f);
         var animator = obj.AddComponent<Animator>();
         animator.controller = controller;
+
+        // Its gait only shows; the game sets its parameters and reads them back, never its states.
+        animator.drawnOnly = true;
         return (obj, agent, animator);
     }
 

@@ -5,6 +5,7 @@ using OrbitInn.Platform.Mathematics;
 namespace OrbitInn.Game.Progression;
 
 /// <summary>Keeps a bonus gift bobbing and turning in the air, so it catches the eye among the furniture.</summary>
+[DrawnOnly]
 public sealed class BonusHover : Behaviour
 {
     public Transform? model;

@@ -4,6 +4,7 @@ using OrbitInn.Platform.Core;
 namespace OrbitInn.Game.Progression;
 
 /// <summary>Bobs a tutorial arrow up and down over its place, so the eye finds it among the still furniture.</summary>
+[DrawnOnly]
 public sealed class PointerBob : Behaviour
 {
     /// <summary>How far the arrow rises and sinks from its place, in metres.</summary>

@@ -4,6 +4,7 @@ using OrbitInn.Platform.Core;
 namespace OrbitInn.Game.Progression;
 
 /// <summary>Grows a floor ring from its size to <see cref="growth"/> times it and starts again, a beat that draws the eye to the spot.</summary>
+[DrawnOnly]
 public sealed class RingPulse : Behaviour
 {
     /// <summary>The ring's largest scale, reached at the end of each beat.</summary>

@@ -8,6 +8,7 @@ namespace OrbitInn.Game.Progression;
 /// Hides a build spot's price bubble while a ship flies over it: the bubble is drawn over the world, so on the
 /// hull it reads as the ship's price.
 /// </summary>
+[DrawnOnly]
 public sealed class ShipShade : Behaviour
 {
     /// <summary>How near, along the floor, a ship hides the bubble; about half a hull and the bubble's width.</summary>
@@ -22,7 +23,8 @@ public sealed class ShipShade : Behaviour
 
     public override void LateUpdate()
     {
-        if (bubble is null)
+        // A built spot hides the display the bubble sits in: nothing shows to be shaded.
+        if (bubble is null || bubble.transform.parent is { gameObject.activeInHierarchy: false })
         {
             return;
         }

@@ -7,6 +7,7 @@ namespace OrbitInn.Game.Progression;
 /// Swells a build spot's price disc while coins go into it and lets it shrink back when they stop, so the
 /// filling ring is the thing the eye lands on.
 /// </summary>
+[DrawnOnly]
 public sealed class SpotPayFeel : Behaviour
 {
     /// <summary>The disc's size while paying.</summary>

@@ -47,9 +47,12 @@ public sealed class AnimationSystem(World world)
     /// <summary>An animator or effect was enabled on an active object.</summary>
     internal void Join(Behaviour b)
     {
-        if (b is Animator)
+        if (b is Animator a)
         {
-            animators.Join(b);
+            if (world.drawn || !a.restsUnseen)
+            {
+                animators.Join(b);
+            }
         }
         else
         {

@@ -55,6 +55,16 @@ public sealed class Animator : Behaviour
     /// <summary>Keep the state across disable and enable instead of returning to the default state.</summary>
     public bool keepStateOnDisable;
 
+    /// <summary>
+    /// Only drawing reads this animator's states and times (a walker's gait, a door, a pod): a world that
+    /// nobody sees does not advance it, and its parameters still hold what is set. Set it before the
+    /// animator is first enabled; an animator whose clips call methods is advanced all the same.
+    /// </summary>
+    public bool drawnOnly;
+
+    /// <summary>Whether a world that nobody sees leaves this animator standing.</summary>
+    internal bool restsUnseen => drawnOnly && !HasEvents(controllerValue);
+
     /// <summary>The description this animator runs; setting it resets the parameters and enters the default state.</summary>
     public AnimatorController? controller
     {
@@ -495,5 +505,25 @@ public sealed class Animator : Behaviour
     {
         public readonly int hash = hash;
         public float value = value;
+    }
+
+    private static bool HasEvents(AnimatorController? controller)
+    {
+        if (controller is null)
+        {
+            return false;
+        }
+
+        // By index: an enumerator through the interface would be made anew each time an animator comes on.
+        var states = controller.states;
+        for (var i = 0; i < states.Count; i++)
+        {
+            if (states[i].clip.events.Count > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 }

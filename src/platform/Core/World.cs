@@ -101,6 +101,13 @@ public sealed partial class World
 
     public UiSystem ui { get; }
 
+    /// <summary>
+    /// Whether anyone sees this world. A world that nobody sees (headless) skips the per-frame calls of
+    /// behaviours marked <see cref="DrawnOnlyAttribute"/> and simulates no particles; set it before the first
+    /// component comes.
+    /// </summary>
+    public bool drawn { get; init; } = true;
+
     /// <summary>When set, every frame books its time here, phase by phase (for the benchmarks).</summary>
     public FrameProfile? profile { get; set; }
 

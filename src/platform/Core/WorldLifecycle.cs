@@ -34,6 +34,11 @@ public sealed partial class World
         }
 
         b.kind = Kinds.GetOrAdd(b.GetType(), FindKind);
+        if (!drawn && (b.kind & BehaviourKind.DrawnOnly) != 0)
+        {
+            b.kind &= ~BehaviourKind.Unseen;
+        }
+
         if ((b.kind & BehaviourKind.Triggers) != 0)
         {
             b.gameObject.AddTriggerReceiver(b);
@@ -347,8 +352,14 @@ public sealed partial class World
 
     private static BehaviourKind FindKind(Type type)
     {
+        // Nothing but the renderer reads an effect's particles.
         var kind = type == typeof(Animator) ? BehaviourKind.Animator
-            : type == typeof(ParticleEffect) ? BehaviourKind.Effect : BehaviourKind.None;
+            : type == typeof(ParticleEffect) ? BehaviourKind.Effect | BehaviourKind.DrawnOnly : BehaviourKind.None;
+        if (type.IsDefined(typeof(DrawnOnlyAttribute), inherit: false))
+        {
+            kind |= BehaviourKind.DrawnOnly;
+        }
+
         if (Overrides(type, nameof(Behaviour.Update)))
         {
             kind |= BehaviourKind.Update;

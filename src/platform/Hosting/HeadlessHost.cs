@@ -10,10 +10,14 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultFrameTime = 1f / 60f;
 
-    public HeadlessHost(int seed = 1, float frameTime = DefaultFrameTime, ISceneSource? scenes = null)
+    /// <param name="seed">The run's random seed.</param>
+    /// <param name="frameTime">Unscaled seconds per frame.</param>
+    /// <param name="scenes">Where scenes come from, if not from code.</param>
+    /// <param name="drawn">Whether the world steps what only a window shows (<see cref="World.drawn"/>).</param>
+    public HeadlessHost(int seed = 1, float frameTime = DefaultFrameTime, ISceneSource? scenes = null, bool drawn = true)
     {
         this.frameTime = frameTime;
-        world = new World(seed).MakeCurrent();
+        world = new World(seed) { drawn = drawn }.MakeCurrent();
         world.scenes.source = scenes;
     }
 

@@ -37,6 +37,13 @@ internal struct BodyState
     public int[]? staticPartners;
     public int staticPartnerCount;
 
+    /// <summary>The epoch of the grid of body triggers when <see cref="triggerCandidates"/> were looked up.</summary>
+    public int triggerEpoch;
+
+    /// <summary>Triggers of bodies whose margin boxes overlap this margin box, ascending.</summary>
+    public int[]? triggerCandidates;
+    public int triggerCandidateCount;
+
     /// <summary>Whether the shape lies inside the margin box.</summary>
     public readonly bool Holds(in ColliderShape s) =>
         hasMargin && Vector3.Min(s.min, marginMin) == marginMin && Vector3.Max(s.max, marginMax) == marginMax;

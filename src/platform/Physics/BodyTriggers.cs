@@ -13,11 +13,15 @@ internal sealed class BodyTriggers
 
     public CellGrid grid { get; } = new();
 
+    /// <summary>Where triggers came, went or moved their margin boxes since every body last looked.</summary>
+    public ChangedBoxes changes { get; } = new();
+
     /// <summary>Empties the grid, e.g. after slots were renumbered.</summary>
     public void Clear(float cellSize)
     {
         grid.Reset(cellSize);
         Array.Clear(placed);
+        changes.Invalidate();
     }
 
     /// <summary>Follows the slots as they are closed up (see <see cref="CellGrid.Renumber"/>); gone slots must have been taken out.</summary>
@@ -25,6 +29,9 @@ internal sealed class BodyTriggers
     {
         grid.Renumber(map);
         SlotArrays.Renumber(ref placed, map, oldCount, newCount);
+
+        // Kept lists hold the old numbers.
+        changes.Invalidate();
     }
 
     /// <summary>Whether the slot is in the grid.</summary>
@@ -48,12 +55,14 @@ internal sealed class BodyTriggers
 
             grid.Remove(slot);
             placed[slot] = false;
+            changes.Keep(oldMin, oldMax);
         }
 
         if (trigger)
         {
             grid.Insert(slot, min, max);
             placed[slot] = true;
+            changes.Keep(min, max);
         }
     }
 

@@ -94,6 +94,7 @@ internal sealed class TriggerContacts(World world)
         }
 
         statics.changes.Forget();
+        bodyTriggers.changes.Forget();
         Merge();
         (previous, current) = (current, previous);
         (previousCount, goneCount, currentCount) = (currentCount, previousCount, 0);
@@ -121,6 +122,7 @@ internal sealed class TriggerContacts(World world)
                 ref var state = ref states[i];
                 Map(state.staticCandidates, ref state.staticCandidateCount, map);
                 Map(state.staticPartners, ref state.staticPartnerCount, map);
+                Map(state.triggerCandidates, ref state.triggerCandidateCount, map);
             }
         }
 
@@ -138,6 +140,7 @@ internal sealed class TriggerContacts(World world)
         ref var state = ref states[slot];
         Give(state.staticCandidates);
         Give(state.staticPartners);
+        Give(state.triggerCandidates);
         state = default;
     }
 
@@ -204,17 +207,23 @@ internal sealed class TriggerContacts(World world)
         ref readonly var s = ref shapes[i];
         var c = colliders[i]!;
 
-        // The triggers of bodies move all the time: they are looked up every step, in a grid that changes
-        // only when one leaves its margin box.
-        candidates.Clear();
-        bodyTriggers.grid.Query(s.min, s.max, candidates);
-        candidates.SortSmall();
+        // The triggers of bodies move all the time, but their margin boxes, which the grid holds, only now
+        // and then: those that meet this margin box, which holds the shape, are looked up again only when it
+        // or one near it moved. The exact tests below run every step.
+        if (state.marginMoved || state.triggerEpoch != bodyTriggers.changes.epoch || bodyTriggers.changes.Near(state.marginMin, state.marginMax))
+        {
+            candidates.Clear();
+            bodyTriggers.grid.Query(state.marginMin, state.marginMax, candidates);
+            candidates.SortSmall();
+            CopyTo(ref state.triggerCandidates, ref state.triggerCandidateCount);
+            state.triggerEpoch = bodyTriggers.changes.epoch;
+        }
 
         // Slots run in registration order, so merging each side's sorted partners keeps the whole set sorted.
         var kept = 0;
-        for (var k = 0; k < candidates.count; k++)
+        for (var k = 0; k < state.triggerCandidateCount; k++)
         {
-            var o = candidates[k];
+            var o = state.triggerCandidates![k];
             if (!Meets(colliders, shapes, i, o))
             {
                 continue;

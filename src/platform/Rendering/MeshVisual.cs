@@ -41,6 +41,12 @@ public sealed class MeshVisual : Behaviour
     /// <summary>Stays out of the sun's shadow map: a marker floating over its place, whose cast shadow would land far from it.</summary>
     public bool sunless;
 
+    /// <summary>
+    /// Comes and goes, or stops and walks on, all the time (a cash bundle, a character): its shadow is always drawn with
+    /// the moving ones, so taking it away or stopping it never makes the still hotel's kept shadows be drawn again.
+    /// </summary>
+    public bool fleeting;
+
     /// <summary>The world matrix of this visual: offset and extra rotation, the object's transform, then the size.</summary>
     public Matrix4x4 WorldMatrix()
     {

@@ -1,5 +1,7 @@
 using System.Numerics;
 using OrbitInn.Desktop.Rendering;
+using OrbitInn.Game.Interface;
+using OrbitInn.Game.Prefabs;
 using OrbitInn.Platform.Core;
 using OrbitInn.Platform.Hosting;
 using OrbitInn.Platform.Rendering;
@@ -19,6 +21,8 @@ public class StillCastersTests
         casters.EndFrame();
         return (redraw, still);
     }
+
+    private static readonly PrefabRegistry Prefabs = GamePrefabs.Create(SoundClips.Silent());
 
     private static MeshVisual Piece(string name) => new GameObject(name).AddComponent<MeshVisual>();
 
@@ -86,6 +90,44 @@ public class StillCastersTests
 
         Assert.InRange(redraws, 0, 1);
         Assert.Equal(0, casters.count);
+    }
+
+    [Fact]
+    public void A_fleeting_bundle_that_lies_still_never_joins_and_taking_it_away_does_not_redraw_the_map()
+    {
+        using var host = new HeadlessHost();
+        var casters = new StillCasters();
+        var desk = Piece("desk");
+        var bundle = Piece("bundle");
+        bundle.fleeting = true;
+        Settle(casters, (desk, Here), (bundle, Here));
+        Assert.Equal(1, casters.count);
+
+        var (_, still) = Frame(casters, (desk, Here), (bundle, Here));
+        Assert.Equal([true, false], still);
+
+        // Collected: no longer drawn, and the kept map, which never held it, stays as it is.
+        Frame(casters, (desk, Here));
+        Assert.False(casters.wantsRedraw);
+    }
+
+    [Fact]
+    public void Characters_and_cash_are_fleeting_and_the_hotel_around_them_is_not()
+    {
+        using var host = new HeadlessHost();
+        foreach (var (name, fleeting) in (ReadOnlySpan<(string, bool)>)[("Guest", true), ("Player", true), ("StaffCleaner", true), ("CashFlight", true), ("CashPile", false), ("ReceptionDesk", false)])
+        {
+            var visuals = Prefabs.Build(name).GetComponentsInChildren<MeshVisual>(includeInactive: true);
+            Assert.NotEmpty(visuals);
+            if (fleeting)
+            {
+                Assert.All(visuals, v => Assert.True(v.fleeting, name));
+            }
+            else
+            {
+                Assert.Contains(visuals, v => !v.fleeting);
+            }
+        }
     }
 
     /// <summary>Frames enough for the pieces to settle and be drawn into the kept map.</summary>

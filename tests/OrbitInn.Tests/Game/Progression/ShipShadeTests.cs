@@ -31,4 +31,27 @@ public sealed class ShipShadeTests
         host.Step();
         Assert.True(bubble.activeSelf);
     }
+
+    [Fact]
+    public void A_bubble_whose_display_was_hidden_under_a_ship_shows_again_with_the_display_once_the_ship_is_gone()
+    {
+        using var host = new HeadlessHost(frameTime: 1f / 60f);
+        var bay = new GameObject("bay");
+        var flight = bay.AddComponent<ShipFlight>();
+        var ship = new GameObject("ship", bay.transform);
+        flight.ship = ship;
+        var spot = new GameObject("spot");
+        var display = new GameObject("display", spot.transform);
+        var bubble = new GameObject("bubble", display.transform);
+        spot.AddComponent<ShipShade>().bubble = bubble;
+        host.Step();
+        Assert.False(bubble.activeSelf);
+
+        display.SetActive(false);
+        ship.SetActive(false);
+        host.Step();
+        display.SetActive(true);
+        host.Step();
+        Assert.True(bubble.activeInHierarchy);
+    }
 }

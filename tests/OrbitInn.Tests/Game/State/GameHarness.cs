@@ -17,10 +17,11 @@ internal sealed class GameHarness : IDisposable
     /// <param name="seed">The run's random seed.</param>
     /// <param name="files">The data folder's file system; a run started again over the same one finds its saves.</param>
     /// <param name="through">What the game reaches the files through (a fault-injecting wrapper), if not directly.</param>
-    public GameHarness(int seed = 1, InMemoryFileSystem? files = null, Func<InMemoryFileSystem, IFileSystem>? through = null)
+    /// <param name="drawn">Whether the world steps what only a window shows, as the window does (the headless game does not).</param>
+    public GameHarness(int seed = 1, InMemoryFileSystem? files = null, Func<InMemoryFileSystem, IFileSystem>? through = null, bool drawn = true)
     {
         this.files = files ?? new InMemoryFileSystem();
-        host = new HeadlessHost(seed);
+        host = new HeadlessHost(seed, drawn: drawn);
         platform = PlatformServices.CreateLocal(through?.Invoke(this.files) ?? this.files, DataFolder, GameBoot.contentFolder, Version, static _ => null,
             new RecordingUrlOpener(), host.world.log);
         InstallLanguages(this.files);
