@@ -63,6 +63,23 @@ public sealed class CameraControl : Behaviour
     /// <summary>An objective farther than this from the followed node is somewhere else in the hotel: no lean.</summary>
     public const float ObjectiveReach = 12f;
 
+    /// <summary>
+    /// The part of the view the HUD leaves free. While set, the lean grows past its share and cap until the
+    /// objective's ring and its price bubble land inside it, as long as the followed node stays in its middle.
+    /// </summary>
+    public ViewArea? freeArea;
+
+    /// <summary>The view's width over its height, for where a point lands across <see cref="freeArea"/>.</summary>
+    public float viewAspect = 16f / 9f;
+
+    /// <summary>How high over a build spot the top of its price bubble floats, in metres.</summary>
+    public const float ObjectiveHeadroom = 2.3f;
+
+    /// <summary>The share of the free area's width and height on each side that the followed node keeps out of.</summary>
+    public const float FollowedMargin = 0.25f;
+
+    private const int FramingSteps = 12;
+
     /// <summary>Metres north of the rig that the camera centres (negative: south), to keep the followed node in the middle the HUD leaves free.</summary>
     public float framingOffset;
 
@@ -162,7 +179,7 @@ public sealed class CameraControl : Behaviour
             leadFrom = at;
             if (Alive(objective))
             {
-                wanted += ObjectiveLean(at, objective!.position, objectiveShare, maxObjectiveLean);
+                wanted = Framed(at, objective!.position, wanted);
             }
         }
 
@@ -185,6 +202,61 @@ public sealed class CameraControl : Behaviour
 
         var lean = toward * share;
         return share * length > cap ? toward * (cap / length) : lean;
+    }
+
+    /// <summary>
+    /// The walk's <paramref name="walk"/> plus the lean toward <paramref name="goal"/>: its usual share, grown in steps
+    /// toward the whole way while the goal's ring or bubble lands outside <see cref="freeArea"/> and the followed
+    /// node at <paramref name="at"/> still stands in the free area's middle.
+    /// </summary>
+    private Vector3 Framed(Vector3 at, Vector3 goal, Vector3 walk)
+    {
+        var lean = ObjectiveLean(at, goal, objectiveShare, maxObjectiveLean);
+        var best = walk + lean;
+        if (freeArea is not { } area || !Alive(cameraComp) || lean == Vector3.Zero)
+        {
+            return best;
+        }
+
+        var toward = (goal - at).Flat();
+        var length = toward.Length();
+        var from = lean.Length();
+        var middle = area.Middle(FollowedMargin);
+        for (var i = 0; i <= FramingSteps; i++)
+        {
+            var tried = walk + toward * ((from + (length - from) * i / FramingSteps) / length);
+            if (!middle.Contains(InView(at, tried, at)))
+            {
+                break;
+            }
+
+            best = tried;
+            if (area.Contains(InView(at, tried, goal)) && area.Contains(InView(at, tried, goal + VectorMath.Up * ObjectiveHeadroom)))
+            {
+                break;
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>Where <paramref name="point"/> lands in the view, in shares of its size, with the rig on <paramref name="at"/> and the lead <paramref name="lead"/>.</summary>
+    private Vector2 InView(Vector3 at, Vector3 lead, Vector3 point)
+    {
+        var rotation = cameraComp!.transform.localRotation;
+        var forward = Vector3.Transform(VectorMath.Forward, rotation);
+        var eye = new Vector3(at.X, 0f, at.Z) + lead + new Vector3(sidewaysMetres, 0f, framingOffset) - forward * distance;
+        var d = point - eye;
+        var depth = Vector3.Dot(d, forward);
+        if (depth <= 0f)
+        {
+            return new Vector2(float.NaN);
+        }
+
+        var half = MathF.Tan(cameraComp.fieldOfView * 0.5f * Mathf.Deg2Rad) * depth;
+        var right = Vector3.Dot(d, Vector3.Transform(VectorMath.Right, rotation)) / (half * viewAspect);
+        var up = Vector3.Dot(d, Vector3.Transform(VectorMath.Up, rotation)) / half;
+        return new Vector2(0.5f + right * 0.5f, 0.5f - up * 0.5f);
     }
 
     /// <summary>Puts the camera back along its own view direction from the point it centres.</summary>

@@ -79,6 +79,8 @@ internal static class HotelPrefabs
             control.cameraComp = view;
             control.framingOffset = -1f;
             control.framingSideways = 0.074f;
+            // What the coin panel, the progress bar, the buttons down the right and the banner leave free at 1280x720.
+            control.freeArea = new ViewArea(0.02f, 0.125f, 0.905f, 0.9f);
             control.RestoreZoom(CameraControl.DefaultZoom);
             return rig;
         })

@@ -28,6 +28,12 @@ internal static class StationPrefabs
     private static readonly Color OccupiedFront = new(90, 186, 255, 150);
     private static readonly Color OccupiedRoof = new(90, 186, 255, 110);
 
+    /// <summary>
+    /// How far north of a desk's middle its work place lies: far enough that, from the hotel camera, the desk top
+    /// hides none of whoever works it, so the avatar never shows its see-through outline across the counter.
+    /// </summary>
+    public const float WorkPlaceBehind = 1.8f;
+
     /// <summary>Where the desk's "no free pods" sign floats, relative to the desk.</summary>
     public static readonly Vector3 NoRoomsSignAt = new(0f, 2.7f, -1.5f);
 
@@ -63,7 +69,7 @@ internal static class StationPrefabs
         Visuals.Add(counter, MeshShape.Sphere, new Vector3(0.7f, 1.14f, -0.15f), new Vector3(0.16f, 0.12f, 0.16f), new Color(255, 200, 60));
         Visuals.Add(counter, MeshShape.Box, new Vector3(0f, 0.02f, -1.2f), new Vector3(1.3f, 0.03f, 1.0f), new Color(255, 190, 120, 120), glass: true);
 
-        var job = StationParts.JobSpot(obj, station, new Vector3(0f, 0f, 1.4f), 2.4f);
+        var job = StationParts.JobSpot(obj, station, new Vector3(0f, 0f, WorkPlaceBehind), 2.4f);
         job.totalTime = 1.5f;
         job.myPrice = 10;
         // Over the waiting guest's head on the queue side, clear of the avatar working from the other side.

@@ -345,6 +345,42 @@ public sealed class CameraControlTests
         Assert.Equal(0f, Off().Z, 2);
     }
 
+    [Theory]
+    [InlineData(CameraControl.DefaultZoom, true)] // the usual lean leaves the ring and its bubble under the top bar
+    [InlineData(0f, false)] // close in, framing it whole would push the avatar out of the middle
+    public void The_lean_grows_until_the_spot_to_buy_and_its_bubble_clear_the_hud_while_the_avatar_stays_in_the_middle(float zoom, bool framed)
+    {
+        using var scene = new ActorScene(ActorScene.OpenFloor);
+        var camera = scene.camera;
+        var area = camera.freeArea!.Value;
+        camera.RestoreZoom(zoom);
+        var spot = new GameObject("spot").AddComponent<DataToSave>();
+        spot.transform.position = ActorScene.OpenFloor + new Vector3(0f, 0f, 10f);
+        spot.apeared = 1;
+        scene.levelManager.allObjectsToSave.Add(spot);
+        scene.levelManager.targetObjectToCreate = spot;
+        var bubble = spot.transform.position + new Vector3(0f, CameraControl.ObjectiveHeadroom, 0f);
+
+        camera.freeArea = null;
+        scene.Steps(500);
+        Assert.False(area.Contains(InView(scene.cameraView, bubble)), "the share and cap alone already frame the spot");
+
+        camera.freeArea = area;
+        scene.Steps(300);
+        Assert.Equal(framed, area.Contains(InView(scene.cameraView, spot.transform.position)) && area.Contains(InView(scene.cameraView, bubble)));
+        var avatar = InView(scene.cameraView, scene.player.transform.position);
+        Assert.True(area.Middle(CameraControl.FollowedMargin).Contains(avatar), $"the avatar at {avatar}");
+    }
+
+    /// <summary>Where a point lands in a 16:9 view through the lens, in shares of the view's size, y down.</summary>
+    private static Vector2 InView(Transform lens, Vector3 point)
+    {
+        var view = lens.GetComponent<CameraView>()!;
+        var d = point - lens.position;
+        var half = MathF.Tan(view.fieldOfView * 0.5f * MathF.PI / 180f) * Vector3.Dot(d, lens.forward);
+        return new Vector2(0.5f + Vector3.Dot(d, lens.right) / (half * 16f / 9f) * 0.5f, 0.5f - Vector3.Dot(d, lens.up) / half * 0.5f);
+    }
+
     [Fact]
     public void At_the_far_zoom_a_depth_step_is_finer_than_the_lift_of_the_floor_tiles()
     {
