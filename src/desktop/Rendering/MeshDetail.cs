@@ -14,11 +14,20 @@ internal enum MeshDetail
 
     /// <summary>Every round shape with fewer sides, for pieces too small on the screen to show them (and for the sun's maps).</summary>
     Coarse,
+
+    /// <summary>Fewer sides still, for pieces a few pixels wide (eyes, heads and buttons seen from afar).</summary>
+    Tiny,
 }
 
 /// <summary>Which detail a piece takes by how wide it is on the screen.</summary>
 internal static class MeshDetails
 {
+    /// <summary>
+    /// Narrower than this, in pixels, a round shape takes its six-sided mesh, whose outline strays from a circle's by
+    /// under a pixel (about 13 % of the radius).
+    /// </summary>
+    public const float TinyBelowPixels = 12f;
+
     /// <summary>Narrower than this, in pixels, every round shape takes its coarse mesh.</summary>
     public const float CoarseBelowPixels = 32f;
 
@@ -28,7 +37,11 @@ internal static class MeshDetails
     /// </summary>
     public const float MiddleBelowPixels = 72f;
 
-    /// <summary>The detail for a piece whose widest side spans <paramref name="pixels"/> on the screen (NaN or less: out of sight, coarse).</summary>
+    /// <summary>The detail for a piece whose widest side spans <paramref name="pixels"/> on the screen (NaN: not known, coarse).</summary>
     public static MeshDetail For(float pixels) =>
-        !(pixels >= CoarseBelowPixels) ? MeshDetail.Coarse : pixels < MiddleBelowPixels ? MeshDetail.Middle : MeshDetail.Fine;
+        float.IsNaN(pixels) ? MeshDetail.Coarse
+        : pixels < TinyBelowPixels ? MeshDetail.Tiny
+        : pixels < CoarseBelowPixels ? MeshDetail.Coarse
+        : pixels < MiddleBelowPixels ? MeshDetail.Middle
+        : MeshDetail.Fine;
 }

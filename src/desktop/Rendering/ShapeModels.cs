@@ -24,39 +24,44 @@ internal sealed unsafe class ShapeModels : IDisposable
     private const int CoarseSides = 10;
     private const int CoarseTube = 6;
 
+    // Pieces a few pixels wide: six sides round, as few rings as keep a sphere's outline.
+    private const int TinyRings = 4;
+    private const int TinySides = 6;
+    private const int TinyTube = 4;
+
     // A ring a few dozen pixels wide: raylib's first torus count goes round the tube, so eight sides keep its inner
     // and outer rims, its top and its bottom where they were.
     private const int MiddleTubeSides = 8;
 
-    private readonly ShapeGeometry[] fine = new ShapeGeometry[Enum.GetValues<MeshShape>().Length];
-    private readonly Matrix4x4[] fineUnit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
-    private readonly ShapeGeometry[] coarse = new ShapeGeometry[Enum.GetValues<MeshShape>().Length];
-    private readonly Matrix4x4[] coarseUnit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
-    private readonly ShapeGeometry[] middle = new ShapeGeometry[Enum.GetValues<MeshShape>().Length];
-    private readonly Matrix4x4[] middleUnit = new Matrix4x4[Enum.GetValues<MeshShape>().Length];
-
-    // Each shape without its flat bottom (null: it has none), for pieces standing on the floor: see StandsOnFloor.
-    private readonly ShapeGeometry?[] fineStanding = new ShapeGeometry?[Enum.GetValues<MeshShape>().Length];
-    private readonly ShapeGeometry?[] coarseStanding = new ShapeGeometry?[Enum.GetValues<MeshShape>().Length];
-    private readonly ShapeGeometry?[] middleStanding = new ShapeGeometry?[Enum.GetValues<MeshShape>().Length];
+    // One set of meshes per detail, by shape.
+    private readonly DetailMeshes[] details = [new(), new(), new(), new()];
 
     private Material material;
 
     public ShapeModels(LightingShader lighting)
     {
-        Add(MeshShape.Box, Welded(Raylib.GenMeshCube(1f, 1f, 1f)), null, null);
-        Add(MeshShape.Sphere, Welded(Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices)),
-            Welded(Raylib.GenMeshSphere(0.5f, CoarseRings, CoarseSlices)));
-        Add(MeshShape.Cylinder, CylinderMesh.Make(RoundSides), CylinderMesh.Make(CoarseSides));
+        var box = Welded(Raylib.GenMeshCube(1f, 1f, 1f));
+        Add(MeshShape.Box, null, box, box, box, box);
+        Add(MeshShape.Sphere, null,
+            Welded(Raylib.GenMeshSphere(0.5f, SphereRings, SphereSlices)),
+            Welded(Raylib.GenMeshSphere(0.5f, CoarseRings, CoarseSlices)),
+            Welded(Raylib.GenMeshSphere(0.5f, TinyRings, TinySides)));
+        Add(MeshShape.Cylinder, null, CylinderMesh.Make(RoundSides), CylinderMesh.Make(CoarseSides), CylinderMesh.Make(TinySides));
 
         // The capsule's slot holds its cap, a dome; the capsule is drawn as two domes and a cylinder.
-        Add(MeshShape.Capsule, Welded(Raylib.GenMeshHemiSphere(0.5f, SphereRings / 2, SphereSlices)),
-            Welded(Raylib.GenMeshHemiSphere(0.5f, CoarseRings / 2, CoarseSlices)));
-        Add(MeshShape.Cone, Welded(Raylib.GenMeshCone(0.5f, 1f, RoundSides)), Welded(Raylib.GenMeshCone(0.5f, 1f, CoarseSides)));
-        Add(MeshShape.Plane, Welded(Raylib.GenMeshPlane(1f, 1f, 1, 1)), null);
+        Add(MeshShape.Capsule, null,
+            Welded(Raylib.GenMeshHemiSphere(0.5f, SphereRings / 2, SphereSlices)),
+            Welded(Raylib.GenMeshHemiSphere(0.5f, CoarseRings / 2, CoarseSlices)),
+            Welded(Raylib.GenMeshHemiSphere(0.5f, TinyRings / 2, TinySides)));
+        Add(MeshShape.Cone, null, Welded(Raylib.GenMeshCone(0.5f, 1f, RoundSides)), Welded(Raylib.GenMeshCone(0.5f, 1f, CoarseSides)),
+            Welded(Raylib.GenMeshCone(0.5f, 1f, TinySides)));
+        var plane = Welded(Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        Add(MeshShape.Plane, null, plane, plane, plane, plane);
         // raylib's torus stands up facing z; lay it flat.
-        Add(MeshShape.Torus, Welded(Raylib.GenMeshTorus(0.35f, 1f, TorusSides, TorusTube)),
-            Welded(Raylib.GenMeshTorus(0.35f, 1f, CoarseSides, CoarseTube)), Matrix4x4.CreateRotationX(MathF.PI / 2f),
+        var fineTorus = Welded(Raylib.GenMeshTorus(0.35f, 1f, TorusSides, TorusTube));
+        Add(MeshShape.Torus, Matrix4x4.CreateRotationX(MathF.PI / 2f), fineTorus,
+            Welded(Raylib.GenMeshTorus(0.35f, 1f, CoarseSides, CoarseTube)),
+            Welded(Raylib.GenMeshTorus(0.35f, 1f, TinySides, TinyTube)),
             Welded(Raylib.GenMeshTorus(0.35f, 1f, MiddleTubeSides, TorusTube)));
         material = Raylib.LoadMaterialDefault();
         if (lighting.valid)
@@ -88,12 +93,7 @@ internal sealed unsafe class ShapeModels : IDisposable
     /// </summary>
     public void Add(BatchSet into, MeshShape shape, in Matrix4x4 world, Raylib_cs.Color color, bool emissive, MeshDetail detail = MeshDetail.Fine)
     {
-        var (meshes, units, standings) = detail switch
-        {
-            MeshDetail.Coarse => (coarse, coarseUnit, coarseStanding),
-            MeshDetail.Middle => (middle, middleUnit, middleStanding),
-            _ => (fine, fineUnit, fineStanding),
-        };
+        var (meshes, units, standings) = details[(int)detail];
         if (shape == MeshShape.Capsule)
         {
             AddCapsule(into, meshes, units, world, color, emissive);
@@ -165,21 +165,36 @@ internal sealed unsafe class ShapeModels : IDisposable
     }
 
     /// <summary>
-    /// Keeps a shape's meshes, fine, coarse (null: the fine one) and middle (null: the fine one), each brought to the
-    /// unit box.
+    /// Keeps a shape's meshes, each brought to the unit box: fine, coarse, tiny and middle (the middle one null: the
+    /// fine one). <paramref name="turn"/> lays a generated mesh the way the shape stands.
     /// </summary>
-    private void Add(MeshShape shape, ShapeGeometry mesh, ShapeGeometry? coarseMesh, Matrix4x4? turn = null, ShapeGeometry? middleMesh = null)
+    private void Add(MeshShape shape, Matrix4x4? turn, ShapeGeometry fineMesh, ShapeGeometry coarseMesh, ShapeGeometry tinyMesh, ShapeGeometry? middleMesh = null)
     {
-        Keep(fine, fineUnit, fineStanding, shape, mesh, turn);
-        Keep(coarse, coarseUnit, coarseStanding, shape, coarseMesh ?? mesh, turn);
-        Keep(middle, middleUnit, middleStanding, shape, middleMesh ?? mesh, turn);
+        details[(int)MeshDetail.Fine].Keep(shape, fineMesh, turn);
+        details[(int)MeshDetail.Middle].Keep(shape, middleMesh ?? fineMesh, turn);
+        details[(int)MeshDetail.Coarse].Keep(shape, coarseMesh, turn);
+        details[(int)MeshDetail.Tiny].Keep(shape, tinyMesh, turn);
     }
 
-    private static void Keep(ShapeGeometry[] meshes, Matrix4x4[] units, ShapeGeometry?[] standings, MeshShape shape, ShapeGeometry mesh, Matrix4x4? turn)
+    /// <summary>The meshes of one detail by shape: each mesh, its matrix to the unit box and its bottomless copy.</summary>
+    private sealed class DetailMeshes
     {
-        units[(int)shape] = UnitMatrix(mesh, turn);
-        meshes[(int)shape] = mesh;
-        standings[(int)shape] = Bottomless(mesh);
+        private static readonly int Shapes = Enum.GetValues<MeshShape>().Length;
+
+        public readonly ShapeGeometry[] meshes = new ShapeGeometry[Shapes];
+        public readonly Matrix4x4[] units = new Matrix4x4[Shapes];
+
+        // Each shape without its flat bottom (null: it has none), for pieces standing on the floor: see StandsOnFloor.
+        public readonly ShapeGeometry?[] standings = new ShapeGeometry?[Shapes];
+
+        public void Keep(MeshShape shape, ShapeGeometry mesh, Matrix4x4? turn)
+        {
+            units[(int)shape] = UnitMatrix(mesh, turn);
+            meshes[(int)shape] = mesh;
+            standings[(int)shape] = Bottomless(mesh);
+        }
+
+        public void Deconstruct(out ShapeGeometry[] m, out Matrix4x4[] u, out ShapeGeometry?[] s) => (m, u, s) = (meshes, units, standings);
     }
 
     /// <summary>The mesh without its faces turned straight down (generated meshes stand along y), or null if it has none.</summary>
