@@ -33,8 +33,8 @@ internal sealed class ShotMoments(ShotMoment moment)
     /// <summary>How long the moment must hold before the picture is taken.</summary>
     public const double Settle = 1.0;
 
-    /// <summary>How close to a desk the avatar stands to be serving there, in metres.</summary>
-    public const float DeskReach = 3f;
+    /// <summary>How close to a desk's work place the avatar stands to be serving there, in metres: one walking past or up to it is not.</summary>
+    public const float DeskReach = 0.6f;
 
     /// <summary>How close to the avatar a sleeping guest lies to be in the picture, in metres.</summary>
     public const float SleeperReach = 7f;
@@ -136,7 +136,8 @@ internal sealed class ShotMoments(ShotMoment moment)
         var avatar = level.player!.transform.position.Flat();
         foreach (var desk in level.receptions)
         {
-            if (Component.Alive(desk) && desk.gameObject.activeInHierarchy && Vector3.Distance(avatar, desk.transform.position.Flat()) <= DeskReach)
+            var work = Component.Alive(desk) && desk.gameObject.activeInHierarchy ? desk.myJob : null;
+            if (Component.Alive(work) && Vector3.Distance(avatar, work!.transform.position.Flat()) <= DeskReach)
             {
                 return true;
             }
