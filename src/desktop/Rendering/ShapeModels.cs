@@ -26,6 +26,9 @@ internal sealed unsafe class ShapeModels : IDisposable
 
     // Pieces a few pixels wide: six sides round, as few rings as keep a sphere's outline.
     private const int TinyRings = 4;
+
+    // raylib makes no dome of fewer than three rings.
+    private const int TinyDomeRings = 3;
     private const int TinySides = 6;
     private const int TinyTube = 4;
 
@@ -52,7 +55,7 @@ internal sealed unsafe class ShapeModels : IDisposable
         Add(MeshShape.Capsule, null,
             Welded(Raylib.GenMeshHemiSphere(0.5f, SphereRings / 2, SphereSlices)),
             Welded(Raylib.GenMeshHemiSphere(0.5f, CoarseRings / 2, CoarseSlices)),
-            Welded(Raylib.GenMeshHemiSphere(0.5f, TinyRings / 2, TinySides)));
+            Welded(Raylib.GenMeshHemiSphere(0.5f, TinyDomeRings, TinySides)));
         Add(MeshShape.Cone, null, Welded(Raylib.GenMeshCone(0.5f, 1f, RoundSides)), Welded(Raylib.GenMeshCone(0.5f, 1f, CoarseSides)),
             Welded(Raylib.GenMeshCone(0.5f, 1f, TinySides)));
         var plane = Welded(Raylib.GenMeshPlane(1f, 1f, 1, 1));
@@ -227,6 +230,11 @@ internal sealed unsafe class ShapeModels : IDisposable
     /// <summary>A generated mesh's corners welded into shared vertices (see <see cref="MeshWeld"/>), freed from raylib.</summary>
     private static ShapeGeometry Welded(Mesh mesh)
     {
+        if (mesh.VertexCount == 0)
+        {
+            throw new InvalidOperationException("raylib could not generate a primitive (too few rings or sides).");
+        }
+
         var corners = mesh.Indices == null ? [] : new ReadOnlySpan<ushort>(mesh.Indices, mesh.TriangleCount * 3);
         var welded = MeshWeld.Weld(
             new ReadOnlySpan<Vector3>(mesh.Vertices, mesh.VertexCount),
