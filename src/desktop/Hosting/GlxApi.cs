@@ -73,7 +73,7 @@ internal readonly unsafe struct GlxApi
     {
         api = default;
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD())
-            || !(NativeLibrary.TryLoad("libX11.so.6", out var x) || NativeLibrary.TryLoad("libX11.so", out x))
+            || !XDisplay.TryLoadLibrary(out var x)
             || !LoadGlx(out var gl))
         {
             return false;

@@ -84,11 +84,15 @@ internal sealed unsafe class XDisplay : IDisposable
         }
     }
 
+    /// <summary>The X11 client library, by its versioned name first; false where it cannot be loaded.</summary>
+    public static bool TryLoadLibrary(out nint library) =>
+        NativeLibrary.TryLoad("libX11.so.6", out library) || NativeLibrary.TryLoad("libX11.so", out library);
+
     private static bool TryLoad(out delegate* unmanaged<nint, nint> open, out delegate* unmanaged<nint, int> close)
     {
         open = null;
         close = null;
-        if ((!NativeLibrary.TryLoad("libX11.so.6", out var library) && !NativeLibrary.TryLoad("libX11.so", out library))
+        if (!TryLoadLibrary(out var library)
             || !NativeLibrary.TryGetExport(library, "XOpenDisplay", out var openExport)
             || !NativeLibrary.TryGetExport(library, "XCloseDisplay", out var closeExport))
         {
